@@ -1,0 +1,6 @@
+namespace Sitework.Desktop;
+
+public static class Program
+{
+    public static int Main() => 0;
+}
