@@ -1,0 +1,28 @@
+namespace Sitework.Engine.Device;
+
+/// <summary>A device for headless runs: configurable reachability, and a record of what the game asked of it.</summary>
+public sealed class HeadlessDevice : IDevice
+{
+    private readonly List<string> _openedAddresses = [];
+
+    public bool IsNetworkReachable { get; set; } = true;
+
+    public int SystemMemoryMegabytes { get; set; } = 8192;
+
+    public int VibrationCount { get; private set; }
+
+    public IReadOnlyList<string> OpenedAddresses => _openedAddresses;
+
+    public void Vibrate(float seconds) => VibrationCount++;
+
+    public bool OpenAddress(string address)
+    {
+        if (!AddressRules.IsWebAddress(address))
+        {
+            return false;
+        }
+
+        _openedAddresses.Add(address);
+        return true;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Sitework.Engine.Device;
+
+/// <summary>Services of the machine the game runs on. The desktop host supplies the real ones; tests use <see cref="HeadlessDevice"/>.</summary>
+public interface IDevice
+{
+    /// <summary>Whether the operating system reports a usable network connection.</summary>
+    bool IsNetworkReachable { get; }
+
+    /// <summary>Installed memory in megabytes.</summary>
+    int SystemMemoryMegabytes { get; }
+
+    /// <summary>A short vibration: a gamepad rumble on the desktop. Main thread.</summary>
+    void Vibrate(float seconds);
+
+    /// <summary>Opens an http or https address in the system browser, without a shell. Returns false (and opens nothing) for any other address.</summary>
+    bool OpenAddress(string address);
+}

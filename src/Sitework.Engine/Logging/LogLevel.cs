@@ -1,0 +1,8 @@
+namespace Sitework.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

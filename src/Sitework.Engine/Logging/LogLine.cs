@@ -1,0 +1,3 @@
+namespace Sitework.Engine.Logging;
+
+public readonly record struct LogLine(LogLevel Level, string Message);

@@ -1,0 +1,15 @@
+using Sitework.Engine.Core;
+
+namespace Sitework.Engine.Rendering;
+
+/// <summary>Draws <see cref="Mesh"/> with <see cref="Material"/> at its object's world transform while active.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    public bool CastShadows { get; set; } = true;
+
+    public bool ReceiveShadows { get; set; } = true;
+}

@@ -1,0 +1,9 @@
+namespace Sitework.Engine.Scheduling;
+
+public enum WaitKind
+{
+    Frame,
+    GameSeconds,
+    RealSeconds,
+    Until,
+}
