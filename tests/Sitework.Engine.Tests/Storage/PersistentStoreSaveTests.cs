@@ -70,7 +70,10 @@ public sealed class PersistentStoreSaveTests : IDisposable
 
         store.SetInt("Tank1", 2);
         store.SaveIfChanged();
+        // Until the next change, the end of each frame does not retry (no serialising, no file work).
+        var before = GC.GetAllocatedBytesForCurrentThread();
         store.SaveIfChanged();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         store.Save();
         store.SetInt("Tank1", 3);
         store.SaveIfChanged();
