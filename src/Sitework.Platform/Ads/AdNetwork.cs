@@ -215,6 +215,12 @@ public sealed class AdNetwork
         }
 
         var unit = Settings.UnitFor(adUnitId);
+        if (string.IsNullOrWhiteSpace(adUnitId))
+        {
+            Answer(load, AdOutcome.Failed(new AdError(AdError.InvalidRequest, "Invalid request: the ad unit id is empty.")), unit.LatencySeconds);
+            return;
+        }
+
         if (!_runtime.Device.IsNetworkReachable)
         {
             Answer(load, AdOutcome.Failed(new AdError(AdError.NetworkError, "Network error.")), unit.LatencySeconds);

@@ -14,12 +14,12 @@ public abstract class AdObject
     private protected AdObject(AdNetwork network, string adUnitId, AdFormat format)
     {
         ArgumentNullException.ThrowIfNull(network);
-        ArgumentException.ThrowIfNullOrWhiteSpace(adUnitId);
         Network = network;
-        AdUnitId = adUnitId;
+        AdUnitId = adUnitId ?? string.Empty;
         Format = format;
     }
 
+    /// <summary>The id the object was created with; an empty id is kept, and every load of it fails as an invalid request.</summary>
     public string AdUnitId { get; }
 
     public AdFormat Format { get; }
