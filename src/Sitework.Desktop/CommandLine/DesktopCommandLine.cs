@@ -28,34 +28,39 @@ public sealed class DesktopCommandLine
         CustomParser = ParseSize,
     };
 
-    private readonly Option<string> _scene = new("--scene")
+    private readonly Option<string?> _scene = new("--scene")
     {
         Description = "Open this scene (its name or build index) instead of the start-up scene",
         HelpName = "NAME|INDEX",
+        CustomParser = ParseSceneName,
     };
 
     private readonly Option<int?> _level = new("--level")
     {
         Description = "Go straight into this level",
         HelpName = "N",
+        CustomParser = argument => ParseWholeNumber(argument, "--level", minimum: 1),
     };
 
-    private readonly Option<string> _screenshot = new("--screenshot")
+    private readonly Option<string?> _screenshot = new("--screenshot")
     {
         Description = "Render --frames frames at a fixed step, write the last one to FILE as PNG and exit",
         HelpName = "FILE",
+        CustomParser = ParseScreenshotPath,
     };
 
     private readonly Option<int?> _frames = new("--frames")
     {
         Description = $"Frames to render in screenshot mode (default {DefaultScreenshotFrames})",
         HelpName = "N",
+        CustomParser = argument => ParseWholeNumber(argument, "--frames", minimum: 1),
     };
 
     private readonly Option<int?> _seed = new("--seed")
     {
         Description = "Seed for the game's random numbers",
         HelpName = "N",
+        CustomParser = argument => ParseWholeNumber(argument, "--seed", minimum: int.MinValue),
     };
 
     private DesktopCommandLine()
@@ -100,16 +105,12 @@ public sealed class DesktopCommandLine
         return root;
     }
 
+    /// <summary>Checks between options; each option's own value is checked by its parser, so only presence is read here.</summary>
     private void Validate(CommandResult command)
     {
-        if (command.GetValue(_windowed) && command.GetValue(_fullscreen))
+        if (command.GetResult(_windowed) is not null && command.GetResult(_fullscreen) is not null)
         {
             command.AddError("--windowed and --fullscreen cannot be used together.");
-        }
-
-        if (command.GetValue(_level) is < 1)
-        {
-            command.AddError("--level must be 1 or more.");
         }
 
         if (command.GetResult(_level) is not null && command.GetResult(_scene) is not null)
@@ -121,21 +122,46 @@ public sealed class DesktopCommandLine
         {
             command.AddError("--frames only applies together with --screenshot FILE.");
         }
+    }
 
-        if (command.GetValue(_frames) is < 1)
+    private static string? ParseScreenshotPath(ArgumentResult argument)
+    {
+        var path = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : string.Empty;
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            command.AddError("--frames must be 1 or more.");
+            argument.AddError($"--screenshot writes a PNG; name the file with .png (got '{path}').");
         }
 
-        if (command.GetValue(_screenshot) is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        return path;
+    }
+
+    private static string? ParseSceneName(ArgumentResult argument)
+    {
+        var name = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : string.Empty;
+        if (name.Trim().Length == 0)
         {
-            command.AddError($"--screenshot writes a PNG; name the file with .png (got '{path}').");
+            argument.AddError("--scene needs a scene name or build index.");
         }
 
-        if (command.GetValue(_scene) is { Length: 0 })
+        return name;
+    }
+
+    private static int? ParseWholeNumber(ArgumentResult argument, string option, int minimum)
+    {
+        var text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : string.Empty;
+        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number))
         {
-            command.AddError("--scene needs a scene name or build index.");
+            argument.AddError($"{option} expects a whole number, not '{text}'.");
+            return null;
         }
+
+        if (number < minimum)
+        {
+            argument.AddError($"{option} must be {minimum} or more.");
+            return null;
+        }
+
+        return number;
     }
 
     private static WindowSize? ParseSize(ArgumentResult argument)
