@@ -6,11 +6,15 @@ using Sitework.Desktop.Screenshots;
 using Sitework.Desktop.Settings;
 using Sitework.Desktop.Ui;
 using Sitework.Desktop.Window;
+using Sitework.Engine;
 
 namespace Sitework.Desktop;
 
-/// <summary>Opens the window, runs the frame loop (engine frame, then drawing) and closes everything down again.</summary>
-public sealed class DesktopHost(DesktopOptions options, DesktopSettings settings, SettingsStore settingsStore, IDesktopLog log)
+/// <summary>
+/// Opens the window and runs the frame loop: the engine's frame with the real frame time (a fixed step in screenshot
+/// mode), then the shadow pass, the scene and the interface. Every raylib call stays on this thread.
+/// </summary>
+public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, DesktopSettings settings, SettingsStore settingsStore, IDesktopLog log)
 {
     /// <summary>The fixed frame time of screenshot mode, so the same command gives the same picture.</summary>
     public const float ScreenshotFrameTime = 1f / 60f;
@@ -27,15 +31,27 @@ public sealed class DesktopHost(DesktopOptions options, DesktopSettings settings
         }
 
         using var font = UiFont.Load(AppContext.BaseDirectory);
-        var scene = new PlaceholderScene();
-        return options.ScreenshotPath is { } path
-            ? RunScreenshot(scene, font, configuration.Size, path)
-            : RunInteractive(window, scene, font);
+        using var renderer = new SceneRenderer(settings.Graphics);
+        var hud = new DesktopHud(font, settings.UiScale);
+        try
+        {
+            if (options.ScreenshotPath is { } path)
+            {
+                using var target = new ScreenshotTarget(configuration.Size);
+                return RunScreenshot(target, renderer, hud, path);
+            }
+
+            return RunInteractive(window, new WindowFrameTarget(), renderer, hud);
+        }
+        finally
+        {
+            runtime.Shutdown();
+        }
     }
 
-    private int RunInteractive(GameWindow window, PlaceholderScene scene, UiFont font)
+    private int RunInteractive(GameWindow window, WindowFrameTarget target, SceneRenderer renderer, DesktopHud hud)
     {
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !runtime.IsQuitRequested)
         {
             if (window.HandleModeShortcuts())
             {
@@ -43,10 +59,7 @@ public sealed class DesktopHost(DesktopOptions options, DesktopSettings settings
                 settingsStore.Save(settings);
             }
 
-            scene.Update(Raylib.GetFrameTime());
-            Raylib.BeginDrawing();
-            scene.Draw(font, window.Width, window.Height);
-            Raylib.EndDrawing();
+            RunFrame(target, renderer, hud, Raylib.GetFrameTime());
         }
 
         if (window.Mode == WindowMode.Windowed && window.WindowedSize != settings.WindowSize)
@@ -57,15 +70,11 @@ public sealed class DesktopHost(DesktopOptions options, DesktopSettings settings
         return ExitCodes.Success;
     }
 
-    private int RunScreenshot(PlaceholderScene scene, UiFont font, WindowSize size, string path)
+    private int RunScreenshot(ScreenshotTarget target, SceneRenderer renderer, DesktopHud hud, string path)
     {
-        using var target = new ScreenshotTarget(size);
-        for (var frame = 0; frame < options.Frames; frame++)
+        for (var frame = 0; frame < options.Frames && !runtime.IsQuitRequested; frame++)
         {
-            scene.Update(ScreenshotFrameTime);
-            target.Begin();
-            scene.Draw(font, size.Width, size.Height);
-            target.EndAndPresent();
+            RunFrame(target, renderer, hud, ScreenshotFrameTime);
         }
 
         if (!target.TryWrite(path, out var problem))
@@ -76,5 +85,17 @@ public sealed class DesktopHost(DesktopOptions options, DesktopSettings settings
 
         log.Info($"Screenshot: wrote {Path.GetFullPath(path)} after {options.Frames} frames.");
         return ExitCodes.Success;
+    }
+
+    private void RunFrame(IFrameTarget target, SceneRenderer renderer, DesktopHud hud, float frameSeconds)
+    {
+        runtime.RunFrame(frameSeconds);
+        var width = target.Width;
+        var height = target.Height;
+        renderer.Prepare(runtime, width, height);
+        target.Begin();
+        renderer.Draw(runtime, width, height);
+        hud.Draw(runtime, width, height);
+        target.End();
     }
 }

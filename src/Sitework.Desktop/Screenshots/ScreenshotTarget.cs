@@ -7,7 +7,7 @@ namespace Sitework.Desktop.Screenshots;
 /// Screenshot mode draws each frame into an off-screen texture of the asked size, so the picture does not depend on
 /// what the window manager did to the window, then shows it in the window and writes the last one as PNG.
 /// </summary>
-public sealed class ScreenshotTarget : IDisposable
+public sealed class ScreenshotTarget : IFrameTarget, IDisposable
 {
     private readonly RenderTexture2D _texture;
     private bool _loaded;
@@ -21,10 +21,14 @@ public sealed class ScreenshotTarget : IDisposable
 
     public WindowSize Size { get; }
 
+    public int Width => Size.Width;
+
+    public int Height => Size.Height;
+
     public void Begin() => Raylib.BeginTextureMode(_texture);
 
     /// <summary>Ends the off-screen frame and presents it in the window (render textures are stored upside down).</summary>
-    public void EndAndPresent()
+    public void End()
     {
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();
