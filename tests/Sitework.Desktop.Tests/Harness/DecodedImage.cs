@@ -47,4 +47,21 @@ public sealed class DecodedImage(int width, int height, byte[] rgba)
 
         return (r / count, g / count, b / count);
     }
+
+    /// <summary>The share (0..1) of the pixels in a rectangle, given as fractions of the picture, that pass <paramref name="test"/>.</summary>
+    public double Share(double left, double top, double right, double bottom, Func<byte, byte, byte, bool> test)
+    {
+        int x0 = (int)(left * Width), x1 = (int)(right * Width), y0 = (int)(top * Height), y1 = (int)(bottom * Height);
+        var hits = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = this[x, y];
+                hits += test(r, g, b) ? 1 : 0;
+            }
+        }
+
+        return hits / (double)((x1 - x0) * (y1 - y0));
+    }
 }

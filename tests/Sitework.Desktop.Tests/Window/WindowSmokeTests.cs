@@ -11,18 +11,36 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Screenshot_mode_draws_the_scene_and_its_interface_at_the_default_size()
+    public void Screenshot_mode_draws_a_lit_shadowed_scene_with_its_interface()
     {
-        var picture = TakeScreenshot("default-scene", 1280, 720);
+        var picture = TakeScreenshot("demo-scene", 1280, 720);
 
-        Assert.True(picture.CountDistinctColours() > 200, $"only {picture.CountDistinctColours()} colours");
-        var sky = picture.MeanColour(0.6, 0.02, 0.98, 0.12);
-        Assert.True(sky.B > sky.R + 40 && sky.B > 150, $"sky {sky}");
-        var ground = picture.MeanColour(0.05, 0.85, 0.3, 0.98);
-        Assert.True(ground.G > ground.B + 20 && ground.G > ground.R, $"ground {ground}");
-        var panel = picture.MeanColour(0.3, 0.04, 0.33, 0.06);
+        Assert.True(picture.CountDistinctColours() > 1000, $"only {picture.CountDistinctColours()} colours");
+        var sky = picture.MeanColour(0.6, 0.02, 0.98, 0.1);
+        Assert.True(sky.B > sky.R + 30 && sky.B > 180, $"sky {sky}");
+        var grass = picture.MeanColour(0.0, 0.9, 0.12, 1.0);
+        Assert.True(grass.G > grass.R + 20 && grass.G > grass.B + 20, $"grass {grass}");
+
+        // The excavator and the truck in the middle of the site are machine yellow, lit and in shade.
+        var yellow = picture.Share(0.2, 0.35, 0.6, 0.6, static (r, g, b) => r > 120 && g > 90 && b < 60 && r > b + 80);
+        Assert.True(yellow > 0.04, $"machine yellow covers {yellow:P1}");
+
+        // The dug area is brown in the sun and darker brown where machines and cones cast shadows on it.
+        var litDirt = picture.Share(0.3, 0.75, 0.7, 0.95, static (r, g, b) => IsDirt(r, g, b) && r > 100);
+        var shadedDirt = picture.Share(0.1, 0.55, 0.55, 0.95, static (r, g, b) => IsDirt(r, g, b) && r < 75);
+        Assert.True(litDirt > 0.5, $"lit dirt covers {litDirt:P1}");
+        Assert.True(shadedDirt > 0.01, $"shadow on the dirt covers {shadedDirt:P1}");
+
+        // The interface: a dark panel in the top-left corner with the white title on it.
+        var panel = picture.MeanColour(0.2, 0.03, 0.24, 0.05);
         Assert.True(panel.R < 80 && panel.G < 80 && panel.B < 90, $"interface panel {panel}");
+        var title = picture.Share(0.02, 0.04, 0.14, 0.09, static (r, g, b) => r > 230 && g > 230 && b > 230);
+        Assert.True(title > 0.05, $"title text covers {title:P1}");
     }
+
+    /// <summary>The dirt's hue at any brightness: red over green and green over blue in the dirt colour's ratios.</summary>
+    private static bool IsDirt(byte r, byte g, byte b) =>
+        b > 4 && r < 200 && r / (double)g is > 1.25 and < 1.7 && g / (double)b is > 1.3 and < 2.0;
 
     [Theory]
     [InlineData(800, 600)]

@@ -79,9 +79,9 @@ void main()
     float diffuse = max(dot(normal, -sunDirection), 0.0);
     float visible = receiveShadows == 1 && diffuse > 0.0 ? SunVisibility(normal) : 1.0;
 
-    // Hemisphere ambient: faces turned up see the sky, faces turned down the ground's bounce.
+    // Hemisphere ambient: faces turned up see more of the sky, faces turned down the ground's bounce.
     float up = normal.y * 0.5 + 0.5;
-    vec3 ambient = ambientColor * mix(groundColor * 1.6, skyColor * 1.3, up);
+    vec3 ambient = ambientColor * mix(0.7, 1.2, up) + skyColor * 0.08 * up + groundColor * 0.06 * (1.0 - up);
 
     vec3 toView = normalize(viewPosition - fragPosition);
     vec3 halfway = normalize(toView - sunDirection);
