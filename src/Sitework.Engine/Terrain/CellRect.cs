@@ -1,4 +1,4 @@
-namespace Sitework.Engine.Terrain;
+namespace Sitework.Engine.Terrains;
 
 /// <summary>
 /// A rectangle of map cells: <see cref="Width"/> columns along x starting at <see cref="X"/>,

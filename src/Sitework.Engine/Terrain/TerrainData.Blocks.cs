@@ -1,4 +1,4 @@
-namespace Sitework.Engine.Terrain;
+namespace Sitework.Engine.Terrains;
 
 public sealed partial class TerrainData
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sitework.Engine.Terrain;
+namespace Sitework.Engine.Terrains;
 
 public sealed partial class TerrainData
 {

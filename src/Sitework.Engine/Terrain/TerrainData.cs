@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sitework.Engine.Terrain;
+namespace Sitework.Engine.Terrains;
 
 /// <summary>
 /// A height-field terrain as plain data: a square map of normalised heights (0 is the base,

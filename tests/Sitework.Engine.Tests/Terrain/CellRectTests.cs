@@ -1,6 +1,6 @@
-using Sitework.Engine.Terrain;
+using Sitework.Engine.Terrains;
 
-namespace Sitework.Engine.Tests.Terrain;
+namespace Sitework.Engine.Tests.Terrains;
 
 public class CellRectTests
 {

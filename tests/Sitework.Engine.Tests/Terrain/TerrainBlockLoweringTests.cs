@@ -1,7 +1,7 @@
 using System.Numerics;
-using Sitework.Engine.Terrain;
+using Sitework.Engine.Terrains;
 
-namespace Sitework.Engine.Tests.Terrain;
+namespace Sitework.Engine.Tests.Terrains;
 
 /// <summary>
 /// The game's digging loop in miniature: take the cell under a point, read a 5×5 block around it,

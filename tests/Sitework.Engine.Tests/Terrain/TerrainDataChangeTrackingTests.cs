@@ -1,7 +1,7 @@
 using System.Numerics;
-using Sitework.Engine.Terrain;
+using Sitework.Engine.Terrains;
 
-namespace Sitework.Engine.Tests.Terrain;
+namespace Sitework.Engine.Tests.Terrains;
 
 public class TerrainDataChangeTrackingTests
 {
