@@ -1,37 +1,47 @@
+using System.Numerics;
+using Sitework.Engine.UI;
+
 namespace Sitework.Platform.Ads;
 
 /// <summary>
-/// Where banners sit on screen. Ad sizes are in points; the 1280 × 720 reference frame counts 1.5 units per point, so the
-/// screen is about as many points wide as a phone held sideways.
+/// Where banners sit on screen. Ad sizes are in points; the UI's reference frame (720 units high) counts 1.5 units per
+/// point, so the screen is about as many points tall as a phone held sideways.
 /// </summary>
 public static class AdLayout
 {
-    public const float ReferenceWidth = 1280f;
-    public const float ReferenceHeight = 720f;
     public const float UnitsPerPoint = 1.5f;
 
-    public static (int Width, int Height) ScreenPoints => ((int)(ReferenceWidth / UnitsPerPoint), (int)(ReferenceHeight / UnitsPerPoint));
+    public static (int Width, int Height) ScreenPoints =>
+        ((int)(ReferenceFrame.ReferenceWidth / UnitsPerPoint), (int)(ReferenceFrame.ReferenceHeight / UnitsPerPoint));
 
-    /// <summary>The banner's rectangle for its size and position.</summary>
-    public static AdRect BannerRect(AdSize size, AdPosition position)
+    /// <summary>The point of the screen a position names, as fractions with y up (the UI's convention).</summary>
+    public static Vector2 Anchor(AdPosition position) => position switch
     {
-        float width = size.IsFullWidth ? ReferenceWidth : Math.Min(size.Width * UnitsPerPoint, ReferenceWidth);
-        float height = Math.Min(size.Height * UnitsPerPoint, ReferenceHeight);
-        float left = 0f;
-        float centre = (ReferenceWidth - width) / 2f;
-        float right = ReferenceWidth - width;
-        float top = 0f;
-        float middle = (ReferenceHeight - height) / 2f;
-        float bottom = ReferenceHeight - height;
-        return position switch
+        AdPosition.Top => new Vector2(0.5f, 1f),
+        AdPosition.Bottom => new Vector2(0.5f, 0f),
+        AdPosition.TopLeft => new Vector2(0f, 1f),
+        AdPosition.TopRight => new Vector2(1f, 1f),
+        AdPosition.BottomLeft => new Vector2(0f, 0f),
+        AdPosition.BottomRight => new Vector2(1f, 0f),
+        _ => new Vector2(0.5f, 0.5f),
+    };
+
+    /// <summary>Places a banner's element: at its anchor with its size, or stretched across the screen for full width.</summary>
+    public static void Place(UiElement element, AdSize size, AdPosition position)
+    {
+        var anchor = Anchor(position);
+        float height = size.Height * UnitsPerPoint;
+        if (size.IsFullWidth)
         {
-            AdPosition.Top => new AdRect(centre, top, width, height),
-            AdPosition.Bottom => new AdRect(centre, bottom, width, height),
-            AdPosition.TopLeft => new AdRect(left, top, width, height),
-            AdPosition.TopRight => new AdRect(right, top, width, height),
-            AdPosition.BottomLeft => new AdRect(left, bottom, width, height),
-            AdPosition.BottomRight => new AdRect(right, bottom, width, height),
-            _ => new AdRect(centre, middle, width, height),
-        };
+            element.AnchorMin = new Vector2(0f, anchor.Y);
+            element.AnchorMax = new Vector2(1f, anchor.Y);
+            element.Pivot = new Vector2(0.5f, anchor.Y);
+            element.AnchoredPosition = Vector2.Zero;
+            element.Size = new Vector2(0f, height);
+        }
+        else
+        {
+            element.Anchor(anchor, Vector2.Zero, new Vector2(size.Width * UnitsPerPoint, height));
+        }
     }
 }

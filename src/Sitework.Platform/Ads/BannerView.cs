@@ -38,8 +38,6 @@ public sealed class BannerView : AdObject
     /// <summary>Whether the banner is on screen now.</summary>
     public bool IsDrawn => IsVisible && IsLoaded;
 
-    public AdRect Rect => AdLayout.BannerRect(Size, Position);
-
     public void Show()
     {
         ThrowIfDestroyed();
