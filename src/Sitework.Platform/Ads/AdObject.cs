@@ -24,7 +24,7 @@ public abstract class AdObject
 
     public AdFormat Format { get; }
 
-    /// <summary>True once a load filled, until the ad is shown (full-screen formats) or the object destroyed.</summary>
+    /// <summary>True once a load filled, until the ad is shown (full-screen formats), a later load fails or the object is destroyed.</summary>
     public bool IsLoaded => _isLoaded && !_isDestroyed;
 
     public bool IsDestroyed => _isDestroyed;
@@ -76,6 +76,8 @@ public abstract class AdObject
         }
         else
         {
+            // A request replaces whatever the object held: a failed one leaves it with nothing to show.
+            _isLoaded = false;
             RaiseFailedToLoad(outcome.Error ?? AdError.NoFillError());
         }
     }
