@@ -24,14 +24,15 @@ internal sealed class AdsTestGame
         AdAnswerMode mode = AdAnswerMode.Dispatched,
         bool scripted = true,
         Action<AdmobAdsManager>? configure = null,
-        bool start = true)
+        bool start = true,
+        DependencyStatus analyticsDependencies = DependencyStatus.Available)
     {
         AdStatics.ResetForTests();
         AdmobGA_Helper.Reported += e => _reported.Add(e);
         Device = new HeadlessDevice { SystemMemoryMegabytes = memoryMegabytes, IsNetworkReachable = online };
         Host = new HeadlessHost(new RuntimeOptions { Device = Device });
         Network = AdNetwork.Start(Runtime, settings ?? Fast, new AdNetworkOptions { AnswerMode = mode, Scripted = scripted });
-        Analytics = AnalyticsSdk.Start(Runtime, null);
+        Analytics = AnalyticsSdk.Start(Runtime, null, analyticsDependencies);
         Runtime.Scenes.Register("Start", scene =>
         {
             var manager = scene.CreateObject("AdmobAdsManager").AddComponent<AdmobAdsManager>();
