@@ -45,9 +45,17 @@ public sealed class CameraCarSelection_Qz : Component
         return angle > max ? max : angle;
     }
 
-    /// <summary>A drag on the orbit surface: <paramref name="delta"/> is the pointer's movement since the last drag event, y up.</summary>
+    /// <summary>
+    /// A drag on the orbit surface: <paramref name="delta"/> is the pointer's movement since the last drag event in screen
+    /// pixels, y up. Ignored while the camera is disabled.
+    /// </summary>
     public void OnDrag(Vector2 delta)
     {
+        if (!IsActive)
+        {
+            return;
+        }
+
         x += delta.X * xSpeed * DragFactor;
         y -= delta.Y * ySpeed * DragFactor;
         y = ClampAngle(y, yMinLimit, yMaxLimit);

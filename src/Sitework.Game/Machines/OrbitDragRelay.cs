@@ -10,9 +10,6 @@ public sealed class OrbitDragRelay : Component, IDragHandler
 
     public void OnDrag(PointerEvent pointer)
     {
-        if (orbit is { IsActive: true })
-        {
-            orbit.OnDrag(pointer.ScreenDelta);
-        }
+        orbit?.OnDrag(pointer.ScreenDelta);
     }
 }

@@ -124,7 +124,7 @@ public class CameraCarSelectionTests
     }
 
     [Fact]
-    public void The_drag_relay_hands_window_pixel_drags_to_an_active_orbit_camera()
+    public void The_drag_relay_hands_window_pixel_drags_to_the_orbit_camera_which_ignores_them_while_disabled()
     {
         _orbit.target = _machine.Transform;
         var relay = _host.Runtime.Scenes.Active.CreateObject("Drag surface").AddComponent<OrbitDragRelay>();
