@@ -37,7 +37,7 @@ public sealed partial class GameRuntime
         DelayedCalls = new DelayedCallQueue(Time);
         Sequences = new SequenceRunner(Time);
         Dispatcher = new MainThreadDispatcher();
-        Input = new InputState();
+        Input = new InputState(Log);
         Audio = new AudioSystem();
         Physics = new PhysicsWorld(this);
         UI = new UiSystem(this);
