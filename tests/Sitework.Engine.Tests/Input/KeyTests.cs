@@ -93,7 +93,7 @@ public class KeyTests
     [Fact]
     public void The_pointer_is_read_in_the_reference_frame_with_its_movement_and_buttons()
     {
-        _f.Input.Frame = new UI.ReferenceFrame(2560, 1440, 1f);
+        _f.Input.Frame = new Sitework.Engine.UI.ReferenceFrame(2560, 1440, 1f);
         _f.Input.Device.MouseWindowPixels = new Vector2(200f, 1440f);
         _f.Frame();
         Assert.Equal(new Vector2(100f, 0f), _f.Input.PointerPosition);

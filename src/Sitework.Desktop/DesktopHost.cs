@@ -1,0 +1,101 @@
+using Raylib_cs;
+using Sitework.Desktop.CommandLine;
+using Sitework.Desktop.Diagnostics;
+using Sitework.Desktop.Rendering;
+using Sitework.Desktop.Screenshots;
+using Sitework.Desktop.Settings;
+using Sitework.Desktop.Ui;
+using Sitework.Desktop.Window;
+using Sitework.Engine;
+
+namespace Sitework.Desktop;
+
+/// <summary>
+/// Opens the window and runs the frame loop: the engine's frame with the real frame time (a fixed step in screenshot
+/// mode), then the shadow pass, the scene and the interface. Every raylib call stays on this thread.
+/// </summary>
+public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, DesktopSettings settings, SettingsStore settingsStore, IDesktopLog log)
+{
+    /// <summary>The fixed frame time of screenshot mode, so the same command gives the same picture.</summary>
+    public const float ScreenshotFrameTime = 1f / 60f;
+
+    public int Run()
+    {
+        RaylibLogBridge.Attach(log);
+        var configuration = WindowConfiguration.From(settings, options);
+        using var window = GameWindow.Open(configuration);
+        if (window is null)
+        {
+            Console.Error.WriteLine("No display: the window could not be opened (see the log above).");
+            return ExitCodes.NoDisplay;
+        }
+
+        using var font = UiFont.Load(AppContext.BaseDirectory);
+        using var renderer = new SceneRenderer(settings.Graphics);
+        var hud = new DesktopHud(font, settings.UiScale);
+        try
+        {
+            if (options.ScreenshotPath is { } path)
+            {
+                using var target = new ScreenshotTarget(configuration.Size);
+                return RunScreenshot(target, renderer, hud, path);
+            }
+
+            return RunInteractive(window, new WindowFrameTarget(), renderer, hud);
+        }
+        finally
+        {
+            runtime.Shutdown();
+        }
+    }
+
+    private int RunInteractive(GameWindow window, WindowFrameTarget target, SceneRenderer renderer, DesktopHud hud)
+    {
+        while (!window.CloseRequested && !runtime.IsQuitRequested)
+        {
+            if (window.HandleModeShortcuts())
+            {
+                settings = settings with { WindowMode = window.Mode };
+                settingsStore.Save(settings);
+            }
+
+            RunFrame(target, renderer, hud, Raylib.GetFrameTime());
+        }
+
+        if (window.Mode == WindowMode.Windowed && window.WindowedSize != settings.WindowSize)
+        {
+            settingsStore.Save(settings with { WindowSize = window.WindowedSize });
+        }
+
+        return ExitCodes.Success;
+    }
+
+    private int RunScreenshot(ScreenshotTarget target, SceneRenderer renderer, DesktopHud hud, string path)
+    {
+        for (var frame = 0; frame < options.Frames && !runtime.IsQuitRequested; frame++)
+        {
+            RunFrame(target, renderer, hud, ScreenshotFrameTime);
+        }
+
+        if (!target.TryWrite(path, out var problem))
+        {
+            log.Error($"Screenshot: {problem}");
+            return ExitCodes.Failure;
+        }
+
+        log.Info($"Screenshot: wrote {Path.GetFullPath(path)} after {options.Frames} frames.");
+        return ExitCodes.Success;
+    }
+
+    private void RunFrame(IFrameTarget target, SceneRenderer renderer, DesktopHud hud, float frameSeconds)
+    {
+        runtime.RunFrame(frameSeconds);
+        var width = target.Width;
+        var height = target.Height;
+        renderer.Prepare(runtime, width, height);
+        target.Begin();
+        renderer.Draw(runtime, width, height);
+        hud.Draw(runtime, width, height);
+        target.End();
+    }
+}

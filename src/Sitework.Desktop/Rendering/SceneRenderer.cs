@@ -1,0 +1,208 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Sitework.Desktop.Settings;
+using Sitework.Engine;
+using EngineCamera = Sitework.Engine.Rendering.Camera;
+
+namespace Sitework.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active scene from its current camera: the sun's shadow map first (outside any render target, as raylib
+/// cannot nest them), then sky, opaque surfaces and transparent ones back to front, all with the one lit shader.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int ReleaseCheckInterval = 60;
+
+    private static readonly Comparison<DrawItem> FarthestFirst = CompareFarthestFirst;
+    private static Vector3 _sortEye;
+
+    private readonly LitShader _lit;
+    private readonly Shader _depthShader;
+    private readonly SkyRenderer _sky = new();
+    private readonly ShadowMap _shadowMap;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly SceneCollector _collector = new();
+    private Material _surface;
+    private Material _depthOnly;
+    private long _frame;
+    private bool _hasView;
+    private EngineCamera? _camera;
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
+    private FrameLighting _lighting;
+    private bool _shadowsThisFrame;
+    private RenderStats _stats;
+    private bool _disposed;
+
+    public SceneRenderer(GraphicsSettings graphics)
+    {
+        _lit = new LitShader();
+        _depthShader = ShaderSource.Load("depth.vs", "depth.fs");
+        _shadowMap = new ShadowMap(graphics.ShadowResolution);
+        _surface = Raylib.LoadMaterialDefault();
+        _surface.Shader = _lit.Shader;
+        _depthOnly = Raylib.LoadMaterialDefault();
+        _depthOnly.Shader = _depthShader;
+    }
+
+    public RenderStats LastFrame => _stats;
+
+    /// <summary>
+    /// Collects what to draw and renders the shadow map. Call before the frame's render target begins.
+    /// </summary>
+    public void Prepare(GameRuntime runtime, int width, int height)
+    {
+        _frame++;
+        _collector.Collect(runtime);
+        _camera = SceneCollector.FindCamera(runtime);
+        _hasView = _camera is not null && width > 0 && height > 0;
+        _stats = new RenderStats { Collected = _collector.Opaque.Count + _collector.Transparent.Count };
+        if (!_hasView)
+        {
+            return;
+        }
+
+        var camera = _camera!;
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        _view = Matrix4x4.CreateLookAt(eye, eye + forward, camera.Transform.Up);
+        _projection = Projections.Perspective(camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+        _lighting = FrameLighting.From(runtime);
+        _shadowsThisFrame = _lighting.CastShadows;
+        if (_shadowsThisFrame)
+        {
+            _shadowMap.Place(eye + (forward * ShadowMap.HalfExtent * 0.7f), _lighting.SunDirection);
+            DrawShadowCasters();
+        }
+
+        if (_frame % ReleaseCheckInterval == 0)
+        {
+            _meshes.ReleaseUnused(_frame);
+            _textures.ReleaseUnused(_frame);
+        }
+    }
+
+    /// <summary>Draws sky and surfaces into the current target; without a camera it clears to the scene's horizon colour.</summary>
+    public void Draw(GameRuntime runtime, int width, int height)
+    {
+        var scene = runtime.Scenes.Active.Lighting;
+        if (!_hasView)
+        {
+            Raylib.ClearBackground(ToRaylib(scene.SkyHorizon));
+            return;
+        }
+
+        var viewProjection = _view * _projection;
+        Raylib.ClearBackground(ToRaylib(scene.FogColor));
+        _sky.Draw(viewProjection, _lighting, scene, width, height);
+
+        Begin3D(_view, _projection);
+        Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
+        Rlgl.EnableTexture(_shadowsThisFrame ? _shadowMap.DepthTextureId : _textures.White.Id);
+        Rlgl.ActiveTextureSlot(0);
+        _lit.SetFrame(_lighting, scene, _camera!.Transform.Position, _shadowMap.ViewProjection, _shadowMap.Resolution);
+
+        var frustum = new ViewFrustum(viewProjection);
+        var drawn = DrawSurfaces(_collector.Opaque, frustum);
+
+        _sortEye = _camera.Transform.Position;
+        CollectionsMarshal.AsSpan(_collector.Transparent).Sort(FarthestFirst);
+        Rlgl.DisableDepthMask();
+        drawn += DrawSurfaces(_collector.Transparent, frustum);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Raylib.EndMode3D();
+        Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        _stats = _stats with { Drawn = drawn, CachedMeshes = _meshes.Count, CachedTextures = _textures.Count };
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shadowMap.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        Raylib.UnloadShader(_depthShader);
+    }
+
+    private void DrawShadowCasters()
+    {
+        _shadowMap.Begin();
+        Begin3D(_shadowMap.View, _shadowMap.Projection);
+        var casters = 0;
+        var opaque = _collector.Opaque;
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var item = opaque[i];
+            if (item.Renderer.CastShadows && !item.Material.Unlit)
+            {
+                Raylib.DrawMesh(_meshes.Get(item.Mesh, _frame), _depthOnly, Matrix4x4.Transpose(item.World));
+                casters++;
+            }
+        }
+
+        Raylib.EndMode3D();
+        _shadowMap.End();
+        _stats = _stats with { ShadowCasters = casters };
+    }
+
+    private unsafe int DrawSurfaces(List<DrawItem> items, in ViewFrustum frustum)
+    {
+        var drawn = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!frustum.Intersects(item.Bounds))
+            {
+                continue;
+            }
+
+            var material = item.Material;
+            _surface.Maps[0].Color = ToRaylib(material.Color);
+            _surface.Maps[0].Texture = _textures.Get(material.Texture, _frame);
+            _lit.SetSurface(
+                material.TextureOffset,
+                material.TextureScale,
+                LitShader.ToVector(material.Emission),
+                material.Smoothness,
+                material.Unlit,
+                item.Renderer.ReceiveShadows && _shadowsThisFrame);
+            Raylib.DrawMesh(_meshes.Get(item.Mesh, _frame), _surface, Matrix4x4.Transpose(item.World));
+            drawn++;
+        }
+
+        return drawn;
+    }
+
+    /// <summary>raylib's BeginMode3D with our own matrices, so the camera's clip planes are used.</summary>
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static int CompareFarthestFirst(DrawItem a, DrawItem b) =>
+        Vector3.DistanceSquared(b.Bounds.Center, _sortEye).CompareTo(Vector3.DistanceSquared(a.Bounds.Center, _sortEye));
+
+    public static Color ToRaylib(Engine.Rendering.Color color) =>
+        new(MeshUpload.ToByte(color.R), MeshUpload.ToByte(color.G), MeshUpload.ToByte(color.B), MeshUpload.ToByte(color.A));
+}

@@ -1,0 +1,8 @@
+namespace Sitework.Desktop.Settings;
+
+public enum MouseAxis
+{
+    None,
+    X,
+    Y,
+}
