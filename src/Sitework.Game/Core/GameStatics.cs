@@ -1,3 +1,5 @@
+using Sitework.Game.Flow;
+
 namespace Sitework.Game.Core;
 
 /// <summary>The process-wide state of the level flow, in one place for tests that share the process.</summary>
@@ -8,5 +10,13 @@ internal static class GameStatics
     {
         GlobalScripts.ResetForTests();
         LevelLinks.ResetForTests();
+        GameObjective.instance = null;
+        GameObjective.rateUsFlag = false;
+        GameObjective.isGameOver = false;
+        GameObjective.ads = false;
+        GameControler1.instance = null;
+        TimeController.isTimeOver = false;
+        TimeController.isGamePaused = false;
+        ObjectiveHandle_Qz.instance = null;
     }
 }
