@@ -1,14 +1,82 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
 namespace Sitework.Engine.Physics;
 
-/// <summary>The runtime's physics world (placeholder until the Jitter2-backed world lands).</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The runtime's physics world on Jitter2: colliders, bodies, triggers, contacts, ray casts and overlap queries. It
+/// steps single-threaded and deterministically at the engine's fixed step; trigger and contact callbacks are dispatched
+/// right after each step, on the main thread, in a stable order. Use it from the main thread only.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
-    internal PhysicsWorld(GameRuntime runtime) => Runtime = runtime;
+    /// <summary>Selects every layer in a query mask.</summary>
+    public const int AllLayers = ~0;
+
+    private readonly World _world;
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly TriggerTracker _triggers;
+    private readonly ContactTracker _contacts;
+    private readonly PhysicsEventQueue _events = new();
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+
+    internal PhysicsWorld(GameRuntime runtime)
+    {
+        Runtime = runtime;
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = JitterMath.ToJ(_gravity),
+        };
+        _world.BroadPhaseFilter = new PairFilter(this);
+        _rayPreFilter = AcceptRayProxy;
+        _triggers = new TriggerTracker(this, _events);
+        _contacts = new ContactTracker(this, _events);
+        _onBeginCollide = _contacts.OnBeginCollide;
+    }
+
+    /// <summary>Gravity in metres per second squared; (0, −9.81, 0) unless changed.</summary>
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            _world.Gravity = JitterMath.ToJ(value);
+        }
+    }
+
+    /// <summary>Steps taken since the runtime started.</summary>
+    public long StepCount { get; private set; }
 
     internal GameRuntime Runtime { get; }
+
+    internal World JitterWorld => _world;
+
+    /// <summary>Rises whenever a body is moved by code or changes its shapes; triggers re-test what changed since they last looked.</summary>
+    internal long ChangeSerial { get; private set; }
+
+    public void Dispose() => _world.Dispose();
 
     /// <summary>Advances the world by one fixed step and dispatches trigger and contact events.</summary>
     internal void Step(float seconds)
     {
+        Synchronize();
+        ApplyPendingForces(seconds);
+        _world.Step(seconds, multiThread: false);
+        StepCount++;
+        WriteBackPoses();
+        _contacts.AfterStep(_world);
+        _triggers.AfterStep();
+        _events.Dispatch();
+    }
+
+    internal long NextChangeSerial() => ++ChangeSerial;
+
+    private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => owner.FilterPair(proxyA, proxyB);
     }
 }

@@ -1,0 +1,8 @@
+namespace Sitework.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerEntered,
+    TriggerExited,
+    ContactBegan,
+}
