@@ -38,5 +38,5 @@ internal static class ArmRig
     }
 
     public static bool Flag(string name) =>
-        (bool)(typeof(Core.GlobalScripts).GetField(name) ?? throw new ArgumentException($"No flag '{name}'.")).GetValue(null)!;
+        (bool)(typeof(global::Sitework.Game.Core.GlobalScripts).GetField(name) ?? throw new ArgumentException($"No flag '{name}'.")).GetValue(null)!;
 }
