@@ -38,7 +38,7 @@ public sealed partial class GameRuntime
         Sequences = new SequenceRunner(Time);
         Dispatcher = new MainThreadDispatcher();
         Input = new InputState(Log);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(Time, Log);
         Physics = new PhysicsWorld(this);
         UI = new UiSystem(this);
         Rendering = new RenderRegistry();

@@ -1,3 +1,4 @@
+using Sitework.Engine.Audio;
 using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
 
@@ -35,6 +36,9 @@ public sealed class Button : UiElement, IPointerDownHandler, IPointerUpHandler, 
     public Texture2D? Texture { get; set; }
 
     public float CornerRadius { get; set; }
+
+    /// <summary>Played on the interface channel on every click that counts, or null for a silent one.</summary>
+    public AudioClip? ClickSound { get; set; }
 
     public ButtonState State =>
         !Interactable ? ButtonState.Disabled
@@ -80,6 +84,11 @@ public sealed class Button : UiElement, IPointerDownHandler, IPointerUpHandler, 
     {
         if (Interactable)
         {
+            if (ClickSound is { } sound)
+            {
+                Runtime.Audio.PlayOneShot(sound, AudioChannel.Interface);
+            }
+
             _onClick.Invoke(0, CallListener, this);
         }
     }

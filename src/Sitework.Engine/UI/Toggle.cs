@@ -1,3 +1,4 @@
+using Sitework.Engine.Audio;
 using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
 
@@ -37,6 +38,9 @@ public sealed class Toggle : UiElement, IPointerClickHandler
 
     public Color CurrentColor => Interactable ? BoxColor : DisabledColor;
 
+    /// <summary>Played on the interface channel on every click that counts, or null for a silent one.</summary>
+    public AudioClip? ClickSound { get; set; }
+
     public void AddListener(Action<bool> listener) => _valueChanged.Add(listener);
 
     public void RemoveListener(Action<bool> listener) => _valueChanged.Remove(listener);
@@ -59,6 +63,11 @@ public sealed class Toggle : UiElement, IPointerClickHandler
     {
         if (Interactable)
         {
+            if (ClickSound is { } sound)
+            {
+                Runtime.Audio.PlayOneShot(sound, AudioChannel.Interface);
+            }
+
             IsOn = !IsOn;
         }
     }
