@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Sitework.Desktop.CommandLine;
 using Sitework.Desktop.Diagnostics;
+using Sitework.Desktop.Input;
 using Sitework.Desktop.Rendering;
 using Sitework.Desktop.Screenshots;
 using Sitework.Desktop.Settings;
@@ -30,6 +31,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
             return ExitCodes.NoDisplay;
         }
 
+        runtime.Input.ApplyBindings(settings.Bindings.ToEngineBindings());
         using var font = UiFont.Load(AppContext.BaseDirectory);
         using var renderer = new SceneRenderer(settings.Graphics);
         var hud = new DesktopHud(font, settings.UiScale);
@@ -51,6 +53,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
 
     private int RunInteractive(GameWindow window, WindowFrameTarget target, SceneRenderer renderer, DesktopHud hud)
     {
+        var input = new DesktopInput(new RaylibDeviceReader(), runtime.Input.Device, settings.Bindings, log);
         while (!window.CloseRequested && !runtime.IsQuitRequested)
         {
             if (window.HandleModeShortcuts())
@@ -59,6 +62,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
                 settingsStore.Save(settings);
             }
 
+            input.Update(runtime.Input.CursorCaptured);
             RunFrame(target, renderer, hud, Raylib.GetFrameTime());
         }
 
@@ -70,6 +74,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         return ExitCodes.Success;
     }
 
+    /// <summary>Screenshot mode reads no devices, so a pointer resting on the window cannot change the picture.</summary>
     private int RunScreenshot(ScreenshotTarget target, SceneRenderer renderer, DesktopHud hud, string path)
     {
         for (var frame = 0; frame < options.Frames && !runtime.IsQuitRequested; frame++)
