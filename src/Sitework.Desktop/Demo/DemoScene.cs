@@ -8,7 +8,7 @@ namespace Sitework.Desktop.Demo;
 
 /// <summary>
 /// A small construction site built from the engine's primitives: what the executable shows until the game's own
-/// scenes are registered. It uses every renderer feature: shadows, vertex colours, a scrolling texture, glass.
+/// scenes are registered. It uses every renderer feature: terrain, shadows, vertex colours, a scrolling texture, glass.
 /// </summary>
 public static class DemoScene
 {
@@ -28,8 +28,7 @@ public static class DemoScene
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 50f;
 
-        Add(scene, "Ground", MeshBuilder.Plane(new Vector2(400f, 400f), 8), new Material("Grass", DemoPalette.Grass) { Smoothness = 0f }, Vector3.Zero);
-        Add(scene, "Dig Area", MeshBuilder.Plane(new Vector2(26f, 20f)), new Material("Dirt", DemoPalette.Dirt) { Smoothness = 0f }, new Vector3(-2f, 0.02f, -1f));
+        DemoGround.Add(scene);
         AddDirtPiles(scene);
         DemoMachines.AddExcavator(scene, new Vector3(0f, 0f, 0f));
         DemoMachines.AddDumpTruck(scene, new Vector3(-7f, 0f, 3.5f), 25f);
