@@ -4,15 +4,12 @@ using Sitework.Engine.Terrains;
 namespace Sitework.Desktop.Rendering.Terrains;
 
 /// <summary>
-/// The GPU side of one terrain's data: tiles of at most <see cref="TileSamples"/>² vertices and the weight map as an
+/// The GPU side of one terrain's data: tiles of at most <see cref="TerrainTiling.TileSamples"/>² vertices and the weight map as an
 /// RGBA texture (layers 0 to 3). Height and weight writes are gathered from the data's change events and sent once per
 /// frame, only for the changed samples.
 /// </summary>
 public sealed class TerrainGpu : IDisposable
 {
-    /// <summary>Samples per tile side: 129² vertices, far below raylib's 65,535 and small enough to cull.</summary>
-    public const int TileSamples = 129;
-
     private readonly TerrainTile[] _tiles;
     private readonly Action<CellRect> _onHeights;
     private readonly Action<CellRect> _onWeights;
@@ -25,17 +22,11 @@ public sealed class TerrainGpu : IDisposable
     public TerrainGpu(TerrainData data)
     {
         Data = data;
-        var resolution = data.HeightmapResolution;
-        var perSide = (resolution - 1 + TileSamples - 2) / (TileSamples - 1);
-        _tiles = new TerrainTile[perSide * perSide];
-        for (var tz = 0; tz < perSide; tz++)
+        var layout = TerrainTiling.Layout(data.HeightmapResolution);
+        _tiles = new TerrainTile[layout.Count];
+        for (var i = 0; i < layout.Count; i++)
         {
-            for (var tx = 0; tx < perSide; tx++)
-            {
-                var x0 = tx * (TileSamples - 1);
-                var z0 = tz * (TileSamples - 1);
-                _tiles[(tz * perSide) + tx] = new TerrainTile(data, x0, z0, Math.Min(TileSamples, resolution - x0), Math.Min(TileSamples, resolution - z0));
-            }
+            _tiles[i] = new TerrainTile(data, layout[i]);
         }
 
         _weightPixels = new uint[data.AlphamapWidth * data.AlphamapHeight];
@@ -75,8 +66,7 @@ public sealed class TerrainGpu : IDisposable
         LastUploadedVertices = 0;
         if (!_dirtyHeights.IsEmpty)
         {
-            // Normals of the samples around a written block change too.
-            var widened = new CellRect(_dirtyHeights.X - 1, _dirtyHeights.Z - 1, _dirtyHeights.Width + 2, _dirtyHeights.Height + 2);
+            var widened = TerrainTiling.WithNormalNeighbours(_dirtyHeights);
             _dirtyHeights = default;
             foreach (var tile in _tiles)
             {

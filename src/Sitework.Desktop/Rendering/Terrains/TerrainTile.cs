@@ -21,18 +21,19 @@ public sealed unsafe class TerrainTile : IDisposable
     private Mesh _mesh;
     private bool _loaded;
 
-    /// <summary>A patch of samples [x0, x0 + columns) × [z0, z0 + rows).</summary>
-    public TerrainTile(TerrainData data, int x0, int z0, int columns, int rows)
+    /// <summary>A patch of the samples in <paramref name="samples"/> (columns along x, rows along z).</summary>
+    public TerrainTile(TerrainData data, CellRect samples)
     {
         _data = data;
-        _x0 = x0;
-        _z0 = z0;
-        _columns = columns;
-        _rows = rows;
+        Samples = samples;
+        _x0 = samples.X;
+        _z0 = samples.Z;
+        _columns = samples.Width;
+        _rows = samples.Height;
         var last = data.HeightmapResolution - 1;
         _cell = new Vector3(data.Size.X / last, data.Size.Y, data.Size.Z / last);
-        var vertexCount = columns * rows;
-        var quads = (columns - 1) * (rows - 1);
+        var vertexCount = _columns * _rows;
+        var quads = (_columns - 1) * (_rows - 1);
         _mesh = new Mesh
         {
             VertexCount = vertexCount,
@@ -42,9 +43,9 @@ public sealed unsafe class TerrainTile : IDisposable
             TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float))),
             Indices = (ushort*)Raylib.MemAlloc((uint)(quads * 6 * sizeof(ushort))),
         };
-        for (var row = 0; row < rows; row++)
+        for (var row = 0; row < _rows; row++)
         {
-            FillRow(row, 0, columns);
+            FillRow(row, 0, _columns);
         }
 
         FillIndices();
@@ -59,6 +60,8 @@ public sealed unsafe class TerrainTile : IDisposable
 
     public Mesh Mesh => _mesh;
 
+    public CellRect Samples { get; }
+
     /// <summary>Local box of the patch (terrain origin at zero), widened by every height change.</summary>
     public EngineBox Bounds { get; private set; }
 
@@ -70,15 +73,13 @@ public sealed unsafe class TerrainTile : IDisposable
     /// </summary>
     public int Refresh(CellRect samples)
     {
-        var c0 = Math.Max(samples.X, _x0) - _x0;
-        var c1 = Math.Min(samples.X + samples.Width, _x0 + _columns) - _x0;
-        var r0 = Math.Max(samples.Z, _z0) - _z0;
-        var r1 = Math.Min(samples.Z + samples.Height, _z0 + _rows) - _z0;
-        if (c0 >= c1 || r0 >= r1)
+        var inside = TerrainTiling.Clip(Samples, samples);
+        if (inside.IsEmpty)
         {
             return 0;
         }
 
+        int c0 = inside.X, c1 = inside.X + inside.Width, r0 = inside.Z, r1 = inside.Z + inside.Height;
         var count = c1 - c0;
         for (var row = r0; row < r1; row++)
         {
