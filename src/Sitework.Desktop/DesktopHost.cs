@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sitework.Desktop.Audio;
 using Sitework.Desktop.CommandLine;
 using Sitework.Desktop.Diagnostics;
 using Sitework.Desktop.Input;
@@ -32,6 +33,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         }
 
         runtime.Input.ApplyBindings(settings.Bindings.ToEngineBindings());
+        using var audio = DesktopAudio.Open(settings.Volume, log);
         using var font = UiFont.Load(AppContext.BaseDirectory);
         using var renderer = new SceneRenderer(settings.Graphics);
         var hud = new DesktopHud(font, settings.UiScale);

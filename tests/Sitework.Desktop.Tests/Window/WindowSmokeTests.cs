@@ -67,6 +67,20 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
         Assert.Equal(1280, PngDecoder.Decode(shot).Width);
     }
 
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silently_and_says_so_once()
+    {
+        var shot = _folder.File("silent.png");
+
+        var result = DesktopProcess.Run(display.Name, _folder.Path, "--screenshot", shot, "--frames", "2");
+
+        Assert.Equal(0, result.ExitCode);
+        var lines = result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, line => line.Contains(Audio.DesktopAudio.NoDeviceMessage, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("ALSA", StringComparison.Ordinal) || line.Contains("AUDIO:", StringComparison.Ordinal));
+        Assert.True(File.Exists(shot));
+    }
+
     [Theory]
     [InlineData(null, "No display: DISPLAY is not set. Start Sitework from a desktop session, or under xvfb-run for a virtual screen.")]
     [InlineData(":4242", "No display: cannot open X display ':4242'. Is the X server (or Xvfb) running?")]
