@@ -21,6 +21,8 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
     /// <summary>The fixed frame time of screenshot mode, so the same command gives the same picture.</summary>
     public const float ScreenshotFrameTime = 1f / 60f;
 
+    private DesktopAudio? _audio;
+
     public int Run()
     {
         RaylibLogBridge.Attach(log);
@@ -33,10 +35,11 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         }
 
         runtime.Input.ApplyBindings(settings.Bindings.ToEngineBindings());
-        using var audio = DesktopAudio.Open(settings.Volume, log);
+        using var audio = DesktopAudio.Open(runtime.Audio, settings.Volume, log);
+        _audio = audio;
         using var font = UiFont.Load(AppContext.BaseDirectory);
         using var renderer = new SceneRenderer(settings.Graphics);
-        var hud = new DesktopHud(font, settings.UiScale);
+        var hud = new UiRenderer(font, renderer.Textures);
         try
         {
             if (options.ScreenshotPath is { } path)
@@ -53,7 +56,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         }
     }
 
-    private int RunInteractive(GameWindow window, WindowFrameTarget target, SceneRenderer renderer, DesktopHud hud)
+    private int RunInteractive(GameWindow window, WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud)
     {
         var input = new DesktopInput(new RaylibDeviceReader(), runtime.Input.Device, settings.Bindings, log);
         while (!window.CloseRequested && !runtime.IsQuitRequested)
@@ -77,7 +80,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
     }
 
     /// <summary>Screenshot mode reads no devices, so a pointer resting on the window cannot change the picture.</summary>
-    private int RunScreenshot(ScreenshotTarget target, SceneRenderer renderer, DesktopHud hud, string path)
+    private int RunScreenshot(ScreenshotTarget target, SceneRenderer renderer, UiRenderer hud, string path)
     {
         for (var frame = 0; frame < options.Frames && !runtime.IsQuitRequested; frame++)
         {
@@ -94,15 +97,17 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         return ExitCodes.Success;
     }
 
-    private void RunFrame(IFrameTarget target, SceneRenderer renderer, DesktopHud hud, float frameSeconds)
+    private void RunFrame(IFrameTarget target, SceneRenderer renderer, UiRenderer hud, float frameSeconds)
     {
-        runtime.RunFrame(frameSeconds);
         var width = target.Width;
         var height = target.Height;
+        runtime.UI.SetScreen(width, height, settings.UiScale);
+        runtime.RunFrame(frameSeconds);
+        _audio?.Update();
         renderer.Prepare(runtime, width, height);
         target.Begin();
         renderer.Draw(runtime, width, height);
-        hud.Draw(runtime, width, height);
+        hud.Draw(runtime);
         target.End();
     }
 }

@@ -54,6 +54,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame => _stats;
 
+    /// <summary>GPU copies of engine textures, shared with the interface so an image used in both is sent once.</summary>
+    public GpuTextureCache Textures => _textures;
+
     /// <summary>
     /// Collects what to draw and renders the shadow map. Call before the frame's render target begins.
     /// </summary>

@@ -3,10 +3,10 @@ using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 using Sitework.Engine.Terrains;
 
-namespace Sitework.Desktop.Demo;
+namespace Sitework.Desktop.Preview;
 
 /// <summary>The demo site's ground: a terrain that is flat where the machines work and rolls into low hills around it, grass with a dug-out patch.</summary>
-public static class DemoGround
+public static class PreviewGround
 {
     public const float Extent = 240f;
     public const int Resolution = 257;
@@ -32,8 +32,8 @@ public static class DemoGround
         ground.Transform.Position = new Vector3(-Extent / 2f, 0f, -Extent / 2f);
         var terrain = ground.AddComponent<Terrain>();
         terrain.Data = data;
-        terrain.Layers.Add(new TerrainLayer { Color = DemoPalette.Grass, Texture = Speckles("Grass", 23), TileSize = 6f });
-        terrain.Layers.Add(new TerrainLayer { Color = DemoPalette.Dirt, Texture = Speckles("Dirt", 71), TileSize = 3f });
+        terrain.Layers.Add(new TerrainLayer { Color = PreviewPalette.Grass, Texture = Speckles("Grass", 23), TileSize = 6f });
+        terrain.Layers.Add(new TerrainLayer { Color = PreviewPalette.Dirt, Texture = Speckles("Dirt", 71), TileSize = 3f });
         return terrain;
     }
 
