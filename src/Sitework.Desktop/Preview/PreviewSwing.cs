@@ -1,10 +1,10 @@
 using System.Numerics;
 using Sitework.Engine.Core;
 
-namespace Sitework.Desktop.Demo;
+namespace Sitework.Desktop.Preview;
 
 /// <summary>Swings its object back and forth about Y with game time, so the demo shows moving shadows.</summary>
-public sealed class DemoSwing : Component
+public sealed class PreviewSwing : Component
 {
     public float Amplitude { get; set; } = 35f;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
 
-namespace Sitework.Desktop.Demo;
+namespace Sitework.Desktop.Preview;
 
 /// <summary>Scrolls the main texture of its renderer's material, the way a machine's tracks move.</summary>
-public sealed class DemoScroll : Component
+public sealed class PreviewTrackScroll : Component
 {
     public Vector2 Speed { get; set; } = new(0.25f, 0f);
 

@@ -1,9 +1,9 @@
 using Sitework.Engine.Rendering;
 
-namespace Sitework.Desktop.Demo;
+namespace Sitework.Desktop.Preview;
 
 /// <summary>The demo site's colours, shared by its props and checked by the window tests.</summary>
-public static class DemoPalette
+public static class PreviewPalette
 {
     public static readonly Color Grass = Color.FromHex("#6E9A4E");
     public static readonly Color Dirt = Color.FromHex("#9A6B43");
