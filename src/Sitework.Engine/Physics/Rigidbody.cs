@@ -259,10 +259,10 @@ public sealed class Rigidbody : Component
     /// <summary>The world velocity of a point fixed to the body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - Position);
 
-    /// <summary>Puts the body to sleep at the start of the next step.</summary>
+    /// <summary>Asks the body to sleep; the solver puts it (and what rests on it) to sleep within the next two steps.</summary>
     public void Sleep() => Link?.Body.SetActivationState(false);
 
-    /// <summary>Wakes the body at the start of the next step.</summary>
+    /// <summary>Wakes the body for the next step.</summary>
     public void WakeUp() => Link?.Body.SetActivationState(true);
 
     internal void RememberVelocities(Vector3 velocity, Vector3 angularVelocity)
