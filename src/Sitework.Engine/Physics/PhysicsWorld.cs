@@ -58,7 +58,14 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Rises whenever a body is moved by code or changes its shapes; triggers re-test what changed since they last looked.</summary>
     internal long ChangeSerial { get; private set; }
 
-    public void Dispose() => _world.Dispose();
+    /// <summary>Frees the Jitter2 world's native memory; the runtime does this at shutdown. Idempotent.</summary>
+    public void Dispose()
+    {
+        if (!_world.IsDisposed)
+        {
+            _world.Dispose();
+        }
+    }
 
     /// <summary>Advances the world by one fixed step and dispatches trigger and contact events.</summary>
     internal void Step(float seconds)
