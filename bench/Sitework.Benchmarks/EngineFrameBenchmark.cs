@@ -10,7 +10,7 @@ namespace Sitework.Benchmarks;
 /// <summary>
 /// One headless frame (one 0.02 s physics step) of a site-sized scene: 1,000 components with every-frame and
 /// physics-step hooks, 200 colliders (50 triggers, 30 crates, 150 static props and ground), three vehicles kept awake
-/// that drive through the zones casting four wheel rays each step.
+/// that drive round a loop through the zones casting four wheel rays each step.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
@@ -30,10 +30,13 @@ public class EngineFrameBenchmark
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
 
+        // Props stand in rings outside the vehicles' loop.
         for (int i = 0; i < 119; i++)
         {
             var prop = scene.CreateObject($"prop{i}");
-            prop.Transform.Position = new Vector3(((i % 12) * 14f) - 80f, 1f, ((i / 12) * 14f) - 70f);
+            float angle = i * (MathF.Tau / 119f) * 3f;
+            float radius = 50f + ((i % 3) * 12f);
+            prop.Transform.Position = new Vector3(MathF.Cos(angle) * radius, 1f, MathF.Sin(angle) * radius);
             prop.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
         }
 
@@ -50,7 +53,7 @@ public class EngineFrameBenchmark
         for (int i = 0; i < 27; i++)
         {
             var crate = scene.CreateObject($"crate{i}");
-            crate.Transform.Position = new Vector3(((i % 9) * 3f) - 12f, 0.5f + ((i / 9) * 1.01f), 40f);
+            crate.Transform.Position = new Vector3(((i % 9) * 2f) - 8f, 0.5f + ((i / 9) * 1.01f), 0f);
             crate.AddComponent<BoxCollider>();
             crate.AddComponent<Rigidbody>().Mass = 20f;
         }
@@ -58,7 +61,7 @@ public class EngineFrameBenchmark
         for (int i = 0; i < 3; i++)
         {
             var vehicle = scene.CreateObject($"vehicle{i}");
-            vehicle.Transform.Position = new Vector3((i * 15f) - 15f, 1f, -30f);
+            vehicle.Transform.Position = WheelRays.Loop(i, 0f) + new Vector3(0f, 1f, 0f);
             vehicle.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 4f);
             var body = vehicle.AddComponent<Rigidbody>();
             body.Mass = 1500f;
@@ -74,6 +77,27 @@ public class EngineFrameBenchmark
 
         // Let the crates settle and the JIT tier up before measuring.
         _host.RunFrames(3000);
+        CheckTheSceneIsAlive();
+    }
+
+    /// <summary>A benchmark of vehicles that fell off the world would measure nothing: refuse to run then.</summary>
+    private void CheckTheSceneIsAlive()
+    {
+        int entered = 0;
+        foreach (var root in _runtime.Scenes.Active.Roots)
+        {
+            if (root.Name.StartsWith("vehicle", StringComparison.Ordinal) && root.Transform.Position.Y is < 0.5f or > 3f)
+            {
+                throw new InvalidOperationException($"{root.Name} left the ground: {root.Transform.Position}");
+            }
+
+            entered += root.GetComponent<ZoneCounter>()?.Entered ?? 0;
+        }
+
+        if (entered == 0)
+        {
+            throw new InvalidOperationException("No vehicle drove through a zone during the warm-up.");
+        }
     }
 
     [GlobalCleanup]
@@ -96,7 +120,13 @@ public class EngineFrameBenchmark
     {
         public int Inside { get; private set; }
 
-        protected internal override void OnTriggerEntered(Collider other) => Inside++;
+        public int Entered { get; private set; }
+
+        protected internal override void OnTriggerEntered(Collider other)
+        {
+            Inside++;
+            Entered++;
+        }
 
         protected internal override void OnTriggerExited(Collider other) => Inside--;
     }
@@ -106,6 +136,12 @@ public class EngineFrameBenchmark
     {
         private static readonly Vector3[] Corners = [new(-1f, -0.5f, -1.5f), new(1f, -0.5f, -1.5f), new(-1f, -0.5f, 1.5f), new(1f, -0.5f, 1.5f)];
         private Rigidbody _body = null!;
+
+        public static Vector3 Loop(int seed, float time)
+        {
+            float phase = (time * 0.25f) + (seed * 2.1f);
+            return new Vector3(MathF.Cos(phase) * 30f, 0f, MathF.Sin(phase) * 30f);
+        }
 
         protected internal override void OnCreate() => _body = GetComponent<Rigidbody>()!;
 
@@ -124,9 +160,12 @@ public class EngineFrameBenchmark
                 }
             }
 
-            float phase = (float)((Runtime.Time.Time * 0.2f) + seed);
-            var heading = new Vector3(MathF.Cos(phase), 0f, MathF.Sin(phase));
-            _body.AddForce(heading * 6000f);
+            // Follow a point going round a 30 m circle through the zones at 7.5 m/s.
+            float time = (float)Runtime.Time.Time;
+            var target = Loop(seed, time);
+            var wanted = ((Loop(seed, time + 0.1f) - target) * 10f) + ((target - Transform.Position) with { Y = 0f });
+            var flat = _body.Velocity with { Y = 0f };
+            _body.AddForce((wanted - flat) * (_body.Mass * 2f));
         }
     }
 }

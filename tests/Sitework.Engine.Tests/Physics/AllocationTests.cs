@@ -39,10 +39,10 @@ public sealed class AllocationTests
         bucket.AddComponent<BoxCollider>();
         arm.AddComponent(new Swinger(bucket.Transform));
 
-        // Warm up until pools and lists have grown to what the scene needs.
-        scene.Steps(1200);
+        // Warm up until pools and lists have grown to what the scene needs (crates bunching up in one zone grow its list late).
+        scene.Steps(2000);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Steps(300);
+        scene.Steps(1000);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(counter.Enters > 10 && counter.Exits > 10 && counter.Contacts > 0, $"the scene must keep events coming: {counter.Enters} enters, {counter.Exits} exits, {counter.Contacts} contacts");

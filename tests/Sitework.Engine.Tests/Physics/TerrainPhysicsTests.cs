@@ -99,11 +99,14 @@ public sealed class TerrainPhysicsTests : IDisposable
     {
         _scene.Record(_terrain);
         var crate = _scene.Box("crate", new Vector3(0.2f, GroundLevel + 1f, 0.3f), new Vector3(3f, 1f, 3f), mass: 50f);
-        _scene.Record(crate);
+        var recorder = _scene.Record(crate);
 
         _scene.Steps(120);
 
         Assert.Equal(["crate:Contact:terrain", "terrain:Contact:crate"], _scene.Events);
+        var contact = Assert.Single(recorder.Contacts);
+        Assert.True(contact.Normal.Y > 0.99f, $"normal {contact.Normal}");
+        Assert.Equal(GroundLevel, contact.Point.Y, 0.05f);
     }
 
     [Fact]
