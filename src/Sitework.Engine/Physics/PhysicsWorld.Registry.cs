@@ -319,7 +319,16 @@ public sealed partial class PhysicsWorld
         collider.RelativePose = relative;
         collider.SeenVersion = collider.Transform.Version;
         collider.Shapes.Clear();
-        collider.BuildShapes(relative, collider.Shapes);
+        try
+        {
+            collider.BuildShapes(relative, collider.Shapes);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A collider whose data cannot make a shape stays in the world without one; the log says why.
+            collider.Shapes.Clear();
+            Runtime.Log.Error(e.Message);
+        }
         foreach (var shape in collider.Shapes)
         {
             link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);

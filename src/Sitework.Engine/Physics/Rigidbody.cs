@@ -184,13 +184,23 @@ public sealed class Rigidbody : Component
     /// <summary>True while the body is asleep (at rest, skipped by the solver until something wakes it).</summary>
     public bool IsSleeping => Link is { } link && !link.Body.IsActive;
 
+    [field: NotCopied]
+
     internal PhysicsWorld? World { get; set; }
+
+    [field: NotCopied]
 
     internal BodyLink? Link { get; set; }
 
+    [field: NotCopied]
+
     internal Vector3 PendingForce { get; set; }
 
+    [field: NotCopied]
+
     internal Vector3 PendingTorque { get; set; }
+
+    [field: NotCopied]
 
     internal bool HasPendingForce { get; set; }
 
