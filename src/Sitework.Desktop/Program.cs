@@ -1,6 +1,57 @@
+using Sitework.Desktop.CommandLine;
+using Sitework.Desktop.Diagnostics;
+using Sitework.Desktop.Preview;
+using Sitework.Desktop.Settings;
+using Sitework.Desktop.Startup;
+using Sitework.Desktop.Window;
+using Sitework.Engine;
+using Sitework.Engine.Logging;
+using Sitework.Engine.Storage;
+
 namespace Sitework.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
+        if (outcome.Options is not { } options)
+        {
+            return outcome.ExitCode;
+        }
+
+        if (DisplayProbe.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCodes.NoDisplay;
+        }
+
+        var dataFolder = options.DataDirectory is { } folder ? Path.GetFullPath(folder) : DataFolders.Default;
+        using var logFile = new RollingFileLogSink(dataFolder);
+        var engineLog = new Log(new ConsoleLogSink(), logFile);
+        var log = new EngineDesktopLog(engineLog);
+        using var store = PersistentStore.Open(dataFolder, engineLog);
+        var runtimeOptions = new RuntimeOptions { Log = engineLog, Store = store };
+        var runtime = new GameRuntime(options.Seed is { } seed ? new RuntimeOptions { Log = engineLog, Store = store, Seed = seed } : runtimeOptions);
+        // Until the game registers its scenes, the engine's demo opens first.
+        runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
+        SitePreviewScene.Register(runtime);
+        if (StartScene.Resolve(runtime.Scenes.BuildList, options, out var sceneProblem) is not { } startScene)
+        {
+            Console.Error.WriteLine($"Sitework: {sceneProblem}");
+            return ExitCodes.Usage;
+        }
+
+        runtime.Scenes.Load(startScene);
+        var settingsStore = new SettingsStore(SettingsStore.DefaultPath(), log);
+        try
+        {
+            return new DesktopHost(runtime, options, settingsStore.Load(), settingsStore, log).Run();
+        }
+        catch (MissingAssetException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return ExitCodes.Failure;
+        }
+    }
 }

@@ -37,8 +37,8 @@ public sealed partial class GameRuntime
         DelayedCalls = new DelayedCallQueue(Time);
         Sequences = new SequenceRunner(Time);
         Dispatcher = new MainThreadDispatcher();
-        Input = new InputState();
-        Audio = new AudioSystem();
+        Input = new InputState(Log);
+        Audio = new AudioSystem(Time, Log);
         Physics = new PhysicsWorld(this);
         UI = new UiSystem(this);
         Rendering = new RenderRegistry();

@@ -1,9 +1,236 @@
+using System.Numerics;
+using Sitework.Engine.Logging;
+using Sitework.Engine.UI;
+
 namespace Sitework.Engine.Input;
 
-/// <summary>Named axes and keys (placeholder until the input layer lands).</summary>
+/// <summary>
+/// What the game reads: named axes, keys with their edges this frame, and the pointer in the UI's reference frame.
+/// The state is taken from <see cref="Device"/> once, at the start of each frame, so every component sees the same
+/// input for the whole frame. Read it on the main thread only. While the window has no focus everything reads idle.
+/// </summary>
 public sealed class InputState
 {
+    private readonly Log? _log;
+    private readonly Dictionary<string, InputAxis> _axesByName = new(StringComparer.Ordinal);
+    private readonly List<InputAxis> _axes = [];
+    private readonly HashSet<string> _warnedNames = new(StringComparer.Ordinal);
+    private readonly bool[] _deviceKeys = new bool[KeyCodes.Capacity];
+    private readonly bool[] _virtualKeys = new bool[KeyCodes.Capacity];
+    private bool[] _current = new bool[KeyCodes.Capacity];
+    private bool[] _previous = new bool[KeyCodes.Capacity];
+    private Vector2 _mouseDelta;
+    private float _scroll;
+    private bool _hasPointerPosition;
+
+    public InputState(Log? log = null)
+    {
+        _log = log;
+        ApplyBindings(InputBindings.Default());
+    }
+
+    /// <summary>Where the host reports the devices. Written between frames; read at the start of the next one.</summary>
+    public RawInput Device { get; } = new();
+
+    /// <summary>The frame pointer positions are expressed in; the UI system keeps it in step with the window.</summary>
+    public ReferenceFrame Frame { get; internal set; } = ReferenceFrame.Default;
+
+    /// <summary>False while the window is in the background: keys, axes and pointer buttons all read idle.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>True in a frame in which any key, mouse button or gamepad button went down.</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    /// <summary>The pointer in reference units (origin bottom-left, y up).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>How far the pointer moved since the last frame, in reference units; zero without focus.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Scroll-wheel notches this frame, away from the player positive.</summary>
+    public float ScrollDelta => HasFocus ? _scroll : 0f;
+
+    /// <summary>Asks the host to confine the cursor to the window and hide it (mouse look); false shows a free cursor.</summary>
+    public bool CursorCaptured { get; set; }
+
+    /// <summary>Replaces the axis bindings. Every binding is checked first; on a problem nothing changes and the message names it.</summary>
+    public void ApplyBindings(InputBindings bindings)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        foreach (var binding in bindings.Axes)
+        {
+            if (binding.Problem() is { } problem)
+            {
+                throw new ArgumentException($"Input bindings refused: {problem}.", nameof(bindings));
+            }
+        }
+
+        foreach (var axis in _axes)
+        {
+            axis.Unbind();
+        }
+
+        foreach (var binding in bindings.Axes)
+        {
+            AxisFor(binding.Name).Bind(binding);
+        }
+    }
+
+    /// <summary>
+    /// The axis in −1..1: the device value or the on-screen control's value, whichever has the larger magnitude. An
+    /// unknown name reads 0 and logs one warning per name.
+    /// </summary>
+    public float GetAxis(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!_axesByName.TryGetValue(name, out var axis) || !(axis.IsBound || axis.IsFedByCode))
+        {
+            if (_warnedNames.Add(name))
+            {
+                _log?.Warning($"Input axis '{name}' is not set up; it reads 0.");
+            }
+
+            return 0f;
+        }
+
+        if (!HasFocus)
+        {
+            return 0f;
+        }
+
+        return InputAxis.LargerMagnitude(axis.Override ?? axis.DeviceValue, axis.VirtualValue);
+    }
+
+    /// <summary>True while the key is held (on a device or by an on-screen control).</summary>
+    public bool GetKey(Key key) => KeyCodes.IsValid(key) && _current[(int)key];
+
+    /// <summary>True in the one frame in which the key went down.</summary>
+    public bool GetKeyDown(Key key) => KeyCodes.IsValid(key) && _current[(int)key] && !_previous[(int)key];
+
+    /// <summary>True in the one frame in which the key came up.</summary>
+    public bool GetKeyUp(Key key) => KeyCodes.IsValid(key) && !_current[(int)key] && _previous[(int)key];
+
+    /// <summary>Pointer buttons: 0 primary (left), 1 secondary (right), 2 middle.</summary>
+    public bool IsPointerDown(int button) => GetKey(RawInput.PointerKey(button));
+
+    public bool PointerPressedThisFrame(int button) => GetKeyDown(RawInput.PointerKey(button));
+
+    public bool PointerReleasedThisFrame(int button) => GetKeyUp(RawInput.PointerKey(button));
+
+    /// <summary>
+    /// Sets the value an on-screen control gives an axis, clamped to −1..1; it holds until set again. Setting an axis that
+    /// has no binding creates it, so controls may feed axes of their own.
+    /// </summary>
+    public void SetVirtualAxis(string name, float value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var axis = AxisFor(name);
+        axis.VirtualValue = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+        axis.IsFedByCode = true;
+    }
+
+    /// <summary>Holds or releases a key on behalf of an on-screen control; edges follow at the start of the next frame.</summary>
+    public void SetVirtualKey(Key key, bool held)
+    {
+        KeyCodes.Check(key);
+        _virtualKeys[(int)key] = held;
+    }
+
+    /// <summary>Puts <paramref name="value"/> in place of the devices for this axis until <see cref="ClearAxisOverride"/>.</summary>
+    internal void SetAxisOverride(string name, float value)
+    {
+        var axis = AxisFor(name);
+        axis.Override = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+        axis.IsFedByCode = true;
+    }
+
+    internal void ClearAxisOverride(string name)
+    {
+        if (_axesByName.TryGetValue(name, out var axis))
+        {
+            axis.Override = null;
+        }
+    }
+
+    /// <summary>Start of every frame, before any hook: takes the device state, computes key edges and device axis values.</summary>
     internal void BeginFrame()
     {
+        (_previous, _current) = (_current, _previous);
+        Device.TakeKeys(_deviceKeys);
+        _mouseDelta = Device.TakeMouseDelta();
+        _scroll = Device.TakeScroll();
+        bool hadFocus = HasFocus;
+        HasFocus = Device.HasFocus;
+
+        var position = Frame.WindowToReference(Device.MouseWindowPixels);
+        PointerDelta = HasFocus && hadFocus && _hasPointerPosition ? position - PointerPosition : Vector2.Zero;
+        PointerPosition = position;
+        _hasPointerPosition = true;
+
+        AnyKeyDown = false;
+        for (int i = 0; i < _current.Length; i++)
+        {
+            bool down = HasFocus && (_deviceKeys[i] || _virtualKeys[i]);
+            _current[i] = down;
+            AnyKeyDown |= down && !_previous[i];
+        }
+
+        if (!HasFocus)
+        {
+            // Leaving focus is not a release the game should react to: it reads idle, without edges.
+            Array.Clear(_previous);
+        }
+
+        foreach (var axis in _axes)
+        {
+            axis.DeviceValue = HasFocus && axis.IsBound ? ReadDevices(axis) : 0f;
+        }
+    }
+
+    private float ReadDevices(InputAxis axis)
+    {
+        float keys = (AnyHeld(axis.PositiveKeys) ? 1f : 0f) - (AnyHeld(axis.NegativeKeys) ? 1f : 0f);
+        float value = keys;
+        if (axis.GamepadAxis != AxisBinding.NoGamepadAxis)
+        {
+            float pad = InputAxis.ApplyDeadZone(Device.GetGamepadAxis(axis.GamepadAxis), axis.DeadZone);
+            value = InputAxis.LargerMagnitude(value, axis.InvertGamepad ? -pad : pad);
+        }
+
+        bool mouseCounts = axis.MouseHeldButton < 0 || _current[(int)RawInput.PointerKey(axis.MouseHeldButton)];
+        float mouse = !mouseCounts ? 0f : axis.Mouse switch
+        {
+            MouseAxis.X => _mouseDelta.X,
+            MouseAxis.Y => -_mouseDelta.Y,
+            MouseAxis.Scroll => _scroll,
+            _ => 0f,
+        };
+        value = InputAxis.LargerMagnitude(value, Math.Clamp(mouse * axis.MouseSensitivity, -1f, 1f));
+        return value;
+    }
+
+    private bool AnyHeld(Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (_current[(int)key])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private InputAxis AxisFor(string name)
+    {
+        if (!_axesByName.TryGetValue(name, out var axis))
+        {
+            axis = new InputAxis(name);
+            _axesByName.Add(name, axis);
+            _axes.Add(axis);
+        }
+
+        return axis;
     }
 }

@@ -1,5 +1,6 @@
 namespace Sitework.Engine.Logging;
 
+/// <summary>How serious a log line is.</summary>
 public enum LogLevel
 {
     Info,

@@ -1,0 +1,25 @@
+namespace Sitework.Desktop.CommandLine;
+
+/// <summary>What the player asked for on the command line; anything left unset falls back to the settings file.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public WindowModeOverride WindowMode { get; init; }
+
+    public WindowSize? Size { get; init; }
+
+    public SceneSelector? Scene { get; init; }
+
+    public int? Level { get; init; }
+
+    /// <summary>Where screenshot mode writes its PNG; null for a normal interactive run.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>How many fixed-step frames screenshot mode renders before it captures the last one.</summary>
+    public int Frames { get; init; } = DesktopCommandLine.DefaultScreenshotFrames;
+
+    public int? Seed { get; init; }
+
+    public bool IsScreenshotMode => ScreenshotPath is not null;
+}

@@ -1,0 +1,113 @@
+using Raylib_cs;
+using Sitework.Desktop.Audio;
+using Sitework.Desktop.CommandLine;
+using Sitework.Desktop.Diagnostics;
+using Sitework.Desktop.Input;
+using Sitework.Desktop.Rendering;
+using Sitework.Desktop.Screenshots;
+using Sitework.Desktop.Settings;
+using Sitework.Desktop.Ui;
+using Sitework.Desktop.Window;
+using Sitework.Engine;
+
+namespace Sitework.Desktop;
+
+/// <summary>
+/// Opens the window and runs the frame loop: the engine's frame with the real frame time (a fixed step in screenshot
+/// mode), then the shadow pass, the scene and the interface. Every raylib call stays on this thread.
+/// </summary>
+public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, DesktopSettings settings, SettingsStore settingsStore, IDesktopLog log)
+{
+    /// <summary>The fixed frame time of screenshot mode, so the same command gives the same picture.</summary>
+    public const float ScreenshotFrameTime = 1f / 60f;
+
+    private DesktopAudio? _audio;
+
+    public int Run()
+    {
+        RaylibLogBridge.Attach(log);
+        var configuration = WindowConfiguration.From(settings, options);
+        using var window = GameWindow.Open(configuration);
+        if (window is null)
+        {
+            Console.Error.WriteLine("No display: the window could not be opened (see the log above).");
+            return ExitCodes.NoDisplay;
+        }
+
+        runtime.Input.ApplyBindings(settings.Bindings.ToEngineBindings());
+        using var audio = DesktopAudio.Open(runtime.Audio, settings.Volume, log);
+        _audio = audio;
+        using var font = UiFont.Load(AppContext.BaseDirectory);
+        using var renderer = new SceneRenderer(settings.Graphics);
+        var hud = new UiRenderer(font, renderer.Textures);
+        try
+        {
+            if (options.ScreenshotPath is { } path)
+            {
+                using var target = new ScreenshotTarget(configuration.Size);
+                return RunScreenshot(target, renderer, hud, path);
+            }
+
+            return RunInteractive(window, new WindowFrameTarget(), renderer, hud);
+        }
+        finally
+        {
+            runtime.Shutdown();
+        }
+    }
+
+    private int RunInteractive(GameWindow window, WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud)
+    {
+        var input = new DesktopInput(new RaylibDeviceReader(), runtime.Input.Device, settings.Bindings, log);
+        while (!window.CloseRequested && !runtime.IsQuitRequested)
+        {
+            if (window.HandleModeShortcuts())
+            {
+                settings = settings with { WindowMode = window.Mode };
+                settingsStore.Save(settings);
+            }
+
+            input.Update(runtime.Input.CursorCaptured);
+            RunFrame(target, renderer, hud, Raylib.GetFrameTime());
+        }
+
+        if (window.Mode == WindowMode.Windowed && window.WindowedSize != settings.WindowSize)
+        {
+            settingsStore.Save(settings with { WindowSize = window.WindowedSize });
+        }
+
+        return ExitCodes.Success;
+    }
+
+    /// <summary>Screenshot mode reads no devices, so a pointer resting on the window cannot change the picture.</summary>
+    private int RunScreenshot(ScreenshotTarget target, SceneRenderer renderer, UiRenderer hud, string path)
+    {
+        for (var frame = 0; frame < options.Frames && !runtime.IsQuitRequested; frame++)
+        {
+            RunFrame(target, renderer, hud, ScreenshotFrameTime);
+        }
+
+        if (!target.TryWrite(path, out var problem))
+        {
+            log.Error($"Screenshot: {problem}");
+            return ExitCodes.Failure;
+        }
+
+        log.Info($"Screenshot: wrote {Path.GetFullPath(path)} after {options.Frames} frames.");
+        return ExitCodes.Success;
+    }
+
+    private void RunFrame(IFrameTarget target, SceneRenderer renderer, UiRenderer hud, float frameSeconds)
+    {
+        var width = target.Width;
+        var height = target.Height;
+        runtime.UI.SetScreen(width, height, settings.UiScale);
+        runtime.RunFrame(frameSeconds);
+        _audio?.Update();
+        renderer.Prepare(runtime, width, height);
+        target.Begin();
+        renderer.Draw(runtime, width, height);
+        hud.Draw(runtime);
+        target.End();
+    }
+}

@@ -1,0 +1,64 @@
+using Sitework.Engine;
+using Sitework.Engine.Core;
+using Sitework.Engine.Rendering;
+using Sitework.Engine.Terrains;
+
+namespace Sitework.Desktop.Rendering;
+
+/// <summary>Walks the shown objects of the active and keep-alive scenes and lists the active mesh renderers, without allocating.</summary>
+public sealed class SceneCollector
+{
+    private readonly Action<GameObject> _visit;
+
+    public SceneCollector() => _visit = Visit;
+
+    public List<DrawItem> Opaque { get; } = new(1024);
+
+    public List<DrawItem> Transparent { get; } = new(64);
+
+    public List<Terrain> Terrains { get; } = new(4);
+
+    public void Collect(GameRuntime runtime)
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        Terrains.Clear();
+        runtime.Scenes.Active.Walk(_visit, includeHidden: false);
+        runtime.Scenes.KeepAlive.Walk(_visit, includeHidden: false);
+    }
+
+    /// <summary>The enabled camera with the highest depth (the first of equals), or null.</summary>
+    public static Camera? FindCamera(GameRuntime runtime)
+    {
+        var cameras = runtime.Rendering.Cameras;
+        Camera? best = null;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.IsActive && (best is null || camera.Depth > best.Depth))
+            {
+                best = camera;
+            }
+        }
+
+        return best;
+    }
+
+    private void Visit(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { Mesh: { } mesh, Material: { } material } renderer && renderer.IsActive)
+            {
+                var world = obj.Transform.LocalToWorld;
+                var item = new DrawItem(mesh, material, renderer, world, mesh.Bounds.Transformed(world));
+                (material.Transparent ? Transparent : Opaque).Add(item);
+            }
+            else if (components[i] is Terrain { Data: not null } terrain && terrain.IsActive)
+            {
+                Terrains.Add(terrain);
+            }
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sitework.Desktop.Rendering;
+
+/// <summary>
+/// The sun's depth map: a frame buffer with only a depth texture, rendered from an orthographic box that follows the
+/// camera. The box moves in whole texels so shadow edges do not crawl while the camera moves.
+/// </summary>
+public sealed class ShadowMap : IDisposable
+{
+    /// <summary>Half the width of the square area around the view that gets shadows, in metres.</summary>
+    public const float HalfExtent = 40f;
+
+    private const float DepthRange = 300f;
+
+    private readonly RenderTexture2D _target;
+    private bool _loaded;
+
+    public ShadowMap(int resolution)
+    {
+        Resolution = resolution;
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var depth = Rlgl.LoadTextureDepth(resolution, resolution, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            throw new InvalidOperationException($"The {resolution}×{resolution} shadow map frame buffer is incomplete on this GPU.");
+        }
+
+        _target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Width = resolution, Height = resolution },
+            Depth = new Texture2D { Id = depth, Width = resolution, Height = resolution, Format = PixelFormat.UncompressedR32 },
+        };
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        _loaded = true;
+    }
+
+    public int Resolution { get; }
+
+    public uint DepthTextureId => _target.Depth.Id;
+
+    public Matrix4x4 View { get; private set; }
+
+    public Matrix4x4 Projection { get; private set; }
+
+    /// <summary>World to the map's clip space, in System.Numerics order (apply View, then Projection).</summary>
+    public Matrix4x4 ViewProjection => View * Projection;
+
+    /// <summary>Places the light's box around <paramref name="focus"/>, looking along <paramref name="sunDirection"/>.</summary>
+    public void Place(Vector3 focus, Vector3 sunDirection)
+    {
+        var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var texel = 2f * HalfExtent / Resolution;
+        var view = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
+        var focusInLight = Vector3.Transform(focus, view);
+        focusInLight.X = MathF.Floor(focusInLight.X / texel) * texel;
+        focusInLight.Y = MathF.Floor(focusInLight.Y / texel) * texel;
+        View = view * Matrix4x4.CreateTranslation(-focusInLight.X, -focusInLight.Y, -focusInLight.Z - (DepthRange * 0.5f));
+        Projection = Projections.Orthographic(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, 0.1f, DepthRange);
+    }
+
+    public void Begin()
+    {
+        Raylib.BeginTextureMode(_target);
+        Rlgl.Viewport(0, 0, Resolution, Resolution);
+        Raylib.ClearBackground(Color.White);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    public void End() => Raylib.EndTextureMode();
+
+    public void Dispose()
+    {
+        if (_loaded)
+        {
+            _loaded = false;
+            Rlgl.UnloadTexture(_target.Depth.Id);
+            Rlgl.UnloadFramebuffer(_target.Id);
+        }
+    }
+}

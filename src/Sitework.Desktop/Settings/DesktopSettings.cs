@@ -1,0 +1,30 @@
+using Sitework.Desktop.CommandLine;
+
+namespace Sitework.Desktop.Settings;
+
+/// <summary>The player's desktop settings, kept in settings.json in the config folder.</summary>
+public sealed record DesktopSettings
+{
+    public const float MinimumUiScale = 0.5f;
+    public const float MaximumUiScale = 2f;
+    public const int MaximumFrameCap = 1000;
+
+    public WindowMode WindowMode { get; init; } = WindowMode.Windowed;
+
+    /// <summary>Size of the window when windowed, in pixels.</summary>
+    public WindowSize WindowSize { get; init; } = WindowSize.Default;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Most frames per second; 0 leaves the rate to vsync.</summary>
+    public int FrameCap { get; init; }
+
+    public VolumeSettings Volume { get; init; } = new();
+
+    /// <summary>Multiplies the size of the interface on top of its scaling to the window.</summary>
+    public float UiScale { get; init; } = 1f;
+
+    public GraphicsSettings Graphics { get; init; } = new();
+
+    public BindingSettings Bindings { get; init; } = new();
+}

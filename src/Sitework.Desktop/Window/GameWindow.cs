@@ -1,0 +1,108 @@
+using Raylib_cs;
+using Sitework.Desktop.CommandLine;
+using Sitework.Desktop.Settings;
+
+namespace Sitework.Desktop.Window;
+
+/// <summary>
+/// The one native window. Every raylib call of the game happens on the thread that opened it, inside
+/// <see cref="Open"/> and the main loop.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Sitework";
+
+    private WindowSize _windowedSize;
+    private bool _open;
+
+    private GameWindow(WindowConfiguration configuration)
+    {
+        Mode = configuration.Mode;
+        _windowedSize = configuration.Size;
+    }
+
+    public WindowMode Mode { get; private set; }
+
+    /// <summary>The size the window had when last windowed, to be remembered in settings.</summary>
+    public WindowSize WindowedSize => _windowedSize;
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window; null when the platform refused (the reason is in raylib's log).</summary>
+    public static GameWindow? Open(WindowConfiguration configuration)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (configuration.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (configuration.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(configuration.Size.Width, configuration.Size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
+        var window = new GameWindow(configuration) { _open = true };
+        Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
+        var icon = WindowIcon.Create();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+
+        // The game reads Escape itself (back and pause); it must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(configuration.FrameCap);
+        if (configuration.Mode == WindowMode.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return window;
+    }
+
+    /// <summary>Once per frame: F11 and Alt+Enter switch between windowed and full screen. True when the mode changed.</summary>
+    public bool HandleModeShortcuts()
+    {
+        if (Mode == WindowMode.Windowed && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            if (width != _windowedSize.Width || height != _windowedSize.Height)
+            {
+                _windowedSize = new WindowSize(width, height);
+            }
+        }
+
+        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
+            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (!altEnter && !Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            return false;
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+        Mode = Mode == WindowMode.Windowed ? WindowMode.Fullscreen : WindowMode.Windowed;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            _open = false;
+            Raylib.CloseWindow();
+        }
+    }
+}

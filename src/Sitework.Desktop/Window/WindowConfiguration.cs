@@ -1,0 +1,23 @@
+using Sitework.Desktop.CommandLine;
+using Sitework.Desktop.Settings;
+
+namespace Sitework.Desktop.Window;
+
+/// <summary>What the window is opened with: settings, then the command line on top.</summary>
+public sealed record WindowConfiguration(WindowMode Mode, WindowSize Size, bool VSync, int FrameCap, bool Antialiasing)
+{
+    public static WindowConfiguration From(DesktopSettings settings, DesktopOptions options)
+    {
+        var mode = options.WindowMode switch
+        {
+            WindowModeOverride.Windowed => WindowMode.Windowed,
+            WindowModeOverride.Fullscreen => WindowMode.Fullscreen,
+            _ => settings.WindowMode,
+        };
+
+        // Screenshot mode renders as fast as it can into a picture of exactly the asked size.
+        return options.IsScreenshotMode
+            ? new WindowConfiguration(WindowMode.Windowed, options.Size ?? settings.WindowSize, false, 0, settings.Graphics.Antialiasing)
+            : new WindowConfiguration(mode, options.Size ?? settings.WindowSize, settings.VSync, settings.FrameCap, settings.Graphics.Antialiasing);
+    }
+}

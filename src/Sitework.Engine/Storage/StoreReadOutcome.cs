@@ -1,0 +1,8 @@
+namespace Sitework.Engine.Storage;
+
+internal enum StoreReadOutcome
+{
+    Missing,
+    Loaded,
+    Unreadable,
+}

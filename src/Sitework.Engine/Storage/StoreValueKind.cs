@@ -1,0 +1,8 @@
+namespace Sitework.Engine.Storage;
+
+internal enum StoreValueKind : byte
+{
+    Int,
+    Float,
+    String,
+}

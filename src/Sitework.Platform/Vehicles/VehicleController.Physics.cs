@@ -1,0 +1,163 @@
+using System.Numerics;
+using Sitework.Engine.Core;
+
+namespace Sitework.Platform.Vehicles;
+
+public sealed partial class VehicleController
+{
+    private const float Gravity = 9.81f;
+    private const float KmhPerMs = 3.6f;
+
+    private void Simulate(float dt)
+    {
+        var body = _body!;
+        var up = Transform.Up;
+        var forward = Transform.Forward;
+        float mass = body.Mass;
+        int wheelCount = Math.Max(1, _wheels.Count);
+        float massShare = mass / wheelCount;
+        float travel = Tuning.SuspensionTravel;
+        float stiffness = mass * Gravity / (wheelCount * travel);
+        float damping = 2f * Tuning.SuspensionDamping * MathF.Sqrt(stiffness * massShare);
+
+        SignedSpeed = Vector3.Dot(body.Velocity, forward) * KmhPerMs;
+        float limit = MathF.Min(MaxSpeed, Tuning.MaxSpeed);
+        bool reversing = _throttle < -0.05f && SignedSpeed < 1f;
+        // A machine nobody drives (taken from the player, engine off) stands on its brakes.
+        bool parked = (!CanControl && ScriptedInput == Vector2.Zero) || !EngineRunning;
+        bool braking = BrakeInput > 0f || parked || (_throttle < -0.05f && SignedSpeed > 1f) || (_throttle > 0.05f && SignedSpeed < -1f);
+        bool holding = !braking && MathF.Abs(_throttle) < 0.05f && MathF.Abs(SignedSpeed) < 2f;
+        float drive = 0f;
+        if (EngineRunning && !braking)
+        {
+            float speedLimit = reversing ? Tuning.MaxReverseSpeed : limit;
+            float headroom = Math.Clamp((speedLimit - MathF.Abs(SignedSpeed)) / 4f, 0f, 1f);
+            drive = _throttle * Tuning.EngineForce * headroom;
+        }
+
+        int drivenCount = 0;
+        foreach (var wheel in _wheels)
+        {
+            if (wheel.Driven)
+            {
+                drivenCount++;
+            }
+        }
+
+        float steerAngle = SteerAngle();
+        int grounded = 0;
+        var centre = Transform.Position;
+        foreach (var wheel in _wheels)
+        {
+            var hub = Transform.TransformPoint(wheel.LocalPosition);
+            var origin = hub + (up * travel);
+            float reach = (2f * travel) + wheel.Radius;
+            if (!Runtime.Physics.RayCast(origin, -up, reach, out var hit, ignore: body))
+            {
+                wheel.Grounded = false;
+                wheel.Compression = 0f;
+                continue;
+            }
+
+            grounded++;
+            wheel.Grounded = true;
+            float compression = reach - hit.Distance;
+            wheel.Compression = compression - travel;
+            wheel.ContactPoint = hit.Point;
+            wheel.ContactNormal = hit.Normal;
+
+            var pointVelocity = body.GetPointVelocity(hit.Point);
+            float closing = Vector3.Dot(pointVelocity, up);
+            float support = MathF.Max(0f, (stiffness * compression) - (damping * closing));
+            body.ApplyImpulseAtPoint(hit.Normal * (support * dt), hit.Point);
+
+            // Tyre frame on the ground plane; steered wheels turn about the vehicle's up.
+            var wheelForward = forward;
+            if (wheel.Steering != 0f && Tuning.Drive == DriveKind.Wheeled)
+            {
+                wheelForward = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, steerAngle * wheel.Steering * MathF.PI / 180f));
+            }
+
+            var n = hit.Normal;
+            var along = Vector3.Normalize(wheelForward - (n * Vector3.Dot(wheelForward, n)));
+            var side = Vector3.Cross(n, along);
+            float vSide = Vector3.Dot(pointVelocity, side);
+            float vAlong = Vector3.Dot(pointVelocity, along);
+            float maxImpulse = Tuning.Grip * support * dt;
+
+            float sideImpulse = -vSide * massShare * 0.9f;
+            float alongImpulse = 0f;
+            if (wheel.Driven && drivenCount > 0)
+            {
+                alongImpulse += drive / drivenCount * dt;
+            }
+
+            float brakeScale = braking ? 1f : holding ? 1f : 0.04f;
+            float brakeImpulse = Tuning.BrakeForce * Math.Clamp(BrakeTorque, 0f, 4f) * brakeScale / wheelCount * dt;
+            if (braking || holding || MathF.Abs(_throttle) < 0.05f)
+            {
+                alongImpulse -= Math.Clamp(vAlong * massShare, -brakeImpulse, brakeImpulse);
+            }
+
+            var tyre = (side * sideImpulse) + (along * alongImpulse);
+            float length = tyre.Length();
+            if (length > maxImpulse && length > 0f)
+            {
+                tyre *= maxImpulse / length;
+            }
+
+            // Lift the tyre force toward the centre of mass so a hard turn leans the machine instead of rolling it.
+            var lever = hit.Point + (up * (Vector3.Dot(centre - hit.Point, up) * Tuning.RollResistance));
+            body.ApplyImpulseAtPoint(tyre, lever);
+        }
+
+        IsGrounded = grounded > 0;
+        if (IsGrounded && Tuning.Drive == DriveKind.Tracked)
+        {
+            SteerTracks(up, dt);
+        }
+
+        Revs = Math.Clamp((MathF.Abs(SignedSpeed) / MathF.Max(1f, limit) * 0.7f) + (MathF.Abs(_throttle) * 0.3f), 0f, 1f);
+    }
+
+    private float SteerAngle()
+    {
+        float speedFraction = Math.Clamp(MathF.Abs(SignedSpeed) / MathF.Max(10f, Tuning.MaxSpeed), 0f, 1f);
+        float lockAngle = Tuning.MaxSteerAngle * (1f - (0.6f * speedFraction));
+
+        // Positive steering turns right: clockwise seen from above, a negative turn about +Y.
+        return -_steer * lockAngle;
+    }
+
+    private void SteerTracks(Vector3 up, float dt)
+    {
+        var body = _body!;
+        float wanted = -_steer * Tuning.TrackTurnRate * MathF.PI / 180f;
+        if (SignedSpeed < -0.5f)
+        {
+            wanted = -wanted;
+        }
+
+        float current = Vector3.Dot(body.AngularVelocity, up);
+        float change = (wanted - current) * MathF.Min(1f, 6f * dt);
+        body.AngularVelocity += up * change;
+    }
+
+    private void UpdateWheelVisuals(float dt)
+    {
+        float steerAngle = SteerAngle();
+        float metresPerSecond = SignedSpeed / KmhPerMs;
+        foreach (var wheel in _wheels)
+        {
+            if (wheel.Visual is not { } visual)
+            {
+                continue;
+            }
+
+            wheel.SpinDegrees = Rotations.Wrap(wheel.SpinDegrees + (metresPerSecond * dt / wheel.Radius * 180f / MathF.PI));
+            float yaw = Tuning.Drive == DriveKind.Wheeled ? steerAngle * wheel.Steering : 0f;
+            visual.LocalRotation = Rotations.FromEuler(wheel.SpinDegrees, yaw, 0f);
+            visual.LocalPosition = wheel.LocalPosition + new Vector3(0f, wheel.Compression, 0f);
+        }
+    }
+}
