@@ -60,7 +60,11 @@ internal sealed class MeshTriangleShape : TriangleShape, IColliderProxy
 
         var n = JVector.Normalize(JVector.Cross(edge1, edge2));
         normal = JVector.Dot(n, direction) > 0f ? -n : n;
-        lambda = t;
+
+        // A hit only inside the slack loses a tie to the neighbour that holds the point, so the texture coordinate
+        // comes from the triangle the point is really on.
+        bool inside = u >= 0f && v >= 0f && u + v <= 1f;
+        lambda = inside ? t : t + (EdgeTolerance * (1f + t));
         return true;
     }
 }
