@@ -25,7 +25,7 @@ public sealed partial class VehicleController
         bool reversing = _throttle < -0.05f && SignedSpeed < 1f;
         // A machine nobody drives (taken from the player, engine off) stands on its brakes.
         bool parked = (!CanControl && ScriptedInput == Vector2.Zero) || !EngineRunning;
-        bool braking = BrakeInput > 0f || parked || (_throttle < -0.05f && SignedSpeed > 1f) || (_throttle > 0.05f && SignedSpeed < -1f);
+        bool braking = BrakeInput > 0f || _handBrake > 0f || parked || (_throttle < -0.05f && SignedSpeed > 1f) || (_throttle > 0.05f && SignedSpeed < -1f);
         bool holding = !braking && MathF.Abs(_throttle) < 0.05f && MathF.Abs(SignedSpeed) < 2f;
         float drive = 0f;
         if (EngineRunning && !braking)
