@@ -24,6 +24,7 @@ public sealed partial class VehicleController : Component
     private float _moveSteer;
     private float _moveHandBrake;
     private float _handBrake;
+    private float _throttleInput;
 
     public VehicleTuning Tuning { get; set; } = new();
 
@@ -116,7 +117,10 @@ public sealed partial class VehicleController : Component
         ReadInput(out float throttleInput, out float steerInput);
         float dt = Runtime.Time.DeltaTime;
         float response = MathF.Min(1f, Tuning.InputResponse * dt);
-        _throttle += (throttleInput - _throttle) * response;
+        // A pedal let go springs back at once; only pressing it is eased in.
+        float throttleResponse = MathF.Abs(throttleInput) < MathF.Abs(_throttle) ? MathF.Min(1f, 4f * response) : response;
+        _throttle += (throttleInput - _throttle) * throttleResponse;
+        _throttleInput = throttleInput;
         _steer += (steerInput - _steer) * response;
 
         if (MathF.Abs(throttleInput) > 0.01f || MathF.Abs(steerInput) > 0.01f)
