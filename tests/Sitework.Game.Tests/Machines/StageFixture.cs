@@ -49,6 +49,7 @@ internal sealed class StageFixture
         Orbit.Enabled = false;
         Canvas = Scene.CreateObject("DRVCanvas");
         Layouts = Canvas.AddComponent<RecordingLayouts>();
+        Canvas.AddComponent<DriveSettingLink>();
         Setting = Scene.CreateObject("Setting");
 
         foreach (string field in MachineFields)
