@@ -28,14 +28,19 @@ public static class ArtPreviewScene
         var ground = new PartMesh().Ground(Vector3.Zero, new Vector2(160f, 160f), 0f, Paint.Tiled(Color.White, 4f));
         ModelPieces.Piece(scene, "Yard", null, Vector3.Zero, ground, art.Gravel, castShadows: false);
 
-        var excavator = ExcavatorModel.Build(scene, null);
-        Place(excavator.Root, new Vector3(0f, 0f, 0f), 0f);
-        var truck = DumpTruckModel.Build(scene, null);
-        Place(truck.Root, new Vector3(-7f, 0f, 2f), 0f);
+        Place(ExcavatorModel.Build(scene, null).Root, new Vector3(0f, 0f, 0f), 20f);
+        Place(DumpTruckModel.Build(scene, null).Root, new Vector3(-8f, 0f, 2f), 0f);
+        Place(WheelLoaderModel.Build(scene, null).Root, new Vector3(9f, 0f, 3f), -30f);
+        Place(BulldozerModel.Build(scene, null).Root, new Vector3(16f, 0f, -6f), -40f);
+        Place(CraneTruckModel.Build(scene, null).Root, new Vector3(-17f, 0f, -4f), 15f);
+        Place(ForkliftModel.Build(scene, null).Root, new Vector3(4f, 0f, 9f), 30f);
+        var transport = TransportTruckModel.Build(scene, null);
+        Place(transport.Root, new Vector3(-2f, 0f, -16f), 90f);
+        transport.LoadExcavator.SetShown(true);
 
         var camera = scene.CreateObject("Preview Camera");
-        camera.Transform.Position = new Vector3(9f, 6f, 14f);
-        camera.Transform.LookAt(new Vector3(-3f, 1.5f, 2f));
+        camera.Transform.Position = new Vector3(6f, 14f, 30f);
+        camera.Transform.LookAt(new Vector3(-1f, 1.5f, -2f));
         camera.AddComponent<Camera>().FieldOfView = 50f;
     }
 
