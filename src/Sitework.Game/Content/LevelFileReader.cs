@@ -1,0 +1,229 @@
+using System.Numerics;
+using System.Text.Json;
+using Sitework.Game.Core;
+using Sitework.Game.Flow;
+
+namespace Sitework.Game.Content;
+
+/// <summary>
+/// Reads and validates one level file. Every problem is recorded with the file, the field and what is wrong;
+/// a file with any problem gives no level.
+/// </summary>
+public static class LevelFileReader
+{
+    public const int MinCountdown = 1;
+
+    /// <summary>An hour: the countdown label shows minutes in two digits up to here.</summary>
+    public const int MaxCountdown = 3600;
+
+    public const int MaxMissionTextLength = 300;
+
+    public const int MaxNameLength = 64;
+
+    /// <summary>How far from the site's centre anything may stand, in metres.</summary>
+    public const float SiteExtent = 5000f;
+
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>The file name of level <paramref name="level"/>: "level-07.json".</summary>
+    public static string FileNameOf(int level) => $"level-{level:00}.json";
+
+    /// <summary>
+    /// Reads <paramref name="json"/> as the content of <paramref name="fileName"/>, which must hold level
+    /// <paramref name="expectedLevel"/>. Returns null and adds to <paramref name="errors"/> when anything is wrong.
+    /// </summary>
+    public static LevelData? Read(string fileName, ReadOnlyMemory<byte> json, int expectedLevel, List<LevelDataError> errors)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        ArgumentNullException.ThrowIfNull(errors);
+        int before = errors.Count;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, DocumentOptions);
+        }
+        catch (JsonException exception)
+        {
+            string where = exception.LineNumber is { } line
+                ? $"line {line + 1}, position {(exception.BytePositionInLine ?? 0) + 1}"
+                : "";
+            errors.Add(new LevelDataError(fileName, where, $"is not valid JSON ({FirstSentence(exception.Message)})"));
+            return null;
+        }
+
+        using (document)
+        {
+            var level = ReadLevel(document.RootElement, fileName, expectedLevel, errors);
+            return errors.Count == before ? level : null;
+        }
+    }
+
+    private static LevelData? ReadLevel(JsonElement root, string file, int expectedLevel, List<LevelDataError> errors)
+    {
+        var reader = JsonObjectReader.For(root, "", file, errors);
+        if (reader is null)
+        {
+            return null;
+        }
+
+        int? index = reader.Int("level", LevelIndex.First, LevelIndex.Last);
+        if (index is { } found && found != expectedLevel)
+        {
+            reader.Problem("level", $"is {found}, but the file holds level {expectedLevel}");
+        }
+
+        string? machine = reader.OneOf("machine", MachineNames.All);
+        int? countdown = reader.Int("countdown", MinCountdown, MaxCountdown);
+        string? backdrop = reader.OneOf("backdrop", BackdropNames.All);
+        string? missionText = reader.Text("missionText", MaxMissionTextLength);
+        var placements = ReadPlacements(reader, machine, file, errors);
+        var objectives = ReadObjectives(reader, file, errors);
+        reader.RejectUnknownFields();
+
+        if (index is null || machine is null || countdown is null || backdrop is null || missionText is null || placements is null || objectives is null)
+        {
+            return null;
+        }
+
+        return new LevelData
+        {
+            FileName = file,
+            Level = index.Value,
+            Machine = machine,
+            Countdown = countdown.Value,
+            Backdrop = backdrop,
+            MissionText = missionText,
+            Placements = placements,
+            Objectives = objectives,
+        };
+    }
+
+    private static List<MachinePlacement>? ReadPlacements(JsonObjectReader level, string? machine, string file, List<LevelDataError> errors)
+    {
+        var items = level.List("placements", 1);
+        if (items is null)
+        {
+            return null;
+        }
+
+        var placements = new List<MachinePlacement>();
+        bool complete = true;
+        for (int i = 0; i < items.Length; i++)
+        {
+            string path = $"{level.PathOf("placements")}[{i}]";
+            var reader = JsonObjectReader.For(items[i], path, file, errors);
+            if (reader is null)
+            {
+                complete = false;
+                continue;
+            }
+
+            string? name = reader.OneOf("machine", MachineNames.All);
+            Vector3? position = reader.Vector("position", SiteExtent);
+            Vector3? rotation = reader.Vector("rotation", 360f);
+            reader.RejectUnknownFields();
+            if (name is not null && placements.Any(p => p.Machine == name))
+            {
+                reader.Problem("machine", $"'{name}' is placed more than once");
+                complete = false;
+            }
+            else if (name is null || position is null || rotation is null)
+            {
+                complete = false;
+            }
+            else
+            {
+                placements.Add(new MachinePlacement(name, position.Value, rotation.Value));
+            }
+        }
+
+        if (complete && machine is not null && !placements.Any(p => p.Machine == machine))
+        {
+            level.Problem("placements", $"has no start placement for the level's machine '{machine}'");
+            return null;
+        }
+
+        return complete ? placements : null;
+    }
+
+    private static List<LevelObjective>? ReadObjectives(JsonObjectReader level, string file, List<LevelDataError> errors)
+    {
+        var items = level.List("objectives", 1);
+        if (items is null)
+        {
+            return null;
+        }
+
+        var objectives = new List<LevelObjective>();
+        bool complete = items.Length > 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            string path = $"{level.PathOf("objectives")}[{i}]";
+            var reader = JsonObjectReader.For(items[i], path, file, errors);
+            if (reader is null)
+            {
+                complete = false;
+                continue;
+            }
+
+            string? type = reader.OneOf("type", Enum.GetNames<ObjectiveTypes>());
+            var targets = ReadTargets(reader, file, errors);
+            reader.RejectUnknownFields();
+            if (type is null || targets is null)
+            {
+                complete = false;
+                continue;
+            }
+
+            objectives.Add(new LevelObjective(Enum.Parse<ObjectiveTypes>(type), targets));
+        }
+
+        return complete ? objectives : null;
+    }
+
+    private static List<LevelObjectiveTarget>? ReadTargets(JsonObjectReader objective, string file, List<LevelDataError> errors)
+    {
+        var items = objective.List("objects", 0);
+        if (items is null)
+        {
+            return null;
+        }
+
+        var targets = new List<LevelObjectiveTarget>();
+        bool complete = true;
+        for (int i = 0; i < items.Length; i++)
+        {
+            var reader = JsonObjectReader.For(items[i], $"{objective.PathOf("objects")}[{i}]", file, errors);
+            if (reader is null)
+            {
+                complete = false;
+                continue;
+            }
+
+            string? name = reader.Text("name", MaxNameLength);
+            bool disableOnNext = reader.Bool("disableOnNext", false);
+            reader.RejectUnknownFields();
+            if (name is null)
+            {
+                complete = false;
+            }
+            else if (targets.Any(t => t.Name == name))
+            {
+                reader.Problem("name", $"'{name}' is listed more than once in this objective");
+                complete = false;
+            }
+            else
+            {
+                targets.Add(new LevelObjectiveTarget(name, disableOnNext));
+            }
+        }
+
+        return complete ? targets : null;
+    }
+
+    private static string FirstSentence(string message)
+    {
+        int end = message.IndexOf(". ", StringComparison.Ordinal);
+        return (end < 0 ? message : message[..end]).TrimEnd('.');
+    }
+}
