@@ -1,8 +1,17 @@
+using Sitework.Engine.Audio;
+
 namespace Sitework.Game.Flow;
 
 public sealed partial class GameControler1
 {
-    public object? buttonSound;
+    /// <summary>Click sound of the play button, played on this object's audio source.</summary>
+    public AudioClip? buttonSound;
 
-    private static void PlaySound(object? clip) => _ = clip;
+    private AudioSource? _audio;
+
+    private void PlaySound(AudioClip? clip)
+    {
+        _audio ??= GetComponent<AudioSource>();
+        _audio?.PlayOneShot(clip);
+    }
 }

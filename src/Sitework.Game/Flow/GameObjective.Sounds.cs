@@ -1,18 +1,25 @@
+using Sitework.Engine.Audio;
+
 namespace Sitework.Game.Flow;
 
 public sealed partial class GameObjective
 {
-    public object? lvlComplete;
-    public object? lvlFail;
-    public object? buttonSound;
+    /// <summary>Success, failure and click sounds, played on this object's audio source.</summary>
+    public AudioClip? lvlComplete;
+    public AudioClip? lvlFail;
+    public AudioClip? buttonSound;
 
-    private static void PlaySound(object? clip) => _ = clip;
+    public const string MainCameraTag = "MainCamera";
 
-    private static void StopMainCameraAudio()
+    private AudioSource? _audio;
+
+    private void PlaySound(AudioClip? clip)
     {
+        _audio ??= GetComponent<AudioSource>();
+        _audio?.PlayOneShot(clip);
     }
 
-    private static void PlayMainCameraAudio()
-    {
-    }
+    private void StopMainCameraAudio() => Runtime.Scenes.FindWithTag(MainCameraTag)?.GetComponent<AudioSource>()?.Stop();
+
+    private void PlayMainCameraAudio() => Runtime.Scenes.FindWithTag(MainCameraTag)?.GetComponent<AudioSource>()?.Play();
 }

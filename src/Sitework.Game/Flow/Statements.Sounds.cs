@@ -1,8 +1,17 @@
+using Sitework.Engine.Audio;
+
 namespace Sitework.Game.Flow;
 
 public sealed partial class Statements
 {
-    public int TypedCount;
+    /// <summary>Played once per typed character on this object's audio source.</summary>
+    public AudioClip? typingsound;
 
-    private void OnCharacterTyped() => TypedCount++;
+    private AudioSource? _audio;
+
+    private void OnCharacterTyped()
+    {
+        _audio ??= GetComponent<AudioSource>();
+        _audio?.PlayOneShot(typingsound);
+    }
 }

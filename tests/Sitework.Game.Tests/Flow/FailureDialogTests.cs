@@ -44,6 +44,7 @@ public sealed class FailureDialogTests : GameStaticsTestBase
     public void The_failure_panel_freezes_the_run_and_hides_the_controls()
     {
         var game = new PlayingSceneFixture().StartPlaying();
+        Assert.True(game.Sounds.IsPlaying(game.CameraMusic));
 
         game.Controller.OnFailAfter(3f);
         game.Host.RunSeconds(2.9f);
@@ -56,6 +57,23 @@ public sealed class FailureDialogTests : GameStaticsTestBase
         Assert.False(game.Stage.EngineSound.IsShown);
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
         Assert.Equal(1, game.Terrain.Resets);
+        Assert.Equal(1, game.Sounds.PlayCount(game.Fail));
+        Assert.False(game.Sounds.IsPlaying(game.CameraMusic));
+    }
+
+    [Fact]
+    public void The_resume_button_of_a_panel_starts_the_camera_sound_again()
+    {
+        var game = new PlayingSceneFixture().StartPlaying();
+        game.Objective.Dia_Failed();
+        int clicks = game.Sounds.PlayCount(game.Click);
+
+        game.Objective.Btn_Resume();
+
+        Assert.True(game.Sounds.IsPlaying(game.CameraMusic));
+        Assert.True(game.PauseButton.IsShown);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.Equal(clicks + 1, game.Sounds.PlayCount(game.Click));
     }
 
     [Fact]
@@ -72,5 +90,6 @@ public sealed class FailureDialogTests : GameStaticsTestBase
         Assert.Equal(0, game.Runtime.Store.GetInt("onfail"));
         Assert.Equal(0, game.Runtime.Store.GetInt("InventoryStoredToLoad"));
         Assert.Equal(0, game.Terrain.Resets);
+        Assert.Equal(0, game.Sounds.PlayCount(game.Fail));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sitework.Engine.Audio;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.UI;
 using Sitework.Game.Core;
@@ -69,19 +70,24 @@ public sealed class IntroAndMissionTextTests : GameStaticsTestBase
     {
         GlobalScripts.CurrLevelIndex = 1;
         var host = new HeadlessHost(frameStep: 0.01f);
+        var sounds = new RecordingAudioBackend();
+        host.Runtime.Audio.SetBackend(sounds);
         string text = new('x', 40);
         var statements = AddStatements(host, ["level zero", text]);
+        var click = TestClips.Make("typing");
+        statements.GameObject.AddComponent<AudioSource>();
+        statements.typingsound = click;
         statements.missionbottom!.Text = "left over";
         host.RunFrames(1);
         Assert.Equal("", statements.missionbottom.Text);
 
         host.RunSeconds(0.5f + (10 * 0.08f) + 0.04f);
         Assert.Equal(new string('x', 10), statements.missionbottom.Text);
-        Assert.Equal(10, statements.TypedCount);
+        Assert.Equal(10, sounds.PlayCount(click));
 
         host.RunSeconds(30 * 0.08f);
         Assert.Equal(text, statements.missionbottom.Text);
-        Assert.Equal(40, statements.TypedCount);
+        Assert.Equal(40, sounds.PlayCount(click));
     }
 
     [Fact]

@@ -163,7 +163,9 @@ public sealed class ObjectiveTrackerTests : GameStaticsTestBase
         var game = level.Game.StartPlaying();
         level.Tracker.InitObjeiveMech();
         level.Tracker.Progressed();
-        game.Host.RunFrames(2);
+
+        // Past the play button's click, so only the fade runs while measuring.
+        game.Host.RunSeconds(0.3f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Host.RunSeconds(0.5f);

@@ -20,6 +20,7 @@ public sealed class PauseAndButtonsTests : GameStaticsTestBase
 
         game.Controller.StartGame();
         Assert.True(game.Objective.DrvCanvas.IsShown);
+        Assert.Equal(1, game.Sounds.PlayCount(game.Click));
         Assert.Equal(LevelRunState.Playing, game.Controller.RunState);
     }
 
@@ -29,6 +30,7 @@ public sealed class PauseAndButtonsTests : GameStaticsTestBase
         var game = new PlayingSceneFixture().StartPlaying();
 
         game.Controller.OnTapPause();
+        Assert.Equal(2, game.Sounds.PlayCount(game.Click));
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
         Assert.True(game.PausedPanel.IsShown);
         Assert.False(game.PauseButton.IsShown);

@@ -1,4 +1,5 @@
 using Sitework.Engine;
+using Sitework.Engine.Audio;
 using Sitework.Engine.Core;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.Input;
@@ -21,6 +22,7 @@ internal sealed class PlayingSceneFixture
     {
         Countdowns = countdowns ?? Enumerable.Repeat(120, 47).ToArray();
         Host = new HeadlessHost(new RuntimeOptions { Store = store }, frameStep: 0.02f);
+        Runtime.Audio.SetBackend(Sounds);
         Input = new HeadlessInput(Runtime.Input);
         var scenes = Runtime.Scenes;
         scenes.Register("Consent", _ => { });
@@ -34,6 +36,16 @@ internal sealed class PlayingSceneFixture
     public GameRuntime Runtime => Host.Runtime;
 
     public HeadlessInput Input { get; }
+
+    public RecordingAudioBackend Sounds { get; } = new();
+
+    public AudioClip Complete { get; } = TestClips.Make("lvlComplete");
+
+    public AudioClip Fail { get; } = TestClips.Make("lvlFail");
+
+    public AudioClip Click { get; } = TestClips.Make("buttonSound");
+
+    public AudioClip CameraMusic { get; } = TestClips.Make("camera");
 
     public int[] Countdowns { get; set; }
 
@@ -88,7 +100,11 @@ internal sealed class PlayingSceneFixture
         canvas.AddComponent<Canvas>();
 
         var objective = scene.CreateObject("GameObjective");
+        objective.AddComponent<AudioSource>();
         Objective = objective.AddComponent<GameObjective>();
+        Objective.lvlComplete = Complete;
+        Objective.lvlFail = Fail;
+        Objective.buttonSound = Click;
         Objective.successPanel = Hidden(scene, "successPanel", canvas);
         Objective.failedPanel = Hidden(scene, "failedPanel", canvas);
         Objective.pausedPanel = Hidden(scene, "pausedPanel", canvas);
@@ -114,7 +130,16 @@ internal sealed class PlayingSceneFixture
         Stage.Machine = machine;
 
         var controller = scene.CreateObject("GameControler1");
+        controller.AddComponent<AudioSource>();
         Controller = controller.AddComponent<GameControler1>();
+        Controller.buttonSound = Click;
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = GameObjective.MainCameraTag;
+        var cameraAudio = camera.AddComponent<AudioSource>();
+        cameraAudio.Clip = CameraMusic;
+        cameraAudio.Loop = true;
+        cameraAudio.PlayOnEnable = true;
         Controller.PlayButton = Hidden(scene, "PlayButton", canvas);
         Controller.AttemptImage = scene.CreateObject("AttemptImage", canvas.Transform);
         Controller.startpanal = Hidden(scene, "startpanal", canvas);

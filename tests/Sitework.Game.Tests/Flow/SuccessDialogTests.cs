@@ -61,6 +61,7 @@ public sealed class SuccessDialogTests : GameStaticsTestBase
         Assert.Equal(0, game.Runtime.Store.GetInt("InventoryStoredToLoad"));
         Assert.True(GameObjective.isGameOver);
         Assert.Equal(LevelRunState.Succeeded, game.Controller.RunState);
+        Assert.Equal(1, game.Sounds.PlayCount(game.Complete));
     }
 
     [Fact]
@@ -93,6 +94,7 @@ public sealed class SuccessDialogTests : GameStaticsTestBase
         Assert.False(game.FailedPanel.IsShown);
         Assert.Equal(0, game.Runtime.Store.GetInt("onfail"));
         Assert.Equal(2, game.Terrain.Resets);
+        Assert.Equal(0, game.Sounds.PlayCount(game.Fail));
     }
 
     [Fact]
