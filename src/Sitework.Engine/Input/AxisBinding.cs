@@ -30,6 +30,12 @@ public sealed record AxisBinding
 
     public MouseAxis Mouse { get; init; } = MouseAxis.None;
 
+    /// <summary>
+    /// A pointer button (0 primary, 1 secondary, 2 middle) that must be held for mouse movement to count, or −1 for always;
+    /// looking around with the right button held keeps a plain mouse move (to click a button) from turning anything.
+    /// </summary>
+    public int MouseHeldButton { get; init; } = -1;
+
     /// <summary>Axis units per window pixel of mouse movement (per wheel notch for <see cref="MouseAxis.Scroll"/>).</summary>
     public float MouseSensitivity { get; init; } = 0.1f;
 

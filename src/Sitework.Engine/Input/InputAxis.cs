@@ -21,6 +21,8 @@ internal sealed class InputAxis
 
     public float MouseSensitivity { get; private set; }
 
+    public int MouseHeldButton { get; private set; } = -1;
+
     /// <summary>False for an axis that exists only because code set a virtual or test value on it.</summary>
     public bool IsBound { get; private set; }
 
@@ -45,6 +47,7 @@ internal sealed class InputAxis
         InvertGamepad = binding.InvertGamepad;
         Mouse = binding.Mouse;
         MouseSensitivity = binding.MouseSensitivity;
+        MouseHeldButton = binding.MouseHeldButton;
         IsBound = true;
     }
 
@@ -54,6 +57,7 @@ internal sealed class InputAxis
         NegativeKeys = [];
         GamepadAxis = AxisBinding.NoGamepadAxis;
         Mouse = MouseAxis.None;
+        MouseHeldButton = -1;
         IsBound = false;
         DeviceValue = 0f;
     }

@@ -13,8 +13,10 @@ public sealed class InputBindings
     public IReadOnlyList<AxisBinding> Axes => _axes;
 
     /// <summary>
-    /// Driving on W/A/S/D, the arrows and the left stick; the cab and boom ("Mouse X"/"Mouse Y") on the mouse and the right
-    /// stick; the arm joystick ("Joystick Move X"/"Joystick Move Y") on J/L and I/K and the right stick.
+    /// Driving on W/A/S/D, the arrows and the left stick. Working a machine uses the usual two-stick layout: the left stick
+    /// (W/S, A/D) moves the arm ("Joystick Move Y") and curls the bucket ("Horizontal"); the right stick (J/L, I/K) swings
+    /// the cab and arm ("Mouse X", "Joystick Move X") and raises the boom ("Mouse Y"). The mouse looks around while its
+    /// right button is held.
     /// </summary>
     public static InputBindings Default()
     {
@@ -32,8 +34,23 @@ public sealed class InputBindings
             GamepadAxis = LeftStickY,
             InvertGamepad = true,
         });
-        bindings.Set(new AxisBinding("Mouse X") { Mouse = MouseAxis.X, GamepadAxis = RightStickX });
-        bindings.Set(new AxisBinding("Mouse Y") { Mouse = MouseAxis.Y, GamepadAxis = RightStickY, InvertGamepad = true });
+        bindings.Set(new AxisBinding("Mouse X")
+        {
+            PositiveKeys = [Key.L],
+            NegativeKeys = [Key.J],
+            GamepadAxis = RightStickX,
+            Mouse = MouseAxis.X,
+            MouseHeldButton = 1,
+        });
+        bindings.Set(new AxisBinding("Mouse Y")
+        {
+            PositiveKeys = [Key.I],
+            NegativeKeys = [Key.K],
+            GamepadAxis = RightStickY,
+            InvertGamepad = true,
+            Mouse = MouseAxis.Y,
+            MouseHeldButton = 1,
+        });
         bindings.Set(new AxisBinding("Joystick Move X")
         {
             PositiveKeys = [Key.L],
@@ -42,9 +59,9 @@ public sealed class InputBindings
         });
         bindings.Set(new AxisBinding("Joystick Move Y")
         {
-            PositiveKeys = [Key.I],
-            NegativeKeys = [Key.K],
-            GamepadAxis = RightStickY,
+            PositiveKeys = [Key.W],
+            NegativeKeys = [Key.S],
+            GamepadAxis = LeftStickY,
             InvertGamepad = true,
         });
         return bindings;

@@ -197,7 +197,8 @@ public sealed class InputState
             value = InputAxis.LargerMagnitude(value, axis.InvertGamepad ? -pad : pad);
         }
 
-        float mouse = axis.Mouse switch
+        bool mouseCounts = axis.MouseHeldButton < 0 || _current[(int)RawInput.PointerKey(axis.MouseHeldButton)];
+        float mouse = !mouseCounts ? 0f : axis.Mouse switch
         {
             MouseAxis.X => _mouseDelta.X,
             MouseAxis.Y => -_mouseDelta.Y,

@@ -58,8 +58,12 @@ public class AxisTests
     [InlineData("Vertical", Key.DownArrow, -1f)]
     [InlineData("Joystick Move X", Key.L, 1f)]
     [InlineData("Joystick Move X", Key.J, -1f)]
-    [InlineData("Joystick Move Y", Key.I, 1f)]
-    [InlineData("Joystick Move Y", Key.K, -1f)]
+    [InlineData("Joystick Move Y", Key.W, 1f)]
+    [InlineData("Joystick Move Y", Key.S, -1f)]
+    [InlineData("Mouse X", Key.L, 1f)]
+    [InlineData("Mouse X", Key.J, -1f)]
+    [InlineData("Mouse Y", Key.I, 1f)]
+    [InlineData("Mouse Y", Key.K, -1f)]
     public void The_default_keys_drive_the_game_axes(string axis, Key key, float expected)
     {
         _f.Drive.Press(key);
@@ -72,7 +76,8 @@ public class AxisTests
     [InlineData("Vertical", InputBindings.LeftStickY, -1f, 1f)]
     [InlineData("Mouse X", InputBindings.RightStickX, -1f, -1f)]
     [InlineData("Mouse Y", InputBindings.RightStickY, 1f, -1f)]
-    [InlineData("Joystick Move Y", InputBindings.RightStickY, -1f, 1f)]
+    [InlineData("Joystick Move Y", InputBindings.LeftStickY, -1f, 1f)]
+    [InlineData("Joystick Move X", InputBindings.RightStickX, 1f, 1f)]
     public void The_default_sticks_read_up_and_right_as_positive(string axis, int stick, float raw, float expected)
     {
         _f.Drive.SetGamepadAxis(stick, raw);
@@ -81,8 +86,13 @@ public class AxisTests
     }
 
     [Fact]
-    public void Mouse_axes_read_one_frame_of_movement_up_positive()
+    public void Mouse_axes_read_one_frame_of_movement_up_positive_while_the_right_button_is_held()
     {
+        _f.Drive.MoveMouse(new Vector2(30f, 0f));
+        _f.Frame();
+        Assert.Equal(0f, _f.Input.GetAxis("Mouse X"));
+
+        _f.Drive.PointerDown(button: 1);
         _f.Drive.MoveMouse(new Vector2(3f, -2f));
         _f.Drive.MoveMouse(new Vector2(2f, -1f));
         _f.Frame();

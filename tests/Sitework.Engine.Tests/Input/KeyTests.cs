@@ -151,6 +151,6 @@ public class KeyTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(100f * 1.6f, sum, 2);
+        Assert.Equal(100f * 1.5f, sum, 2);
     }
 }

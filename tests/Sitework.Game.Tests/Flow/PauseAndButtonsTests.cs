@@ -186,4 +186,18 @@ public sealed class PauseAndButtonsTests : GameStaticsTestBase
         game.Host.RunSeconds(2.1f);
         Assert.Equal("off", lifter.Calls[^1]);
     }
+
+    [Fact]
+    public void Reset_level_reloads_the_gameplay_scene_and_starts_play()
+    {
+        var game = new PlayingSceneFixture().StartPlaying();
+        game.Objective.Dia_Failed();
+
+        game.Objective.resetLevel();
+        game.Host.RunFrames(1);
+
+        Assert.Equal(2, game.Builds);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.Equal(GameObjective.PlayingSceneName, game.ActiveScene);
+    }
 }
