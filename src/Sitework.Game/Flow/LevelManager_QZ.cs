@@ -22,6 +22,9 @@ public sealed class LevelManager_QZ : Component
     /// <summary>The finish effect that the parking missions show.</summary>
     public GameObject? FinishParticles;
 
+    /// <summary>The second finish effect that the parking missions show with the first.</summary>
+    public GameObject? FinishParticles2;
+
     private AudioSource? _audio;
 
     protected override void OnCreate() => ShowLevel();
