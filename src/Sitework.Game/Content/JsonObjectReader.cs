@@ -137,6 +137,67 @@ internal sealed class JsonObjectReader
         return defaultValue;
     }
 
+    /// <summary>Whether the object has the field; asking marks it as known.</summary>
+    public bool Has(string name) => TryGet(name, out _);
+
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>; <paramref name="defaultValue"/> when the field is left out.</summary>
+    public float Float(string name, float min, float max, float defaultValue)
+    {
+        if (!TryGet(name, out var value))
+        {
+            return defaultValue;
+        }
+
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number))
+        {
+            Problem(name, $"must be a number, found {Describe(value)}");
+            return defaultValue;
+        }
+
+        if (number < min || number > max)
+        {
+            Problem(name, $"is {number}; it must be from {min} to {max}");
+            return defaultValue;
+        }
+
+        return (float)number;
+    }
+
+    /// <summary>A text from <paramref name="allowed"/>; <paramref name="defaultValue"/> when the field is left out.</summary>
+    public string? OneOf(string name, IReadOnlyList<string> allowed, string defaultValue) =>
+        TryGet(name, out _) ? OneOf(name, allowed) : defaultValue;
+
+    /// <summary>A list element that must be three numbers, each within ±<paramref name="limit"/>; <paramref name="path"/> names it in problems.</summary>
+    public static Vector3? VectorAt(JsonElement value, string path, string file, List<LevelDataError> errors, float limit)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3)
+        {
+            errors.Add(new LevelDataError(file, path, $"must be a list of three numbers [x, y, z], found {Describe(value)}"));
+            return null;
+        }
+
+        Span<float> parts = stackalloc float[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var part = value[i];
+            if (part.ValueKind != JsonValueKind.Number || !part.TryGetDouble(out double number))
+            {
+                errors.Add(new LevelDataError(file, $"{path}[{i}]", $"must be a number, found {Describe(part)}"));
+                return null;
+            }
+
+            if (Math.Abs(number) > limit)
+            {
+                errors.Add(new LevelDataError(file, $"{path}[{i}]", $"is {number}; it must be from {-limit} to {limit}"));
+                return null;
+            }
+
+            parts[i] = (float)number;
+        }
+
+        return new Vector3(parts[0], parts[1], parts[2]);
+    }
+
     /// <summary>Three numbers, each within ±<paramref name="limit"/>.</summary>
     public Vector3? Vector(string name, float limit)
     {

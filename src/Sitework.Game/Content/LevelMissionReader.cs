@@ -1,0 +1,194 @@
+using System.Numerics;
+
+namespace Sitework.Game.Content;
+
+/// <summary>
+/// Reads the mission content of a level file: the route's coin markers, walls, cones, traffic cars, mission zones and
+/// props. Every field is optional and empty when left out; every problem names the file and the field.
+/// </summary>
+internal static class LevelMissionReader
+{
+    public const float MaxWallSize = 400f;
+    public const float MaxTrafficSpeed = 25f;
+
+    public static List<Vector3> Route(JsonObjectReader level, string file, List<LevelDataError> errors)
+    {
+        var route = new List<Vector3>();
+        if (!level.Has("route") || level.List("route", 1) is not { } items)
+        {
+            return route;
+        }
+
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (JsonObjectReader.VectorAt(items[i], $"{level.PathOf("route")}[{i}]", file, errors, LevelFileReader.SiteExtent) is { } point)
+            {
+                route.Add(point);
+            }
+        }
+
+        return route;
+    }
+
+    public static List<Vector3> Cones(JsonObjectReader level, string file, List<LevelDataError> errors)
+    {
+        var cones = new List<Vector3>();
+        if (!level.Has("cones") || level.List("cones", 1) is not { } items)
+        {
+            return cones;
+        }
+
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (JsonObjectReader.VectorAt(items[i], $"{level.PathOf("cones")}[{i}]", file, errors, LevelFileReader.SiteExtent) is { } point)
+            {
+                cones.Add(point);
+            }
+        }
+
+        return cones;
+    }
+
+    public static List<LevelWall> Walls(JsonObjectReader level, string file, List<LevelDataError> errors)
+    {
+        var walls = new List<LevelWall>();
+        foreach (var reader in Objects(level, "walls", file, errors))
+        {
+            var position = reader.Vector("position", LevelFileReader.SiteExtent);
+            var size = reader.Vector("size", MaxWallSize);
+            float yaw = reader.Float("yaw", -360f, 360f, 0f);
+            string? look = reader.OneOf("look", LevelContentKinds.WallLooks, "barrier");
+            reader.RejectUnknownFields();
+            if (size is { } s && (s.X < 0.1f || s.Y < 0.1f || s.Z < 0.1f))
+            {
+                reader.Problem("size", "must be at least 0.1 m along every axis");
+            }
+            else if (position is { } p && size is { } wallSize && look is not null)
+            {
+                walls.Add(new LevelWall(p, wallSize, yaw, look));
+            }
+        }
+
+        return walls;
+    }
+
+    public static List<LevelTraffic> Traffic(JsonObjectReader level, string file, List<LevelDataError> errors)
+    {
+        var cars = new List<LevelTraffic>();
+        foreach (var reader in Objects(level, "traffic", file, errors))
+        {
+            var path = new List<Vector3>();
+            bool complete = true;
+            if (reader.List("path", 2) is { } items)
+            {
+                complete = items.Length >= 2;
+                for (int i = 0; i < items.Length; i++)
+                {
+                    if (JsonObjectReader.VectorAt(items[i], $"{reader.PathOf("path")}[{i}]", file, errors, LevelFileReader.SiteExtent) is { } point)
+                    {
+                        path.Add(point);
+                    }
+                    else
+                    {
+                        complete = false;
+                    }
+                }
+            }
+            else
+            {
+                complete = false;
+            }
+
+            float speed = reader.Float("speed", 1f, MaxTrafficSpeed, 8f);
+            bool loop = reader.Bool("loop", true);
+            float start = reader.Float("start", 0f, 10000f, 0f);
+            string? colour = reader.OneOf("colour", LevelContentKinds.CarColours, "red");
+            reader.RejectUnknownFields();
+            if (complete && colour is not null)
+            {
+                cars.Add(new LevelTraffic(path, speed, loop, start, colour));
+            }
+        }
+
+        return cars;
+    }
+
+    public static List<LevelZone> Zones(JsonObjectReader level, string? machine, string file, List<LevelDataError> errors)
+    {
+        var zones = new List<LevelZone>();
+        foreach (var reader in Objects(level, "zones", file, errors))
+        {
+            string? name = reader.Text("name", LevelFileReader.MaxNameLength);
+            string? kind = reader.OneOf("kind", LevelContentKinds.Zones);
+            var position = reader.Vector("position", LevelFileReader.SiteExtent);
+            float yaw = reader.Float("yaw", -360f, 360f, 0f);
+            reader.RejectUnknownFields();
+            if (name is not null && zones.Exists(z => z.Name == name))
+            {
+                reader.Problem("name", $"'{name}' names another zone of this level too");
+            }
+            else if (kind is not null && machine is not null && LevelContentKinds.MachineFor(kind) is { } needed && needed != machine)
+            {
+                reader.Problem("kind", $"a {kind} zone needs the machine '{needed}', but the level gives '{machine}'");
+            }
+            else if (name is not null && kind is not null && position is { } p)
+            {
+                zones.Add(new LevelZone(name, kind, p, yaw));
+            }
+
+        }
+
+        RequirePair(level, zones, LevelContentKinds.StonePick, LevelContentKinds.StoneDrop);
+        RequirePair(level, zones, LevelContentKinds.ForkPick, LevelContentKinds.ForkDrop);
+        return zones;
+    }
+
+    public static List<LevelProp> Props(JsonObjectReader level, string file, List<LevelDataError> errors)
+    {
+        var props = new List<LevelProp>();
+        foreach (var reader in Objects(level, "props", file, errors))
+        {
+            string? kind = reader.OneOf("kind", LevelContentKinds.Props);
+            var position = reader.Vector("position", LevelFileReader.SiteExtent);
+            float yaw = reader.Float("yaw", -360f, 360f, 0f);
+            reader.RejectUnknownFields();
+            if (kind is not null && position is { } p)
+            {
+                props.Add(new LevelProp(kind, p, yaw));
+            }
+        }
+
+        return props;
+    }
+
+    /// <summary>A pick place without its drop place (or the reverse) could never be finished.</summary>
+    private static void RequirePair(JsonObjectReader level, List<LevelZone> zones, string first, string second)
+    {
+        bool hasFirst = zones.Exists(z => z.Kind == first);
+        bool hasSecond = zones.Exists(z => z.Kind == second);
+        if (hasFirst != hasSecond)
+        {
+            level.Problem("zones", $"has a {(hasFirst ? first : second)} zone but no {(hasFirst ? second : first)} zone");
+        }
+        else if (zones.FindAll(z => z.Kind == first).Count > 1 || zones.FindAll(z => z.Kind == second).Count > 1)
+        {
+            level.Problem("zones", $"has more than one {first} or {second} zone; a level has one of each");
+        }
+    }
+
+    private static IEnumerable<JsonObjectReader> Objects(JsonObjectReader level, string name, string file, List<LevelDataError> errors)
+    {
+        if (!level.Has(name) || level.List(name, 1) is not { } items)
+        {
+            yield break;
+        }
+
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (JsonObjectReader.For(items[i], $"{level.PathOf(name)}[{i}]", file, errors) is { } reader)
+            {
+                yield return reader;
+            }
+        }
+    }
+}
