@@ -137,9 +137,6 @@ internal sealed class JsonObjectReader
         return defaultValue;
     }
 
-    /// <summary>Whether the object has the field; asking marks it as known.</summary>
-    public bool Has(string name) => TryGet(name, out _);
-
     /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>; <paramref name="defaultValue"/> when the field is left out.</summary>
     public float Float(string name, float min, float max, float defaultValue)
     {
@@ -256,6 +253,9 @@ internal sealed class JsonObjectReader
 
         return items;
     }
+
+    /// <summary>Whether the object has the field; an optional field is read only when it is there.</summary>
+    public bool Has(string name) => TryGet(name, out _);
 
     /// <summary>Records every field of the object that no read asked for.</summary>
     public void RejectUnknownFields()

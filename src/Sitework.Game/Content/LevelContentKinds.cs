@@ -11,10 +11,10 @@ public static class LevelContentKinds
     public const string ForkPick = "forkPick";
     public const string ForkDrop = "forkDrop";
 
-    public static IReadOnlyList<string> Zones { get; } = [Goal, Parking, Demolition, StonePick, StoneDrop, ForkPick, ForkDrop];
+    public static IReadOnlyList<string> Places { get; } = [Goal, Parking, Demolition, StonePick, StoneDrop, ForkPick, ForkDrop];
 
-    /// <summary>The machine each staged zone needs; goals and parking bays take any machine.</summary>
-    public static string? MachineFor(string zoneKind) => zoneKind switch
+    /// <summary>The machine each staged place needs; goals and parking bays take any machine.</summary>
+    public static string? MachineFor(string placeKind) => placeKind switch
     {
         Demolition => MachineNames.CraneTruck,
         StonePick or StoneDrop => MachineNames.Bulldozer,

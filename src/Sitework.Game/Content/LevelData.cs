@@ -22,21 +22,9 @@ public sealed class LevelData
 
     public required IReadOnlyList<LevelObjective> Objectives { get; init; }
 
-    /// <summary>The route's coin markers, in the order they are driven.</summary>
-    public IReadOnlyList<System.Numerics.Vector3> Route { get; init; } = [];
-
-    public IReadOnlyList<LevelWall> Walls { get; init; } = [];
-
-    /// <summary>Traffic cones standing loose on the ground.</summary>
-    public IReadOnlyList<System.Numerics.Vector3> Cones { get; init; } = [];
-
-    public IReadOnlyList<LevelTraffic> Traffic { get; init; } = [];
-
-    /// <summary>The mission places, named as the objectives name them.</summary>
-    public IReadOnlyList<LevelZone> Zones { get; init; } = [];
-
-    public IReadOnlyList<LevelProp> Props { get; init; } = [];
-
     /// <summary>The start placement of <see cref="Machine"/>.</summary>
     public MachinePlacement Start => Placements.First(p => p.Machine == Machine);
+
+    /// <summary>The route, walls, cones, traffic, mission places and props; empty for levels without them.</summary>
+    public MissionContent Mission { get; init; } = MissionContent.None;
 }

@@ -75,15 +75,10 @@ public static class LevelFileReader
         string? machine = reader.OneOf("machine", MachineNames.All);
         int? countdown = reader.Int("countdown", MinCountdown, MaxCountdown);
         string? backdrop = reader.OneOf("backdrop", BackdropNames.All);
+        var mission = LevelMissionReader.Read(reader, machine, file, errors);
         string? missionText = reader.Text("missionText", MaxMissionTextLength);
         var placements = ReadPlacements(reader, machine, file, errors);
         var objectives = ReadObjectives(reader, file, errors);
-        var route = LevelMissionReader.Route(reader, file, errors);
-        var walls = LevelMissionReader.Walls(reader, file, errors);
-        var cones = LevelMissionReader.Cones(reader, file, errors);
-        var traffic = LevelMissionReader.Traffic(reader, file, errors);
-        var zones = LevelMissionReader.Zones(reader, machine, file, errors);
-        var props = LevelMissionReader.Props(reader, file, errors);
         reader.RejectUnknownFields();
 
         if (index is null || machine is null || countdown is null || backdrop is null || missionText is null || placements is null || objectives is null)
@@ -99,14 +94,9 @@ public static class LevelFileReader
             Countdown = countdown.Value,
             Backdrop = backdrop,
             MissionText = missionText,
+            Mission = mission,
             Placements = placements,
             Objectives = objectives,
-            Route = route,
-            Walls = walls,
-            Cones = cones,
-            Traffic = traffic,
-            Zones = zones,
-            Props = props,
         };
     }
 

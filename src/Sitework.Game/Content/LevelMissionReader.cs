@@ -11,6 +11,19 @@ internal static class LevelMissionReader
     public const float MaxWallSize = 400f;
     public const float MaxTrafficSpeed = 25f;
 
+    public static MissionContent Read(JsonObjectReader level, string? machine, string file, List<LevelDataError> errors)
+    {
+        var route = Route(level, file, errors);
+        var walls = Walls(level, file, errors);
+        var cones = Cones(level, file, errors);
+        var traffic = Traffic(level, file, errors);
+        var places = Places(level, machine, file, errors);
+        var props = Props(level, file, errors);
+        return route.Count + walls.Count + cones.Count + traffic.Count + places.Count + props.Count == 0
+            ? MissionContent.None
+            : new MissionContent(route, walls, cones, traffic, places, props);
+    }
+
     public static List<Vector3> Route(JsonObjectReader level, string file, List<LevelDataError> errors)
     {
         var route = new List<Vector3>();
@@ -113,34 +126,33 @@ internal static class LevelMissionReader
         return cars;
     }
 
-    public static List<LevelZone> Zones(JsonObjectReader level, string? machine, string file, List<LevelDataError> errors)
+    public static List<MissionPlace> Places(JsonObjectReader level, string? machine, string file, List<LevelDataError> errors)
     {
-        var zones = new List<LevelZone>();
-        foreach (var reader in Objects(level, "zones", file, errors))
+        var places = new List<MissionPlace>();
+        foreach (var reader in Objects(level, "places", file, errors))
         {
             string? name = reader.Text("name", LevelFileReader.MaxNameLength);
-            string? kind = reader.OneOf("kind", LevelContentKinds.Zones);
+            string? kind = reader.OneOf("kind", LevelContentKinds.Places);
             var position = reader.Vector("position", LevelFileReader.SiteExtent);
             float yaw = reader.Float("yaw", -360f, 360f, 0f);
             reader.RejectUnknownFields();
-            if (name is not null && zones.Exists(z => z.Name == name))
+            if (name is not null && places.Exists(z => z.Name == name))
             {
-                reader.Problem("name", $"'{name}' names another zone of this level too");
+                reader.Problem("name", $"'{name}' names another place of this level too");
             }
             else if (kind is not null && machine is not null && LevelContentKinds.MachineFor(kind) is { } needed && needed != machine)
             {
-                reader.Problem("kind", $"a {kind} zone needs the machine '{needed}', but the level gives '{machine}'");
+                reader.Problem("kind", $"a {kind} place needs the machine '{needed}', but the level gives '{machine}'");
             }
             else if (name is not null && kind is not null && position is { } p)
             {
-                zones.Add(new LevelZone(name, kind, p, yaw));
+                places.Add(new MissionPlace(name, kind, p, yaw));
             }
-
         }
 
-        RequirePair(level, zones, LevelContentKinds.StonePick, LevelContentKinds.StoneDrop);
-        RequirePair(level, zones, LevelContentKinds.ForkPick, LevelContentKinds.ForkDrop);
-        return zones;
+        RequirePair(level, places, LevelContentKinds.StonePick, LevelContentKinds.StoneDrop);
+        RequirePair(level, places, LevelContentKinds.ForkPick, LevelContentKinds.ForkDrop);
+        return places;
     }
 
     public static List<LevelProp> Props(JsonObjectReader level, string file, List<LevelDataError> errors)
@@ -162,17 +174,17 @@ internal static class LevelMissionReader
     }
 
     /// <summary>A pick place without its drop place (or the reverse) could never be finished.</summary>
-    private static void RequirePair(JsonObjectReader level, List<LevelZone> zones, string first, string second)
+    private static void RequirePair(JsonObjectReader level, List<MissionPlace> places, string first, string second)
     {
-        bool hasFirst = zones.Exists(z => z.Kind == first);
-        bool hasSecond = zones.Exists(z => z.Kind == second);
+        bool hasFirst = places.Exists(z => z.Kind == first);
+        bool hasSecond = places.Exists(z => z.Kind == second);
         if (hasFirst != hasSecond)
         {
-            level.Problem("zones", $"has a {(hasFirst ? first : second)} zone but no {(hasFirst ? second : first)} zone");
+            level.Problem("places", $"has a {(hasFirst ? first : second)} place but no {(hasFirst ? second : first)} place");
         }
-        else if (zones.FindAll(z => z.Kind == first).Count > 1 || zones.FindAll(z => z.Kind == second).Count > 1)
+        else if (places.FindAll(z => z.Kind == first).Count > 1 || places.FindAll(z => z.Kind == second).Count > 1)
         {
-            level.Problem("zones", $"has more than one {first} or {second} zone; a level has one of each");
+            level.Problem("places", $"has more than one {first} or {second} place; a level has one of each");
         }
     }
 
