@@ -18,5 +18,6 @@ internal static class GameStatics
         TimeController.isTimeOver = false;
         TimeController.isGamePaused = false;
         ObjectiveHandle_Qz.instance = null;
+        Missions.MissionStatics.ResetForTests();
     }
 }
