@@ -105,11 +105,15 @@ public sealed class WayPointSystem : CoinCollector
             effect?.SetShown(false);
         }
 
-        if ((Truck && level is 0 or 4 or 14 or 18) || (Excavator && level is 1 or 5) || (Loader && level == 3))
+        if (StartsGuided(Truck, Excavator, Loader, level))
         {
             CallAfter(nameof(Add), GuidanceDelay);
         }
     }
+
+    /// <summary>The levels in which the machine keeps its arrow and its route group, and the arrow starts pointing after <see cref="GuidanceDelay"/>.</summary>
+    public static bool StartsGuided(bool truck, bool excavator, bool loader, int level) =>
+        (truck && level is 0 or 4 or 14 or 18) || (excavator && level is 1 or 5) || (loader && level == 3);
 
     /// <summary>
     /// Starts the guide arrow on the route of <see cref="ActiveWayPointGroup"/>: its markers in order, pointing at the

@@ -142,18 +142,22 @@ public static partial class MissionSites
             markers[i] = route.GetChild(i);
         }
 
-        // The route group of the machine that starts with the guide arrow in this level.
-        if (system.Truck)
+        // Only the machine that starts with the guide arrow in this level gets the route as its group: in the other
+        // levels the route component hides its group, and the markers stand free in the level's content.
+        if (WayPointSystem.StartsGuided(system.Truck, system.Excavator, system.Loader, level.Level))
         {
-            system.TruckWaypointGroup = markers;
-        }
-        else if (system.Excavator)
-        {
-            system.ExcavatorWayPointGroup = markers;
-        }
-        else if (system.Loader)
-        {
-            system.LoaderWayPointGroup = markers;
+            if (system.Truck)
+            {
+                system.TruckWaypointGroup = markers;
+            }
+            else if (system.Excavator)
+            {
+                system.ExcavatorWayPointGroup = markers;
+            }
+            else
+            {
+                system.LoaderWayPointGroup = markers;
+            }
         }
 
         system.Arrow = Visual(scene, "Guide Arrow", machine.Transform, MissionMeshes.Arrow, MissionMeshes.Glow("Guide Arrow", MissionMeshes.GoalGreen), new Vector3(0f, 4.2f, 0f));
