@@ -104,8 +104,8 @@ internal sealed class MissionFixture
         Objective.PauseBtn = scene.CreateObject("PauseBtn", canvas.Transform);
         DrivingCanvas = scene.CreateObject("DrvCanvas", canvas.Transform);
         Objective.DrvCanvas = DrivingCanvas;
-        Objective.LefterUp = Hidden(scene, "LefterUp", canvas);
-        Objective.LefterDown = Hidden(scene, "LefterDown", canvas);
+        Objective.LefterUp = LifterButton(scene, "LefterUp", canvas, new Vector2(-200f, 200f), Objective.btnLefterUp);
+        Objective.LefterDown = LifterButton(scene, "LefterDown", canvas, new Vector2(200f, 200f), Objective.btnLefterDown);
 
         var controller = scene.CreateObject("GameControler1");
         controller.AddComponent<AudioSource>();
@@ -167,6 +167,41 @@ internal sealed class MissionFixture
         Array.Fill(levels, new Level { All = [] });
         levels[Level.Level] = new Level { All = objectives };
         tracker.AllObjectives = levels;
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of a shown button, one frame each.</summary>
+    public void Press(GameObject button)
+    {
+        Assert.True(button.IsShownInHierarchy, $"'{button.Name}' is not shown");
+        var element = button.GetComponent<Engine.UI.UiElement>()!;
+        Input.MovePointer(element.Rect.Center);
+        Input.PointerDown();
+        Host.RunFrames(1);
+        Input.PointerUp();
+        Host.RunFrames(1);
+    }
+
+    /// <summary>Holds the pointer on a shown on-screen control until <paramref name="done"/> holds or the time is up.</summary>
+    public bool Hold(GameObject control, Func<bool> done, float maxSeconds)
+    {
+        Assert.True(control.IsShownInHierarchy, $"'{control.Name}' is not shown");
+        var element = control.GetComponent<Engine.UI.UiElement>()!;
+        Input.MovePointer(element.Rect.Center);
+        Input.PointerDown();
+        bool reached = Host.RunUntil(done, maxSeconds);
+        Input.PointerUp();
+        Host.RunFrames(1);
+        return reached;
+    }
+
+    private static GameObject LifterButton(Scene scene, string name, GameObject parent, Vector2 position, Action press)
+    {
+        var obj = scene.CreateObject(name, parent.Transform);
+        var button = obj.AddComponent<Engine.UI.Button>();
+        button.Anchor(new Vector2(0.5f, 0f), position, new Vector2(200f, 80f));
+        button.AddListener(press);
+        obj.SetShown(false);
+        return obj;
     }
 
     private static GameObject Hidden(Scene scene, string name, GameObject parent)
