@@ -129,6 +129,7 @@ internal static class LevelMissionReader
     public static List<MissionPlace> Places(JsonObjectReader level, string? machine, string file, List<LevelDataError> errors)
     {
         var places = new List<MissionPlace>();
+        int before = errors.Count;
         foreach (var reader in Objects(level, "places", file, errors))
         {
             string? name = reader.Text("name", LevelFileReader.MaxNameLength);
@@ -150,8 +151,13 @@ internal static class LevelMissionReader
             }
         }
 
-        RequirePair(level, places, LevelContentKinds.StonePick, LevelContentKinds.StoneDrop);
-        RequirePair(level, places, LevelContentKinds.ForkPick, LevelContentKinds.ForkDrop);
+        // A place that could not be read already has its problem; its pair is judged once the list reads cleanly.
+        if (errors.Count == before)
+        {
+            RequirePair(level, places, LevelContentKinds.StonePick, LevelContentKinds.StoneDrop);
+            RequirePair(level, places, LevelContentKinds.ForkPick, LevelContentKinds.ForkDrop);
+        }
+
         return places;
     }
 
