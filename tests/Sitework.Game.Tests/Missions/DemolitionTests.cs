@@ -109,7 +109,7 @@ public sealed class DemolitionTests : GameStaticsTestBase
         var exit = steps.Parking_Particles2!;
         Assert.True(exit.IsShown);
 
-        Assert.True(bot.Drive([Parking + new Vector3(12f, 0f, 0f), exit.Transform.Position], () => fixture.Finish.IsShown, 60f));
+        Assert.True(bot.Drive([exit.Transform.Position], () => fixture.Finish.IsShown, 60f));
         fixture.Host.RunSeconds(parkingpoint.SuccessDelay + 0.1f);
         Assert.True(fixture.Succeeded);
     }

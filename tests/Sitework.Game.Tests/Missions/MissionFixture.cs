@@ -28,11 +28,14 @@ internal sealed class MissionFixture
     public const string SceneName = "Mission";
 
     public MissionFixture(string levelJson, int level)
+        : this(ReadLevel(levelJson, level))
     {
-        var errors = new List<LevelDataError>();
-        Level = LevelFileReader.Read(LevelFileReader.FileNameOf(level), Encoding.UTF8.GetBytes(levelJson), level, errors)
-            ?? throw new InvalidOperationException(string.Join(Environment.NewLine, errors));
-        GlobalScripts.CurrLevelIndex = level;
+    }
+
+    public MissionFixture(LevelData level)
+    {
+        Level = level;
+        GlobalScripts.CurrLevelIndex = level.Level;
         Host = new HeadlessHost(frameStep: 0.02f);
         Runtime.Audio.SetBackend(Sounds);
         Input = new HeadlessInput(Runtime.Input);
@@ -202,6 +205,13 @@ internal sealed class MissionFixture
         button.AddListener(press);
         obj.SetShown(false);
         return obj;
+    }
+
+    private static LevelData ReadLevel(string json, int level)
+    {
+        var errors = new List<LevelDataError>();
+        return LevelFileReader.Read(LevelFileReader.FileNameOf(level), Encoding.UTF8.GetBytes(json), level, errors)
+            ?? throw new InvalidOperationException(string.Join(Environment.NewLine, errors));
     }
 
     private static GameObject Hidden(Scene scene, string name, GameObject parent)

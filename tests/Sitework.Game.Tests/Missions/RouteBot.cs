@@ -15,6 +15,9 @@ internal sealed class RouteBot(MissionFixture fixture)
     /// <summary>Top speed the bot drives at, km/h.</summary>
     public float Cruise { get; set; } = 28f;
 
+    /// <summary>Called about once a second with the index of the point driven to, for looking into a failed run.</summary>
+    public Action<int>? Trace { get; set; }
+
     /// <summary>Seconds driven so far.</summary>
     public float Elapsed { get; private set; }
 
@@ -33,12 +36,25 @@ internal sealed class RouteBot(MissionFixture fixture)
             }
 
             var position = fixture.Machine.Transform.Position;
-            while (next < way.Count - 1 && Flat(way[next] - position).Length() < Reach)
+            while (next < way.Count - 1 && (Flat(way[next] - position).Length() < Reach || Passed(way[next])))
             {
                 next++;
             }
 
-            Steer(fixture.Vehicle, way[Math.Min(next, way.Count - 1)], next >= way.Count - 1);
+            int target = Math.Min(next, way.Count - 1);
+            if (Trace is not null && (int)(Elapsed / step) % 50 == 0)
+            {
+                Trace(target);
+            }
+
+            if (Unstick(step))
+            {
+                host.RunFrames(1);
+                Elapsed += step;
+                continue;
+            }
+
+            Steer(fixture.Vehicle, way[target], target >= way.Count - 1, target + 1 < way.Count ? way[target + 1] : null);
             host.RunFrames(1);
             Elapsed += step;
         }
@@ -61,7 +77,40 @@ internal sealed class RouteBot(MissionFixture fixture)
         fixture.Input.SetAxis(VehicleController.ThrottleAxis, 0f);
     }
 
-    private void Steer(VehicleController vehicle, Vector3 target, bool last)
+    /// <summary>A point close beside or behind the machine has been driven by, as a player would let it go.</summary>
+    private bool Passed(Vector3 point)
+    {
+        var transform = fixture.Machine.Transform;
+        var to = Flat(point - transform.Position);
+        return to.Length() < 14f && Vector3.Dot(to, Flat(transform.Forward)) < 0f;
+    }
+
+    private float _stuck;
+    private float _reversing;
+
+    /// <summary>Backs off for a moment after being held up (against a prop), the way a player would.</summary>
+    private bool Unstick(float step)
+    {
+        if (_reversing > 0f)
+        {
+            _reversing -= step;
+            fixture.Input.SetAxis(VehicleController.SteeringAxis, 0f);
+            fixture.Input.SetAxis(VehicleController.ThrottleAxis, -0.7f);
+            return true;
+        }
+
+        bool pushing = fixture.Runtime.Input.GetAxis(VehicleController.ThrottleAxis) > 0.5f;
+        _stuck = pushing && fixture.Vehicle.Speed < 1f && !fixture.Vehicle.Body.IsKinematic ? _stuck + step : 0f;
+        if (_stuck > 2f)
+        {
+            _stuck = 0f;
+            _reversing = 1.5f;
+        }
+
+        return false;
+    }
+
+    private void Steer(VehicleController vehicle, Vector3 target, bool last, Vector3? after)
     {
         var transform = fixture.Machine.Transform;
         var to = Flat(target - transform.Position);
@@ -71,6 +120,17 @@ internal sealed class RouteBot(MissionFixture fixture)
         float steer = Math.Clamp(angle / 25f, -1f, 1f);
         float distance = to.Length();
         float wanted = MathF.Abs(angle) > 50f ? 8f : Cruise;
+
+        // Slow down before a sharp corner, so the machine can make it.
+        if (after is { } following && distance < 25f)
+        {
+            var turn = Flat(following - target);
+            if (turn.LengthSquared() > 0.01f && Vector3.Dot(Vector3.Normalize(turn), Vector3.Normalize(to)) < 0.7f)
+            {
+                wanted = MathF.Min(wanted, 8f);
+            }
+        }
+
         if (last)
         {
             wanted = MathF.Min(wanted, MathF.Max(6f, distance * 1.2f));

@@ -30,15 +30,18 @@ internal static class TestMachines
 
             case MachineNames.CraneTruck:
                 {
+                    // The crane truck's rear axles steer against the front, as all-terrain cranes do.
                     var parts = CraneTruckModel.Build(scene, null);
-                    var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: 0f);
+                    var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: -0.5f);
                     return Assemble(parts, new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, "Truck"), MachineTunings.CraneTruck, 45f);
                 }
 
             case MachineNames.TransportTruck:
                 {
+                    // One rigid body stands in for tractor and trailer; the trailer's axles steer against the tractor's so the pair
+                    // turns about as tightly as an articulated low-loader.
                     var parts = TransportTruckModel.Build(scene, null);
-                    var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: 0f);
+                    var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: -0.7f);
                     return Assemble(parts, new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, "Truck"), MachineTunings.TransportTruck, 50f);
                 }
 

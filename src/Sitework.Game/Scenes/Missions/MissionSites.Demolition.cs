@@ -13,7 +13,7 @@ public static partial class MissionSites
     /// <summary>How far from its parking place the demolition looks for one of the site's old houses.</summary>
     public const float HouseSearchRadius = 40f;
 
-    /// <summary>Where the crane drives after the house is down, behind its parking place.</summary>
+    /// <summary>Where the crane drives after the house is down, ahead of its parking place.</summary>
     public const float ExitDistance = 24f;
 
     private static GameObject BuildDemolition(Scene scene, MissionPlace place, Transform group, MissionSiteLinks links, MissionSite site)
@@ -56,7 +56,7 @@ public static partial class MissionSites
         demo.SetShown(false);
 
         var ring = Marker(scene, "Parking_Particles", group, place.Position, shown: true);
-        var exit = BuildBay(scene, "Demolition Exit", frame.TransformPoint(new Vector3(0f, 0f, -ExitDistance)), place.Yaw, group);
+        var exit = BuildBay(scene, "Demolition Exit", frame.TransformPoint(new Vector3(0f, 0f, ExitDistance)), place.Yaw, group);
         exit.SetShown(false);
 
         var parking = zone.AddComponent<parkingpointDemo>();

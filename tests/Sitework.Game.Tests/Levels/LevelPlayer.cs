@@ -1,0 +1,161 @@
+using System.Numerics;
+using Sitework.Game.Content;
+using Sitework.Game.Machines;
+using Sitework.Game.Tests.Missions;
+
+namespace Sitework.Game.Tests.Levels;
+
+/// <summary>
+/// Plays a level from its file the way a careful player would, through the driving axes, the mission buttons and the
+/// held fork controls: along the coins to each goal, or through the staged mission of the level.
+/// </summary>
+internal static class LevelPlayer
+{
+    /// <summary>Plays the level; returns the game seconds from pressing play to the success dialog, or null when it was not won.</summary>
+    public static float? Play(MissionFixture fixture)
+    {
+        fixture.Play();
+        double started = fixture.Runtime.Time.Time;
+        var level = fixture.Level;
+        var places = level.Mission.Places;
+        var bot = new RouteBot(fixture) { Cruise = CruiseOf(level.Machine) };
+        bool played = places.Any(p => p.Kind == LevelContentKinds.ForkPick) ? Forklift(fixture, bot)
+            : places.Any(p => p.Kind == LevelContentKinds.StonePick) ? Stone(fixture, bot)
+            : places.Any(p => p.Kind == LevelContentKinds.Demolition) ? Demolition(fixture, bot)
+            : Route(fixture, bot);
+        if (!played || !fixture.Host.RunUntil(() => fixture.Succeeded || fixture.Failed, 12f) || !fixture.Succeeded)
+        {
+            return null;
+        }
+
+        return (float)(fixture.Runtime.Time.Time - started);
+    }
+
+    private static float CruiseOf(string machine) => machine switch
+    {
+        MachineNames.TransportTruck or MachineNames.CraneTruck => 34f,
+        MachineNames.DumpTruck or MachineNames.WheelLoader => 30f,
+        MachineNames.Forklift => 12f,
+        _ => 28f,
+    };
+
+    /// <summary>The route's markers with each target put in where it lengthens the way least.</summary>
+    public static List<Vector3> Way(IReadOnlyList<Vector3> markers, IEnumerable<Vector3> targets)
+    {
+        var way = new List<Vector3>(markers);
+        foreach (var target in targets)
+        {
+            int best = way.Count;
+            float cost = way.Count == 0 ? 0f : Vector3.Distance(way[^1], target);
+            for (int i = 0; i < way.Count; i++)
+            {
+                float before = i == 0 ? 0f : Vector3.Distance(way[i - 1], target) - Vector3.Distance(way[i - 1], way[i]);
+                float extra = before + Vector3.Distance(target, way[i]);
+                if (extra < cost)
+                {
+                    cost = extra;
+                    best = i;
+                }
+            }
+
+            way.Insert(best, target);
+        }
+
+        return way;
+    }
+
+    private static Vector3 PlaceAt(MissionFixture fixture, string kind) => fixture.Level.Mission.Places.First(p => p.Kind == kind).Position;
+
+    private static bool Route(MissionFixture fixture, RouteBot bot)
+    {
+        var targets = fixture.Level.Mission.Places.Select(p => fixture.PlaceOf(p.Name).Transform.Position).ToList();
+        var way = Way(fixture.Level.Mission.Route, targets);
+        return bot.Drive(way, () => fixture.Succeeded || fixture.Finish.IsShown || fixture.Site.Places.Values.All(p => !p.IsShown), fixture.Level.Countdown);
+    }
+
+    private static bool Demolition(MissionFixture fixture, RouteBot bot)
+    {
+        var zone = PlaceAt(fixture, LevelContentKinds.Demolition);
+        var steps = fixture.Site.DemolitionSteps!;
+        if (!bot.Drive(Way(fixture.Level.Mission.Route, [zone]), () => steps.AnimBtn1!.IsShown, fixture.Level.Countdown))
+        {
+            return false;
+        }
+
+        foreach (var (button, next) in new[] { (steps.AnimBtn1!, steps.AnimBtn2!), (steps.AnimBtn2!, steps.AnimBtn3!), (steps.AnimBtn3!, steps.Parking_Particles2!) })
+        {
+            fixture.Press(button);
+            if (!fixture.Host.RunUntil(() => next.IsShown, 12f))
+            {
+                return false;
+            }
+        }
+
+        fixture.Host.RunUntil(() => !fixture.Vehicle.Body.IsKinematic, 2f);
+        return bot.Drive([steps.Parking_Particles2!.Transform.Position], () => fixture.Finish.IsShown, 60f);
+    }
+
+    private static bool Stone(MissionFixture fixture, RouteBot bot)
+    {
+        var site = fixture.Site;
+        var pick = PlaceAt(fixture, LevelContentKinds.StonePick);
+        var drop = PlaceAt(fixture, LevelContentKinds.StoneDrop);
+        bot.Cruise = 16f;
+        if (!bot.Drive(Way(fixture.Level.Mission.Route, [pick]), () => site.Hud.Lift.IsShown, fixture.Level.Countdown))
+        {
+            return false;
+        }
+
+        fixture.Press(site.Hud.Lift);
+        if (!fixture.Host.RunUntil(() => site.Hud.Dialog.IsShown, 10f))
+        {
+            return false;
+        }
+
+        fixture.Press(site.Hud.DialogOk.GameObject);
+        var lifterDown = fixture.Objective.LefterDown!;
+        if (!bot.Drive([drop], () => lifterDown.IsShown, 90f))
+        {
+            return false;
+        }
+
+        fixture.Press(lifterDown);
+        return true;
+    }
+
+    private static bool Forklift(MissionFixture fixture, RouteBot bot)
+    {
+        var site = fixture.Site;
+        var hud = site.Hud;
+        var pick = fixture.Level.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkPick);
+        var drop = fixture.Level.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkDrop);
+        bot.Reach = 1.5f;
+        if (!bot.Drive([.. fixture.Level.Mission.Route, pick.Position], () => Camswitch.Instance!.cam!.IsShown, fixture.Level.Countdown))
+        {
+            return false;
+        }
+
+        fixture.Host.RunSeconds(Camswitch.ReleaseDelay + 0.1f);
+        if (!bot.Drive([site.ForkPick!.Transform.Position], () => hud.ForkControls.IsShown, 20f)
+            || !fixture.Hold(hud.UpMain, () => fixture.DrivingCanvas.IsShown, 6f))
+        {
+            return false;
+        }
+
+        // Back off the load's place, then come at the drop place square on.
+        var forward = Heading(drop.Yaw);
+        var back = fixture.Machine.Transform.Position - (Heading(pick.Yaw) * 4f);
+        var approach = drop.Position - (forward * 8f);
+        fixture.Input.SetAxis(Platform.Vehicles.VehicleController.ThrottleAxis, -0.6f);
+        fixture.Host.RunUntil(() => Vector3.Distance(fixture.Machine.Transform.Position, back) < 1.5f || fixture.Vehicle.Speed > 8f, 4f);
+        bot.Stop();
+        if (!bot.Drive([approach, drop.Position], () => Camswitchfinal.Instance!.cam!.IsShown, 90f))
+        {
+            return false;
+        }
+
+        return fixture.Hold(hud.DownMain, () => !site.ForkDrop!.GameObject.IsShown, 8f);
+    }
+
+    private static Vector3 Heading(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
+}
