@@ -25,7 +25,7 @@ public sealed class ArtMaterials
         Props = new Material("Site Props", Color.White, Atlas) { Smoothness = 0.12f };
         Glass = new Material("Glass", Color.White, Atlas) { Smoothness = 0.95f };
         Chrome = new Material("Chrome", SitePalette.Chrome) { Smoothness = 0.95f };
-        Beacon = new Material("Beacon", SitePalette.Beacon, Atlas) { Emission = new Color(0.9f, 0.42f, 0.05f), Smoothness = 0.8f };
+        Beacon = new Material("Beacon", Color.White, Atlas) { Emission = new Color(0.9f, 0.42f, 0.05f), Smoothness = 0.8f };
         Lamps = new Material("Lamps", Color.White, Atlas) { Emission = new Color(0.45f, 0.42f, 0.32f), Smoothness = 0.8f };
         Soil = new Material("Soil", Color.White, ProceduralTextures.Soil(seed + 21)) { Smoothness = 0.02f, TextureScale = new(2f, 2f) };
         Gravel = new Material("Gravel", Color.White, ProceduralTextures.Gravel(seed + 22)) { Smoothness = 0.05f };

@@ -54,7 +54,7 @@ public static class CabGeometry
     public static void Beacon(PartMesh beacon, Vector3 baseCentre, float radius = 0.09f)
     {
         beacon.CylinderUp(baseCentre, radius * 0.8f, 0.05f, 8, Paint.Plain(SitePalette.Black));
-        beacon.Cylinder(Matrix4x4.CreateTranslation(baseCentre + new Vector3(0f, 0.05f + radius * 0.9f, 0f)), radius, radius * 1.8f, 10, MachineAtlas.Paint(Color.White, MachineAtlas.Lamp));
+        beacon.Cylinder(Matrix4x4.CreateTranslation(baseCentre + new Vector3(0f, 0.05f + radius * 0.9f, 0f)), radius, radius * 1.8f, 10, MachineAtlas.Paint(SitePalette.Beacon, MachineAtlas.Lamp));
     }
 
     /// <summary>A lamp lens facing along +Z (or −Z with <paramref name="facingBack"/>) in a dark housing.</summary>
