@@ -130,6 +130,16 @@ public sealed class PathFollower : Component
 
     public void Resume() => IsPaused = false;
 
+    protected override void OnFirstFrame()
+    {
+        // Stand on the path from the first drawn frame, before the first physics step.
+        EnsureShape();
+        if (_shape is { } shape && !_placed)
+        {
+            Begin(shape);
+        }
+    }
+
     protected override void OnPhysicsStep()
     {
         EnsureShape();
