@@ -18,7 +18,7 @@ internal static class LevelPlayer
         double started = fixture.Runtime.Time.Time;
         var level = fixture.Level;
         var places = level.Mission.Places;
-        var bot = new RouteBot(fixture) { Cruise = CruiseOf(level.Machine) };
+        var bot = new RouteBot(fixture) { Cruise = CruiseOf(level.Machine), Lookahead = LookaheadOf(level.Machine) };
         bool played = places.Any(p => p.Kind == LevelContentKinds.ForkPick) ? Forklift(fixture, bot)
             : places.Any(p => p.Kind == LevelContentKinds.StonePick) ? Stone(fixture, bot)
             : places.Any(p => p.Kind == LevelContentKinds.Demolition) ? Demolition(fixture, bot)
@@ -33,10 +33,20 @@ internal static class LevelPlayer
 
     private static float CruiseOf(string machine) => machine switch
     {
-        MachineNames.TransportTruck or MachineNames.CraneTruck => 34f,
+        MachineNames.TransportTruck => 26f,
+        MachineNames.CraneTruck => 30f,
         MachineNames.DumpTruck or MachineNames.WheelLoader => 30f,
         MachineNames.Forklift => 12f,
         _ => 28f,
+    };
+
+    /// <summary>How far ahead a machine is steered: the long trucks start into corners early, the short machines late.</summary>
+    private static float LookaheadOf(string machine) => machine switch
+    {
+        MachineNames.TransportTruck => 11f,
+        MachineNames.CraneTruck or MachineNames.DumpTruck => 8f,
+        MachineNames.WheelLoader or MachineNames.Excavator => 6f,
+        _ => 4f,
     };
 
     /// <summary>The route's markers with each target put in where it lengthens the way least.</summary>
@@ -129,7 +139,7 @@ internal static class LevelPlayer
         var hud = site.Hud;
         var pick = fixture.Level.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkPick);
         var drop = fixture.Level.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkDrop);
-        bot.Reach = 1.5f;
+        bot.Lookahead = 2.5f;
         if (!bot.Drive([.. fixture.Level.Mission.Route, pick.Position], () => Camswitch.Instance!.cam!.IsShown, fixture.Level.Countdown))
         {
             return false;

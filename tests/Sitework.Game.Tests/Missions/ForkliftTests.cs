@@ -60,7 +60,7 @@ public sealed class ForkliftTests : GameStaticsTestBase
     public void The_forklift_picks_the_load_carries_it_to_the_drop_place_sets_it_down_and_wins()
     {
         var fixture = new MissionFixture(Level, 27).Play();
-        var bot = new RouteBot(fixture) { Cruise = 10f, Reach = 1.5f };
+        var bot = new RouteBot(fixture) { Cruise = 10f, Lookahead = 2.5f };
         var site = fixture.Site;
         var hud = site.Hud;
         var pickZone = Camswitch.Instance!;

@@ -4,29 +4,39 @@ using Sitework.Platform.Vehicles;
 namespace Sitework.Game.Tests.Missions;
 
 /// <summary>
-/// Drives a level's machine the way a player does, through the "Horizontal" and "Vertical" axes: it steers toward the
-/// next point of its way, keeps under a speed it can turn at, and moves on to the following point once it is close.
+/// Drives a level's machine the way a player does, through the "Horizontal" and "Vertical" axes: it follows the line
+/// through its way points, steering for a point a little ahead on that line (further ahead for long machines, so they
+/// start into corners early), keeps to a speed it can turn at and backs off when something holds it up.
 /// </summary>
 internal sealed class RouteBot(MissionFixture fixture)
 {
-    /// <summary>Metres from a point at which the bot takes the next one.</summary>
-    public float Reach { get; set; } = 3.5f;
+    private float _stuck;
+    private float _reversing;
+
+    /// <summary>Metres ahead on the line that the bot steers for.</summary>
+    public float Lookahead { get; set; } = 6f;
 
     /// <summary>Top speed the bot drives at, km/h.</summary>
     public float Cruise { get; set; } = 28f;
 
-    /// <summary>Called about once a second with the index of the point driven to, for looking into a failed run.</summary>
+    /// <summary>Called about once a second with the index of the line's segment, for looking into a failed run.</summary>
     public Action<int>? Trace { get; set; }
 
     /// <summary>Seconds driven so far.</summary>
     public float Elapsed { get; private set; }
 
-    /// <summary>Drives through <paramref name="way"/> until <paramref name="done"/> holds or the time is up; true when done.</summary>
+    /// <summary>Drives along <paramref name="way"/> until <paramref name="done"/> holds or the time is up; true when done.</summary>
     public bool Drive(IReadOnlyList<Vector3> way, Func<bool> done, float maxSeconds)
     {
-        int next = 0;
         var host = fixture.Host;
         float step = host.FrameStep;
+        var line = new List<Vector3>(way.Count + 1) { Flat(fixture.Machine.Transform.Position) };
+        foreach (var point in way)
+        {
+            line.Add(Flat(point));
+        }
+
+        int segment = 0;
         for (float t = 0f; t < maxSeconds; t += step)
         {
             if (done())
@@ -35,26 +45,19 @@ internal sealed class RouteBot(MissionFixture fixture)
                 return true;
             }
 
-            var position = fixture.Machine.Transform.Position;
-            while (next < way.Count - 1 && (Flat(way[next] - position).Length() < Reach || Passed(way[next])))
-            {
-                next++;
-            }
-
-            int target = Math.Min(next, way.Count - 1);
+            var position = Flat(fixture.Machine.Transform.Position);
+            segment = Progress(line, segment, position, out float along);
             if (Trace is not null && (int)(Elapsed / step) % 50 == 0)
             {
-                Trace(target);
+                Trace(segment);
             }
 
-            if (Unstick(step))
+            if (!Unstick(step))
             {
-                host.RunFrames(1);
-                Elapsed += step;
-                continue;
+                var target = Ahead(line, segment, along, Lookahead + (fixture.Vehicle.Speed / 3.6f * 0.6f), out float turnAhead);
+                Steer(target, Vector3.Distance(position, line[^1]), turnAhead);
             }
 
-            Steer(fixture.Vehicle, way[target], target >= way.Count - 1, target + 1 < way.Count ? way[target + 1] : null);
             host.RunFrames(1);
             Elapsed += step;
         }
@@ -67,8 +70,7 @@ internal sealed class RouteBot(MissionFixture fixture)
     public bool Wait(Func<bool> done, float maxSeconds)
     {
         Stop();
-        bool reached = fixture.Host.RunUntil(done, maxSeconds);
-        return reached;
+        return fixture.Host.RunUntil(done, maxSeconds);
     }
 
     public void Stop()
@@ -77,16 +79,51 @@ internal sealed class RouteBot(MissionFixture fixture)
         fixture.Input.SetAxis(VehicleController.ThrottleAxis, 0f);
     }
 
-    /// <summary>A point close beside or behind the machine has been driven by, as a player would let it go.</summary>
-    private bool Passed(Vector3 point)
+    /// <summary>The segment the machine is on now (never going back) and how far along it, in metres.</summary>
+    private static int Progress(List<Vector3> line, int segment, Vector3 position, out float along)
     {
-        var transform = fixture.Machine.Transform;
-        var to = Flat(point - transform.Position);
-        return to.Length() < 14f && Vector3.Dot(to, Flat(transform.Forward)) < 0f;
+        int best = segment;
+        float bestDistance = float.MaxValue;
+        along = 0f;
+        for (int i = segment; i < line.Count - 1 && i <= segment + 2; i++)
+        {
+            var a = line[i];
+            var ab = line[i + 1] - a;
+            float length = ab.Length();
+            float t = length < 1e-3f ? 0f : Math.Clamp(Vector3.Dot(position - a, ab) / (length * length), 0f, 1f);
+            float distance = Vector3.Distance(position, a + (ab * t));
+            if (distance < bestDistance - 0.5f)
+            {
+                bestDistance = distance;
+                best = i;
+                along = t * length;
+            }
+        }
+
+        return best;
     }
 
-    private float _stuck;
-    private float _reversing;
+    /// <summary>The point <paramref name="distance"/> metres on along the line, and how sharply the line turns within that reach (1 straight, −1 back).</summary>
+    private static Vector3 Ahead(List<Vector3> line, int segment, float along, float distance, out float turn)
+    {
+        var start = Vector3.Normalize(Safe(line[segment + 1] - line[segment]));
+        turn = 1f;
+        float left = distance + along;
+        for (int i = segment; i < line.Count - 1; i++)
+        {
+            var ab = line[i + 1] - line[i];
+            float length = ab.Length();
+            turn = MathF.Min(turn, Vector3.Dot(start, Vector3.Normalize(Safe(ab))));
+            if (left <= length)
+            {
+                return line[i] + (ab * (length < 1e-3f ? 0f : left / length));
+            }
+
+            left -= length;
+        }
+
+        return line[^1];
+    }
 
     /// <summary>Backs off for a moment after being held up (against a prop), the way a player would.</summary>
     private bool Unstick(float step)
@@ -110,36 +147,29 @@ internal sealed class RouteBot(MissionFixture fixture)
         return false;
     }
 
-    private void Steer(VehicleController vehicle, Vector3 target, bool last, Vector3? after)
+    private void Steer(Vector3 target, float toEnd, float turnAhead)
     {
+        var vehicle = fixture.Vehicle;
         var transform = fixture.Machine.Transform;
         var to = Flat(target - transform.Position);
         var forward = Flat(transform.Forward);
         var right = Flat(transform.Right);
         float angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * (180f / MathF.PI);
         float steer = Math.Clamp(angle / 25f, -1f, 1f);
-        float distance = to.Length();
         float wanted = MathF.Abs(angle) > 50f ? 8f : Cruise;
-
-        // Slow down before a sharp corner, so the machine can make it.
-        if (after is { } following && distance < 25f)
+        if (turnAhead < 0.7f)
         {
-            var turn = Flat(following - target);
-            if (turn.LengthSquared() > 0.01f && Vector3.Dot(Vector3.Normalize(turn), Vector3.Normalize(to)) < 0.7f)
-            {
-                wanted = MathF.Min(wanted, 8f);
-            }
+            // A sharp corner within reach: slow down so the machine can make it.
+            wanted = MathF.Min(wanted, 9f);
         }
 
-        if (last)
-        {
-            wanted = MathF.Min(wanted, MathF.Max(6f, distance * 1.2f));
-        }
-
-        float throttle = vehicle.Speed < wanted ? 1f : (vehicle.Speed > wanted + 6f ? -0.6f : 0f);
+        wanted = MathF.Min(wanted, MathF.Max(6f, toEnd * 1.2f));
+        float throttle = vehicle.Speed < wanted ? 1f : (vehicle.Speed > wanted + 5f ? -0.6f : 0f);
         fixture.Input.SetAxis(VehicleController.SteeringAxis, steer);
         fixture.Input.SetAxis(VehicleController.ThrottleAxis, throttle);
     }
+
+    private static Vector3 Safe(Vector3 v) => v.LengthSquared() < 1e-6f ? Vector3.UnitZ : v;
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 }
