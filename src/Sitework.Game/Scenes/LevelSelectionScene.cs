@@ -88,8 +88,8 @@ public static class LevelSelectionScene
     }
 
     /// <summary>
-    /// One level entry: a button whose child 0 is the level number, child 1 the newest-level marker, child 2 the lock
-    /// sign and child 3 the machine. It starts locked: not pressable, lock shown, marker hidden.
+    /// One level entry: a button whose child 0 shows the level number and machine, child 1 is the newest-level marker and
+    /// child 2 the lock sign, drawn over the rest. It starts locked: not pressable, lock shown, marker hidden.
     /// </summary>
     private static GameObject BuildEntry(UiFactory ui, Transform page, MissionHandler_Qz handler, LevelData level, int slot, Label loadingTitle, Label loadingMachine)
     {
@@ -102,23 +102,23 @@ public static class LevelSelectionScene
 
         var button = ui.Button(page, $"Level {index}", "", ButtonStyle.Secondary, Center, position, TileSize);
         button.Interactable = false;
-        ui.Label(button.Transform, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), UiStyle.HeadingSize, Top, new Vector2(0f, -14f), new Vector2(180f, 56f), bold: true);
+        var face = ui.Layer(button.Transform, "Face");
+        ui.Label(face.Transform, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), UiStyle.HeadingSize, Top, new Vector2(0f, -14f), new Vector2(180f, 56f), bold: true);
+        ui.Label(face.Transform, "Machine", machine, UiStyle.SmallSize, Bottom, new Vector2(0f, 12f), new Vector2(184f, 28f), color: UiStyle.TextMuted);
 
         var marker = ui.Fill(button.Transform, "Newest", UiStyle.Accent, TopRight, new Vector2(-8f, -8f), new Vector2(58f, 26f), 8f);
         marker.BlocksPointer = false;
         ui.Caption(marker.Transform, "NEW", UiStyle.SmallSize - 2f, UiStyle.TextOnAccent);
         marker.GameObject.SetShown(false);
 
-        var lockSign = ui.Fill(button.Transform, "Lock", UiStyle.Locked.WithAlpha(0.82f), Center, Vector2.Zero, Vector2.Zero, UiStyle.ButtonRadius);
+        var lockSign = ui.Fill(button.Transform, "Lock", UiStyle.Locked, Center, Vector2.Zero, Vector2.Zero, UiStyle.ButtonRadius);
         lockSign.Stretch();
         lockSign.BlocksPointer = false;
         var shackle = ui.Fill(lockSign.Transform, "Shackle", UiStyle.TextMuted, Center, new Vector2(0f, 16f), new Vector2(26f, 26f), 13f);
         shackle.BlocksPointer = false;
         ui.Fill(shackle.Transform, "Hole", UiStyle.Locked, Center, new Vector2(0f, -3f), new Vector2(14f, 18f), 7f).BlocksPointer = false;
         ui.Fill(lockSign.Transform, "Body", UiStyle.TextMuted, Center, new Vector2(0f, -4f), new Vector2(40f, 30f), 5f).BlocksPointer = false;
-        ui.Label(lockSign.Transform, "Locked", "Locked", UiStyle.SmallSize, Bottom, new Vector2(0f, 6f), new Vector2(180f, 26f), color: UiStyle.TextMuted);
-
-        ui.Label(button.Transform, "Machine", machine, UiStyle.SmallSize, Bottom, new Vector2(0f, 12f), new Vector2(184f, 28f), color: UiStyle.TextMuted);
+        ui.Label(lockSign.Transform, "Locked", title, UiStyle.SmallSize, Bottom, new Vector2(0f, 10f), new Vector2(180f, 26f), color: UiStyle.TextMuted);
 
         button.AddListener(() =>
         {

@@ -30,8 +30,9 @@ public static class PlayingScene
         WorldBuilder.Ground(scene, 1400f);
         var start = data.Start;
         var startRotation = Quaternion.CreateFromYawPitchRoll(start.Rotation.Y * (MathF.PI / 180f), 0f, 0f);
-        var behind = Vector3.Transform(new Vector3(0f, 0f, -16f), startRotation);
-        var camera = WorldBuilder.Camera(scene, start.Position + behind + new Vector3(0f, 8f, 0f), start.Position + new Vector3(0f, 1.5f, 0f), 55f);
+        var behind = Vector3.Transform(new Vector3(0f, 0f, -14f), startRotation);
+        var ahead = Vector3.Transform(new Vector3(0f, 0f, 30f), startRotation);
+        var camera = WorldBuilder.Camera(scene, start.Position + behind + new Vector3(0f, 6f, 0f), start.Position + ahead + new Vector3(0f, 1f, 0f), 55f);
         var manager = LevelContent.Build(scene, catalogue);
 
         var objectiveObject = scene.CreateObject("GameObjective");
