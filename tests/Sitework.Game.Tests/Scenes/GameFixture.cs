@@ -7,6 +7,7 @@ using Sitework.Engine.Input;
 using Sitework.Engine.Storage;
 using Sitework.Engine.UI;
 using Sitework.Game.Scenes;
+using Sitework.Game.Scenes.Configuration;
 using Sitework.Game.Scenes.Settings;
 
 namespace Sitework.Game.Tests.Scenes;
@@ -19,7 +20,7 @@ internal sealed class GameFixture
 {
     public const float Frame = 0.02f;
 
-    public GameFixture(PersistentStore? store = null, string? streamingAssets = null, MemorySettings? settings = null)
+    public GameFixture(PersistentStore? store = null, string? streamingAssets = null, MemorySettings? settings = null, BuildConfiguration? configuration = null)
     {
         Store = store ?? PersistentStore.InMemory();
         Device = new HeadlessDevice();
@@ -29,6 +30,7 @@ internal sealed class GameFixture
         Setup = new GameSetup
         {
             Settings = Settings,
+            Configuration = configuration ?? new BuildConfiguration(),
             StreamingAssetsFolder = streamingAssets ?? Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
         };
         GameScenes.Register(Runtime.Scenes, Setup);
