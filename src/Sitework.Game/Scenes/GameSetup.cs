@@ -18,6 +18,9 @@ public sealed class GameSetup
     /// <summary>The application's read-only data, holding the start-up pictures in a folder named by the game id.</summary>
     public string StreamingAssetsFolder { get; init; } = PictureFolder.Default;
 
+    /// <summary>Whether the start-up scene adds the advertising manager and the analytics components (the installed game does).</summary>
+    public bool WithAdvertising { get; init; }
+
     /// <summary>Where the level files are.</summary>
     public string LevelFolder { get; init; } = LevelCatalogue.DefaultFolder;
 
@@ -35,6 +38,7 @@ public sealed class GameSetup
     {
         Configuration = BuildConfigurationReader.Load(BuildConfiguration.DefaultPath, log),
         Settings = settings,
+        WithAdvertising = true,
     };
 
     internal void RaisePanelsBuilt(ScenePanels panels) => PanelsBuilt?.Invoke(panels);
