@@ -41,8 +41,6 @@ public sealed partial class Digger : Component
 
     private RaiseLowerTerrain_Qz? _editor;
 
-    protected override void OnCreate() => _editor = Position?.GetComponent<RaiseLowerTerrain_Qz>();
-
     protected override void OnTriggerEntered(Collider other)
     {
         var obj = other.GameObject;
@@ -54,6 +52,7 @@ public sealed partial class Digger : Component
                 GlobalScripts.LoaderbucketinGround = true;
             }
 
+            _editor ??= Position?.GetComponent<RaiseLowerTerrain_Qz>();
             if (_editor is not null)
             {
                 _editor.Diggerposition = Transform;
