@@ -1,6 +1,8 @@
 using Raylib_cs;
+using Sitework.Desktop.Audio;
 using Sitework.Desktop.CommandLine;
 using Sitework.Desktop.Diagnostics;
+using Sitework.Desktop.Input;
 using Sitework.Desktop.Rendering;
 using Sitework.Desktop.Screenshots;
 using Sitework.Desktop.Settings;
@@ -19,6 +21,8 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
     /// <summary>The fixed frame time of screenshot mode, so the same command gives the same picture.</summary>
     public const float ScreenshotFrameTime = 1f / 60f;
 
+    private DesktopAudio? _audio;
+
     public int Run()
     {
         RaylibLogBridge.Attach(log);
@@ -30,9 +34,12 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
             return ExitCodes.NoDisplay;
         }
 
+        runtime.Input.ApplyBindings(settings.Bindings.ToEngineBindings());
+        using var audio = DesktopAudio.Open(runtime.Audio, settings.Volume, log);
+        _audio = audio;
         using var font = UiFont.Load(AppContext.BaseDirectory);
         using var renderer = new SceneRenderer(settings.Graphics);
-        var hud = new DesktopHud(font, settings.UiScale);
+        var hud = new UiRenderer(font, renderer.Textures);
         try
         {
             if (options.ScreenshotPath is { } path)
@@ -49,8 +56,9 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         }
     }
 
-    private int RunInteractive(GameWindow window, WindowFrameTarget target, SceneRenderer renderer, DesktopHud hud)
+    private int RunInteractive(GameWindow window, WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud)
     {
+        var input = new DesktopInput(new RaylibDeviceReader(), runtime.Input.Device, settings.Bindings, log);
         while (!window.CloseRequested && !runtime.IsQuitRequested)
         {
             if (window.HandleModeShortcuts())
@@ -59,6 +67,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
                 settingsStore.Save(settings);
             }
 
+            input.Update(runtime.Input.CursorCaptured);
             RunFrame(target, renderer, hud, Raylib.GetFrameTime());
         }
 
@@ -70,7 +79,8 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         return ExitCodes.Success;
     }
 
-    private int RunScreenshot(ScreenshotTarget target, SceneRenderer renderer, DesktopHud hud, string path)
+    /// <summary>Screenshot mode reads no devices, so a pointer resting on the window cannot change the picture.</summary>
+    private int RunScreenshot(ScreenshotTarget target, SceneRenderer renderer, UiRenderer hud, string path)
     {
         for (var frame = 0; frame < options.Frames && !runtime.IsQuitRequested; frame++)
         {
@@ -87,15 +97,17 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         return ExitCodes.Success;
     }
 
-    private void RunFrame(IFrameTarget target, SceneRenderer renderer, DesktopHud hud, float frameSeconds)
+    private void RunFrame(IFrameTarget target, SceneRenderer renderer, UiRenderer hud, float frameSeconds)
     {
-        runtime.RunFrame(frameSeconds);
         var width = target.Width;
         var height = target.Height;
+        runtime.UI.SetScreen(width, height, settings.UiScale);
+        runtime.RunFrame(frameSeconds);
+        _audio?.Update();
         renderer.Prepare(runtime, width, height);
         target.Begin();
         renderer.Draw(runtime, width, height);
-        hud.Draw(runtime, width, height);
+        hud.Draw(runtime);
         target.End();
     }
 }

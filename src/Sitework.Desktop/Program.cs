@@ -1,6 +1,6 @@
 using Sitework.Desktop.CommandLine;
-using Sitework.Desktop.Demo;
 using Sitework.Desktop.Diagnostics;
+using Sitework.Desktop.Preview;
 using Sitework.Desktop.Settings;
 using Sitework.Desktop.Startup;
 using Sitework.Desktop.Window;
@@ -33,7 +33,9 @@ public static class Program
         using var store = PersistentStore.Open(dataFolder, engineLog);
         var runtimeOptions = new RuntimeOptions { Log = engineLog, Store = store };
         var runtime = new GameRuntime(options.Seed is { } seed ? new RuntimeOptions { Log = engineLog, Store = store, Seed = seed } : runtimeOptions);
-        DemoScene.Register(runtime);
+        // Until the game registers its scenes, the engine's demo opens first.
+        runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
+        SitePreviewScene.Register(runtime);
         if (StartScene.Resolve(runtime.Scenes.BuildList, options, out var sceneProblem) is not { } startScene)
         {
             Console.Error.WriteLine($"Sitework: {sceneProblem}");

@@ -8,6 +8,7 @@ namespace Sitework.Desktop.Diagnostics;
 public static class RaylibLogBridge
 {
     private static IDesktopLog? _log;
+    private static int _muted;
 
     public static unsafe void Attach(IDesktopLog log)
     {
@@ -16,11 +17,23 @@ public static class RaylibLogBridge
         Raylib.SetTraceLogCallback(&OnTraceLog);
     }
 
+    /// <summary>Swallows raylib's messages until disposed, for calls whose failure the caller reports itself in one line.</summary>
+    public static MuteScope Mute()
+    {
+        Interlocked.Increment(ref _muted);
+        return default;
+    }
+
+    public readonly struct MuteScope : IDisposable
+    {
+        public void Dispose() => Interlocked.Decrement(ref _muted);
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static unsafe void OnTraceLog(int level, sbyte* text, sbyte* args)
     {
         var log = _log;
-        if (log is null)
+        if (log is null || Volatile.Read(ref _muted) > 0)
         {
             return;
         }

@@ -10,6 +10,13 @@ public sealed class LitShader : IDisposable
     /// <summary>Texture unit of the shadow map, above the units raylib's materials bind.</summary>
     public const int ShadowMapSlot = 12;
 
+    /// <summary>Texture units of the terrain's weight map and its four layers.</summary>
+    public const int SplatSlot = 7;
+
+    public const int FirstLayerSlot = 8;
+
+    public const int TerrainLayerCount = 4;
+
     private readonly int _lightViewProjection;
     private readonly int _uvTransform;
     private readonly int _shadowMap;
@@ -26,6 +33,10 @@ public sealed class LitShader : IDisposable
     private readonly int _emission;
     private readonly int _smoothness;
     private readonly int _unlit;
+    private readonly int _terrainMode;
+    private readonly int _terrainSize;
+    private readonly int _layerTiling;
+    private readonly int[] _layerColors = new int[TerrainLayerCount];
     private bool _loaded;
 
     public LitShader()
@@ -48,6 +59,15 @@ public sealed class LitShader : IDisposable
         _emission = Location("emission");
         _smoothness = Location("smoothness");
         _unlit = Location("unlit");
+        _terrainMode = Location("terrainMode");
+        _terrainSize = Location("terrainSize");
+        _layerTiling = Location("layerTiling");
+        Raylib.SetShaderValue(Shader, Location("splatMap"), SplatSlot, ShaderUniformDataType.Int);
+        for (var i = 0; i < TerrainLayerCount; i++)
+        {
+            _layerColors[i] = Location($"layerColor{i}");
+            Raylib.SetShaderValue(Shader, Location($"layer{i}"), FirstLayerSlot + i, ShaderUniformDataType.Int);
+        }
     }
 
     public Shader Shader { get; }
@@ -76,6 +96,20 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _smoothness, smoothness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _receiveShadows, receiveShadows ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _terrainMode, 0, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Per terrain: its size and layer colours and tiling; the weight map and layer textures are bound by the caller.</summary>
+    public void SetTerrain(Vector2 size, ReadOnlySpan<Vector4> layerColors, Vector4 layerTiling, bool receiveShadows)
+    {
+        SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, 0.05f, unlit: false, receiveShadows);
+        Raylib.SetShaderValue(Shader, _terrainMode, 1, ShaderUniformDataType.Int);
+        Set(_terrainSize, size);
+        Raylib.SetShaderValue(Shader, _layerTiling, layerTiling, ShaderUniformDataType.Vec4);
+        for (var i = 0; i < TerrainLayerCount; i++)
+        {
+            Raylib.SetShaderValue(Shader, _layerColors[i], layerColors[i], ShaderUniformDataType.Vec4);
+        }
     }
 
     public static Vector3 ToVector(Engine.Rendering.Color color) => new(color.R, color.G, color.B);

@@ -1,6 +1,7 @@
 using Sitework.Engine;
 using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
+using Sitework.Engine.Terrains;
 
 namespace Sitework.Desktop.Rendering;
 
@@ -15,10 +16,13 @@ public sealed class SceneCollector
 
     public List<DrawItem> Transparent { get; } = new(64);
 
+    public List<Terrain> Terrains { get; } = new(4);
+
     public void Collect(GameRuntime runtime)
     {
         Opaque.Clear();
         Transparent.Clear();
+        Terrains.Clear();
         runtime.Scenes.Active.Walk(_visit, includeHidden: false);
         runtime.Scenes.KeepAlive.Walk(_visit, includeHidden: false);
     }
@@ -50,6 +54,10 @@ public sealed class SceneCollector
                 var world = obj.Transform.LocalToWorld;
                 var item = new DrawItem(mesh, material, renderer, world, mesh.Bounds.Transformed(world));
                 (material.Transparent ? Transparent : Opaque).Add(item);
+            }
+            else if (components[i] is Terrain { Data: not null } terrain && terrain.IsActive)
+            {
+                Terrains.Add(terrain);
             }
         }
     }

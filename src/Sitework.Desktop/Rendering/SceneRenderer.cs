@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Sitework.Desktop.Rendering.Terrains;
 using Sitework.Desktop.Settings;
 using Sitework.Engine;
 using EngineCamera = Sitework.Engine.Rendering.Camera;
@@ -25,6 +26,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly SceneCollector _collector = new();
+    private readonly TerrainGpuCache _terrains = new();
+    private readonly List<TerrainGpu> _terrainsThisFrame = new(4);
+    private readonly Vector4[] _layerColors = new Vector4[LitShader.TerrainLayerCount];
     private Material _surface;
     private Material _depthOnly;
     private long _frame;
@@ -50,6 +54,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame => _stats;
 
+    /// <summary>GPU copies of engine textures, shared with the interface so an image used in both is sent once.</summary>
+    public GpuTextureCache Textures => _textures;
+
     /// <summary>
     /// Collects what to draw and renders the shadow map. Call before the frame's render target begins.
     /// </summary>
@@ -60,6 +67,12 @@ public sealed class SceneRenderer : IDisposable
         _camera = SceneCollector.FindCamera(runtime);
         _hasView = _camera is not null && width > 0 && height > 0;
         _stats = new RenderStats { Collected = _collector.Opaque.Count + _collector.Transparent.Count };
+        _terrainsThisFrame.Clear();
+        foreach (var terrain in _collector.Terrains)
+        {
+            _terrainsThisFrame.Add(_terrains.Get(terrain, terrain.Data!, _frame));
+        }
+
         if (!_hasView)
         {
             return;
@@ -82,6 +95,7 @@ public sealed class SceneRenderer : IDisposable
         {
             _meshes.ReleaseUnused(_frame);
             _textures.ReleaseUnused(_frame);
+            _terrains.ReleaseUnused(_frame);
         }
     }
 
@@ -106,7 +120,8 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetFrame(_lighting, scene, _camera!.Transform.Position, _shadowMap.ViewProjection, _shadowMap.Resolution);
 
         var frustum = new ViewFrustum(viewProjection);
-        var drawn = DrawSurfaces(_collector.Opaque, frustum);
+        var drawn = DrawTerrains(frustum);
+        drawn += DrawSurfaces(_collector.Opaque, frustum);
 
         _sortEye = _camera.Transform.Position;
         CollectionsMarshal.AsSpan(_collector.Transparent).Sort(FarthestFirst);
@@ -132,6 +147,7 @@ public sealed class SceneRenderer : IDisposable
         _disposed = true;
         _meshes.Dispose();
         _textures.Dispose();
+        _terrains.Dispose();
         _shadowMap.Dispose();
         _sky.Dispose();
         _lit.Dispose();
@@ -151,6 +167,15 @@ public sealed class SceneRenderer : IDisposable
             {
                 Raylib.DrawMesh(_meshes.Get(item.Mesh, _frame), _depthOnly, Matrix4x4.Transpose(item.World));
                 casters++;
+            }
+        }
+
+        for (var i = 0; i < _terrainsThisFrame.Count; i++)
+        {
+            var world = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(_collector.Terrains[i].Transform.Position));
+            foreach (var tile in _terrainsThisFrame[i].Tiles)
+            {
+                Raylib.DrawMesh(tile.Mesh, _depthOnly, world);
             }
         }
 
@@ -182,6 +207,45 @@ public sealed class SceneRenderer : IDisposable
                 item.Renderer.ReceiveShadows && _shadowsThisFrame);
             Raylib.DrawMesh(_meshes.Get(item.Mesh, _frame), _surface, Matrix4x4.Transpose(item.World));
             drawn++;
+        }
+
+        return drawn;
+    }
+
+    private unsafe int DrawTerrains(in ViewFrustum frustum)
+    {
+        var drawn = 0;
+        for (var i = 0; i < _terrainsThisFrame.Count; i++)
+        {
+            var terrain = _collector.Terrains[i];
+            var gpu = _terrainsThisFrame[i];
+            var origin = terrain.Transform.Position;
+            var tiling = Vector4.One;
+            for (var layer = 0; layer < LitShader.TerrainLayerCount; layer++)
+            {
+                _layerColors[layer] = TerrainGpu.LayerColor(terrain, layer);
+                var source = layer < terrain.Layers.Count ? terrain.Layers[layer] : null;
+                tiling[layer] = MathF.Max(source?.TileSize ?? 1f, 0.01f);
+                Rlgl.ActiveTextureSlot(LitShader.FirstLayerSlot + layer);
+                Rlgl.EnableTexture(_textures.Get(source?.Texture, _frame).Id);
+            }
+
+            Rlgl.ActiveTextureSlot(LitShader.SplatSlot);
+            Rlgl.EnableTexture(gpu.Weights.Id);
+            Rlgl.ActiveTextureSlot(0);
+            _lit.SetTerrain(new Vector2(gpu.Data.Size.X, gpu.Data.Size.Z), _layerColors, tiling, _shadowsThisFrame);
+            _surface.Maps[0].Color = Color.White;
+            _surface.Maps[0].Texture = _textures.White;
+            var world = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(origin));
+            foreach (var tile in gpu.Tiles)
+            {
+                var bounds = tile.Bounds;
+                if (frustum.Intersects(new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin)))
+                {
+                    Raylib.DrawMesh(tile.Mesh, _surface, world);
+                    drawn++;
+                }
+            }
         }
 
         return drawn;

@@ -1,14 +1,17 @@
 using System.Text.Json;
-using Raylib_cs;
+using Sitework.Engine.Input;
 
 namespace Sitework.Desktop.Settings;
 
 /// <summary>Reads the "bindings" section; an axis or key left out keeps its default binding, a field left out keeps that binding's default.</summary>
 internal static class BindingsReader
 {
-    public static InputBindings Read(JsonElement root, JsonFieldReader reader)
+    /// <summary>Gamepad axes by the names raylib gives them, in the engine's numbering.</summary>
+    public static readonly string[] GamepadAxisNames = ["LeftX", "LeftY", "RightX", "RightY", "LeftTrigger", "RightTrigger"];
+
+    public static BindingSettings Read(JsonElement root, JsonFieldReader reader)
     {
-        var defaults = new InputBindings();
+        var defaults = new BindingSettings();
         if (!reader.TryGetObject(root, "bindings", "bindings", out var bindings))
         {
             return defaults;
@@ -32,20 +35,20 @@ internal static class BindingsReader
             }
         }
 
-        var keys = new Dictionary<string, KeyBinding>(defaults.Keys, StringComparer.Ordinal);
+        var keys = new Dictionary<Key, KeyBinding>(defaults.Keys);
         if (reader.TryGetObject(bindings, "keys", "bindings.keys", out var keysElement))
         {
             foreach (var property in keysElement.EnumerateObject())
             {
                 var key = $"bindings.keys.{property.Name}";
-                if (!keys.TryGetValue(property.Name, out var fallback))
+                if (!Enum.TryParse<Key>(property.Name, ignoreCase: false, out var gameKey) || !keys.TryGetValue(gameKey, out var fallback))
                 {
                     reader.Report(key, $"the game reads no key of that name; known keys: {string.Join(", ", defaults.Keys.Keys)}");
                 }
                 else if (reader.TryGetObject(keysElement, property.Name, key, out var binding))
                 {
                     reader.ReportUnknown(binding, key + ".", "keys", "gamepadButtons");
-                    keys[property.Name] = new KeyBinding
+                    keys[gameKey] = new KeyBinding
                     {
                         Keys = reader.ReadEnumList(binding, "keys", key + ".keys", fallback.Keys),
                         GamepadButtons = reader.ReadEnumList(binding, "gamepadButtons", key + ".gamepadButtons", fallback.GamepadButtons),
@@ -54,7 +57,7 @@ internal static class BindingsReader
             }
         }
 
-        return new InputBindings
+        return new BindingSettings
         {
             Axes = axes,
             Keys = keys,
@@ -65,33 +68,38 @@ internal static class BindingsReader
     private static AxisBinding ReadAxis(JsonElement axis, string prefix, JsonFieldReader reader, AxisBinding fallback)
     {
         reader.ReportUnknown(axis, prefix, "positive", "negative", "gamepadAxis", "invertGamepad", "mouse", "mouseSensitivity");
-        var gamepadAxis = fallback.GamepadAxis;
-        if (axis.TryGetProperty("gamepadAxis", out var stick))
+        return fallback with
         {
-            if (stick.ValueKind == JsonValueKind.Null)
-            {
-                gamepadAxis = null;
-            }
-            else if (JsonFieldReader.TryParseEnum<GamepadAxis>(stick, out var parsed))
-            {
-                gamepadAxis = parsed;
-            }
-            else
-            {
-                reader.Report(
-                    prefix + "gamepadAxis",
-                    $"expected null or one of {string.Join(", ", Enum.GetNames<GamepadAxis>())}, got {JsonFieldReader.Describe(stick)}; using the default");
-            }
-        }
-
-        return new AxisBinding
-        {
-            Positive = reader.ReadEnumList(axis, "positive", prefix + "positive", fallback.Positive),
-            Negative = reader.ReadEnumList(axis, "negative", prefix + "negative", fallback.Negative),
-            GamepadAxis = gamepadAxis,
+            PositiveKeys = reader.ReadEnumList(axis, "positive", prefix + "positive", fallback.PositiveKeys),
+            NegativeKeys = reader.ReadEnumList(axis, "negative", prefix + "negative", fallback.NegativeKeys),
+            GamepadAxis = ReadGamepadAxis(axis, prefix + "gamepadAxis", reader, fallback.GamepadAxis),
             InvertGamepad = reader.ReadBool(axis, "invertGamepad", prefix + "invertGamepad", fallback.InvertGamepad),
             Mouse = reader.ReadEnum(axis, "mouse", prefix + "mouse", fallback.Mouse),
             MouseSensitivity = reader.ReadFloat(axis, "mouseSensitivity", prefix + "mouseSensitivity", fallback.MouseSensitivity, 0f, 10f),
         };
     }
+
+    private static int ReadGamepadAxis(JsonElement axis, string key, JsonFieldReader reader, int fallback)
+    {
+        if (!axis.TryGetProperty("gamepadAxis", out var stick))
+        {
+            return fallback;
+        }
+
+        if (stick.ValueKind == JsonValueKind.Null)
+        {
+            return AxisBinding.NoGamepadAxis;
+        }
+
+        var index = stick.ValueKind == JsonValueKind.String ? Array.IndexOf(GamepadAxisNames, stick.GetString()) : -1;
+        if (index >= 0)
+        {
+            return index;
+        }
+
+        reader.Report(key, $"expected null or one of {string.Join(", ", GamepadAxisNames)}, got {JsonFieldReader.Describe(stick)}; using the default");
+        return fallback;
+    }
+
+    public static string? GamepadAxisName(int index) => index >= 0 && index < GamepadAxisNames.Length ? GamepadAxisNames[index] : null;
 }

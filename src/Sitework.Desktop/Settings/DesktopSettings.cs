@@ -26,5 +26,5 @@ public sealed record DesktopSettings
 
     public GraphicsSettings Graphics { get; init; } = new();
 
-    public InputBindings Bindings { get; init; } = new();
+    public BindingSettings Bindings { get; init; } = new();
 }

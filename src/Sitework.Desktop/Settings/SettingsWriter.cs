@@ -30,7 +30,7 @@ public static class SettingsWriter
         json.WriteEndObject();
     }
 
-    private static void WriteBindings(Utf8JsonWriter json, InputBindings bindings)
+    private static void WriteBindings(Utf8JsonWriter json, BindingSettings bindings)
     {
         json.WriteStartObject("bindings");
         json.WriteNumber("gamepadDeadZone", bindings.GamepadDeadZone);
@@ -38,11 +38,11 @@ public static class SettingsWriter
         foreach (var (name, axis) in bindings.Axes)
         {
             json.WriteStartObject(name);
-            WriteNames(json, "positive", axis.Positive);
-            WriteNames(json, "negative", axis.Negative);
-            if (axis.GamepadAxis is { } stick)
+            WriteNames(json, "positive", axis.PositiveKeys);
+            WriteNames(json, "negative", axis.NegativeKeys);
+            if (BindingsReader.GamepadAxisName(axis.GamepadAxis) is { } stick)
             {
-                json.WriteString("gamepadAxis", stick.ToString());
+                json.WriteString("gamepadAxis", stick);
             }
             else
             {
@@ -59,7 +59,7 @@ public static class SettingsWriter
         json.WriteStartObject("keys");
         foreach (var (name, key) in bindings.Keys)
         {
-            json.WriteStartObject(name);
+            json.WriteStartObject(name.ToString());
             WriteNames(json, "keys", key.Keys);
             WriteNames(json, "gamepadButtons", key.GamepadButtons);
             json.WriteEndObject();

@@ -11,15 +11,47 @@ public sealed class UiFont : IDisposable
     /// <summary>Glyph height the atlas is rasterised at; text drawn smaller is minified through mipmaps.</summary>
     public const int AtlasSize = 64;
 
+    private const int DirectLookupLimit = 0x2200;
+
+    private readonly int[] _glyphByCodePoint = new int[DirectLookupLimit];
+    private readonly float[] _advance;
     private bool _loaded;
 
-    private UiFont(Font font)
+    private unsafe UiFont(Font font)
     {
         Font = font;
         _loaded = true;
+        Array.Fill(_glyphByCodePoint, -1);
+        _advance = new float[font.GlyphCount];
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            if (glyph.Value is >= 0 and < DirectLookupLimit)
+            {
+                _glyphByCodePoint[glyph.Value] = i;
+            }
+
+            _advance[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+        }
+
+        FallbackGlyph = _glyphByCodePoint['?'];
     }
 
     public Font Font { get; }
+
+    /// <summary>The glyph drawn for a character the font was not loaded with.</summary>
+    public int FallbackGlyph { get; }
+
+    /// <summary>The code point actually drawn for <paramref name="codePoint"/> (a question mark when the font lacks it).</summary>
+    public int Resolve(int codePoint) =>
+        codePoint is >= 0 and < DirectLookupLimit && _glyphByCodePoint[codePoint] >= 0 ? codePoint : '?';
+
+    /// <summary>How far the pen moves after <paramref name="codePoint"/> at <paramref name="size"/> pixels high.</summary>
+    public float Advance(int codePoint, float size)
+    {
+        var glyph = codePoint is >= 0 and < DirectLookupLimit ? _glyphByCodePoint[codePoint] : -1;
+        return _advance[glyph >= 0 ? glyph : FallbackGlyph] * size / Font.BaseSize;
+    }
 
     /// <summary>ASCII, Latin-1 and the typographic punctuation the game's texts use.</summary>
     public static int[] CodePoints()

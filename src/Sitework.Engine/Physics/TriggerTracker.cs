@@ -22,6 +22,7 @@ internal sealed class TriggerTracker(PhysicsWorld world, PhysicsEventQueue event
     public void Add(Collider trigger)
     {
         trigger.Inside.Clear();
+        trigger.Inside.EnsureCapacity(8);
         _triggers.Add(trigger);
     }
 

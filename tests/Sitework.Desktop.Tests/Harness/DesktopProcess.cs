@@ -36,6 +36,10 @@ public static class DesktopProcess
             start.Environment["DISPLAY"] = display;
         }
 
+        // No test plays sound: every audio backend is pointed at nothing, so each run has no sound device.
+        start.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        start.Environment["PULSE_SERVER"] = "unix:/nonexistent/pulse";
+        start.Environment["JACK_NO_START_SERVER"] = "1";
         start.Environment["XDG_CONFIG_HOME"] = configHome;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(configHome, "data");
 

@@ -1,6 +1,6 @@
-using Raylib_cs;
 using Sitework.Desktop.CommandLine;
 using Sitework.Desktop.Settings;
+using Sitework.Engine.Input;
 
 namespace Sitework.Desktop.Tests.Settings;
 
@@ -18,16 +18,17 @@ public sealed class SettingsReaderTests
             Volume = new VolumeSettings { Master = 0.5f, Effects = 0.25f, Engine = 0f },
             UiScale = 1.25f,
             Graphics = new GraphicsSettings { ShadowResolution = 4096, Antialiasing = false },
-            Bindings = new InputBindings
+            Bindings = new BindingSettings
             {
                 GamepadDeadZone = 0.35f,
-                Axes = new Dictionary<string, AxisBinding>(InputBindings.DefaultAxes())
+                Axes = new Dictionary<string, AxisBinding>(BindingSettings.DefaultAxes())
                 {
-                    ["Horizontal"] = new() { Positive = [KeyboardKey.Kp6], Negative = [], GamepadAxis = null, Mouse = MouseAxis.Y, MouseSensitivity = 2f },
+                    ["Horizontal"] = new("Horizontal") { PositiveKeys = [Key.Keypad6], NegativeKeys = [], Mouse = MouseAxis.Scroll, MouseSensitivity = 2f },
+                    ["Vertical"] = new("Vertical") { GamepadAxis = 5, InvertGamepad = true },
                 },
-                Keys = new Dictionary<string, KeyBinding>(InputBindings.DefaultKeys())
+                Keys = new Dictionary<Key, KeyBinding>(BindingSettings.DefaultKeys())
                 {
-                    ["R"] = new() { Keys = [KeyboardKey.F5, KeyboardKey.R], GamepadButtons = [] },
+                    [Key.R] = new() { Keys = [Key.F5, Key.R], GamepadButtons = [] },
                 },
             },
         };
@@ -44,10 +45,25 @@ public sealed class SettingsReaderTests
         var bindings = new DesktopSettings().Bindings;
 
         Assert.Equal(["Horizontal", "Vertical", "Mouse X", "Mouse Y", "Joystick Move X", "Joystick Move Y"], bindings.Axes.Keys);
-        Assert.Equal(["PageUp", "PageDown", "Escape", "R"], bindings.Keys.Keys);
-        Assert.All(bindings.Axes.Values, axis => Assert.NotEmpty(axis.Positive));
-        Assert.All(bindings.Axes.Values, axis => Assert.NotEmpty(axis.Negative));
+        Assert.Equal([Key.PageUp, Key.PageDown, Key.Escape, Key.R], bindings.Keys.Keys);
+        Assert.All(bindings.Axes.Values, axis => Assert.NotEmpty(axis.PositiveKeys));
+        Assert.All(bindings.Axes.Values, axis => Assert.NotEmpty(axis.NegativeKeys));
+        Assert.All(bindings.Axes.Values, axis => Assert.NotEqual(AxisBinding.NoGamepadAxis, axis.GamepadAxis));
         Assert.All(bindings.Keys.Values, key => Assert.NotEmpty(key.Keys));
+        Assert.All(bindings.Keys.Values, key => Assert.NotEmpty(key.GamepadButtons));
+    }
+
+    [Fact]
+    public void The_engine_takes_the_axes_with_the_dead_zone_of_the_settings()
+    {
+        var bindings = new BindingSettings { GamepadDeadZone = 0.3f }.ToEngineBindings();
+        var input = new InputState();
+
+        input.ApplyBindings(bindings);
+
+        Assert.Equal(BindingSettings.DefaultAxes().Keys, bindings.Axes.Select(axis => axis.Name));
+        Assert.All(bindings.Axes, axis => Assert.Equal(0.3f, axis.DeadZone));
+        Assert.Equal([Key.L], bindings.Find("Mouse X")!.PositiveKeys);
     }
 
     [Fact]
@@ -78,11 +94,11 @@ public sealed class SettingsReaderTests
     [InlineData("""{"vsinc": false}""", "vsinc", "unknown setting, ignored")]
     [InlineData("""{"volume": {"music": 1}}""", "volume.music", "unknown setting, ignored")]
     [InlineData("""{"bindings": {"gamepadDeadZone": 1}}""", "bindings.gamepadDeadZone", "expected a number from 0 to 0.9, got 1; using 0.2")]
-    [InlineData("""{"bindings": {"axes": {"Horizontal": {"positive": ["D", "Nope"]}}}}""", "bindings.axes.Horizontal.positive", "\"Nope\" is not a KeyboardKey name; using the default")]
-    [InlineData("""{"bindings": {"axes": {"Horizontal": {"positive": [65]}}}}""", "bindings.axes.Horizontal.positive", "65 is not a KeyboardKey name; using the default")]
+    [InlineData("""{"bindings": {"axes": {"Horizontal": {"positive": ["D", "Nope"]}}}}""", "bindings.axes.Horizontal.positive", "\"Nope\" is not a Key name; using the default")]
+    [InlineData("""{"bindings": {"axes": {"Horizontal": {"positive": [65]}}}}""", "bindings.axes.Horizontal.positive", "65 is not a Key name; using the default")]
     [InlineData("""{"bindings": {"axes": {"Vertical": {"negative": "S"}}}}""", "bindings.axes.Vertical.negative", "expected a list of names, got \"S\"; using the default")]
     [InlineData("""{"bindings": {"axes": {"Vertical": {"gamepadAxis": "Left"}}}}""", "bindings.axes.Vertical.gamepadAxis", "expected null or one of LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, got \"Left\"; using the default")]
-    [InlineData("""{"bindings": {"axes": {"Mouse X": {"mouse": "Z"}}}}""", "bindings.axes.Mouse X.mouse", "expected one of None, X, Y, got \"Z\"; using X")]
+    [InlineData("""{"bindings": {"axes": {"Mouse X": {"mouse": "Z"}}}}""", "bindings.axes.Mouse X.mouse", "expected one of None, X, Y, Scroll, got \"Z\"; using X")]
     [InlineData("""{"bindings": {"axes": {"Steer": {}}}}""", "bindings.axes.Steer", "the game reads no axis of that name; known axes: Horizontal, Vertical, Mouse X, Mouse Y, Joystick Move X, Joystick Move Y")]
     [InlineData("""{"bindings": {"keys": {"Space": {}}}}""", "bindings.keys.Space", "the game reads no key of that name; known keys: PageUp, PageDown, Escape, R")]
     [InlineData("""{"bindings": {"keys": {"R": {"gamepadButtons": ["X"]}}}}""", "bindings.keys.R.gamepadButtons", "\"X\" is not a GamepadButton name; using the default")]
@@ -113,13 +129,13 @@ public sealed class SettingsReaderTests
     {
         var issues = new List<SettingsIssue>();
 
-        var settings = SettingsReader.Read("""{"bindings": {"axes": {"Vertical": {"positive": ["Kp8"]}}}}""", issues);
+        var settings = SettingsReader.Read("""{"bindings": {"axes": {"Vertical": {"positive": ["Keypad8"]}}}}""", issues);
 
         Assert.Empty(issues);
         var vertical = settings.Bindings.Axes["Vertical"];
-        Assert.Equal([KeyboardKey.Kp8], vertical.Positive);
-        Assert.Equal(InputBindings.DefaultAxes()["Vertical"].Negative, vertical.Negative);
-        Assert.Equal(GamepadAxis.LeftY, vertical.GamepadAxis);
+        Assert.Equal([Key.Keypad8], vertical.PositiveKeys);
+        Assert.Equal(BindingSettings.DefaultAxes()["Vertical"].NegativeKeys, vertical.NegativeKeys);
+        Assert.Equal(InputBindings.LeftStickY, vertical.GamepadAxis);
         Assert.True(vertical.InvertGamepad);
     }
 
@@ -165,9 +181,9 @@ public sealed class SettingsReaderTests
         foreach (var (name, axis) in expected.Bindings.Axes)
         {
             var other = actual.Bindings.Axes[name];
-            Assert.Equal(axis.Positive, other.Positive);
-            Assert.Equal(axis.Negative, other.Negative);
-            Assert.Equal(axis with { Positive = [], Negative = [] }, other with { Positive = [], Negative = [] });
+            Assert.Equal(axis.PositiveKeys, other.PositiveKeys);
+            Assert.Equal(axis.NegativeKeys, other.NegativeKeys);
+            Assert.Equal(axis with { PositiveKeys = [], NegativeKeys = [] }, other with { PositiveKeys = [], NegativeKeys = [] });
         }
 
         Assert.Equal(expected.Bindings.Keys.Keys, actual.Bindings.Keys.Keys);

@@ -11,9 +11,29 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Screenshot_mode_draws_a_lit_shadowed_scene_with_its_interface()
+    public void Without_a_scene_asked_for_the_engine_demo_opens_with_its_interface()
     {
-        var picture = TakeScreenshot("demo-scene", 1280, 720);
+        var picture = TakeScreenshot("engine-demo", 1280, 720);
+
+        Assert.True(picture.CountDistinctColours() > 500, $"only {picture.CountDistinctColours()} colours");
+        var sky = picture.MeanColour(0.3, 0.0, 0.7, 0.08);
+        Assert.True(sky.B > sky.R + 30, $"sky {sky}");
+        var grass = picture.MeanColour(0.05, 0.85, 0.4, 0.98);
+        Assert.True(grass.G > grass.R + 20 && grass.G > grass.B + 20, $"grass {grass}");
+        var pad = picture.Share(0.4, 0.45, 0.6, 0.6, static (r, g, b) => r > 200 && g > 150 && b < 80);
+        Assert.True(pad > 0.1, $"the yellow pad covers {pad:P1}");
+
+        // The engine's "Drop a crate" button: a dark slate box in the bottom-right corner with light text on it.
+        var button = picture.MeanColour(0.75, 0.84, 0.77, 0.9);
+        Assert.True(button.R < 80 && button.B < 90 && button.B > button.R, $"button {button}");
+        var caption = picture.Share(0.77, 0.85, 0.88, 0.9, static (r, g, b) => r > 200 && g > 200 && b > 200);
+        Assert.True(caption > 0.03, $"button caption covers {caption:P1}");
+    }
+
+    [Fact]
+    public void The_site_preview_draws_a_lit_shadowed_terrain_scene_with_widgets()
+    {
+        var picture = TakeScreenshot("site-preview", 1280, 720, "--scene", "Site Preview");
 
         Assert.True(picture.CountDistinctColours() > 1000, $"only {picture.CountDistinctColours()} colours");
         var sky = picture.MeanColour(0.6, 0.02, 0.98, 0.1);
@@ -31,11 +51,15 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
         Assert.True(litDirt > 0.5, $"lit dirt covers {litDirt:P1}");
         Assert.True(shadedDirt > 0.01, $"shadow on the dirt covers {shadedDirt:P1}");
 
-        // The interface: a dark panel in the top-left corner with the white title on it.
-        var panel = picture.MeanColour(0.2, 0.03, 0.24, 0.05);
+        // The widgets: a dark rounded panel with the white title, a green progress bar, a yellow button.
+        var panel = picture.MeanColour(0.19, 0.03, 0.23, 0.06);
         Assert.True(panel.R < 80 && panel.G < 80 && panel.B < 90, $"interface panel {panel}");
-        var title = picture.Share(0.02, 0.04, 0.14, 0.09, static (r, g, b) => r > 230 && g > 230 && b > 230);
+        var title = picture.Share(0.02, 0.05, 0.13, 0.1, static (r, g, b) => r > 230 && g > 230 && b > 230);
         Assert.True(title > 0.05, $"title text covers {title:P1}");
+        var progress = picture.MeanColour(0.37, 0.05, 0.53, 0.065);
+        Assert.True(progress.G > progress.R + 60 && progress.G > progress.B + 40, $"progress fill {progress}");
+        var button = picture.MeanColour(0.75, 0.84, 0.78, 0.9);
+        Assert.True(button.R > 200 && button.G > 140 && button.B < 80, $"button {button}");
     }
 
     /// <summary>The dirt's hue at any brightness: red over green and green over blue in the dirt colour's ratios.</summary>
@@ -52,6 +76,26 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
         Assert.True(picture.CountDistinctColours() > 50);
     }
 
+    [Theory]
+    [InlineData(1600, 600)]
+    [InlineData(800, 600)]
+    public void Widgets_keep_their_corner_and_their_shape_in_any_window(int width, int height)
+    {
+        var picture = TakeScreenshot($"preview-{width}x{height}", width, height, "--scene", "Site Preview", "--size", $"{width}x{height}");
+
+        // The 200×64 button has its bottom-right corner 130 and 60 units from the window's; 720 units span the height.
+        var pixelsPerUnit = height / 720.0;
+        var centerX = (int)(width - (230 * pixelsPerUnit));
+        var centerY = (int)(height - (92 * pixelsPerUnit));
+        static bool IsButton((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 140 && p.B < 80;
+        var across = Enumerable.Range(0, width).Count(x => IsButton(picture[x, centerY - (int)(20 * pixelsPerUnit)]));
+        var down = Enumerable.Range(0, height).Count(y => IsButton(picture[centerX - (int)(80 * pixelsPerUnit), y]));
+
+        Assert.True(IsButton(picture[centerX - (int)(80 * pixelsPerUnit), centerY]), "the button is not at its corner");
+        Assert.InRange(across / pixelsPerUnit, 185, 205);
+        Assert.InRange(down / pixelsPerUnit, 55, 66);
+    }
+
     [Fact]
     public void A_bad_settings_file_is_reported_by_key_and_the_game_still_runs()
     {
@@ -65,6 +109,20 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
         Assert.Equal(0, result.ExitCode);
         Assert.Contains($"{settings}: window.width: expected a whole number from 640 to 16384, got \"wide\"; using 1280", result.StandardError);
         Assert.Equal(1280, PngDecoder.Decode(shot).Width);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silently_and_says_so_once()
+    {
+        var shot = _folder.File("silent.png");
+
+        var result = DesktopProcess.Run(display.Name, _folder.Path, "--screenshot", shot, "--frames", "2");
+
+        Assert.Equal(0, result.ExitCode);
+        var lines = result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, line => line.Contains(Audio.DesktopAudio.NoDeviceMessage, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("ALSA", StringComparison.Ordinal) || line.Contains("AUDIO:", StringComparison.Ordinal));
+        Assert.True(File.Exists(shot));
     }
 
     [Theory]

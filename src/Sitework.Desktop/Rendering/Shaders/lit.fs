@@ -28,6 +28,21 @@ uniform vec3 emission;
 uniform float smoothness;
 uniform int unlit;
 
+// Terrain: up to four texture layers blended by the weight map; texture coordinates are metres across the terrain.
+uniform int terrainMode;
+uniform vec2 terrainSize;
+uniform sampler2D splatMap;
+uniform sampler2D layer0;
+uniform sampler2D layer1;
+uniform sampler2D layer2;
+uniform sampler2D layer3;
+uniform vec4 layerColor0;
+uniform vec4 layerColor1;
+uniform vec4 layerColor2;
+uniform vec4 layerColor3;
+// Metres one repeat of each layer's texture covers.
+uniform vec4 layerTiling;
+
 out vec4 finalColor;
 
 float SunVisibility(vec3 normal)
@@ -61,9 +76,20 @@ vec3 ApplyFog(vec3 color)
     return mix(color, fogColor, amount);
 }
 
+vec4 TerrainColor()
+{
+    vec4 weights = texture(splatMap, fragTexCoord / terrainSize);
+    float total = max(weights.r + weights.g + weights.b + weights.a, 0.0001);
+    vec4 color = weights.r * texture(layer0, fragTexCoord / layerTiling.x) * layerColor0
+        + weights.g * texture(layer1, fragTexCoord / layerTiling.y) * layerColor1
+        + weights.b * texture(layer2, fragTexCoord / layerTiling.z) * layerColor2
+        + weights.a * texture(layer3, fragTexCoord / layerTiling.w) * layerColor3;
+    return vec4(color.rgb / total, 1.0);
+}
+
 void main()
 {
-    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec4 base = terrainMode == 1 ? TerrainColor() : texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     if (unlit == 1)
     {
         finalColor = vec4(ApplyFog(base.rgb + emission), base.a);

@@ -1,0 +1,169 @@
+using Raylib_cs;
+using Sitework.Desktop.Diagnostics;
+using Sitework.Desktop.Settings;
+using Sitework.Engine.Input;
+
+namespace Sitework.Desktop.Input;
+
+/// <summary>
+/// Once per frame, before the engine's frame: reports keyboard, mouse and the first connected gamepad to the engine's
+/// <see cref="RawInput"/>. Keys the game reads by binding are held by their bound keys and buttons instead of by
+/// the key of the same name. A gamepad plugged in or out is noticed the frame it happens and logged once.
+/// </summary>
+public sealed class DesktopInput
+{
+    public const int MaxGamepads = 4;
+    private const int FirstGamepadButton = (int)GamepadButton.LeftFaceUp;
+    private const int LastGamepadButton = (int)GamepadButton.RightThumb;
+    private const int StickAxes = 4;
+
+    private static readonly MouseButton[] PointerButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private readonly IDeviceReader _devices;
+    private readonly RawInput _raw;
+    private readonly IDesktopLog _log;
+    private readonly bool[] _boundKeys;
+    private readonly BoundKey[] _bindings;
+    private int _gamepad = -1;
+    private bool _cursorCaptured;
+
+    public DesktopInput(IDeviceReader devices, RawInput raw, BindingSettings bindings, IDesktopLog log)
+    {
+        _devices = devices;
+        _raw = raw;
+        _log = log;
+        _boundKeys = new bool[(int)Key.JoystickButton19 + 1];
+        _bindings = new BoundKey[bindings.Keys.Count];
+        var index = 0;
+        foreach (var (key, binding) in bindings.Keys)
+        {
+            _boundKeys[(int)key] = true;
+            _bindings[index++] = new BoundKey(key, [.. binding.Keys], [.. binding.GamepadButtons]);
+        }
+    }
+
+    /// <summary>The raylib index of the gamepad in use, or −1 when none is connected.</summary>
+    public int Gamepad => _gamepad;
+
+    public void Update(bool cursorCaptured)
+    {
+        _raw.HasFocus = _devices.IsWindowFocused;
+        if (cursorCaptured != _cursorCaptured)
+        {
+            _cursorCaptured = cursorCaptured;
+            _devices.SetCursorCaptured(cursorCaptured);
+        }
+
+        foreach (var (raylib, engine) in KeyboardMap.All)
+        {
+            if (!_boundKeys[(int)engine])
+            {
+                _raw.SetKey(engine, _devices.IsKeyDown(raylib));
+            }
+        }
+
+        for (var button = 0; button < PointerButtons.Length; button++)
+        {
+            if (!_boundKeys[(int)Key.Mouse0 + button])
+            {
+                _raw.SetMouseButton(button, _devices.IsMouseButtonDown(PointerButtons[button]));
+            }
+        }
+
+        _raw.MouseWindowPixels = _devices.MousePosition;
+        _raw.AddMouseDelta(_devices.MouseDelta);
+        _raw.AddScroll(_devices.MouseWheel);
+        UpdateGamepad();
+
+        foreach (var binding in _bindings)
+        {
+            _raw.SetKey(binding.Key, IsHeld(binding));
+        }
+    }
+
+    private void UpdateGamepad()
+    {
+        if (_gamepad < 0 || !_devices.IsGamepadAvailable(_gamepad))
+        {
+            var previous = _gamepad;
+            _gamepad = FindGamepad();
+            if (_gamepad != previous)
+            {
+                _log.Info(_gamepad >= 0 ? $"Input: gamepad connected: {_devices.GamepadName(_gamepad)}" : "Input: gamepad disconnected.");
+            }
+        }
+
+        for (var button = FirstGamepadButton; button <= LastGamepadButton; button++)
+        {
+            var down = _gamepad >= 0 && _devices.IsGamepadButtonDown(_gamepad, (GamepadButton)button);
+            _raw.SetGamepadButton(button - FirstGamepadButton, down);
+        }
+
+        for (var axis = 0; axis < StickAxes; axis++)
+        {
+            _raw.SetGamepadAxis(axis, _gamepad >= 0 ? _devices.GetGamepadAxis(_gamepad, (GamepadAxis)axis) : 0f);
+        }
+
+        // raylib reports a released trigger as −1; the engine reads triggers from 0 (released) to 1 (pulled).
+        for (var axis = StickAxes; axis < StickAxes + 2; axis++)
+        {
+            _raw.SetGamepadAxis(axis, _gamepad >= 0 ? (_devices.GetGamepadAxis(_gamepad, (GamepadAxis)axis) + 1f) * 0.5f : 0f);
+        }
+    }
+
+    private int FindGamepad()
+    {
+        for (var gamepad = 0; gamepad < MaxGamepads; gamepad++)
+        {
+            if (_devices.IsGamepadAvailable(gamepad))
+            {
+                return gamepad;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool IsHeld(BoundKey binding)
+    {
+        foreach (var key in binding.Keys)
+        {
+            if (IsPhysicallyDown(key))
+            {
+                return true;
+            }
+        }
+
+        if (_gamepad >= 0)
+        {
+            foreach (var button in binding.Buttons)
+            {
+                if (_devices.IsGamepadButtonDown(_gamepad, button))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private bool IsPhysicallyDown(Key key)
+    {
+        if (key is >= Key.Mouse0 and <= Key.Mouse2)
+        {
+            return _devices.IsMouseButtonDown(PointerButtons[key - Key.Mouse0]);
+        }
+
+        if (key is >= Key.JoystickButton0 and <= Key.JoystickButton19)
+        {
+            var button = FirstGamepadButton + (key - Key.JoystickButton0);
+            return _gamepad >= 0 && button <= LastGamepadButton && _devices.IsGamepadButtonDown(_gamepad, (GamepadButton)button);
+        }
+
+        var raylib = KeyboardMap.ToRaylib(key);
+        return raylib != KeyboardKey.Null && _devices.IsKeyDown(raylib);
+    }
+
+    private sealed record BoundKey(Key Key, Key[] Keys, GamepadButton[] Buttons);
+}

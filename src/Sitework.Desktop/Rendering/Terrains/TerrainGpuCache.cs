@@ -1,0 +1,59 @@
+using Sitework.Engine.Terrains;
+
+namespace Sitework.Desktop.Rendering.Terrains;
+
+/// <summary>GPU copies of the terrains being drawn, rebuilt when a terrain gets other data and released when not drawn for a while.</summary>
+public sealed class TerrainGpuCache : IDisposable
+{
+    private readonly Dictionary<Terrain, TerrainGpu> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Terrain> _released = [];
+
+    public int Count => _entries.Count;
+
+    /// <summary>The terrain's GPU copy with this frame's changes sent.</summary>
+    public TerrainGpu Get(Terrain terrain, TerrainData data, long frame)
+    {
+        if (!_entries.TryGetValue(terrain, out var gpu) || !ReferenceEquals(gpu.Data, data))
+        {
+            gpu?.Dispose();
+            gpu = new TerrainGpu(data);
+            _entries[terrain] = gpu;
+        }
+        else
+        {
+            gpu.Sync();
+        }
+
+        gpu.LastUsedFrame = frame;
+        return gpu;
+    }
+
+    public void ReleaseUnused(long frame)
+    {
+        foreach (var (terrain, gpu) in _entries)
+        {
+            if (frame - gpu.LastUsedFrame > GpuMeshCache.FramesBeforeRelease)
+            {
+                _released.Add(terrain);
+            }
+        }
+
+        foreach (var terrain in _released)
+        {
+            _entries[terrain].Dispose();
+            _entries.Remove(terrain);
+        }
+
+        _released.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _entries.Values)
+        {
+            gpu.Dispose();
+        }
+
+        _entries.Clear();
+    }
+}

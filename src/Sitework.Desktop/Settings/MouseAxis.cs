@@ -1,8 +1,0 @@
-namespace Sitework.Desktop.Settings;
-
-public enum MouseAxis
-{
-    None,
-    X,
-    Y,
-}

@@ -1,0 +1,25 @@
+using Sitework.Engine.Scenes;
+
+namespace Sitework.Game.Ads;
+
+/// <summary>Puts the advertising manager and the two analytics components into a scene (the start-up scene, built once).</summary>
+public static class AdsSceneSetup
+{
+    /// <summary>Adds the three objects configured from the shipped Content/advertising.json (problems with it go to the log).</summary>
+    public static AdmobAdsManager AddTo(Scene scene) => AddTo(scene, AdvertisingSettings.LoadShipped(scene.Runtime.Log));
+
+    /// <summary>Adds "AdmobAdsManager", "GAnalytics" and "LevelAnalyticsHandler" objects configured from <paramref name="settings"/>.</summary>
+    public static AdmobAdsManager AddTo(Scene scene, AdvertisingSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(settings);
+        var manager = scene.CreateObject("AdmobAdsManager").AddComponent<AdmobAdsManager>();
+        settings.ApplyTo(manager);
+        scene.CreateObject("GAnalytics").AddComponent<GAnalytics>();
+        var level = scene.CreateObject("LevelAnalyticsHandler").AddComponent<LevelAnalyticsHandler>();
+        level.probeAddress = settings.ProbeAddress;
+        level.probeTimeoutSeconds = settings.ProbeTimeoutSeconds;
+        level.GameObject.KeepAcrossLoads();
+        return manager;
+    }
+}

@@ -1,0 +1,70 @@
+using Sitework.Desktop.Rendering.Terrains;
+using Sitework.Engine.Terrains;
+
+namespace Sitework.Desktop.Tests.Rendering;
+
+public sealed class TerrainTilingTests
+{
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(129, 1)]
+    [InlineData(130, 4)]
+    [InlineData(257, 4)]
+    [InlineData(513, 16)]
+    [InlineData(1025, 64)]
+    public void Tiles_cover_every_sample_and_every_quad_with_at_most_65535_vertices(int resolution, int expectedTiles)
+    {
+        var tiles = TerrainTiling.Layout(resolution);
+
+        Assert.Equal(expectedTiles, tiles.Count);
+        Assert.All(tiles, tile => Assert.InRange(tile.Width * tile.Height, 4, 65535));
+        var quads = new int[resolution - 1, resolution - 1];
+        foreach (var tile in tiles)
+        {
+            for (var z = tile.Z; z < tile.Z + tile.Height - 1; z++)
+            {
+                for (var x = tile.X; x < tile.X + tile.Width - 1; x++)
+                {
+                    quads[z, x]++;
+                }
+            }
+        }
+
+        // Each quad is drawn by exactly one tile: no hole, no double draw along the shared seams.
+        Assert.All(quads.Cast<int>(), count => Assert.Equal(1, count));
+        Assert.All(tiles, tile => Assert.True(tile.X + tile.Width <= resolution && tile.Z + tile.Height <= resolution));
+    }
+
+    [Theory]
+    [InlineData(10, 20, 5, 4, 10, 20, 5, 4)]
+    [InlineData(-1, -1, 3, 3, 0, 0, 2, 2)]
+    [InlineData(126, 0, 6, 2, 126, 0, 3, 2)]
+    [InlineData(129, 0, 2, 2, 0, 0, 0, 0)]
+    public void A_change_touches_only_the_samples_inside_a_tile(int x, int z, int width, int height, int cx, int cz, int cw, int ch)
+    {
+        var tile = new CellRect(0, 0, 129, 129);
+
+        var inside = TerrainTiling.Clip(tile, new CellRect(x, z, width, height));
+
+        Assert.Equal(new CellRect(cx, cz, cw, ch), inside.IsEmpty ? default : inside);
+    }
+
+    [Fact]
+    public void A_change_on_a_seam_reaches_both_tiles_in_their_own_coordinates()
+    {
+        var tiles = TerrainTiling.Layout(257);
+        var written = TerrainTiling.WithNormalNeighbours(new CellRect(128, 40, 1, 1));
+
+        var touched = tiles.Select(tile => TerrainTiling.Clip(tile, written)).Where(rect => !rect.IsEmpty).ToList();
+
+        Assert.Equal([new CellRect(127, 39, 2, 3), new CellRect(0, 39, 2, 3)], touched);
+        Assert.Equal(12, touched.Sum(rect => rect.Width * rect.Height));
+    }
+
+    [Fact]
+    public void Widening_for_normals_adds_one_sample_on_each_side_and_keeps_empty_empty()
+    {
+        Assert.Equal(new CellRect(4, 9, 5, 3), TerrainTiling.WithNormalNeighbours(new CellRect(5, 10, 3, 1)));
+        Assert.True(TerrainTiling.WithNormalNeighbours(default).IsEmpty);
+    }
+}
