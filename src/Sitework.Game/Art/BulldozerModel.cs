@@ -17,7 +17,7 @@ public static class BulldozerModel
     public const float TrackThickness = 0.08f;
 
     /// <summary>Push-arm trunnions on the track frames, in the dozer's frame.</summary>
-    public static readonly Vector3 BladePivot = new(0f, 0.45f, -0.35f);
+    public static readonly Vector3 BladePivot = new(0f, 0.48f, -0.35f);
 
     /// <summary>Lift frame pin at the back of the body.</summary>
     public static readonly Vector3 LifterPivot = new(0f, 1.05f, -1.75f);
@@ -32,8 +32,8 @@ public static class BulldozerModel
         var leftMaterial = art.NewTrackMaterial("Left Track");
         var rightMaterial = art.NewTrackMaterial("Right Track");
         var loop = WheelGeometry.TrackLoop("Track", TrackLength, TrackRadius, TrackWidth, TrackThickness, 1.1f);
-        var left = ModelPieces.Piece(scene, "LeftTrack", root, new Vector3(TrackGauge * 0.5f, trackY - TrackThickness, 0f), loop, leftMaterial).Transform;
-        var right = ModelPieces.Piece(scene, "RightTrack", root, new Vector3(-TrackGauge * 0.5f, trackY - TrackThickness, 0f), loop, rightMaterial).Transform;
+        var left = ModelPieces.Piece(scene, "LeftTrack", root, new Vector3(TrackGauge * 0.5f, trackY, 0f), loop, leftMaterial).Transform;
+        var right = ModelPieces.Piece(scene, "RightTrack", root, new Vector3(-TrackGauge * 0.5f, trackY, 0f), loop, rightMaterial).Transform;
 
         var blade = ModelPieces.Piece(scene, "Blade", root, BladePivot, BladeMesh(), art.Paint).Transform;
         var edge = ModelPieces.Empty(scene, "BladeEdge", blade, new Vector3(0f, -0.42f, 2.95f)).Transform;
@@ -90,8 +90,8 @@ public static class BulldozerModel
         foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
         {
             float x = side * TrackGauge * 0.5f;
-            m.CylinderX(new Vector3(x, trackY - TrackThickness, -half), TrackRadius - 0.02f, TrackWidth * 0.7f, 12, steel, dark);
-            m.CylinderX(new Vector3(x, trackY - TrackThickness, half), TrackRadius - 0.04f, TrackWidth * 0.7f, 12, steel, dark);
+            m.CylinderX(new Vector3(x, trackY, -half), TrackRadius - 0.02f, TrackWidth * 0.7f, 12, steel, dark);
+            m.CylinderX(new Vector3(x, trackY, half), TrackRadius - 0.04f, TrackWidth * 0.7f, 12, steel, dark);
 
             // Raised final drive on the sprocket.
             m.CylinderX(new Vector3(x - (side * 0.32f), trackY + 0.1f, -half), 0.24f, 0.1f, 10, dark);

@@ -5,7 +5,7 @@ using Sitework.Engine.Scenes;
 namespace Sitework.Game.Art;
 
 /// <summary>
-/// A 20-tonne class crawler excavator: 3 m over the tracks, about 8.5 m from the swing centre to the bucket teeth at rest.
+/// A 20-tonne class crawler excavator: 3 m over the tracks, about 7.6 m from the swing centre to the bucket teeth at rest.
 /// Root children, in order: 0 Undercarriage, 1 LeftTrack, 2 RightTrack, 3 Cab (the swinging upper structure, holding
 /// Boom → Arm → Bucket → DiggingTip), 4 DozerBlade, 5 Rollers, 6 EngineSound.
 /// </summary>
@@ -22,10 +22,10 @@ public static class ExcavatorModel
     public static readonly Vector3 BoomPivot = new(-0.25f, 0.55f, 1.45f);
 
     /// <summary>Arm pin in the boom's frame.</summary>
-    public static readonly Vector3 ArmPivot = new(0f, 1.35f, 5.35f);
+    public static readonly Vector3 ArmPivot = new(0f, 2.1f, 5.3f);
 
     /// <summary>Bucket pin in the arm's frame.</summary>
-    public static readonly Vector3 BucketPivot = new(0f, -2.55f, 1.25f);
+    public static readonly Vector3 BucketPivot = new(0f, -2.2f, 1.3f);
 
     /// <summary>Tooth tips in the bucket's frame.</summary>
     public static readonly Vector3 TipPoint = new(0f, -1.32f, -0.42f);
@@ -40,8 +40,8 @@ public static class ExcavatorModel
         var leftMaterial = art.NewTrackMaterial("Left Track");
         var rightMaterial = art.NewTrackMaterial("Right Track");
         var loop = WheelGeometry.TrackLoop("Track", TrackLength, TrackRadius, TrackWidth, TrackThickness, 1.2f);
-        var left = ModelPieces.Piece(scene, "LeftTrack", root, new Vector3(TrackGauge * 0.5f, trackY - TrackThickness, 0f), loop, leftMaterial).Transform;
-        var right = ModelPieces.Piece(scene, "RightTrack", root, new Vector3(-TrackGauge * 0.5f, trackY - TrackThickness, 0f), loop, rightMaterial).Transform;
+        var left = ModelPieces.Piece(scene, "LeftTrack", root, new Vector3(TrackGauge * 0.5f, trackY, 0f), loop, leftMaterial).Transform;
+        var right = ModelPieces.Piece(scene, "RightTrack", root, new Vector3(-TrackGauge * 0.5f, trackY, 0f), loop, rightMaterial).Transform;
 
         var cab = ModelPieces.Piece(scene, "Cab", root, new Vector3(0f, SwingHeight, 0f), UpperMesh(out var glass, out var beacon), art.Paint).Transform;
         ModelPieces.Piece(scene, "CabGlass", cab, Vector3.Zero, glass, art.Glass);
@@ -98,8 +98,8 @@ public static class ExcavatorModel
             float x = side * TrackGauge * 0.5f;
 
             // Sprocket (rear), idler (front), bottom rollers: the end caps show through the loop's open sides.
-            m.CylinderX(new Vector3(x, trackY - TrackThickness, -half), TrackRadius - 0.02f, TrackWidth * 0.7f, 12, steel, dark);
-            m.CylinderX(new Vector3(x, trackY - TrackThickness, half), TrackRadius - 0.04f, TrackWidth * 0.7f, 12, steel, dark);
+            m.CylinderX(new Vector3(x, trackY, -half), TrackRadius - 0.02f, TrackWidth * 0.7f, 12, steel, dark);
+            m.CylinderX(new Vector3(x, trackY, half), TrackRadius - 0.04f, TrackWidth * 0.7f, 12, steel, dark);
             for (int i = 0; i < 5; i++)
             {
                 float z = -half + 0.55f + (i * (TrackLength - 1.1f) / 4f);
