@@ -145,6 +145,7 @@ public sealed partial class GameRuntime
         }
 
         Scenes.DestroyAll();
+        Physics.Dispose();
         Store.Save();
         IsShutDown = true;
     }

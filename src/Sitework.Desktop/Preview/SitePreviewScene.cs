@@ -55,14 +55,14 @@ public static class SitePreviewScene
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var panel = scene.CreateObject("Title Panel", canvas.Transform).AddComponent<Panel>();
-        panel.Anchor(new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(300f, 92f));
+        panel.Anchor(new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(300f, 100f));
         panel.Color = new Color(0.07f, 0.09f, 0.11f, 0.8f);
         panel.CornerRadius = 12f;
         var title = scene.CreateObject("Title", panel.Transform).AddComponent<Label>();
-        title.Stretch(14f);
+        title.Stretch(12f);
         title.RichText = true;
         title.Alignment = TextAlignment.UpperLeft;
-        title.Text = "<size=44>Sitework</size>\n<color=#DEE2E6>Site preview</color>";
+        title.Text = "<size=40>Sitework</size>\n<color=#DEE2E6>Site preview</color>";
         title.FontSize = 22f;
 
         var progress = scene.CreateObject("Progress", canvas.Transform).AddComponent<ProgressBar>();

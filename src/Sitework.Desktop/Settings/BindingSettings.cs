@@ -18,21 +18,13 @@ public sealed record BindingSettings
     /// <summary>Stick deflection below this reads as 0; above it the range is rescaled to start at 0.</summary>
     public float GamepadDeadZone { get; init; } = DefaultDeadZone;
 
-    /// <summary>
-    /// The engine's defaults, plus keys for the cab and boom ("Mouse X"/"Mouse Y") so the machines can be worked
-    /// from the keyboard alone.
-    /// </summary>
+    /// <summary>The engine's defaults, which already give every axis keys, a stick and, for looking around, the mouse.</summary>
     public static IReadOnlyDictionary<string, AxisBinding> DefaultAxes()
     {
         var axes = new Dictionary<string, AxisBinding>(StringComparer.Ordinal);
         foreach (var axis in InputBindings.Default().Axes)
         {
-            axes[axis.Name] = axis.Name switch
-            {
-                "Mouse X" => axis with { PositiveKeys = [Key.E], NegativeKeys = [Key.Q] },
-                "Mouse Y" => axis with { PositiveKeys = [Key.C], NegativeKeys = [Key.Z] },
-                _ => axis,
-            };
+            axes[axis.Name] = axis;
         }
 
         return axes;

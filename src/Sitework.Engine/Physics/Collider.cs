@@ -54,22 +54,35 @@ public abstract class Collider : Component
     /// <summary>True for colliders whose shapes have volume and so give their body mass.</summary>
     internal virtual bool HasVolume => true;
 
+    [field: NotCopied]
+
     internal PhysicsWorld? World { get; set; }
+
+    [field: NotCopied]
 
     internal BodyLink? Link { get; set; }
 
     /// <summary>Registration order within the world, never reused.</summary>
+    [field: NotCopied]
     internal int Id { get; set; }
+
+    [field: NotCopied]
 
     internal int SeenVersion { get; set; }
 
     /// <summary>Collider object space to body space (with scale), as the shapes were built.</summary>
+    [field: NotCopied]
     internal Matrix4x4 RelativePose { get; set; }
+
+    [field: NotCopied]
 
     internal List<RigidBodyShape> Shapes { get; } = [];
 
     /// <summary>For triggers: the colliders inside it now, in the order they entered.</summary>
+    [field: NotCopied]
     internal List<Collider> Inside { get; } = [];
+
+    [field: NotCopied]
 
     internal int Mark { get; set; }
 

@@ -86,7 +86,13 @@ internal sealed class ContactTracker(PhysicsWorld world, PhysicsEventQueue event
             }
         }
 
-        _began.RemoveAll(b => b.A == link || b.B == link);
+        for (int i = _began.Count - 1; i >= 0; i--)
+        {
+            if (_began[i].A == link || _began[i].B == link)
+            {
+                _began.RemoveAt(i);
+            }
+        }
     }
 
     private static long Key(BodyLink a, BodyLink b) =>

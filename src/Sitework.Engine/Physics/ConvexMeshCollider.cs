@@ -40,7 +40,7 @@ public sealed class ConvexMeshCollider : Collider
         {
             hull = new PointCloudShape(points);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             throw new InvalidOperationException($"The mesh '{_mesh.Name}' on '{Name}' is flat or empty and cannot be a convex collider.", e);
         }

@@ -81,8 +81,9 @@ internal sealed class HeightFieldProxy : IDynamicTreeProxy, IRayCastable, IColli
     /// <summary>Makes contacts between a solid shape of a body and the cells under it; never lets Jitter2 test the pair itself.</summary>
     public bool Collide(IDynamicTreeProxy other)
     {
+        // Frozen (kinematic) bodies are held in place; contacts could not move them.
         if (other is not RigidBodyShape shape || other is not IColliderProxy { Owner: var collider }
-            || collider.IsTrigger || collider.Link?.Component is null)
+            || collider.IsTrigger || collider.Link?.Component is not { IsKinematic: false })
         {
             return false;
         }
@@ -175,7 +176,6 @@ internal sealed class HeightFieldProxy : IDynamicTreeProxy, IRayCastable, IColli
             normal = down;
         }
 
-        _ = penetration;
         var manifold = default(CollisionManifold);
         manifold.BuildManifold(shape, triangle, in orientation, in identity, in position, in zero, in pointA, in pointB, in normal);
         _world.RegisterContact(shape.ShapeId, id, body, _anchor.Body, in normal, ref manifold, ContactData.SolveMode.None);

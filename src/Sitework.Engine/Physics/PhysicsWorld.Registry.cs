@@ -8,6 +8,9 @@ namespace Sitework.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // Ground, props and terrain grip like packed earth; bodies bring their own friction.
+    private const float StaticFriction = 0.6f;
+
     private readonly List<BodyLink> _links = [];
     private readonly List<BodyLink> _bodyLinks = [];
     private readonly Dictionary<GameObject, BodyLink> _staticLinks = new(ReferenceEqualityComparer.Instance);
@@ -241,6 +244,7 @@ public sealed partial class PhysicsWorld
     {
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        body.Friction = StaticFriction;
         var link = new BodyLink(_nextLinkId++, body, owner, null) { IsTerrain = true };
         body.BeginCollide += _onBeginCollide;
         _links.Add(link);
@@ -264,6 +268,7 @@ public sealed partial class PhysicsWorld
 
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        body.Friction = StaticFriction;
         var transform = owner.Transform;
         body.Position = JitterMath.ToJ(transform.Position);
         body.Orientation = JitterMath.ToJ(transform.Rotation);
@@ -314,7 +319,16 @@ public sealed partial class PhysicsWorld
         collider.RelativePose = relative;
         collider.SeenVersion = collider.Transform.Version;
         collider.Shapes.Clear();
-        collider.BuildShapes(relative, collider.Shapes);
+        try
+        {
+            collider.BuildShapes(relative, collider.Shapes);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A collider whose data cannot make a shape stays in the world without one; the log says why.
+            collider.Shapes.Clear();
+            Runtime.Log.Error(e.Message);
+        }
         foreach (var shape in collider.Shapes)
         {
             link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);

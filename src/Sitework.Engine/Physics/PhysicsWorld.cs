@@ -10,6 +10,10 @@ namespace Sitework.Engine.Physics;
 /// steps single-threaded and deterministically at the engine's fixed step; trigger and contact callbacks are dispatched
 /// right after each step, on the main thread, in a stable order. Use it from the main thread only.
 /// </summary>
+/// <remarks>
+/// Exits caused by hiding, disabling or destroying a collider between steps are delivered after the next step, to the
+/// side that is still active. Queries see transforms moved by code at once; bodies follow them at the next step.
+/// </remarks>
 public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>Selects every layer in a query mask.</summary>
@@ -58,7 +62,14 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Rises whenever a body is moved by code or changes its shapes; triggers re-test what changed since they last looked.</summary>
     internal long ChangeSerial { get; private set; }
 
-    public void Dispose() => _world.Dispose();
+    /// <summary>Frees the Jitter2 world's native memory; the runtime does this at shutdown. Idempotent.</summary>
+    public void Dispose()
+    {
+        if (!_world.IsDisposed)
+        {
+            _world.Dispose();
+        }
+    }
 
     /// <summary>Advances the world by one fixed step and dispatches trigger and contact events.</summary>
     internal void Step(float seconds)

@@ -184,13 +184,23 @@ public sealed class Rigidbody : Component
     /// <summary>True while the body is asleep (at rest, skipped by the solver until something wakes it).</summary>
     public bool IsSleeping => Link is { } link && !link.Body.IsActive;
 
+    [field: NotCopied]
+
     internal PhysicsWorld? World { get; set; }
+
+    [field: NotCopied]
 
     internal BodyLink? Link { get; set; }
 
+    [field: NotCopied]
+
     internal Vector3 PendingForce { get; set; }
 
+    [field: NotCopied]
+
     internal Vector3 PendingTorque { get; set; }
+
+    [field: NotCopied]
 
     internal bool HasPendingForce { get; set; }
 
@@ -259,10 +269,10 @@ public sealed class Rigidbody : Component
     /// <summary>The world velocity of a point fixed to the body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - Position);
 
-    /// <summary>Puts the body to sleep at the start of the next step.</summary>
+    /// <summary>Asks the body to sleep; the solver puts it (and what rests on it) to sleep within the next two steps.</summary>
     public void Sleep() => Link?.Body.SetActivationState(false);
 
-    /// <summary>Wakes the body at the start of the next step.</summary>
+    /// <summary>Wakes the body for the next step.</summary>
     public void WakeUp() => Link?.Body.SetActivationState(true);
 
     internal void RememberVelocities(Vector3 velocity, Vector3 angularVelocity)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sitework.Engine.Core;
 using Sitework.Engine.Physics;
 
 namespace Sitework.Engine.Terrains;
@@ -10,11 +11,16 @@ namespace Sitework.Engine.Terrains;
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
+    [NotCopied]
     private readonly Action<CellRect> _onHeightsChanged;
     private TerrainData? _data;
+    [NotCopied]
     private TerrainData? _attached;
+    [NotCopied]
     private HeightFieldProxy? _proxy;
+    [NotCopied]
     private BodyLink? _anchor;
+    [NotCopied]
     private int _seenVersion;
 
     public TerrainCollider() => _onHeightsChanged = OnHeightsChanged;

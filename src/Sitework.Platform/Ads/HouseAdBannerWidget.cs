@@ -22,9 +22,19 @@ internal sealed class HouseAdBannerWidget
         _button.CornerRadius = 6f;
         _button.AddListener(() => view.Click());
         bool tall = view.Size.Height >= 100;
-        _headline = AddLabel(Root, "Headline", tall ? new Vector2(0.5f, 0.62f) : new Vector2(0.42f, 0.5f), tall ? 30f : 24f, bold: true);
-        _action = AddLabel(Root, "Action", tall ? new Vector2(0.5f, 0.25f) : new Vector2(0.86f, 0.5f), 16f, bold: false);
-        var badge = AddLabel(Root, "AdBadge", new Vector2(0.04f, 0.82f), 13f, bold: true);
+        if (tall)
+        {
+            _headline = AddLabel(Root, "Headline", new Vector2(0.5f, 0.62f), new Vector2(0.5f, 0.5f), Vector2.Zero, 30f, true, TextAlignment.MiddleCenter);
+            _action = AddLabel(Root, "Action", new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.5f), Vector2.Zero, 18f, false, TextAlignment.MiddleCenter);
+        }
+        else
+        {
+            _headline = AddLabel(Root, "Headline", new Vector2(0f, 0.64f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), 24f, true, TextAlignment.MiddleLeft);
+            _action = AddLabel(Root, "Action", new Vector2(0f, 0.28f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), 16f, false, TextAlignment.MiddleLeft);
+        }
+
+        var badge = AddLabel(Root, "AdBadge", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(6f, -4f), 13f, true, TextAlignment.MiddleLeft);
+        badge.Size = new Vector2(30f, 20f);
         badge.Text = "Ad";
         badge.Color = new Color(1f, 1f, 1f, 0.85f);
         _placedAt = view.Position;
@@ -67,14 +77,14 @@ internal sealed class HouseAdBannerWidget
         }
     }
 
-    private static Label AddLabel(GameObject parent, string name, Vector2 anchor, float size, bool bold)
+    private static Label AddLabel(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, float size, bool bold, TextAlignment alignment)
     {
         var label = parent.Scene.CreateObject(name, parent.Transform).AddComponent<Label>();
-        label.AnchorMin = anchor;
-        label.AnchorMax = anchor;
-        label.Size = new Vector2(420f, size * 1.6f);
+        label.Anchor(anchor, offset, new Vector2(420f, size * 1.6f));
+        label.Pivot = pivot;
         label.FontSize = size;
         label.Bold = bold;
+        label.Alignment = alignment;
         label.RichText = false;
         label.WordWrap = false;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.45f);

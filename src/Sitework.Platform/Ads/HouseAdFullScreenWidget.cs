@@ -42,7 +42,7 @@ internal sealed class HouseAdFullScreenWidget
         _card.BorderWidth = 4f;
         _card.BorderColor = new Color(1f, 1f, 1f, 0.35f);
 
-        var badge = AddLabel(_card.GameObject, "AdBadge", new Vector2(0f, 1f), new Vector2(30f, -26f), new Vector2(80f, 30f), 20f, true);
+        var badge = AddLabel(_card.GameObject, "AdBadge", new Vector2(0f, 1f), new Vector2(70f, -36f), new Vector2(80f, 30f), 20f, true);
         badge.Alignment = TextAlignment.MiddleLeft;
         badge.Text = "Ad";
         _headline = AddLabel(_card.GameObject, "Headline", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(820f, 80f), 60f, true);
@@ -59,7 +59,8 @@ internal sealed class HouseAdFullScreenWidget
         _privacy = AddLabel(_card.GameObject, "Privacy", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 30f), 18f, false);
         _privacy.Color = new Color(1f, 1f, 1f, 0.75f);
 
-        _countdown = AddLabel(Root, "Countdown", new Vector2(1f, 1f), new Vector2(-130f, -40f), new Vector2(360f, 40f), 26f, true);
+        _countdown = AddLabel(Root, "Countdown", new Vector2(1f, 1f), new Vector2(-140f, -20f), new Vector2(360f, 44f), 26f, true);
+        _countdown.Pivot = new Vector2(1f, 1f);
         _countdown.Alignment = TextAlignment.MiddleRight;
         _close = Root.Scene.CreateObject("CloseButton", Root.Transform).AddComponent<Button>();
         _close.Anchor(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(100f, 44f));

@@ -22,10 +22,10 @@ public sealed partial class VehicleController
 
         SignedSpeed = Vector3.Dot(body.Velocity, forward) * KmhPerMs;
         float limit = MathF.Min(MaxSpeed, Tuning.MaxSpeed);
-        bool reversing = _throttle < -0.05f && SignedSpeed < 1f;
+        bool reversing = _throttleInput < -0.05f && _throttle < -0.05f && SignedSpeed < 1f;
         // A machine nobody drives (taken from the player, engine off) stands on its brakes.
         bool parked = (!CanControl && ScriptedInput == Vector2.Zero) || !EngineRunning;
-        bool braking = BrakeInput > 0f || parked || (_throttle < -0.05f && SignedSpeed > 1f) || (_throttle > 0.05f && SignedSpeed < -1f);
+        bool braking = BrakeInput > 0f || _handBrake > 0f || parked || (_throttle < -0.05f && SignedSpeed > 1f) || (_throttle > 0.05f && SignedSpeed < -1f);
         bool holding = !braking && MathF.Abs(_throttle) < 0.05f && MathF.Abs(SignedSpeed) < 2f;
         float drive = 0f;
         if (EngineRunning && !braking)
@@ -92,7 +92,7 @@ public sealed partial class VehicleController
                 alongImpulse += drive / drivenCount * dt;
             }
 
-            float brakeScale = braking ? 1f : holding ? 1f : 0.04f;
+            float brakeScale = braking || holding ? 1f : Tuning.CoastBrake;
             float brakeImpulse = Tuning.BrakeForce * Math.Clamp(BrakeTorque, 0f, 4f) * brakeScale / wheelCount * dt;
             if (braking || holding || MathF.Abs(_throttle) < 0.05f)
             {

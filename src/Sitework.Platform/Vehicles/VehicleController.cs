@@ -16,8 +16,15 @@ public sealed partial class VehicleController : Component
 
     private readonly List<VehicleWheel> _wheels = [];
     private Rigidbody? _body;
+    private VehicleRegistry? _registry;
     private float _throttle;
     private float _steer;
+    private bool _hasMove;
+    private float _moveThrottle;
+    private float _moveSteer;
+    private float _moveHandBrake;
+    private float _handBrake;
+    private float _throttleInput;
 
     public VehicleTuning Tuning { get; set; } = new();
 
@@ -72,8 +79,23 @@ public sealed partial class VehicleController : Component
 
     public void SetEngineRunning(bool running) => EngineRunning = running;
 
+    /// <summary>
+    /// Drives the vehicle for the next physics step with explicit inputs instead of the player's axes, in the manner of a
+    /// simple car controller: <paramref name="accel"/> 0..1 pulls forward, <paramref name="footBrake"/> −1..0 brakes and
+    /// then reverses, <paramref name="handBrake"/> 0..1 above zero holds the brakes, <paramref name="steering"/> −1..1.
+    /// Works while the engine runs and <see cref="CanControl"/> is set.
+    /// </summary>
+    public void Move(float steering, float accel, float footBrake, float handBrake)
+    {
+        _moveSteer = Math.Clamp(steering, -1f, 1f);
+        _moveThrottle = Math.Clamp(accel, 0f, 1f) + Math.Clamp(footBrake, -1f, 0f);
+        _moveHandBrake = Math.Clamp(handBrake, 0f, 1f);
+        _hasMove = true;
+    }
+
     protected override void OnCreate()
     {
+        _registry = VehicleRegistry.For(Runtime);
         _body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         _body.Mass = Tuning.Mass;
         _body.AngularDrag = 1.5f;
@@ -95,7 +117,10 @@ public sealed partial class VehicleController : Component
         ReadInput(out float throttleInput, out float steerInput);
         float dt = Runtime.Time.DeltaTime;
         float response = MathF.Min(1f, Tuning.InputResponse * dt);
-        _throttle += (throttleInput - _throttle) * response;
+        // A pedal let go springs back at once; only pressing it is eased in.
+        float throttleResponse = MathF.Abs(throttleInput) < MathF.Abs(_throttle) ? MathF.Min(1f, 4f * response) : response;
+        _throttle += (throttleInput - _throttle) * throttleResponse;
+        _throttleInput = throttleInput;
         _steer += (steerInput - _steer) * response;
 
         if (MathF.Abs(throttleInput) > 0.01f || MathF.Abs(steerInput) > 0.01f)
@@ -110,10 +135,20 @@ public sealed partial class VehicleController : Component
 
     private void ReadInput(out float throttle, out float steer)
     {
-        if (CanControl && EngineRunning)
+        bool moved = _hasMove;
+        _hasMove = false;
+        _handBrake = 0f;
+        if (CanControl && EngineRunning && moved)
         {
-            throttle = Runtime.Input.GetAxis(ThrottleAxis);
-            steer = Runtime.Input.GetAxis(SteeringAxis);
+            throttle = _moveThrottle;
+            steer = _moveSteer;
+            _handBrake = _moveHandBrake;
+        }
+        else if (CanControl && EngineRunning)
+        {
+            bool inputOn = _registry?.DrivingInputEnabled ?? true;
+            throttle = inputOn ? Runtime.Input.GetAxis(ThrottleAxis) : 0f;
+            steer = inputOn ? Runtime.Input.GetAxis(SteeringAxis) : 0f;
         }
         else
         {

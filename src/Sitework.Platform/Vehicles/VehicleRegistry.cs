@@ -15,6 +15,12 @@ public sealed class VehicleRegistry
 
     public IReadOnlyList<VehicleController> Vehicles => _vehicles;
 
+    /// <summary>
+    /// Whether the player's driving axes reach the vehicles. The game clears it while a machine's arm, bed or bucket is
+    /// worked, because those controls share keys and sticks with driving.
+    /// </summary>
+    public bool DrivingInputEnabled { get; set; } = true;
+
     /// <summary>The player vehicle shown last and still active, or null.</summary>
     public VehicleController? ActivePlayerVehicle
     {

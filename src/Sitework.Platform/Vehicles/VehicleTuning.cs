@@ -37,6 +37,9 @@ public sealed record VehicleTuning
     /// <summary>How far (0..1) side and drive forces are lifted toward the centre of mass; higher rolls less.</summary>
     public float RollResistance { get; init; } = 0.85f;
 
+    /// <summary>Share of the brake force that holds back a vehicle rolling with no throttle; tracked drives stop quickly.</summary>
+    public float CoastBrake { get; init; } = 0.04f;
+
     /// <summary>How quickly throttle and steering follow the input, per second.</summary>
     public float InputResponse { get; init; } = 4f;
 }

@@ -17,10 +17,10 @@ public sealed class DesktopInputTests
     [InlineData(KeyboardKey.W, "Vertical", 1f)]
     [InlineData(KeyboardKey.Down, "Vertical", -1f)]
     [InlineData(KeyboardKey.A, "Horizontal", -1f)]
-    [InlineData(KeyboardKey.E, "Mouse X", 1f)]
-    [InlineData(KeyboardKey.Z, "Mouse Y", -1f)]
+    [InlineData(KeyboardKey.L, "Mouse X", 1f)]
+    [InlineData(KeyboardKey.K, "Mouse Y", -1f)]
     [InlineData(KeyboardKey.L, "Joystick Move X", 1f)]
-    [InlineData(KeyboardKey.K, "Joystick Move Y", -1f)]
+    [InlineData(KeyboardKey.S, "Joystick Move Y", -1f)]
     public void Default_keys_drive_the_named_axes(KeyboardKey key, string axis, float expected)
     {
         var input = Start(new BindingSettings());
@@ -163,6 +163,7 @@ public sealed class DesktopInputTests
     public void Mouse_movement_drives_the_mouse_axes_and_the_cursor_follows_the_capture_request()
     {
         var input = Start(new BindingSettings());
+        _devices.MouseButtons.Add(MouseButton.Right);
         _devices.MouseDelta = new System.Numerics.Vector2(5f, 0f);
 
         input.Update(cursorCaptured: true);

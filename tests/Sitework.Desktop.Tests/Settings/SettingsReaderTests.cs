@@ -63,7 +63,7 @@ public sealed class SettingsReaderTests
 
         Assert.Equal(BindingSettings.DefaultAxes().Keys, bindings.Axes.Select(axis => axis.Name));
         Assert.All(bindings.Axes, axis => Assert.Equal(0.3f, axis.DeadZone));
-        Assert.Equal([Key.E], bindings.Find("Mouse X")!.PositiveKeys);
+        Assert.Equal([Key.L], bindings.Find("Mouse X")!.PositiveKeys);
     }
 
     [Fact]

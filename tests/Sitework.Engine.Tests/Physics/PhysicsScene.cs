@@ -53,9 +53,5 @@ public sealed class PhysicsScene : IDisposable
 
     public void Steps(int count) => Host.RunFrames(count);
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        Physics.Dispose();
-    }
+    public void Dispose() => Runtime.Shutdown();
 }

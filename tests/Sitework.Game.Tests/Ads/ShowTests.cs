@@ -38,6 +38,27 @@ public sealed class ShowTests
     }
 
     [Fact]
+    public void Closing_an_interstitial_whose_tier_is_no_longer_current_keeps_its_object_but_ends_the_ad()
+    {
+        var game = new AdsTestGame();
+        game.FillWaiting();
+        var high = game.Manager.interstitial;
+        game.Manager.ShowInterstitial();
+        game.Settle();
+        (AdmobAdsManager.Interstitial_High, AdmobAdsManager.Interstitial_Medium) = (false, true);
+
+        game.WatchAndClose(1.1f);
+
+        Assert.False(Constantss.isAdPlaying);
+        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.iAdStatus);
+        Assert.Same(high, game.Manager.interstitial);
+        Assert.False(high!.IsDestroyed);
+        Assert.True(AdmobAdsManager.Interstitial_Medium);
+        Assert.DoesNotContain("Admob:iad:Closed_H_Ecpm", game.LinesOf("iad"));
+        Assert.Contains(AdmobGAEvents.InterstitialAdClosed_High_ECPM, game.Reported);
+    }
+
+    [Fact]
     public void An_interstitial_shows_with_nothing_loaded_only_its_show_call_and_asks_for_no_load()
     {
         var game = new AdsTestGame();

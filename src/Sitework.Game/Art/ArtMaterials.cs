@@ -1,0 +1,101 @@
+using System.Runtime.CompilerServices;
+using Sitework.Engine.Rendering;
+using Sitework.Engine.Scenes;
+
+namespace Sitework.Game.Art;
+
+/// <summary>
+/// The materials and generated textures of one scene, made once and shared by every model built into it, so a scene
+/// holds one atlas texture however many machines and props it has. Tracks get their own material each
+/// (<see cref="NewTrackMaterial"/>) because each scrolls its own texture offset.
+/// </summary>
+public sealed class ArtMaterials
+{
+    /// <summary>The seed the textures are painted from when nobody asked for another.</summary>
+    public const int DefaultSeed = 20240;
+
+    private static readonly ConditionalWeakTable<Scene, ArtMaterials> ByScene = new();
+
+    private ArtMaterials(int seed)
+    {
+        Seed = seed;
+        Atlas = MachineAtlas.Create(seed);
+        TrackTexture = ProceduralTextures.TrackTreads(seed + 11);
+        Paint = new Material("Machine Paint", Color.White, Atlas) { Smoothness = 0.5f };
+        Props = new Material("Site Props", Color.White, Atlas) { Smoothness = 0.12f };
+        Glass = new Material("Glass", Color.White, Atlas) { Smoothness = 0.95f };
+        Chrome = new Material("Chrome", SitePalette.Chrome) { Smoothness = 0.95f };
+        Beacon = new Material("Beacon", Color.White, Atlas) { Emission = new Color(0.9f, 0.42f, 0.05f), Smoothness = 0.8f };
+        Lamps = new Material("Lamps", Color.White, Atlas) { Emission = new Color(0.45f, 0.42f, 0.32f), Smoothness = 0.8f };
+        Soil = new Material("Soil", Color.White, ProceduralTextures.Soil(seed + 21)) { Smoothness = 0.02f, TextureScale = new(2f, 2f) };
+        Gravel = new Material("Gravel", Color.White, ProceduralTextures.Gravel(seed + 22)) { Smoothness = 0.05f };
+        Grass = new Material("Grass", Color.White, ProceduralTextures.Grass(seed + 23)) { Smoothness = 0f };
+        Snow = new Material("Snow", Color.White, ProceduralTextures.Snow(seed + 24)) { Smoothness = 0.3f };
+        Road = new Material("Road", Color.White, ProceduralTextures.Asphalt(seed + 25, laneMarks: true)) { Smoothness = 0.1f };
+        Asphalt = new Material("Asphalt", Color.White, ProceduralTextures.Asphalt(seed + 26, laneMarks: false)) { Smoothness = 0.1f };
+        Concrete = new Material("Concrete", Color.White, ProceduralTextures.Concrete(seed + 27)) { Smoothness = 0.08f };
+        Brick = new Material("Brick", Color.White, ProceduralTextures.Brick(seed + 28)) { Smoothness = 0.05f };
+        Corrugated = new Material("Corrugated Metal", Color.White, ProceduralTextures.CorrugatedMetal(seed + 29, Color.White)) { Smoothness = 0.35f };
+        Leaves = new Material("Leaves", Color.White, ProceduralTextures.Grass(seed + 30)) { Smoothness = 0f };
+    }
+
+    public int Seed { get; }
+
+    public Texture2D Atlas { get; }
+
+    public Texture2D TrackTexture { get; }
+
+    /// <summary>Glossy machine paint over the atlas; vertex colours give the colours.</summary>
+    public Material Paint { get; }
+
+    /// <summary>The atlas with a matte finish, for props and buildings.</summary>
+    public Material Props { get; }
+
+    public Material Glass { get; }
+
+    public Material Chrome { get; }
+
+    public Material Beacon { get; }
+
+    public Material Lamps { get; }
+
+    public Material Soil { get; }
+
+    public Material Gravel { get; }
+
+    public Material Grass { get; }
+
+    public Material Snow { get; }
+
+    /// <summary>Asphalt with edge lines and a dashed centre line: u across the road, v along it.</summary>
+    public Material Road { get; }
+
+    public Material Asphalt { get; }
+
+    public Material Concrete { get; }
+
+    public Material Brick { get; }
+
+    public Material Corrugated { get; }
+
+    public Material Leaves { get; }
+
+    /// <summary>The scene's shared set, made on first use with <see cref="DefaultSeed"/>.</summary>
+    public static ArtMaterials For(Scene scene) => ByScene.GetValue(scene, _ => new ArtMaterials(DefaultSeed));
+
+    /// <summary>Makes the scene's set from <paramref name="seed"/>; keeps an existing set made from the same seed.</summary>
+    public static ArtMaterials For(Scene scene, int seed)
+    {
+        if (ByScene.TryGetValue(scene, out var existing) && existing.Seed == seed)
+        {
+            return existing;
+        }
+
+        var made = new ArtMaterials(seed);
+        ByScene.AddOrUpdate(scene, made);
+        return made;
+    }
+
+    /// <summary>A material of its own for one track, so its texture offset scrolls alone.</summary>
+    public Material NewTrackMaterial(string name) => new(name, Color.White, TrackTexture) { Smoothness = 0.15f };
+}

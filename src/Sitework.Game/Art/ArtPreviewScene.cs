@@ -1,0 +1,95 @@
+using System.Numerics;
+using Sitework.Engine;
+using Sitework.Engine.Core;
+using Sitework.Engine.Rendering;
+using Sitework.Engine.Scenes;
+
+namespace Sitework.Game.Art;
+
+/// <summary>
+/// A look-book of the models: the seven machines in a row on a yard, or the whole site from a chosen viewpoint. The
+/// front end can open it by name to check how the art reads under the real lighting.
+/// </summary>
+public static class ArtPreviewScene
+{
+    public const string MachinesName = "ArtMachines";
+    public const string SiteName = "ArtSite";
+
+    /// <summary>Viewpoints of the site scenes: name, camera position, point looked at.</summary>
+    public static readonly (string Name, Vector3 Camera, Vector3 Target)[] SiteViews =
+    [
+        (SiteName, new(0f, 260f, -330f), new(0f, 0f, -10f)),
+        ("ArtYard", new(8f, 5f, 62f), new(0f, 1.5f, 20f)),
+        ("ArtTown", new(-150f, 6f, 64f), new(-180f, 2f, 110f)),
+        ("ArtQuarry", new(130f, 14f, 30f), new(200f, 0f, 45f)),
+        ("ArtWarehouse", new(-130f, 8f, -4f), new(-180f, 1f, -20f)),
+        ("ArtHouses", new(50f, 6f, 160f), new(76f, 3f, 190f)),
+        ("ArtSnow", new(120f, 8f, -170f), new(190f, 0f, -180f)),
+    ];
+
+    public static void Register(GameRuntime runtime)
+    {
+        runtime.Scenes.Register(MachinesName, BuildMachines);
+        foreach (var (name, camera, target) in SiteViews)
+        {
+            runtime.Scenes.Register(name, scene => BuildSite(scene, camera, target));
+        }
+    }
+
+    public static void BuildMachines(Scene scene)
+    {
+        AddSun(scene);
+        var art = ArtMaterials.For(scene);
+        var ground = new PartMesh().Ground(Vector3.Zero, new Vector2(160f, 160f), 0f, Paint.Tiled(Color.White, 4f));
+        ModelPieces.Piece(scene, "Yard", null, Vector3.Zero, ground, art.Gravel, castShadows: false);
+
+        Place(ExcavatorModel.Build(scene, null).Root, new Vector3(0f, 0f, 0f), 20f);
+        Place(DumpTruckModel.Build(scene, null).Root, new Vector3(-8f, 0f, 2f), 0f);
+        Place(WheelLoaderModel.Build(scene, null).Root, new Vector3(9f, 0f, 3f), -30f);
+        Place(BulldozerModel.Build(scene, null).Root, new Vector3(16f, 0f, -6f), -40f);
+        Place(CraneTruckModel.Build(scene, null).Root, new Vector3(-17f, 0f, -4f), 15f);
+        Place(ForkliftModel.Build(scene, null).Root, new Vector3(4f, 0f, 9f), 30f);
+        var transport = TransportTruckModel.Build(scene, null);
+        Place(transport.Root, new Vector3(-2f, 0f, -16f), 90f);
+        transport.LoadExcavator.SetShown(true);
+
+        var camera = scene.CreateObject("Preview Camera");
+        camera.Transform.Position = new Vector3(6f, 14f, 30f);
+        camera.Transform.LookAt(new Vector3(-1f, 1.5f, -2f));
+        camera.AddComponent<Camera>().FieldOfView = 50f;
+    }
+
+    /// <summary>The whole site with machines at their districts, seen from <paramref name="cameraPosition"/>.</summary>
+    public static SiteAnchors BuildSite(Scene scene, Vector3 cameraPosition, Vector3 target)
+    {
+        AddSun(scene);
+        var anchors = SiteLayout.Build(scene);
+        Place(TransportTruckModel.Build(scene, null).Root, anchors.YardGate + new Vector3(4f, 0f, 22f), 180f);
+        Place(ExcavatorModel.Build(scene, null).Root, anchors.MainYard + new Vector3(-6f, 0f, 4f), 30f);
+        Place(DumpTruckModel.Build(scene, null).Root, anchors.MainYard + new Vector3(6f, 0f, 20f), 200f);
+        Place(WheelLoaderModel.Build(scene, null).Root, anchors.Quarry + new Vector3(-30f, 0f, -5f), 60f);
+        Place(ForkliftModel.Build(scene, null).Root, anchors.WarehousePick, 90f);
+        Place(CraneTruckModel.Build(scene, null).Root, anchors.DemolitionZone1, 0f);
+        Place(BulldozerModel.Build(scene, null).Root, anchors.SnowLot + new Vector3(-20f, 0f, 0f), 90f);
+        SiteProps.BuildGoalZone(scene, null, anchors.DeliveryBay + new Vector3(0f, 0f, -10f), 3f, 6f, new Color(0.2f, 0.9f, 0.3f));
+        var camera = scene.CreateObject("Preview Camera");
+        camera.Transform.Position = cameraPosition;
+        camera.Transform.LookAt(target);
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 55f;
+        return anchors;
+    }
+
+    private static void Place(Transform root, Vector3 position, float yaw)
+    {
+        root.Position = position;
+        root.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+    }
+
+    private static void AddSun(Scene scene)
+    {
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.LookAt(new Vector3(-0.5f, -0.75f, 0.4f));
+        sun.AddComponent<Light>();
+    }
+}

@@ -1,0 +1,283 @@
+using System.Numerics;
+using Sitework.Engine.Core;
+using Sitework.Engine.Randomness;
+using Sitework.Engine.Rendering;
+using Sitework.Engine.Scenes;
+
+namespace Sitework.Game.Art;
+
+public static partial class SiteLayout
+{
+    private static IReadOnlyList<Vector3> BuildTown(Scene scene, Transform site, ArtMaterials art, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
+    {
+        var batch = new PropBatch(scene, site, "Town Loop");
+        var centre = new Vector3(-180f, 0f, 170f);
+        Pad(batch, art.Concrete, centre, new Vector2(176f, 172f), 0.01f, 4f);
+
+        // Blocks inside the loop face outward onto the road; a second row stands outside it.
+        for (int i = 0; i < 5; i++)
+        {
+            float x = -238f + (i * 29f);
+            AddBuilding(batch, art, random, new Vector3(x, 0f, 124f), 180f);
+            AddBuilding(batch, art, random, new Vector3(x, 0f, 216f), 0f);
+            AddBuilding(batch, art, random, new Vector3(x, 0f, 94f), 0f, outside: true);
+            AddBuilding(batch, art, random, new Vector3(x, 0f, 247f), 180f, outside: true);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            float z = 140f + (i * 30f);
+            AddBuilding(batch, art, random, new Vector3(-266f, 0f, z), 90f, outside: true);
+            AddBuilding(batch, art, random, new Vector3(-94f, 0f, z), -90f, outside: true);
+        }
+
+        // A square in the middle with trees, and street lights along the loop.
+        Pad(batch, art.Grass, centre, new Vector2(60f, 40f), 0.02f, 6f);
+        for (int i = 0; i < 6; i++)
+        {
+            batch.Add(art.Props, SiteProps.TreeMesh(100 + i), centre + new Vector3(-22f + (i * 9f), 0f, (i % 2 == 0) ? -12f : 12f));
+        }
+
+        for (int i = 0; i < 7; i++)
+        {
+            float x = -245f + (i * 22f);
+            batch.Add(art.Props, SiteProps.StreetLightMesh(), new Vector3(x, 0f, 115.5f), 180f);
+            batch.Add(art.Props, SiteProps.StreetLightMesh(), new Vector3(x, 0f, 224.5f), 0f);
+        }
+
+        keepClear.Add(Area(centre, new Vector2(200f, 190f)));
+        batch.Finish();
+        return [new Vector3(-250f, 0f, 110f), new Vector3(-110f, 0f, 110f), new Vector3(-110f, 0f, 230f), new Vector3(-250f, 0f, 230f)];
+    }
+
+    private static void AddBuilding(PropBatch batch, ArtMaterials art, EngineRandom random, Vector3 position, float yaw, bool outside = false)
+    {
+        var size = new Vector3(random.Range(16f, 22f), 3f * random.Range(outside ? 3 : 2, outside ? 6 : 4), random.Range(10f, 14f));
+        var colour = TownColours[random.Range(0, TownColours.Length)];
+        var face = Matrix4x4.CreateRotationY(PartMesh.Deg(yaw));
+
+        // Push the block back so its front stands a pavement's width off the road.
+        var back = Vector3.Transform(new Vector3(0f, 0f, -(size.Z * 0.5f) + 4f), face);
+        batch.Add(art.Props, SiteProps.TownBuildingMesh(size, colour), position + back, yaw);
+    }
+
+    private static void BuildMainYard(Scene scene, Transform site, ArtMaterials art, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
+    {
+        var batch = new PropBatch(scene, site, "Main Yard");
+        Pad(batch, art.Gravel, Vector3.Zero, new Vector2(110f, 80f), 0.02f, 5f);
+        Pad(batch, art.Concrete, new Vector3(-38f, 0f, 0f), new Vector2(30f, 70f), 0.03f, 4f);
+
+        // Fence round the yard with the gate gap on the north side.
+        var fence = batch.For(art.Props, 6000);
+        SiteProps.AddFence(fence, new Vector3(-55f, 0f, 40f), new Vector3(-7f, 0f, 40f));
+        SiteProps.AddFence(fence, new Vector3(7f, 0f, 40f), new Vector3(55f, 0f, 40f));
+        SiteProps.AddFence(fence, new Vector3(55f, 0f, 40f), new Vector3(55f, 0f, -40f));
+        SiteProps.AddFence(fence, new Vector3(55f, 0f, -40f), new Vector3(-55f, 0f, -40f));
+        SiteProps.AddFence(fence, new Vector3(-55f, 0f, -40f), new Vector3(-55f, 0f, 40f));
+
+        // Offices stacked two high on the concrete, containers behind them.
+        for (int i = 0; i < 3; i++)
+        {
+            batch.Add(art.Props, SiteProps.SiteOfficeMesh(), new Vector3(-46f, 0f, 22f - (i * 7f)), 90f);
+        }
+
+        batch.Add(art.Props, SiteProps.SiteOfficeMesh(), new Vector3(-46f, 2.95f, 22f), 90f);
+        Color[] containers = [SitePalette.ContainerBlue, SitePalette.ContainerRed, SitePalette.ContainerGreen, SitePalette.ContainerBlue];
+        for (int i = 0; i < containers.Length; i++)
+        {
+            batch.Add(art.Props, SiteProps.ContainerMesh(containers[i]), new Vector3(-48f, 0f, -12f - (i * 6.5f)), 90f + random.Range(-3f, 3f));
+        }
+
+        // Cone lines marking the lanes, barriers along the work area, gravel heaps at the back.
+        for (int i = 0; i < 12; i++)
+        {
+            batch.Add(art.Props, SiteProps.ConeMesh(), new Vector3(-20f + (i * 4f), 0f, 12f));
+            batch.Add(art.Props, SiteProps.ConeMesh(), new Vector3(-20f + (i * 4f), 0f, -6f));
+        }
+
+        for (int i = 0; i < 6; i++)
+        {
+            batch.Add(art.Props, SiteProps.BarrierMesh(), new Vector3(10f + (i * 2.2f), 0f, -22f));
+        }
+
+        batch.Add(art.Gravel, SiteProps.HeapMesh(6f), new Vector3(38f, 0f, -28f));
+        batch.Add(art.Gravel, SiteProps.HeapMesh(4.5f), new Vector3(26f, 0f, -32f), 60f);
+        batch.Add(art.Soil, SiteProps.HeapMesh(5f), new Vector3(42f, 0f, -12f), 20f);
+        batch.Add(art.Props, SiteProps.StreetLightMesh(), new Vector3(-10f, 0f, 36f), 180f);
+        batch.Add(art.Props, SiteProps.StreetLightMesh(), new Vector3(30f, 0f, 0f), -90f);
+        keepClear.Add(Area(Vector3.Zero, new Vector2(120f, 90f)));
+        batch.Finish();
+        SiteProps.BuildParkingBay(scene, site, new Vector3(22f, 0f, 24f), 0f, new Vector2(4.5f, 14f));
+    }
+
+    private static void BuildQuarry(Scene scene, Transform site, ArtMaterials art, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
+    {
+        var batch = new PropBatch(scene, site, "Quarry");
+        var centre = new Vector3(202f, 0f, 45f);
+        Pad(batch, art.Soil, centre, new Vector2(105f, 100f), 0.015f, 4f);
+
+        // A ring of boulders and spoil heaps around the pit floor.
+        for (int i = 0; i < 40; i++)
+        {
+            float a = MathF.Tau * i / 40f;
+            var p = centre + new Vector3(MathF.Cos(a) * 50f, 0f, MathF.Sin(a) * 46f);
+            if (p.X < 156f && MathF.Abs(p.Z - 40f) < 10f)
+            {
+                continue;
+            }
+
+            batch.Add(art.Props, SiteProps.StoneMesh(random.Range(1.2f, 2.6f)), p, random.Range(0f, 360f));
+        }
+
+        batch.Add(art.Gravel, SiteProps.HeapMesh(7f), centre + new Vector3(35f, 0f, -25f));
+        batch.Add(art.Soil, SiteProps.HeapMesh(8f), centre + new Vector3(-30f, 0f, 35f), 40f);
+        batch.Add(art.Props, SiteProps.SiteOfficeMesh(), centre + new Vector3(42f, 0f, 38f), -90f);
+        for (int i = 0; i < 8; i++)
+        {
+            batch.Add(art.Props, SiteProps.ConeMesh(), new Vector3(236f + (i % 4 * 3f), 0f, 4f + (i / 4 * 16f)));
+        }
+
+        keepClear.Add(Area(centre, new Vector2(115f, 110f)));
+        batch.Finish();
+    }
+
+    private static void BuildSnowLot(Scene scene, Transform site, ArtMaterials art, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
+    {
+        var batch = new PropBatch(scene, site, "Snow Lot");
+        var centre = new Vector3(190f, 0f, -180f);
+        Pad(batch, art.Snow, centre, new Vector2(80f, 60f), 0.02f, 5f);
+        for (int i = 0; i < 10; i++)
+        {
+            batch.Add(art.Snow, SiteProps.HeapMesh(random.Range(2f, 4f)), centre + new Vector3(-36f + (i * 8f), 0f, (i % 2 == 0) ? -27f : 27f));
+        }
+
+        // The far gate: two posts and a striped bar.
+        var gate = batch.For(art.Props);
+        gate.Box(new Vector3(228f, 1.5f, -188f), new Vector3(0.3f, 3f, 0.3f), Paint.Plain(SitePalette.Steel));
+        gate.Box(new Vector3(228f, 1.5f, -172f), new Vector3(0.3f, 3f, 0.3f), Paint.Plain(SitePalette.Steel));
+        gate.Box(new Vector3(228f, 2.8f, -180f), new Vector3(0.15f, 0.25f, 16f), MachineAtlas.Paint(Color.White, MachineAtlas.Chevron));
+        SiteProps.AddFence(gate, new Vector3(150f, 0f, -210f), new Vector3(230f, 0f, -210f));
+        SiteProps.AddFence(gate, new Vector3(150f, 0f, -150f), new Vector3(230f, 0f, -150f));
+        keepClear.Add(Area(centre, new Vector2(90f, 70f)));
+        batch.Finish();
+    }
+
+    private static void BuildMoundField(Scene scene, Transform site, ArtMaterials art, List<(Vector2 Min, Vector2 Max)> keepClear)
+    {
+        var batch = new PropBatch(scene, site, "Mound Field");
+        var centre = new Vector3(0f, 0f, -180f);
+        Pad(batch, art.Soil, centre, new Vector2(70f, 60f), 0.015f, 4f);
+        batch.Add(art.Soil, SiteProps.HeapMesh(5f), centre + new Vector3(-30f, 0f, 22f));
+        batch.Add(art.Soil, SiteProps.HeapMesh(4f), centre + new Vector3(28f, 0f, -20f), 90f);
+        for (int i = 0; i < 8; i++)
+        {
+            batch.Add(art.Props, SiteProps.BarrierMesh(), centre + new Vector3(-30f + (i * 2.2f), 0f, 28f));
+        }
+
+        keepClear.Add(Area(centre, new Vector2(80f, 70f)));
+        batch.Finish();
+    }
+
+    private static void BuildHillTrack(Scene scene, Transform site, ArtMaterials art, List<(Vector2 Min, Vector2 Max)> keepClear)
+    {
+        var batch = new PropBatch(scene, site, "Hill Track");
+        var centre = new Vector3(-190f, 0f, -170f);
+        Pad(batch, art.Gravel, centre, new Vector2(90f, 90f), 0.015f, 5f);
+
+        // The depot at the foot of the hill: an office, a rack and pallets.
+        var depot = new Vector3(-150f, 0f, -205f);
+        batch.Add(art.Props, SiteProps.SiteOfficeMesh(), depot + new Vector3(8f, 0f, -6f), 0f);
+        batch.Add(art.Props, SiteProps.RackMesh(2), depot + new Vector3(-6f, 0f, -8f), 0f);
+        for (int i = 0; i < 4; i++)
+        {
+            batch.Add(art.Props, SiteProps.PalletMesh(loaded: i % 2 == 0), depot + new Vector3(-8f + (i * 2f), 0f, 2f));
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            batch.Add(art.Props, SiteProps.ConeMesh(), new Vector3(-228f + (i * 8f), 0f, -124f));
+        }
+
+        keepClear.Add(Area(centre, new Vector2(100f, 100f)));
+        batch.Finish();
+    }
+
+    private static void BuildWarehouseYard(Scene scene, Transform site, ArtMaterials art, List<(Vector2 Min, Vector2 Max)> keepClear)
+    {
+        var batch = new PropBatch(scene, site, "Warehouse Yard");
+        var centre = new Vector3(-180f, 0f, -20f);
+        Pad(batch, art.Concrete, centre, new Vector2(90f, 70f), 0.02f, 4f);
+
+        // The shed: corrugated walls, open front with a roller door frame.
+        var shed = batch.For(art.Corrugated, 2000);
+        var shedCentre = new Vector3(-212f, 0f, -20f);
+        shed.Box(shedCentre + new Vector3(-8f, 5f, 0f), new Vector3(0.4f, 10f, 40f), Paint.Tiled(Color.FromHex("#B8BEC4"), 3f));
+        shed.Box(shedCentre + new Vector3(0f, 5f, 20f), new Vector3(16f, 10f, 0.4f), Paint.Tiled(Color.FromHex("#B8BEC4"), 3f));
+        shed.Box(shedCentre + new Vector3(0f, 5f, -20f), new Vector3(16f, 10f, 0.4f), Paint.Tiled(Color.FromHex("#B8BEC4"), 3f));
+        shed.Box(shedCentre + new Vector3(8f, 8.5f, 0f), new Vector3(0.4f, 3f, 40f), Paint.Tiled(Color.FromHex("#B8BEC4"), 3f));
+        shed.Box(shedCentre + new Vector3(0f, 10.2f, 0f), new Vector3(17f, 0.4f, 41f), Paint.Tiled(Color.FromHex("#8E969E"), 3f));
+        for (int i = 0; i < 3; i++)
+        {
+            batch.Add(art.Props, SiteProps.RackMesh(3), shedCentre + new Vector3(-4f, 0f, -12f + (i * 12f)), 90f);
+        }
+
+        // Outdoor racks and pallet rows for the pick and drop runs.
+        batch.Add(art.Props, SiteProps.RackMesh(4), centre + new Vector3(8f, 0f, -28f), 0f);
+        batch.Add(art.Props, SiteProps.RackMesh(4), centre + new Vector3(8f, 0f, 28f), 180f);
+        for (int i = 0; i < 10; i++)
+        {
+            batch.Add(art.Props, SiteProps.PalletMesh(loaded: i % 3 != 0), centre + new Vector3(28f + (i % 2 * 1.6f), 0f, -20f + (i * 4f)));
+        }
+
+        for (int i = 0; i < 6; i++)
+        {
+            batch.Add(art.Props, SiteProps.ConeMesh(), centre + new Vector3(-6f + (i * 3f), 0f, 6f));
+        }
+
+        batch.Add(art.Props, SiteProps.ContainerMesh(SitePalette.ContainerRed), centre + new Vector3(36f, 0f, 26f), 0f);
+        keepClear.Add(Area(centre, new Vector2(100f, 80f)));
+        batch.Finish();
+    }
+
+    private static (GameObject House1, GameObject House2) BuildOldHouses(Scene scene, Transform site, ArtMaterials art, List<(Vector2 Min, Vector2 Max)> keepClear)
+    {
+        var holder = scene.CreateObject("Old Houses", site).Transform;
+        var house1 = SiteProps.BuildOldHouse(scene, holder, new Vector3(76f, 0f, 190f), -90f, "Old House 1");
+        var house2 = SiteProps.BuildOldHouse(scene, holder, new Vector3(222f, 0f, 248f), 180f, "Old House 2");
+        var batch = new PropBatch(scene, holder, "Gardens");
+        Pad(batch, art.Grass, new Vector3(80f, 0f, 190f), new Vector2(22f, 20f), 0.015f, 3f);
+        Pad(batch, art.Grass, new Vector3(222f, 0f, 250f), new Vector2(20f, 18f), 0.015f, 3f);
+        var fence = batch.For(art.Props, 4000);
+        SiteProps.AddFence(fence, new Vector3(66f, 0f, 202f), new Vector3(92f, 0f, 202f));
+        SiteProps.AddFence(fence, new Vector3(210f, 0f, 260f), new Vector3(236f, 0f, 260f));
+        for (int i = 0; i < 4; i++)
+        {
+            batch.Add(art.Props, SiteProps.BarrierMesh(), new Vector3(64.5f, 0f, 170f + (i * 2.2f)), 90f);
+        }
+
+        keepClear.Add(Area(new Vector3(80f, 0f, 190f), new Vector2(30f, 30f)));
+        keepClear.Add(Area(new Vector3(222f, 0f, 248f), new Vector2(30f, 30f)));
+        batch.Finish();
+        return (house1, house2);
+    }
+
+    private static GameObject BuildStoneField(Scene scene, Transform site, ArtMaterials art, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
+    {
+        var batch = new PropBatch(scene, site, "Stone Field");
+        var centre = new Vector3(170f, 0f, -60f);
+        Pad(batch, art.Gravel, centre, new Vector2(60f, 44f), 0.015f, 5f);
+        for (int i = 0; i < 18; i++)
+        {
+            var p = centre + new Vector3(random.Range(-28f, 28f), 0f, random.Range(-20f, 20f));
+            if (Vector3.Distance(p, centre) > 9f)
+            {
+                batch.Add(art.Props, SiteProps.StoneMesh(random.Range(0.4f, 1.1f)), p, random.Range(0f, 360f));
+            }
+        }
+
+        batch.Add(art.Props, SiteProps.BarrierMesh(), new Vector3(196f, 0f, -78f));
+        keepClear.Add(Area(centre, new Vector2(70f, 54f)));
+        batch.Finish();
+        return SiteProps.BuildStone(scene, site, new Vector3(160f, 0f, -55f), 0.6f);
+    }
+}

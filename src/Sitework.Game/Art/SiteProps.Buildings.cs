@@ -1,0 +1,187 @@
+using System.Numerics;
+using Sitework.Engine.Core;
+using Sitework.Engine.Rendering;
+using Sitework.Engine.Scenes;
+
+namespace Sitework.Game.Art;
+
+public static partial class SiteProps
+{
+    /// <summary>Names of an old house's pieces, in the order a demolition knocks them down.</summary>
+    public static readonly string[] OldHouseSteps = ["Roof", "UpperFloor", "GroundFloor"];
+
+    public const string OldHouseRubble = "Rubble";
+
+    public static GameObject BuildSiteOffice(Scene scene, Transform? parent, Vector3 position, float yawDegrees) =>
+        Turned(ModelPieces.Piece(scene, "Site Office", parent, position, SiteOfficeMesh(), ArtMaterials.For(scene).Props), yawDegrees);
+
+    public static GameObject BuildTownBuilding(Scene scene, Transform? parent, Vector3 position, float yawDegrees, Vector3 size, Color wall) =>
+        Turned(ModelPieces.Piece(scene, "Town Building", parent, position, TownBuildingMesh(size, wall), ArtMaterials.For(scene).Props), yawDegrees);
+
+    public static GameObject BuildFence(Scene scene, Transform? parent, Vector3 from, Vector3 to) =>
+        ModelPieces.Piece(scene, "Fence", parent, Vector3.Zero, AddFence(new PartMesh(), from, to), ArtMaterials.For(scene).Props);
+
+    /// <summary>
+    /// A two-storey brick house, 9 × 7 m, whose roof, upper floor and ground floor are separate children (named as in
+    /// <see cref="OldHouseSteps"/>) so a demolition can knock them down one at a time; a hidden "Rubble" heap is shown
+    /// once it is down. Its front faces +Z.
+    /// </summary>
+    public static GameObject BuildOldHouse(Scene scene, Transform? parent, Vector3 position, float yawDegrees, string name)
+    {
+        var art = ArtMaterials.For(scene);
+        var house = Turned(ModelPieces.Empty(scene, name, parent, position), yawDegrees);
+        var size = new Vector3(9f, 2.8f, 7f);
+        ModelPieces.Piece(scene, OldHouseSteps[0], house.Transform, Vector3.Zero, HouseRoof(size, 2f * size.Y), art.Props);
+        for (int floor = 1; floor >= 0; floor--)
+        {
+            float y0 = floor * size.Y;
+            var piece = ModelPieces.Empty(scene, OldHouseSteps[2 - floor], house.Transform, Vector3.Zero);
+            var walls = new PartMesh();
+            var trim = new PartMesh();
+            HouseFloor(walls, trim, size, y0, floor == 0);
+            ModelPieces.Piece(scene, "Walls", piece.Transform, Vector3.Zero, walls, art.Brick);
+            ModelPieces.Piece(scene, "Windows", piece.Transform, Vector3.Zero, trim, art.Props);
+        }
+
+        ModelPieces.Hidden(ModelPieces.Piece(scene, OldHouseRubble, house.Transform, Vector3.Zero, RubbleMesh(size), art.Props));
+        return house;
+    }
+
+    public static PartMesh SiteOfficeMesh()
+    {
+        var m = new PartMesh();
+        var walls = MachineAtlas.Paint(SitePalette.Cabin, MachineAtlas.Corrugated);
+        var frame = Paint.Plain(SitePalette.TruckBlue);
+        var size = new Vector3(6.1f, 2.6f, 2.5f);
+        m.Box(new Vector3(0f, 0.25f + (size.Y * 0.5f), 0f), size, walls);
+        m.Box(new Vector3(0f, 0.25f + size.Y + 0.06f, 0f), new Vector3(size.X + 0.1f, 0.12f, size.Z + 0.1f), frame);
+        m.Box(new Vector3(0f, 0.2f, 0f), new Vector3(size.X + 0.06f, 0.14f, size.Z + 0.06f), frame);
+        foreach (float x in (ReadOnlySpan<float>)[-2.2f, 2.2f])
+        {
+            m.Box(new Vector3(x, 0.07f, 0f), new Vector3(0.4f, 0.14f, size.Z - 0.2f), Paint.Plain(SitePalette.Concrete));
+        }
+
+        var window = MachineAtlas.Paint(Color.White, MachineAtlas.HouseWindow);
+        m.Box(new Vector3(-1.6f, 1.75f, size.Z * 0.5f), new Vector3(1.5f, 1.0f, 0.05f), window);
+        m.Box(new Vector3(0.4f, 1.75f, size.Z * 0.5f), new Vector3(1.0f, 1.0f, 0.05f), window);
+        m.Box(new Vector3(2.2f, 1.3f, size.Z * 0.5f), new Vector3(0.95f, 2.05f, 0.05f), MachineAtlas.Paint(SitePalette.TruckBlue, MachineAtlas.Door));
+        m.Box(new Vector3(2.2f, 0.12f, (size.Z * 0.5f) + 0.45f), new Vector3(1.2f, 0.24f, 0.8f), MachineAtlas.Paint(SitePalette.Steel, MachineAtlas.Grille));
+        m.Box(new Vector3(0f, 2.4f, (size.Z * 0.5f) + 0.03f), new Vector3(2.4f, 0.3f, 0.03f), MachineAtlas.Paint(Color.White, MachineAtlas.Hazard));
+        return m;
+    }
+
+    /// <summary>A town block of <paramref name="size"/> with rows of windows, a shop front and a parapet; front at +Z.</summary>
+    public static PartMesh TownBuildingMesh(Vector3 size, Color wall)
+    {
+        var m = new PartMesh();
+        var walls = Paint.Plain(wall);
+        m.Box(new Vector3(0f, size.Y * 0.5f, 0f), size, walls);
+        m.Box(new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), Paint.Plain(wall.Scaled(0.8f)));
+        m.Box(new Vector3(0f, size.Y + 0.62f, 0f), new Vector3(size.X - 0.4f, 0.04f, size.Z - 0.4f), Paint.Plain(SitePalette.DarkSteel));
+        var window = MachineAtlas.Paint(Color.White, MachineAtlas.HouseWindow);
+        int floors = Math.Max(1, (int)(size.Y / 3f));
+        int columns = Math.Max(1, (int)(size.X / 3f));
+        for (int f = 1; f < floors; f++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                float x = (-size.X * 0.5f) + ((c + 0.5f) * size.X / columns);
+                float y = (f * 3f) + 1.5f;
+                m.Box(new Vector3(x, y, size.Z * 0.5f), new Vector3(1.3f, 1.5f, 0.06f), window);
+                m.Box(new Vector3(x, y, -size.Z * 0.5f), new Vector3(1.3f, 1.5f, 0.06f), window);
+            }
+
+            int sideColumns = Math.Max(1, (int)(size.Z / 3.5f));
+            for (int c = 0; c < sideColumns; c++)
+            {
+                float z = (-size.Z * 0.5f) + ((c + 0.5f) * size.Z / sideColumns);
+                m.Box(new Vector3(size.X * 0.5f, (f * 3f) + 1.5f, z), new Vector3(0.06f, 1.5f, 1.3f), window);
+                m.Box(new Vector3(-size.X * 0.5f, (f * 3f) + 1.5f, z), new Vector3(0.06f, 1.5f, 1.3f), window);
+            }
+        }
+
+        // Shop front: wide glazing, a door and an awning.
+        m.Box(new Vector3(-size.X * 0.15f, 1.4f, size.Z * 0.5f), new Vector3(size.X * 0.55f, 1.9f, 0.08f), MachineAtlas.Paint(SitePalette.Glass, MachineAtlas.Window));
+        m.Box(new Vector3(size.X * 0.3f, 1.1f, size.Z * 0.5f), new Vector3(1.1f, 2.2f, 0.08f), MachineAtlas.Paint(wall.Scaled(0.6f), MachineAtlas.Door));
+        m.Box(new Vector3(0f, 2.65f, (size.Z * 0.5f) + 0.6f), new Vector3(size.X * 0.8f, 0.08f, 1.2f), 8f, Paint.Plain(SitePalette.CraneRed));
+        return m;
+    }
+
+    /// <summary>Mesh site fencing with posts every 3.5 m on concrete feet.</summary>
+    public static PartMesh AddFence(PartMesh m, Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        along.Y = 0f;
+        float length = along.Length();
+        int panels = Math.Max(1, (int)MathF.Ceiling(length / 3.5f));
+        var dir = along / length;
+        var mesh = MachineAtlas.Paint(Color.FromHex("#DCE0E4"), MachineAtlas.Grille);
+        float yaw = MathF.Atan2(dir.X, dir.Z);
+        for (int i = 0; i < panels; i++)
+        {
+            var a = from + (along * (i / (float)panels));
+            var b = from + (along * ((i + 1) / (float)panels));
+            var mid = (a + b) * 0.5f;
+            var place = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(mid + new Vector3(0f, 1.1f, 0f));
+            m.Box(place, new Vector3(0.03f, 1.9f, Vector3.Distance(a, b)), mesh);
+            m.Box(a + new Vector3(0f, 1.05f, 0f), new Vector3(0.06f, 2.1f, 0.06f), Paint.Plain(SitePalette.Steel));
+            m.Box(Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(a + new Vector3(0f, 0.07f, 0f)), new Vector3(0.25f, 0.14f, 0.6f), Paint.Plain(SitePalette.Concrete));
+        }
+
+        m.Box(to + new Vector3(0f, 1.05f, 0f), new Vector3(0.06f, 2.1f, 0.06f), Paint.Plain(SitePalette.Steel));
+        return m;
+    }
+
+    private static void HouseFloor(PartMesh walls, PartMesh trim, Vector3 size, float y0, bool ground)
+    {
+        var brick = Paint.Tiled(Color.White, 2f);
+        var h = size * 0.5f;
+        var centre = new Vector3(0f, y0 + h.Y, 0f);
+        walls.Box(centre + new Vector3(0f, 0f, h.Z - 0.15f), new Vector3(size.X, size.Y, 0.3f), brick);
+        walls.Box(centre + new Vector3(0f, 0f, -h.Z + 0.15f), new Vector3(size.X, size.Y, 0.3f), brick);
+        walls.Box(centre + new Vector3(h.X - 0.15f, 0f, 0f), new Vector3(0.3f, size.Y, size.Z - 0.6f), brick);
+        walls.Box(centre + new Vector3(-h.X + 0.15f, 0f, 0f), new Vector3(0.3f, size.Y, size.Z - 0.6f), brick);
+        var window = MachineAtlas.Paint(Color.White, MachineAtlas.HouseWindow);
+        foreach (float x in (ReadOnlySpan<float>)[-2.8f, 0f, 2.8f])
+        {
+            if (ground && x == 0f)
+            {
+                trim.Box(new Vector3(0f, y0 + 1.1f, h.Z + 0.02f), new Vector3(1.1f, 2.2f, 0.06f), MachineAtlas.Paint(Color.FromHex("#5A3A2A"), MachineAtlas.Door));
+                continue;
+            }
+
+            trim.Box(new Vector3(x, y0 + 1.55f, h.Z + 0.02f), new Vector3(1.1f, 1.3f, 0.06f), window);
+            trim.Box(new Vector3(x, y0 + 1.55f, -h.Z - 0.02f), new Vector3(1.1f, 1.3f, 0.06f), window);
+        }
+
+        trim.Box(new Vector3(h.X + 0.02f, y0 + 1.55f, 0f), new Vector3(0.06f, 1.3f, 1.1f), window);
+        trim.Box(new Vector3(-h.X - 0.02f, y0 + 1.55f, 0f), new Vector3(0.06f, 1.3f, 1.1f), window);
+        trim.Box(new Vector3(0f, y0 + 0.05f, 0f), new Vector3(size.X - 0.5f, 0.1f, size.Z - 0.5f), Paint.Plain(SitePalette.Wood));
+    }
+
+    private static PartMesh HouseRoof(Vector3 size, float eaves)
+    {
+        var m = new PartMesh();
+        var tiles = MachineAtlas.Paint(SitePalette.RoofTile, MachineAtlas.Grille);
+        var h = size * 0.5f;
+        float ridge = 2.6f;
+        Span<Vector2> gable = [new(-h.Z - 0.4f, eaves - 0.1f), new(h.Z + 0.4f, eaves - 0.1f), new(0f, eaves + ridge)];
+        m.Prism(gable, -h.X - 0.3f, h.X + 0.3f, tiles, Paint.Plain(SitePalette.Plaster));
+        m.Box(new Vector3(2.2f, eaves + ridge - 0.3f, -1f), new Vector3(0.6f, 1.6f, 0.6f), Paint.Plain(SitePalette.Brick));
+        return m;
+    }
+
+    private static PartMesh RubbleMesh(Vector3 size)
+    {
+        var m = new PartMesh();
+        var noise = new ValueNoise(7);
+        m.Sphere(Matrix4x4.CreateScale(size.X * 0.55f, 1.6f, size.Z * 0.55f), 1f, 12, 6, Paint.Plain(SitePalette.Brick.Scaled(0.8f)));
+        for (int i = 0; i < 14; i++)
+        {
+            var p = new Vector3((noise.Hash(i, 1) - 0.5f) * size.X, 0.6f + noise.Hash(i, 2), (noise.Hash(i, 3) - 0.5f) * size.Z);
+            m.Box(Matrix4x4.CreateRotationY(noise.Hash(i, 4) * 3f) * Matrix4x4.CreateRotationX(noise.Hash(i, 5)) * Matrix4x4.CreateTranslation(p), new Vector3(1.2f, 0.25f, 0.4f), Paint.Plain(i % 3 == 0 ? SitePalette.Wood : SitePalette.Brick));
+        }
+
+        return m;
+    }
+}

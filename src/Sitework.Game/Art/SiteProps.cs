@@ -1,0 +1,210 @@
+using System.Numerics;
+using Sitework.Engine.Core;
+using Sitework.Engine.Rendering;
+using Sitework.Engine.Scenes;
+
+namespace Sitework.Game.Art;
+
+/// <summary>
+/// The building site's props. Each <c>Build…</c> makes one object with its own renderer; each <c>…Mesh</c> gives the
+/// same shape around its own origin for merging into a <see cref="PropBatch"/>. Props that scatter (stones, trees) take
+/// a seed or an <see cref="Sitework.Engine.Randomness.EngineRandom"/>, never a clock.
+/// </summary>
+public static partial class SiteProps
+{
+    public const string StoneTag = "Stone";
+
+    public static GameObject BuildCone(Scene scene, Transform? parent, Vector3 position) =>
+        ModelPieces.Piece(scene, "Cone", parent, position, ConeMesh(), ArtMaterials.For(scene).Props);
+
+    public static GameObject BuildBarrier(Scene scene, Transform? parent, Vector3 position, float yawDegrees) =>
+        Turned(ModelPieces.Piece(scene, "Barrier", parent, position, BarrierMesh(), ArtMaterials.For(scene).Props), yawDegrees);
+
+    public static GameObject BuildContainer(Scene scene, Transform? parent, Vector3 position, float yawDegrees, Color color) =>
+        Turned(ModelPieces.Piece(scene, "Container", parent, position, ContainerMesh(color), ArtMaterials.For(scene).Props), yawDegrees);
+
+    public static GameObject BuildPallet(Scene scene, Transform? parent, Vector3 position, float yawDegrees, bool loaded) =>
+        Turned(ModelPieces.Piece(scene, "Pallet", parent, position, PalletMesh(loaded), ArtMaterials.For(scene).Props), yawDegrees);
+
+    public static GameObject BuildRack(Scene scene, Transform? parent, Vector3 position, float yawDegrees, int bays) =>
+        Turned(ModelPieces.Piece(scene, "Rack", parent, position, RackMesh(bays), ArtMaterials.For(scene).Props), yawDegrees);
+
+    public static GameObject BuildGravelHeap(Scene scene, Transform? parent, Vector3 position, float radius) =>
+        ModelPieces.Piece(scene, "Gravel Heap", parent, position, HeapMesh(radius), ArtMaterials.For(scene).Gravel);
+
+    /// <summary>The bulldozer's stone, tagged <see cref="StoneTag"/>.</summary>
+    public static GameObject BuildStone(Scene scene, Transform? parent, Vector3 position, float radius)
+    {
+        var stone = ModelPieces.Piece(scene, "Stone", parent, position, StoneMesh(radius), ArtMaterials.For(scene).Props);
+        stone.Tag = StoneTag;
+        return stone;
+    }
+
+    public static GameObject BuildTree(Scene scene, Transform? parent, Vector3 position, int seed) =>
+        ModelPieces.Piece(scene, "Tree", parent, position, TreeMesh(seed), ArtMaterials.For(scene).Props);
+
+    public static GameObject BuildStreetLight(Scene scene, Transform? parent, Vector3 position, float yawDegrees) =>
+        Turned(ModelPieces.Piece(scene, "Street Light", parent, position, StreetLightMesh(), ArtMaterials.For(scene).Props), yawDegrees);
+
+    public static PartMesh ConeMesh()
+    {
+        var m = new PartMesh();
+        m.Box(new Vector3(0f, 0.025f, 0f), new Vector3(0.42f, 0.05f, 0.42f), Paint.Plain(SitePalette.Black));
+        m.Cone(new Vector3(0f, 0.05f, 0f), 0.17f, 0.13f, 0.2f, 10, Paint.Plain(SitePalette.ConeOrange));
+        m.Cone(new Vector3(0f, 0.25f, 0f), 0.13f, 0.1f, 0.14f, 10, Paint.Plain(SitePalette.White));
+        m.Cone(new Vector3(0f, 0.39f, 0f), 0.1f, 0.03f, 0.33f, 10, Paint.Plain(SitePalette.ConeOrange));
+        return m;
+    }
+
+    public static PartMesh BarrierMesh()
+    {
+        var m = new PartMesh();
+        var chevron = MachineAtlas.Paint(Color.White, MachineAtlas.Chevron);
+        var feet = Paint.Plain(SitePalette.DarkSteel);
+        m.Box(new Vector3(0f, 0.85f, 0f), new Vector3(2.0f, 0.32f, 0.04f), chevron);
+        m.Box(new Vector3(0f, 0.4f, 0f), new Vector3(2.0f, 0.2f, 0.04f), chevron);
+        foreach (float x in (ReadOnlySpan<float>)[-0.9f, 0.9f])
+        {
+            m.Box(new Vector3(x, 0.5f, 0f), new Vector3(0.05f, 1.0f, 0.05f), Paint.Plain(SitePalette.LightSteel));
+            m.Box(new Vector3(x, 0.05f, 0f), new Vector3(0.12f, 0.1f, 0.7f), feet);
+        }
+
+        CabGeometry.Beacon(m, new Vector3(-0.9f, 1.0f, 0f), 0.06f);
+        return m;
+    }
+
+    /// <summary>A 6 m shipping container, doors at −Z.</summary>
+    public static PartMesh ContainerMesh(Color color)
+    {
+        var m = new PartMesh();
+        var ribs = MachineAtlas.Paint(color, MachineAtlas.Corrugated);
+        var frame = Paint.Plain(color.Scaled(0.7f));
+        m.Box(new Vector3(0f, 1.3f, 0f), new Vector3(2.44f, 2.5f, 6.06f), ribs);
+        m.Box(new Vector3(0f, 2.57f, 0f), new Vector3(2.46f, 0.06f, 6.08f), frame);
+        m.Box(new Vector3(0f, 0.05f, 0f), new Vector3(2.46f, 0.1f, 6.08f), frame);
+        foreach (float x in (ReadOnlySpan<float>)[-0.4f, 0.4f])
+        {
+            m.Box(new Vector3(x, 1.3f, -3.04f), new Vector3(0.05f, 2.4f, 0.04f), Paint.Plain(SitePalette.LightSteel));
+        }
+
+        return m;
+    }
+
+    public static PartMesh PalletMesh(bool loaded)
+    {
+        var m = new PartMesh();
+        var wood = Paint.Plain(SitePalette.Wood);
+        for (int i = 0; i < 5; i++)
+        {
+            m.Box(new Vector3(-0.5f + (i * 0.25f), 0.13f, 0f), new Vector3(0.14f, 0.03f, 1.2f), wood);
+        }
+
+        foreach (float z in (ReadOnlySpan<float>)[-0.55f, 0f, 0.55f])
+        {
+            m.Box(new Vector3(0f, 0.06f, z), new Vector3(1.2f, 0.12f, 0.12f), Paint.Plain(SitePalette.Wood.Scaled(0.8f)));
+        }
+
+        if (loaded)
+        {
+            // Stacked sacks under a wrap.
+            m.Box(new Vector3(0f, 0.5f, 0f), new Vector3(1.1f, 0.7f, 1.1f), MachineAtlas.Paint(Color.FromHex("#D8D0BC"), MachineAtlas.Panel));
+            m.Box(new Vector3(0f, 0.87f, 0f), new Vector3(1.0f, 0.04f, 1.0f), Paint.Plain(Color.FromHex("#2E62A0")));
+        }
+
+        return m;
+    }
+
+    /// <summary>A pallet rack of <paramref name="bays"/> 2.8 m bays and three levels, along X.</summary>
+    public static PartMesh RackMesh(int bays)
+    {
+        var m = new PartMesh();
+        var upright = Paint.Plain(Color.FromHex("#2C5A9A"));
+        var beam = Paint.Plain(SitePalette.ForkliftOrange);
+        float width = bays * 2.8f;
+        for (int i = 0; i <= bays; i++)
+        {
+            float x = (-width * 0.5f) + (i * 2.8f);
+            foreach (float z in (ReadOnlySpan<float>)[-0.55f, 0.55f])
+            {
+                m.Box(new Vector3(x, 2.5f, z), new Vector3(0.09f, 5.0f, 0.09f), upright);
+            }
+
+            m.Box(new Vector3(x, 2.5f, 0f), new Vector3(0.04f, 4.8f, 1.1f), MachineAtlas.Paint(SitePalette.LightSteel, MachineAtlas.Grille));
+        }
+
+        foreach (float y in (ReadOnlySpan<float>)[1.6f, 3.2f, 4.8f])
+        {
+            foreach (float z in (ReadOnlySpan<float>)[-0.55f, 0.55f])
+            {
+                m.Box(new Vector3(0f, y, z), new Vector3(width, 0.12f, 0.06f), beam);
+            }
+
+            for (int i = 0; i < bays; i++)
+            {
+                if ((i + (int)y) % 3 != 0)
+                {
+                    m.Append(PalletMesh(loaded: true), Matrix4x4.CreateTranslation((-width * 0.5f) + 1.4f + (i * 2.8f), y + 0.06f, 0f));
+                }
+            }
+        }
+
+        return m;
+    }
+
+    public static PartMesh HeapMesh(float radius)
+    {
+        var m = new PartMesh();
+        var gravel = Paint.Tiled(Color.White, 1f);
+        m.Sphere(Matrix4x4.CreateScale(radius, radius * 0.45f, radius), 1f, 14, 6, gravel);
+        m.Sphere(Matrix4x4.CreateScale(radius * 0.6f, radius * 0.35f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.5f, 0f, radius * 0.3f), 1f, 10, 5, gravel);
+        return m;
+    }
+
+    /// <summary>A rounded boulder flattened at the bottom so it rests.</summary>
+    public static PartMesh StoneMesh(float radius)
+    {
+        var m = new PartMesh();
+        var stone = Paint.Plain(SitePalette.Stone);
+        m.Sphere(Matrix4x4.CreateScale(radius * 1.15f, radius * 0.75f, radius) * Matrix4x4.CreateTranslation(0f, radius * 0.55f, 0f), 1f, 9, 6, stone);
+        m.Sphere(Matrix4x4.CreateScale(radius * 0.6f, radius * 0.5f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.45f, radius * 0.85f, radius * 0.2f), 1f, 7, 5, Paint.Plain(SitePalette.Stone.Scaled(0.9f)));
+        return m;
+    }
+
+    /// <summary>A broadleaf tree whose size and shape come from <paramref name="seed"/>.</summary>
+    public static PartMesh TreeMesh(int seed)
+    {
+        var noise = new ValueNoise(seed);
+        float height = 4f + (3f * noise.Hash(1, 0));
+        float crown = 1.6f + (1.2f * noise.Hash(2, 0));
+        var m = new PartMesh();
+        m.Cone(Vector3.Zero, 0.22f, 0.14f, height * 0.6f, 7, Paint.Plain(SitePalette.Bark));
+        var leaves = Paint.Plain(Color.Lerp(SitePalette.Leaves, SitePalette.Grass, noise.Hash(3, 0)));
+        m.Sphere(Matrix4x4.CreateScale(crown, crown * 1.1f, crown) * Matrix4x4.CreateTranslation(0f, height * 0.72f, 0f), 1f, 8, 6, leaves);
+        for (int i = 0; i < 2; i++)
+        {
+            float a = MathF.Tau * noise.Hash(4, i);
+            var offset = new Vector3(MathF.Cos(a) * crown * 0.6f, height * (0.6f + (0.25f * i)), MathF.Sin(a) * crown * 0.6f);
+            m.Sphere(Matrix4x4.CreateScale(crown * 0.65f) * Matrix4x4.CreateTranslation(offset), 1f, 7, 5, leaves.WithColor(leaves.Color.Scaled(0.9f + (0.1f * i))));
+        }
+
+        return m;
+    }
+
+    /// <summary>A pole with an arm reaching along +Z and a lamp head.</summary>
+    public static PartMesh StreetLightMesh()
+    {
+        var m = new PartMesh();
+        var pole = Paint.Plain(SitePalette.Steel);
+        m.Cone(Vector3.Zero, 0.1f, 0.06f, 7.5f, 8, pole);
+        m.Beam(new Vector3(0f, 7.4f, 0f), new Vector3(0f, 7.6f, 1.6f), 0.06f, 0.06f, pole);
+        m.Box(new Vector3(0f, 7.55f, 1.8f), new Vector3(0.3f, 0.12f, 0.6f), Paint.Plain(SitePalette.DarkSteel));
+        m.Box(new Vector3(0f, 7.48f, 1.8f), new Vector3(0.24f, 0.03f, 0.5f), MachineAtlas.Paint(SitePalette.HeadLamp, MachineAtlas.Lamp));
+        return m;
+    }
+
+    private static GameObject Turned(GameObject obj, float yawDegrees)
+    {
+        obj.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
+        return obj;
+    }
+}
