@@ -46,10 +46,14 @@ public static class LevelSelectionScene
         var canvas = ui.Canvas("Selection Canvas");
         ui.Shade(canvas.Transform, "Dim").BlocksPointer = false;
 
-        var backButton = ui.Button(canvas.Transform, "Back", "Back", ButtonStyle.Secondary, TopLeft, new Vector2(28f, -24f), new Vector2(150f, 52f), handler.OnBtnBack);
+        // Below the top-left corner, which the menu banner takes.
+        var backButton = ui.Button(canvas.Transform, "Back", "Back", ButtonStyle.Secondary, TopLeft, new Vector2(28f, -96f), new Vector2(150f, 52f), handler.OnBtnBack);
         handler.button_back = backButton.GameObject;
         ui.Label(canvas.Transform, "Title", "Choose a level", UiStyle.HeadingSize, Top, new Vector2(0f, -20f), new Vector2(600f, 56f), color: UiStyle.Accent, bold: true);
         BuildRanks(ui, canvas.Transform, scene);
+
+        // Before the loading panel, which covers it.
+        var offer = RewardOfferBuilder.Build(ui, canvas.Transform);
 
         var selection = ui.Group(canvas.Transform, "Selection", Center, new Vector2(0f, -20f), new Vector2(1100f, 600f));
         handler.back = selection.GameObject;
@@ -84,7 +88,7 @@ public static class LevelSelectionScene
         pager.NextButton = ui.Button(selection.Transform, "Next Page", ">", ButtonStyle.Secondary, Center, new Vector2(490f, -30f), new Vector2(64f, 120f), pager.NextPage, clicks: true, UiStyle.HeadingSize);
         pager.PageLabel = ui.Label(selection.Transform, "Page", "", UiStyle.BodySize, Bottom, new Vector2(0f, 6f), new Vector2(300f, 32f), color: UiStyle.TextMuted);
 
-        return new ScenePanels(scene) { LevelSelection = selection.GameObject, Loading = loading };
+        return new ScenePanels(scene) { LevelSelection = selection.GameObject, Loading = loading, RewardedVideo = offer.VideoButton };
     }
 
     /// <summary>

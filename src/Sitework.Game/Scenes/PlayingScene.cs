@@ -104,6 +104,7 @@ public static class PlayingScene
         return new ScenePanels(scene)
         {
             Hud = hud.Hud,
+            PlayButton = hud.PlayButton,
             Success = panels.Success,
             Failure = panels.Failure,
             Pause = panels.Pause,

@@ -27,11 +27,6 @@ public static class StartupScene
         var canvas = ui.Canvas("Startup Canvas");
         ui.Fill(canvas.Transform, "Backdrop", UiStyle.Backdrop, Center, default, default).Stretch();
 
-        if (setup.WithAdvertising)
-        {
-            AdsSceneSetup.AddTo(scene);
-        }
-
         var controllerObject = scene.CreateObject("AdsConsentFirstController");
         controllerObject.AddComponent<GameId>().gameid = setup.Configuration.GameId;
         controllerObject.AddComponent<AudioSource>().Channel = AudioChannel.Interface;
