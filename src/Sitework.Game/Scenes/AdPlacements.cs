@@ -4,8 +4,8 @@ using Sitework.Game.Ads;
 namespace Sitework.Game.Scenes;
 
 /// <summary>
-/// Attaches the advertising and level analytics to the panels of each freshly built scene: the ad objects to the start-up
-/// scene, banners to the menu and the selection screen, interstitials to the result and commercial-break panels, the
+/// Attaches the advertising and level analytics to the panels of each freshly built scene: the ad objects to the first scene
+/// of a game (the start-up scene), banners to the menu and the selection screen, interstitials to the result and commercial-break panels, the
 /// medium rectangle to the pause panel, the video button and the level events. Every placement does nothing while the
 /// game has no advertising manager, so scenes built without advertising behave as before.
 /// </summary>
@@ -17,8 +17,9 @@ public static class AdPlacements
         ArgumentNullException.ThrowIfNull(setup);
         var scene = panels.Scene;
 
-        // The ad objects live across loads, so they are added only by the first start-up scene of a game.
-        if (panels.Splash is not null && setup.WithAdvertising && AdLookup.Manager(scene.Runtime) is null)
+        // The ad objects live across loads, so only the first scene of a game adds them: the start-up scene, or the scene
+        // a developer start (--scene, --level) opens instead.
+        if (setup.WithAdvertising && AdLookup.Manager(scene.Runtime) is null)
         {
             AdsSceneSetup.AddTo(scene, setup.Advertising ?? AdvertisingSettings.LoadShipped(scene.Runtime.Log));
         }

@@ -154,6 +154,31 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         Assert.DoesNotContain(game.Host.LogLines.Lines, l => l.Level >= Engine.Logging.LogLevel.Warning);
     }
 
+    [Fact]
+    public void A_start_past_the_splash_brings_the_ad_objects_once_and_the_video_button_follows_the_loaded_video()
+    {
+        var game = new GameFixture(advertising: _settings);
+        var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
+        AnalyticsSdk.Start(game.Runtime, null);
+        game.Load(SceneNames.LevelSelection);
+        game.RunFrames(3);
+        var video = game.Shown(RewardOfferBuilder.ButtonName).GetComponent<Button>()!;
+        Assert.False(video.Interactable);
+        Assert.Equal(RewardOffer.NotReadyText, Caption(video));
+
+        network.Script(Rewarded, AdOutcome.Fill);
+        game.RunFrames(3);
+        Assert.True(video.Interactable);
+        Assert.Equal(RewardOffer.ReadyText, Caption(video));
+
+        game.Press("Back");
+        game.RunFrames(2);
+        Assert.Equal(SceneNames.MainMenu, game.Scene);
+        var kept = game.Runtime.Scenes.KeepAlive.Roots.Select(o => o.Name).Where(n => n is "AdmobAdsManager" or "GAnalytics" or "LevelAnalyticsHandler");
+        Assert.Equal(["AdmobAdsManager", "GAnalytics", "LevelAnalyticsHandler"], kept.Order());
+        Assert.Single(network.Requests, r => r.AdUnitId == Rewarded);
+    }
+
     [Theory]
     [InlineData(0, 0, "Mode_started_Careerlevel_started_1", "Mode_completed_CareerLevel_completed_1", "level_failed_1")]
     [InlineData(1, 0, "Mode_started_Masterlevel_started_1", "Mode_completed_MasterLevel_completed_1", "level_failed_1")]
