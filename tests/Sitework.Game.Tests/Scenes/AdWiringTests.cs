@@ -179,6 +179,32 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         Assert.Single(network.Requests, r => r.AdUnitId == Rewarded);
     }
 
+    [Fact]
+    public void A_steady_frame_of_the_video_offer_allocates_nothing()
+    {
+        var game = new GameFixture(advertising: _settings);
+        var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
+        AnalyticsSdk.Start(game.Runtime, null);
+        game.Load(SceneNames.LevelSelection);
+        network.Script(Rewarded, AdOutcome.Fill);
+        game.RunFrames(3);
+        game.Store.SetInt(AdmobAdsManager.CashKey, 2000);
+        var offer = game.Component<RewardOffer>();
+
+        // Whole frames include the engine's own work; the offer's frame is what this checks.
+        var hook = typeof(RewardOffer).GetMethod("OnFrame", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var frame = hook.CreateDelegate<Action>(offer);
+        frame();
+        Assert.Equal("Cash 2,000", CashCounter(game));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            frame();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
     [Theory]
     [InlineData(0, 0, "Mode_started_Careerlevel_started_1", "Mode_completed_CareerLevel_completed_1", "level_failed_1")]
     [InlineData(1, 0, "Mode_started_Masterlevel_started_1", "Mode_completed_MasterLevel_completed_1", "level_failed_1")]
