@@ -14,6 +14,8 @@ public static class ArtPreviewScene
 {
     public const string MachinesName = "ArtMachines";
     public const string SiteName = "ArtSite";
+    public const string TrafficName = "ArtTraffic";
+    public const string EffectsName = "ArtEffects";
 
     /// <summary>Viewpoints of the site scenes: name, camera position, point looked at.</summary>
     public static readonly (string Name, Vector3 Camera, Vector3 Target)[] SiteViews =
@@ -30,6 +32,8 @@ public static class ArtPreviewScene
     public static void Register(GameRuntime runtime)
     {
         runtime.Scenes.Register(MachinesName, BuildMachines);
+        runtime.Scenes.Register(TrafficName, BuildTraffic);
+        runtime.Scenes.Register(EffectsName, BuildEffects);
         foreach (var (name, camera, target) in SiteViews)
         {
             runtime.Scenes.Register(name, scene => BuildSite(scene, camera, target));
@@ -57,6 +61,77 @@ public static class ArtPreviewScene
         camera.Transform.Position = new Vector3(6f, 14f, 30f);
         camera.Transform.LookAt(new Vector3(-1f, 1.5f, -2f));
         camera.AddComponent<Camera>().FieldOfView = 50f;
+    }
+
+    /// <summary>The five traffic cars in a row, a wrecked one burning, and the transport truck with its gravel and car loads.</summary>
+    public static void BuildTraffic(Scene scene)
+    {
+        AddSun(scene);
+        var art = ArtMaterials.For(scene);
+        var ground = new PartMesh().Ground(Vector3.Zero, new Vector2(120f, 120f), 0f, Paint.Tiled(Color.White, 6f));
+        ModelPieces.Piece(scene, "Street", null, Vector3.Zero, ground, art.Asphalt, castShadows: false);
+        float x = 11f;
+        for (int variant = 0; variant < TrafficCarModel.VariantCount; variant++)
+        {
+            var car = TrafficCarModel.Build(scene, null, variant);
+            Place(car.Root, new Vector3(x, 0f, 4f), 150f + (variant * 8f));
+            x -= variant == 3 ? 6.2f : 4.6f;
+        }
+
+        var wreck = TrafficCarModel.Build(scene, null, 1);
+        Place(wreck.Root, new Vector3(7f, 0f, 12f), 200f);
+        WreckedLook.Apply(wreck.Root.GameObject);
+        wreck.Fire.SetShown(true);
+
+        var gravelTruck = TransportTruckModel.Build(scene, null);
+        Place(gravelTruck.Root, new Vector3(-6f, 0f, -10f), 95f);
+        gravelTruck.LoadForklift.SetShown(true);
+        gravelTruck.LoadGravel.SetShown(true);
+        var carTruck = TransportTruckModel.Build(scene, null);
+        Place(carTruck.Root, new Vector3(9f, 0f, -8f), 85f);
+        carTruck.LoadForklift.SetShown(true);
+        carTruck.LoadCar.SetShown(true);
+
+        AddCamera(scene, new Vector3(2f, 9f, 26f), new Vector3(0f, 1f, 0f), 50f);
+    }
+
+    /// <summary>
+    /// The missions' effects caught in play: coin markers, a pickup burst, an explosion, a burning wreck, the guide
+    /// arrow over a truck and a shower of confetti.
+    /// </summary>
+    public static void BuildEffects(Scene scene)
+    {
+        AddSun(scene);
+        var art = ArtMaterials.For(scene);
+        var ground = new PartMesh().Ground(Vector3.Zero, new Vector2(120f, 120f), 0f, Paint.Tiled(Color.White, 4f));
+        ModelPieces.Piece(scene, "Yard", null, Vector3.Zero, ground, art.Gravel, castShadows: false);
+        for (int i = 0; i < 3; i++)
+        {
+            EffectModels.BuildCoinMarker(scene, null, new Vector3(-9f + (i * 3.2f), 0f, 6f - (i * 2.5f)));
+        }
+
+        EffectModels.BuildCoinBurst(scene, null, new Vector3(-3f, EffectModels.CoinHeight, 9f)).GameObject.SetShown(true);
+        EffectModels.BuildExplosion(scene, null, new Vector3(8f, 0f, -4f), 1.5f).GameObject.SetShown(true);
+
+        var truck = DumpTruckModel.Build(scene, null);
+        Place(truck.Root, new Vector3(2f, 0f, -2f), 200f);
+        EffectModels.BuildGuideArrow(scene, truck.Root, new Vector3(0f, 4.6f, 1.5f));
+
+        var wreck = TrafficCarModel.Build(scene, null, 2);
+        Place(wreck.Root, new Vector3(9f, 0f, 6f), 230f);
+        WreckedLook.Apply(wreck.Root.GameObject);
+        wreck.Fire.SetShown(true);
+
+        EffectModels.BuildConfetti(scene, null, new Vector3(-2f, 0.5f, 2f)).GameObject.SetShown(true);
+        AddCamera(scene, new Vector3(0f, 7f, 24f), new Vector3(0f, 2f, 0f), 55f);
+    }
+
+    private static void AddCamera(Scene scene, Vector3 position, Vector3 target, float fieldOfView)
+    {
+        var camera = scene.CreateObject("Preview Camera");
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(target);
+        camera.AddComponent<Camera>().FieldOfView = fieldOfView;
     }
 
     /// <summary>The whole site with machines at their districts, seen from <paramref name="cameraPosition"/>.</summary>

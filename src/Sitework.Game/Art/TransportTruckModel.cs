@@ -7,8 +7,9 @@ namespace Sitework.Game.Art;
 
 /// <summary>
 /// A cab-over tractor with a three-axle low-loader, 12.7 m long; each load is one of the machine models, posed for
-/// transport, baked into a few meshes and shrunk if needed to fit the 7 m deck. Root children, in order: 0 Tractor,
-/// 1 Glass, 2 Bed (the trailer, holding the six loads), 3 Wheels, 4 Lamps, 5 Beacon, 6 EngineSound.
+/// transport, baked into a few meshes and shrunk if needed to fit the 7 m deck. Two more loads ride behind the
+/// forklift: a heap of gravel and a car. Root children, in order: 0 Tractor, 1 Glass, 2 Bed (the trailer, holding the
+/// eight loads), 3 Wheels, 4 Lamps, 5 Beacon, 6 EngineSound.
 /// </summary>
 public static class TransportTruckModel
 {
@@ -17,6 +18,9 @@ public static class TransportTruckModel
 
     public const float DeckLength = 7.0f;
     public const float DeckWidth = 2.5f;
+
+    /// <summary>The traffic car variant carried as the car load (the hatchback, the shortest).</summary>
+    public const int CarLoadVariant = 0;
 
     public static TransportTruckParts Build(Scene scene, Transform? parent)
     {
@@ -56,20 +60,65 @@ public static class TransportTruckModel
         var forklift = ForkliftModel.Build(scene, bed);
         var crane = CraneTruckModel.Build(scene, bed);
         var dozer = BulldozerModel.Build(scene, bed);
+        var car = TrafficCarModel.Build(scene, bed, CarLoadVariant);
 
+        // The gravel and the car share the deck with the forklift, so the forklift rides at the front.
         var parts = new TransportTruckParts(root, tractor, bed,
             Load(scene, TransportTruckParts.LoaderLoadName, loader.Root, bed, trackMaterial),
             Load(scene, TransportTruckParts.TruckLoadName, truck.Root, bed, trackMaterial),
             Load(scene, TransportTruckParts.ExcavatorLoadName, excavator.Root, bed, trackMaterial),
-            Load(scene, TransportTruckParts.ForkliftLoadName, forklift.Root, bed, trackMaterial),
+            Load(scene, TransportTruckParts.ForkliftLoadName, forklift.Root, bed, trackMaterial, DeckEnd.Front),
             Load(scene, TransportTruckParts.CraneLoadName, crane.Root, bed, trackMaterial),
             Load(scene, TransportTruckParts.BulldozerLoadName, dozer.Root, bed, trackMaterial),
+            GravelLoad(scene, bed, art),
+            Load(scene, TransportTruckParts.CarLoadName, car.Root, bed, trackMaterial, DeckEnd.Rear),
             wheels.Wheels, sound, new Vector3(0f, 1.6f, 0f), new Vector3(2.55f, 3.3f, 12.7f));
         return parts;
     }
 
-    /// <summary>Bakes a posed model, fits it on the deck (centred, standing on it, shrunk to fit), and hides it.</summary>
-    private static GameObject Load(Scene scene, string name, Transform model, Transform bed, Material trackMaterial)
+    /// <summary>Length of deck left behind the forklift when it rides at the front.</summary>
+    public const float RearBayLength = 3.75f;
+
+    private enum DeckEnd
+    {
+        Centre,
+        Front,
+        Rear,
+    }
+
+    /// <summary>A heap of gravel in a low timber frame filling the rear bay of the deck.</summary>
+    private static GameObject GravelLoad(Scene scene, Transform bed, ArtMaterials art)
+    {
+        float half = DeckLength * 0.5f;
+        float length = RearBayLength - 0.25f;
+        var centre = new Vector3(0f, 0f, -half + 0.1f + (length * 0.5f));
+        var load = ModelPieces.Empty(scene, TransportTruckParts.GravelLoadName, bed, centre);
+        var heap = new PartMesh();
+        var stone = Paint.Tiled(Color.White, 0.8f);
+        float w = DeckWidth - 0.3f;
+        heap.Box(new Vector3(0f, 0.14f, 0f), new Vector3(w, 0.28f, length - 0.2f), stone);
+        heap.Sphere(Matrix4x4.CreateScale(w * 0.47f, 0.62f, (length * 0.5f) - 0.15f) * Matrix4x4.CreateTranslation(0f, 0.22f, 0f), 1f, 14, 7, stone);
+        heap.Sphere(Matrix4x4.CreateScale(0.5f, 0.3f, 0.6f) * Matrix4x4.CreateTranslation(0.35f, 0.62f, -0.3f), 1f, 9, 5, stone);
+        heap.Sphere(Matrix4x4.CreateScale(0.45f, 0.26f, 0.5f) * Matrix4x4.CreateTranslation(-0.4f, 0.58f, 0.45f), 1f, 9, 5, stone);
+        ModelPieces.Piece(scene, "Gravel", load.Transform, Vector3.Zero, heap, art.Gravel);
+
+        var frame = new PartMesh();
+        var wood = MachineAtlas.Paint(SitePalette.Wood, MachineAtlas.Grille);
+        foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            frame.Box(new Vector3(side * ((w * 0.5f) + 0.05f), 0.18f, 0f), new Vector3(0.1f, 0.36f, length), wood);
+            frame.Box(new Vector3(0f, 0.18f, side * ((length * 0.5f) - 0.05f)), new Vector3(w, 0.36f, 0.1f), wood);
+        }
+
+        ModelPieces.Piece(scene, "Boards", load.Transform, Vector3.Zero, frame, art.Props);
+        return ModelPieces.Hidden(load);
+    }
+
+    /// <summary>
+    /// Bakes a posed model, fits it on the deck (standing on it, shrunk to fit; centred, or against the front or the back
+    /// of the deck), and hides it.
+    /// </summary>
+    private static GameObject Load(Scene scene, string name, Transform model, Transform bed, Material trackMaterial, DeckEnd end = DeckEnd.Centre)
     {
         var baked = ModelBaker.Bake(scene, name, model, bed, trackMaterial);
         var min = new Vector3(float.MaxValue);
@@ -89,7 +138,13 @@ public static class TransportTruckModel
         var centre = (min + max) * 0.5f;
         baked.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         baked.Transform.LocalScale = new Vector3(scale);
-        baked.Transform.LocalPosition = new Vector3(-centre.X * scale, (-min.Y * scale) + 0.01f, -centre.Z * scale);
+        float z = end switch
+        {
+            DeckEnd.Front => (DeckLength * 0.5f) - (max.Z * scale),
+            DeckEnd.Rear => (-DeckLength * 0.5f) + 0.05f - (min.Z * scale),
+            _ => -centre.Z * scale,
+        };
+        baked.Transform.LocalPosition = new Vector3(-centre.X * scale, (-min.Y * scale) + 0.01f, z);
         return ModelPieces.Hidden(baked);
     }
 
