@@ -15,6 +15,8 @@ public static class ArtPreviewScene
     public const string MachinesName = "ArtMachines";
     public const string SiteName = "ArtSite";
     public const string TrafficName = "ArtTraffic";
+    public const string CarsName = "ArtCars";
+    public const string LoadsName = "ArtLoads";
     public const string EffectsName = "ArtEffects";
 
     /// <summary>Viewpoints of the site scenes: name, camera position, point looked at.</summary>
@@ -32,7 +34,9 @@ public static class ArtPreviewScene
     public static void Register(GameRuntime runtime)
     {
         runtime.Scenes.Register(MachinesName, BuildMachines);
-        runtime.Scenes.Register(TrafficName, BuildTraffic);
+        runtime.Scenes.Register(TrafficName, scene => BuildTraffic(scene, new Vector3(2f, 9f, 26f), new Vector3(0f, 1f, 0f)));
+        runtime.Scenes.Register(CarsName, scene => BuildTraffic(scene, new Vector3(1f, 2.6f, 13f), new Vector3(1f, 1f, 4f)));
+        runtime.Scenes.Register(LoadsName, scene => BuildTraffic(scene, new Vector3(6f, 5.5f, 2f), new Vector3(2f, 1.8f, -8.5f)));
         runtime.Scenes.Register(EffectsName, BuildEffects);
         foreach (var (name, camera, target) in SiteViews)
         {
@@ -64,7 +68,7 @@ public static class ArtPreviewScene
     }
 
     /// <summary>The five traffic cars in a row, a wrecked one burning, and the transport truck with its gravel and car loads.</summary>
-    public static void BuildTraffic(Scene scene)
+    public static void BuildTraffic(Scene scene, Vector3 cameraPosition, Vector3 target)
     {
         AddSun(scene);
         var art = ArtMaterials.For(scene);
@@ -74,7 +78,7 @@ public static class ArtPreviewScene
         for (int variant = 0; variant < TrafficCarModel.VariantCount; variant++)
         {
             var car = TrafficCarModel.Build(scene, null, variant);
-            Place(car.Root, new Vector3(x, 0f, 4f), 150f + (variant * 8f));
+            Place(car.Root, new Vector3(x, 0f, 4f), -35f + (variant * 14f));
             x -= variant == 3 ? 6.2f : 4.6f;
         }
 
@@ -92,7 +96,7 @@ public static class ArtPreviewScene
         carTruck.LoadForklift.SetShown(true);
         carTruck.LoadCar.SetShown(true);
 
-        AddCamera(scene, new Vector3(2f, 9f, 26f), new Vector3(0f, 1f, 0f), 50f);
+        AddCamera(scene, cameraPosition, target, 50f);
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public static class TrafficCarModel
 
     private static readonly Shape[] Shapes =
     [
-        new("Hatchback", Kind.Hatchback, Color.FromHex("#C23B2E"), 3.9f, 1.72f, 0.28f, 0.95f, 1.48f, -1.78f, 0.42f, 0.3f, 0.75f, 1.25f, -1.25f, 0.3f),
+        new("Hatchback", Kind.Hatchback, Color.FromHex("#C23B2E"), 3.75f, 1.72f, 0.28f, 0.95f, 1.48f, -1.78f, 0.42f, 0.3f, 0.72f, 1.2f, -1.2f, 0.3f),
         new("Saloon", Kind.Saloon, Color.FromHex("#2E5FA3"), 4.6f, 1.8f, 0.28f, 0.9f, 1.42f, -1.25f, 0.62f, 0.5f, 0.8f, 1.4f, -1.4f, 0.31f),
         new("Van", Kind.Van, Color.FromHex("#E6E4DC"), 4.9f, 1.95f, 0.32f, 1.05f, 2.05f, 0.35f, 1.35f, 0f, 0.62f, 1.6f, -1.55f, 0.33f),
         new("Pickup", Kind.Pickup, Color.FromHex("#3B7A57"), 5.2f, 1.9f, 0.4f, 1.12f, 1.88f, -0.6f, 0.9f, 0.05f, 0.55f, 1.65f, -1.55f, 0.38f),
@@ -51,7 +51,7 @@ public static class TrafficCarModel
 
         // The crash box runs from just above the road to the roof and covers the bumpers.
         const float boxBottom = 0.15f;
-        var colliderSize = new Vector3(shape.Width + 0.06f, shape.Roof - boxBottom, shape.Length + 0.08f);
+        var colliderSize = new Vector3(shape.Width + 0.06f, shape.Roof - boxBottom, shape.Length + 0.26f);
         var colliderCentre = new Vector3(0f, boxBottom + (colliderSize.Y * 0.5f), 0f);
         var carBody = ModelPieces.Empty(scene, TrafficCarParts.CarBodyName, root, colliderCentre);
 
