@@ -18,6 +18,7 @@ public static class ArtPreviewScene
     public const string CarsName = "ArtCars";
     public const string LoadsName = "ArtLoads";
     public const string EffectsName = "ArtEffects";
+    public const string EffectsCloseName = "ArtEffectsClose";
 
     /// <summary>Viewpoints of the site scenes: name, camera position, point looked at.</summary>
     public static readonly (string Name, Vector3 Camera, Vector3 Target)[] SiteViews =
@@ -37,7 +38,8 @@ public static class ArtPreviewScene
         runtime.Scenes.Register(TrafficName, scene => BuildTraffic(scene, new Vector3(2f, 9f, 26f), new Vector3(0f, 1f, 0f)));
         runtime.Scenes.Register(CarsName, scene => BuildTraffic(scene, new Vector3(1f, 2.6f, 13f), new Vector3(1f, 1f, 4f)));
         runtime.Scenes.Register(LoadsName, scene => BuildTraffic(scene, new Vector3(6f, 5.5f, 2f), new Vector3(2f, 1.8f, -8.5f)));
-        runtime.Scenes.Register(EffectsName, BuildEffects);
+        runtime.Scenes.Register(EffectsName, scene => BuildEffects(scene, new Vector3(4f, 8f, -20f), new Vector3(0f, 1.5f, 2f)));
+        runtime.Scenes.Register(EffectsCloseName, scene => BuildEffects(scene, new Vector3(-4f, 3.5f, -4f), new Vector3(-4f, 1.6f, 5f)));
         foreach (var (name, camera, target) in SiteViews)
         {
             runtime.Scenes.Register(name, scene => BuildSite(scene, camera, target));
@@ -103,7 +105,7 @@ public static class ArtPreviewScene
     /// The missions' effects caught in play: coin markers, a pickup burst, an explosion, a burning wreck, the guide
     /// arrow over a truck and a shower of confetti.
     /// </summary>
-    public static void BuildEffects(Scene scene)
+    public static void BuildEffects(Scene scene, Vector3 cameraPosition, Vector3 target)
     {
         AddSun(scene);
         var art = ArtMaterials.For(scene);
@@ -118,16 +120,16 @@ public static class ArtPreviewScene
         EffectModels.BuildExplosion(scene, null, new Vector3(8f, 0f, -4f), 1.5f).GameObject.SetShown(true);
 
         var truck = DumpTruckModel.Build(scene, null);
-        Place(truck.Root, new Vector3(2f, 0f, -2f), 200f);
+        Place(truck.Root, new Vector3(2f, 0f, -2f), 120f);
         EffectModels.BuildGuideArrow(scene, truck.Root, new Vector3(0f, 4.6f, 1.5f));
 
         var wreck = TrafficCarModel.Build(scene, null, 2);
-        Place(wreck.Root, new Vector3(9f, 0f, 6f), 230f);
+        Place(wreck.Root, new Vector3(9f, 0f, 6f), 150f);
         WreckedLook.Apply(wreck.Root.GameObject);
         wreck.Fire.SetShown(true);
 
-        EffectModels.BuildConfetti(scene, null, new Vector3(-2f, 0.5f, 2f)).GameObject.SetShown(true);
-        AddCamera(scene, new Vector3(0f, 7f, 24f), new Vector3(0f, 2f, 0f), 55f);
+        EffectModels.BuildConfetti(scene, null, new Vector3(4f, 0.5f, 9f)).GameObject.SetShown(true);
+        AddCamera(scene, cameraPosition, target, 55f);
     }
 
     private static void AddCamera(Scene scene, Vector3 position, Vector3 target, float fieldOfView)

@@ -58,6 +58,12 @@ public sealed class BurstEffect : Component
     {
         _materials = EffectMaterials.TakeOver(GameObject);
         _restScale = Transform.LocalScale;
+        CapturePieces();
+    }
+
+    // Pieces handed over after creation are picked up at the next start.
+    private void CapturePieces()
+    {
         _pieceStarts = new Vector3[Pieces.Length];
         _pieceTurns = new Quaternion[Pieces.Length];
         for (int i = 0; i < Pieces.Length; i++)
@@ -72,6 +78,11 @@ public sealed class BurstEffect : Component
     /// <summary>Starts the run again from its first frame.</summary>
     public void Restart()
     {
+        if (_pieceStarts.Length != Pieces.Length)
+        {
+            CapturePieces();
+        }
+
         _elapsed = 0f;
         Pose(0f);
     }

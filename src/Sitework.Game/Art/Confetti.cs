@@ -15,17 +15,17 @@ public sealed class Confetti : Component
     public Transform[] Pieces = [];
 
     /// <summary>Launch speed range, metres per second.</summary>
-    public float SpeedMin = 5f;
+    public float SpeedMin = 6f;
 
-    public float SpeedMax = 9f;
+    public float SpeedMax = 11f;
 
     /// <summary>Half-angle of the launch cone about the vertical, degrees.</summary>
-    public float ConeDegrees = 40f;
+    public float ConeDegrees = 50f;
 
-    public float Gravity = 9f;
+    public float Gravity = 4f;
 
     /// <summary>Air drag, per second: the pieces fall at about Gravity ÷ Drag metres per second.</summary>
-    public float Drag = 3f;
+    public float Drag = 2.2f;
 
     [NotCopied]
     private EffectMaterials? _materials;
@@ -49,6 +49,11 @@ public sealed class Confetti : Component
     protected override void OnCreate()
     {
         _materials = EffectMaterials.TakeOver(GameObject);
+        Allocate();
+    }
+
+    private void Allocate()
+    {
         _velocity = new Vector3[Pieces.Length];
         _axis = new Vector3[Pieces.Length];
         _spin = new float[Pieces.Length];
@@ -60,6 +65,11 @@ public sealed class Confetti : Component
     /// <summary>Throws every piece again from the origin.</summary>
     public void Launch()
     {
+        if (_velocity.Length != Pieces.Length)
+        {
+            Allocate();
+        }
+
         _elapsed = 0f;
         var random = Runtime.Random;
         float cone = ConeDegrees * (MathF.PI / 180f);
@@ -90,7 +100,8 @@ public sealed class Confetti : Component
         }
 
         var gravity = new Vector3(0f, -Gravity, 0f);
-        for (int i = 0; i < Pieces.Length; i++)
+        int count = Math.Min(Pieces.Length, _velocity.Length);
+        for (int i = 0; i < count; i++)
         {
             _velocity[i] += (gravity - (_velocity[i] * Drag)) * dt;
             var piece = Pieces[i];

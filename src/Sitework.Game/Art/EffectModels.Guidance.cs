@@ -23,8 +23,8 @@ public static partial class EffectModels
         var m = new PartMesh();
         var top = Paint.Plain(Color.White);
         var side = Paint.Plain(Color.White.Scaled(0.62f));
-        Chevron(m, 0.55f, 1.0f, top, side);
-        Chevron(m, -0.35f, 0.72f, top, side);
+        Chevron(m, 0.8f, 1.0f, top, side);
+        Chevron(m, -0.45f, 0.72f, top, side);
         var material = new Material("Guide Arrow", ArrowGreen) { Smoothness = 0.6f, Emission = ArrowGreen.Scaled(0.45f) };
         var chevron = ModelPieces.Piece(scene, "Chevron", root.Transform, Vector3.Zero, m, material, castShadows: false);
         var hover = chevron.AddComponent<Hover>();
@@ -59,20 +59,20 @@ public static partial class EffectModels
             flakes[i] = ModelPieces.Piece(scene, "Flake", root.Transform, Vector3.Zero, meshes[i % meshes.Length], material, castShadows: false).Transform;
         }
 
+        root.SetShown(false);
         var confetti = root.AddComponent<Confetti>();
         confetti.Pieces = flakes;
-        root.SetShown(false);
         return confetti;
     }
 
-    /// <summary>One chevron with its tip at <paramref name="tipZ"/>, <paramref name="scale"/> of the full 1.8 m width.</summary>
+    /// <summary>One chevron with its tip at <paramref name="tipZ"/>, <paramref name="scale"/> of the full 2.4 m width.</summary>
     private static void Chevron(PartMesh m, float tipZ, float scale, Paint top, Paint side)
     {
         // Each arm is a convex quad in the ground plane, extruded upwards; the two meet on the centre line.
-        float w = 0.9f * scale;
-        float depth = 0.75f * scale;
-        float thick = 0.42f * scale;
-        const float height = 0.22f;
+        float w = 1.2f * scale;
+        float depth = 0.95f * scale;
+        float thick = 0.5f * scale;
+        const float height = 0.3f;
         foreach (float s in (ReadOnlySpan<float>)[1f, -1f])
         {
             Span<Vector2> arm =

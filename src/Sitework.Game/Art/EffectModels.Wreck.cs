@@ -50,16 +50,16 @@ public static partial class EffectModels
             smoke[i] = ModelPieces.Piece(scene, "Smoke", root.Transform, new Vector3(0f, 0.8f, 0f), smokeMesh, material, castShadows: false).Transform;
         }
 
+        root.SetShown(false);
         var fire = root.AddComponent<WreckFire>();
         fire.Flames = flames;
         fire.Smoke = smoke;
-        root.SetShown(false);
         return fire;
     }
 
     /// <summary>
-    /// The crash flash: a white-hot core inside an orange fireball that swells to about <paramref name="size"/> × 2.5 m
-    /// across and fades while debris flies out, 0.9 s, then hidden. Built hidden; showing it plays it.
+    /// The crash flash: a white-hot core inside a lumpy orange fireball that swells to about <paramref name="size"/> ×
+    /// 5 m across over a flash on the ground and fades while embers fly out, 0.9 s, then hidden. Built hidden; showing it plays it.
     /// </summary>
     public static BurstEffect BuildExplosion(Scene scene, Transform? parent, Vector3 position, float size)
     {
@@ -67,31 +67,43 @@ public static partial class EffectModels
         root.Transform.LocalScale = new Vector3(size);
         var coreMaterial = new Material("Blast Core", Color.FromHex("#FFF4C8").WithAlpha(0.95f)) { Unlit = true, Transparent = true, Emission = new Color(1f, 0.9f, 0.6f) };
         var shellMaterial = new Material("Blast Fireball", FlameOrange.WithAlpha(0.6f)) { Unlit = true, Transparent = true, Emission = FlameOrange.Scaled(0.5f) };
-        var debrisMaterial = new Material("Blast Debris", SitePalette.Black) { Transparent = true, Smoothness = 0.1f };
-        ModelPieces.Piece(scene, "Core", root.Transform, new Vector3(0f, 0.6f, 0f), new PartMesh().Sphere(Matrix4x4.Identity, 0.8f, 14, 9, Paint.Plain(Color.White)), coreMaterial, castShadows: false);
-        ModelPieces.Piece(scene, "Fireball", root.Transform, new Vector3(0f, 0.7f, 0f), new PartMesh().Sphere(Matrix4x4.CreateScale(1f, 0.85f, 1f), 1.25f, 16, 10, Paint.Plain(Color.White)), shellMaterial, castShadows: false);
+        var emberMaterial = new Material("Blast Embers", FlameYellow) { Unlit = true, Transparent = true, Emission = FlameOrange.Scaled(0.8f) };
+        ModelPieces.Piece(scene, "Core", root.Transform, new Vector3(0f, 0.9f, 0f), new PartMesh().Sphere(Matrix4x4.Identity, 0.9f, 14, 9, Paint.Plain(Color.White)), coreMaterial, castShadows: false);
 
-        const int chunks = 9;
-        var chunkMesh = new PartMesh().Box(Vector3.Zero, new Vector3(0.16f, 0.1f, 0.22f), Paint.Plain(Color.White)).Build("Debris");
-        var pieces = new Transform[chunks];
-        var velocities = new Vector3[chunks];
-        for (int i = 0; i < chunks; i++)
+        // A lumpy fireball: one big ball with smaller ones pushed out of it, so it never reads as a perfect dome.
+        var ball = new PartMesh().Sphere(Matrix4x4.CreateScale(1f, 0.85f, 1f), 1.5f, 16, 10, Paint.Plain(Color.White));
+        ReadOnlySpan<(float X, float Y, float Z, float R)> lumps = [(1.1f, 0.5f, 0.3f, 0.9f), (-0.9f, 0.7f, -0.5f, 1f), (0.2f, 1.2f, -0.9f, 0.8f), (-0.4f, 0.3f, 1.1f, 0.85f)];
+        foreach (var (x, y, z, r) in lumps)
         {
-            float heading = MathF.Tau * i / chunks;
-            pieces[i] = ModelPieces.Piece(scene, "Debris", root.Transform, new Vector3(0f, 0.6f, 0f), chunkMesh, debrisMaterial, castShadows: false).Transform;
-            velocities[i] = new Vector3(MathF.Cos(heading) * (3.5f + (i % 3)), 4f + (1.5f * (i % 2)), MathF.Sin(heading) * (3.5f + (i % 3)));
+            ball.Sphere(Matrix4x4.CreateTranslation(x, y, z), r, 12, 8, Paint.Plain(Color.White));
         }
 
+        ModelPieces.Piece(scene, "Fireball", root.Transform, new Vector3(0f, 0.8f, 0f), ball, shellMaterial, castShadows: false);
+        var flash = new PartMesh();
+        SoftRing(flash, Vector3.Zero, Vector3.UnitX, -Vector3.UnitZ, 0.4f, 1.8f, 3.6f, FlameYellow.WithAlpha(0.8f), 28, twoSided: false);
+        ModelPieces.Piece(scene, "Ground Flash", root.Transform, new Vector3(0f, 0.05f, 0f), flash, GlowMaterial("Blast Ground Flash", FlameYellow), castShadows: false);
+
+        const int embers = 8;
+        var emberMesh = new PartMesh().Append(Octahedron(), Matrix4x4.CreateScale(0.12f, 0.12f, 0.2f), Paint.Plain(Color.White)).Build("Ember");
+        var pieces = new Transform[embers];
+        var velocities = new Vector3[embers];
+        for (int i = 0; i < embers; i++)
+        {
+            float heading = MathF.Tau * (i + 0.3f) / embers;
+            pieces[i] = ModelPieces.Piece(scene, "Ember", root.Transform, new Vector3(0f, 0.9f, 0f), emberMesh, emberMaterial, castShadows: false).Transform;
+            velocities[i] = new Vector3(MathF.Cos(heading) * (6.5f + (i % 3)), 5f + (2f * (i % 2)), MathF.Sin(heading) * (6.5f + (i % 3)));
+        }
+
+        root.SetShown(false);
         var burst = root.AddComponent<BurstEffect>();
         burst.Duration = 0.9f;
         burst.StartScale = 0.2f;
-        burst.EndScale = 1f;
+        burst.EndScale = 1.2f;
         burst.FadeFrom = 0.15f;
         burst.Pieces = pieces;
         burst.Velocities = velocities;
         burst.Gravity = 9f;
         burst.PieceSpin = 400f;
-        root.SetShown(false);
         return burst;
     }
 }

@@ -87,6 +87,7 @@ public static partial class EffectModels
         var flash = new PartMesh().Sphere(Matrix4x4.Identity, 0.55f, 12, 8, Paint.Plain(Color.White));
         ModelPieces.Piece(scene, "Flash", root.Transform, Vector3.Zero, flash, GlowMaterial("Burst Flash", GoldGlow.WithAlpha(0.45f)), castShadows: false);
 
+        root.SetShown(false);
         var burst = root.AddComponent<BurstEffect>();
         burst.Duration = BurstEffect.DefaultDuration;
         burst.StartScale = 0.6f;
@@ -96,7 +97,6 @@ public static partial class EffectModels
         burst.Velocities = velocities;
         burst.Gravity = 7f;
         burst.PieceSpin = 540f;
-        root.SetShown(false);
         return burst;
     }
 

@@ -58,7 +58,7 @@ public static class TrafficCarModel
         // The fire starts where the engine is: under the bonnet, or at the back of the bus.
         float bonnetZ = shape.Kind == Kind.Bus ? (shape.Length * -0.5f) + 1.2f : (shape.GlassFront + (shape.Length * 0.5f)) * 0.5f;
         float bonnetY = shape.Kind == Kind.Bus ? shape.Roof : shape.Belt;
-        var fire = ModelPieces.Hidden(EffectModels.BuildFire(scene, root, new Vector3(0f, bonnetY, bonnetZ), shape.Kind == Kind.Bus ? 1.4f : 1f).GameObject);
+        var fire = ModelPieces.Hidden(EffectModels.BuildFire(scene, root, new Vector3(0f, bonnetY, bonnetZ), shape.Kind == Kind.Bus ? 1.6f : 1.25f).GameObject);
 
         return new TrafficCarParts(root, body, wheels.Wheels, carBody, colliderCentre, colliderSize, paintMaterial, shape.Paint, fire, shape.Name);
     }

@@ -74,7 +74,10 @@ public sealed class WreckFire : Component
     /// <summary>The flames' glow relative to its start: follows the mean flame height.</summary>
     public float Glow => _glow;
 
-    protected override void OnCreate()
+    protected override void OnCreate() => Prepare();
+
+    /// <summary>Takes over the materials and the rest poses; again when flames or puffs were handed over after creation.</summary>
+    private void Prepare()
     {
         _materials = EffectMaterials.TakeOver(GameObject);
         _flameRest = new Vector3[Flames.Length];
@@ -111,6 +114,11 @@ public sealed class WreckFire : Component
 
     protected override void OnFrame()
     {
+        if (_flameRest.Length != Flames.Length || _smokeAge.Length != Smoke.Length)
+        {
+            Prepare();
+        }
+
         float dt = Runtime.Time.DeltaTime;
         _flickerTimer -= dt;
         if (_flickerTimer <= 0f)
