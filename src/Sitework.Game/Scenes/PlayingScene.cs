@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sitework.Engine.Audio;
 using Sitework.Engine.Scenes;
 using Sitework.Game.Content;
@@ -27,12 +26,8 @@ public static class PlayingScene
         var data = catalogue[Math.Clamp(level, 0, catalogue.Levels.Count - 1)];
 
         WorldBuilder.Sun(scene);
-        WorldBuilder.Ground(scene, 1400f);
-        var start = data.Start;
-        var startRotation = Quaternion.CreateFromYawPitchRoll(start.Rotation.Y * (MathF.PI / 180f), 0f, 0f);
-        var behind = Vector3.Transform(new Vector3(0f, 0f, -14f), startRotation);
-        var ahead = Vector3.Transform(new Vector3(0f, 0f, 30f), startRotation);
-        var camera = WorldBuilder.Camera(scene, start.Position + behind + new Vector3(0f, 6f, 0f), start.Position + ahead + new Vector3(0f, 1f, 0f), 55f);
+        var world = PlayingWorld.Build(scene, catalogue);
+        world.Camera.AddComponent<AudioSource>().Channel = AudioChannel.Engine;
         var manager = LevelContent.Build(scene, catalogue);
 
         var objectiveObject = scene.CreateObject("GameObjective");
@@ -62,9 +57,11 @@ public static class PlayingScene
         objective.GameControls = hud.GameControls;
         objective.PauseBtn = hud.PauseButton;
         objective.mobileControls = hud.MobileControls;
-        objective.DrvCanvas = hud.DrivingCanvas;
+        objective.DrvCanvas = world.DrivingCanvas;
         objective.LefterUp = hud.LifterUp;
         objective.LefterDown = hud.LifterDown;
+
+        world.Manager.Setting = hud.PauseButton;
 
         controller.PlayButton = hud.PlayButton.GameObject;
         controller.AttemptImage = hud.AttemptBanner;
@@ -97,7 +94,7 @@ public static class PlayingScene
 
         var introObject = scene.CreateObject("LevelIntro");
         var intro = introObject.AddComponent<LevelIntro>();
-        intro.Cam = camera.GameObject;
+        intro.Cam = world.Camera;
         intro.ToEnable = [hud.IntroBanner];
         intro.delay = IntroSeconds;
 

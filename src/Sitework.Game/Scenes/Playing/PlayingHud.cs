@@ -49,9 +49,8 @@ public static class PlayingHud
         lifterUp.GameObject.SetShown(false);
         lifterDown.GameObject.SetShown(false);
 
+        // The machines' own canvas carries the driving controls and the hint of the current mode.
         var driving = ui.Canvas("DrvCanvas", sortOrder: 1);
-        var drivingHint = ui.Panel(driving.Transform, "Driving Controls", Bottom, new Vector2(0f, 24f), new Vector2(760f, 52f), edged: false);
-        ui.Label(drivingHint.Transform, "Driving", ControlHints.Driving, UiStyle.SmallSize, Center, Vector2.Zero, new Vector2(740f, 44f));
 
         var banner = ui.Label(hud.Transform, "Intro Banner", levelTitle, UiStyle.TitleSize, Center, new Vector2(0f, 170f), new Vector2(900f, 90f), color: UiStyle.Accent, bold: true);
         banner.OutlineColor = UiStyle.TextShadow;
