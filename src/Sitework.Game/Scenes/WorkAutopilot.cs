@@ -190,7 +190,7 @@ public sealed class WorkAutopilot : Component
         float error = Delta(heading, wanted);
         Phase = "driving";
 
-        // Positive steering turns right, toward −X of a machine facing +Z: a negative yaw change.
+        // Positive steering turns right, clockwise seen from above: the yaw falls.
         input.SetVirtualAxis(BucketAxis, Math.Clamp(-error / 25f, -1f, 1f));
         input.SetVirtualAxis(ThrottleAxis, MathF.Abs(error) > 60f ? 0.4f : 0.8f);
     }

@@ -56,8 +56,21 @@ public static class WorkRigs
         AddDigger(parts.DiggingTip.GameObject, editor, new Vector3(0.9f, 0.35f, 0.5f), forLoaders: false);
 
     /// <summary>The digger on the loader's cutting edge.</summary>
-    public static Digger LoaderDigger(WheelLoaderParts parts, GameObject editor, bool growsSnow) =>
-        AddDigger(parts.DiggingEdge.GameObject, editor, new Vector3(2.4f, 0.4f, 0.5f), growsSnow);
+    public static Digger LoaderDigger(WheelLoaderParts parts, GameObject editor, bool growsSnow)
+    {
+        // A ball on the edge reaching a little below the ground the wheels stand on, so the loader cuts its way down
+        // through a mound to the site's ground. A ball has one lowest point, where a box's flat bottom would pick a corner.
+        var holder = parts.DiggingEdge.GameObject;
+        holder.Tag = Excavation.settrigger.BucketTag;
+        var ball = holder.AddComponent<SphereCollider>();
+        ball.Radius = 0.45f;
+        ball.Center = new Vector3(0f, 0.15f, 0.1f);
+        ball.IsTrigger = true;
+        var digger = holder.AddComponent<Digger>();
+        digger.Position = editor;
+        digger.ForLoadersOnly = growsSnow;
+        return digger;
+    }
 
     /// <summary>
     /// The load space above the truck's bed, tagged "Truck": the excavator's bucket is over the truck while its teeth
@@ -84,8 +97,11 @@ public static class WorkRigs
         cutter.Transform.Position = parts.BladeEdge.Position;
         cutter.AddComponent<Rigidbody>().IsKinematic = true;
         cutter.AddComponent(new FollowPoint { Target = parts.BladeEdge });
+        // Behind the blade's face, so that the blade's own digger meets the snow markers first, and a little below the
+        // tracks: the blade shaves the snow down to the ground.
         var edge = scene.CreateObject("Blade Cut", cutter.Transform);
-        AddDigger(edge, editor, new Vector3(3.2f, 0.5f, 0.6f), forLoaders: false);
+        edge.Transform.LocalPosition = new Vector3(0f, 0f, -0.4f);
+        AddDigger(edge, editor, new Vector3(3.2f, 0.5f, 0.4f), forLoaders: false);
         return cutter;
     }
 

@@ -70,19 +70,26 @@ public sealed partial class WorkSite
 
     private void BuildAll(IReadOnlyList<int> countdowns)
     {
+        var level = Level;
+        BuildAllFor(level, countdowns);
+    }
+
+    private void BuildAllFor(LevelData level, IReadOnlyList<int> countdowns)
+    {
         var sun = Scene.CreateObject("Sun");
         sun.Transform.LookAt(new Vector3(-0.45f, -0.75f, 0.4f));
         sun.AddComponent<Light>();
         var anchors = SiteLayout.Build(Scene);
         Terrains = WorkTerrains.Build(Scene, anchors);
-        WorkGround.Build(Scene, SiteLayout.GroundSize, Terrains);
+        WorkGround.Build(Scene, SiteLayout.GroundSize);
 
         var manager = Scene.CreateObject("ExcavatorManager");
         manager.Tag = Missions.Checkpoint.ManagerTag;
         manager.SetShown(false);
         Editor = manager.AddComponent<RaiseLowerTerrain_Qz>();
         Editor.Terrain = [.. Terrains];
-        Editor.myTerrain = Terrains[0];
+        // The scene's link; the editor itself picks the terrain of the digging, mound and hill levels.
+        Editor.myTerrain = Terrains[level.Level == Excavation.WorkLevels.Snow ? 2 : 0];
         Editor.SmoothArea = 0;
         Stage = manager.AddComponent<WorkSiteStage>();
         Stage.Site = this;

@@ -1,4 +1,5 @@
 using Sitework.Engine.Core;
+using Sitework.Engine.Scheduling;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
 using Sitework.Game.Machines;
@@ -50,8 +51,15 @@ public sealed class WorkSiteStage : Component, ILevelStage, ILevelEndSteps
             GlobalScripts.OnDRV = true;
         }
 
-        ObjectiveHandle_Qz.instance?.InitObjeiveMech();
         GameControler1.instance?.StartGame();
+        StartSequence(StartObjectives());
+    }
+
+    /// <summary>The tracker reads the level on its own first frame; the objectives start once every first frame has run.</summary>
+    private IEnumerator<Wait> StartObjectives()
+    {
+        yield return Wait.Frame;
+        ObjectiveHandle_Qz.instance?.InitObjeiveMech();
     }
 
     /// <summary>Brakes the machine, takes it from the player and lets the orbit camera circle it.</summary>

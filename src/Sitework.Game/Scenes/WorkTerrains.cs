@@ -7,20 +7,29 @@ namespace Sitework.Game.Scenes;
 
 /// <summary>
 /// The five level terrains of the site, in the order the terrain editor's <c>Terrain</c> array takes them: the two quarry
-/// pits, the snow lot, the mound field and the hill track. Each is a 40 m square tagged "Terrain" whose surface meets the
-/// site's ground at y 0 (the snow lot lies a little above it), with height range to dig into.
+/// banks, the snow lot, the mound field and the hill track. Each is a 40 m square tagged "Terrain" standing on the site's
+/// ground: its base (height 0) is the ground at y 0, so digging and cutting go down to the ground and never below it.
 /// </summary>
 public static class WorkTerrains
 {
     public const int Resolution = 81;
+    /// <summary>The height range of the quarry banks and the hill; the snow lot's range is its snow and the mound's its heap.</summary>
     public const float HeightRange = 8f;
 
-    /// <summary>The normalised height of flat ground: the surface sits this far up the range, so a pit can go 4 m down.</summary>
-    public const float GroundLevel = 0.5f;
+    /// <summary>The normalised height of the ground around a terrain.</summary>
+    public const float GroundLevel = 0f;
 
     public const float SnowDepth = 0.3f;
 
+    /// <summary>
+    /// The snow lot's height range. A cut lowers the ground by a fixed share of the range each frame, so the range is
+    /// wide enough for a blade passing at work speed to shave the snow down to the ground.
+    /// </summary>
+    public const float SnowRange = 6f;
+
     public const float MoundHeight = 3f;
+
+    public const float MoundRange = 3.5f;
 
     /// <summary>The soil bank the excavator digs into stands this high above the ground, over the far 60 % of its square.</summary>
     public const float BankHeight = 2.2f;
@@ -33,14 +42,15 @@ public static class WorkTerrains
     public static Terrain[] Build(Scene scene, SiteAnchors anchors)
     {
         var art = ArtMaterials.For(scene);
-        var size = new Vector3(SiteLayout.TerrainSize, HeightRange, SiteLayout.TerrainSize);
+        float side = SiteLayout.TerrainSize;
+        var size = new Vector3(side, HeightRange, side);
         return
         [
             Make(scene, "Quarry Bank", anchors.QuarryTerrain0, size, art.Soil, Bank(11)),
             Make(scene, "Second Bank", anchors.QuarryTerrain1, size, art.Soil, Bank(12)),
-            Make(scene, "Snow Lot", anchors.SnowTerrain, size, art.Snow, (u, v) => GroundLevel + (SnowDepth / HeightRange) + (0.01f * Drift(u, v))),
-            Make(scene, "Mound Field", anchors.MoundTerrain, size, art.Soil, Mound),
-            Make(scene, "Hill Track", anchors.HillTerrain, size, art.Grass, (u, _) => GroundLevel + (0.25f * Smooth(u))),
+            Make(scene, "Snow Lot", anchors.SnowTerrain, new Vector3(side, SnowRange, side), art.Snow, (u, v) => (SnowDepth / SnowRange) * (1f + (0.1f * Drift(u, v)))),
+            Make(scene, "Mound Field", anchors.MoundTerrain, new Vector3(side, MoundRange, side), art.Soil, Mound),
+            Make(scene, "Hill Track", anchors.HillTerrain, size, art.Grass, (u, _) => 0.25f * Smooth(u)),
         ];
     }
 
@@ -50,14 +60,14 @@ public static class WorkTerrains
         float dx = (u - 0.5f) / 0.22f;
         float dz = (v - 0.5f) / 0.3f;
         float r2 = (dx * dx) + (dz * dz);
-        return GroundLevel + (r2 >= 1f ? 0f : (MoundHeight / HeightRange) * (1f - r2) * (1f - r2));
+        return GroundLevel + (r2 >= 1f ? 0f : (MoundHeight / MoundRange) * (1f - r2) * (1f - r2));
     }
 
     private static Terrain Make(Scene scene, string name, Vector3 corner, Vector3 size, Engine.Rendering.Material look, Func<float, float, float> height)
     {
         var obj = scene.CreateObject(name);
         obj.Tag = Excavation.Digger.TerrainTag;
-        obj.Transform.Position = corner - new Vector3(0f, GroundLevel * HeightRange, 0f);
+        obj.Transform.Position = corner;
         var terrain = obj.AddComponent<Terrain>();
 
         // Flat at the border, so the patch meets the ground around it without a step.
