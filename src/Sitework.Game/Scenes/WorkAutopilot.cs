@@ -22,6 +22,9 @@ public sealed class WorkAutopilot : Component
 
     private static readonly string[] Axes = [SwingAxis, ArmSwingAxis, BoomAxis, ArmAxis, BucketAxis, ThrottleAxis];
 
+    /// <summary>The bucket curls this far in the ground before it lifts a load.</summary>
+    public const float ScoopAngle = 45f;
+
     public WorkSite? Site;
 
     /// <summary>Where a driving level heads; the level's first goal zone when unset.</summary>
@@ -85,6 +88,15 @@ public sealed class WorkAutopilot : Component
         }
 
         float spaceBottom = space.Transform.Position.Y - 1.8f;
+
+        // A full scoop: the curl goes on in the ground until the bucket is well closed, deepening the pit.
+        if (GlobalScripts.bucketfilled && GlobalScripts.bucketinGround && arm.TiltAngle1 < ScoopAngle)
+        {
+            Phase = "scooping";
+            input.SetVirtualAxis(BucketAxis, -1f);
+            return;
+        }
+
         if (!GlobalScripts.bucketfilled)
         {
             if (arm.TiltAngle1 < -5f && tip.Y > spaceBottom - 0.3f && Turn(input, cab.m_LookAngle, _truckYaw) < 10f)

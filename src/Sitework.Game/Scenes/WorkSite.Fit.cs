@@ -84,7 +84,7 @@ public sealed partial class WorkSite
         label.Color = Color.White;
         label.Alignment = TextAlignment.MiddleCenter;
         label.OutlineColor = Color.Black;
-        label.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 90f + (row * 34f)), new Vector2(1100f, 34f));
+        label.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -80f - (row * 34f)), new Vector2(1100f, 34f));
         obj.SetShown(shown);
         return obj.Transform;
     }

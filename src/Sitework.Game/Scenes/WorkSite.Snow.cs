@@ -35,15 +35,27 @@ public sealed partial class WorkSite
         {
             // Pieces 5 and 6 are the ridges at the blade's ends; the others heap up in front of it.
             var mesh = i < 5 ? SnowHeap(1f + (0.15f * i)) : SnowRidge();
-            pieces[i] = ModelPieces.Piece(Scene, $"Snow Pile {i}", blade, new Vector3(i == 5 ? 1.9f : i == 6 ? -1.9f : 0f, 0f, 0.9f), mesh, snow);
+            pieces[i] = ModelPieces.Piece(Scene, $"Snow Pile {i}", blade, Vector3.Zero, mesh, snow);
+            if (i >= 5)
+            {
+                // The ridges stand at the blade's two ends, where the snow spills past it.
+                var side = Bulldozer.Root.Transform.Right * (i == 5 ? 1.9f : -1.9f);
+                pieces[i]!.Transform.Position = Bulldozer.Parts.BladeEdge.Position + side + (Bulldozer.Root.Transform.Forward * 0.3f);
+            }
         }
 
         digger.SnowMeshes = pieces;
+        // The pile sits just ahead of the cutting edge and grows forward and up as snow gathers.
+        var edge = Bulldozer.Parts.BladeEdge.Position;
+        var ahead = Bulldozer.Root.Transform.Forward;
         var marks = new Transform?[Digger.GrowthSteps];
         for (int k = 0; k < marks.Length; k++)
         {
             float grow = 0.35f + (k * 0.03f);
-            marks[k] = SoilModels.Mark(Scene, $"SnowPosition{k}", blade, new Vector3(0f, -0.15f, 0.9f + (k * 0.03f)), new Vector3(MathF.Min(1.5f, 0.6f + (k * 0.04f)), grow, grow));
+            var mark = SoilModels.Mark(Scene, $"SnowPosition{k}", blade, Vector3.Zero, new Vector3(MathF.Min(1.5f, 0.6f + (k * 0.04f)), grow, grow));
+            mark.Position = edge + (ahead * (0.7f + (k * 0.03f)));
+            mark.Rotation = Bulldozer.Root.Transform.Rotation;
+            marks[k] = mark;
         }
 
         digger.SnowPosition = marks;

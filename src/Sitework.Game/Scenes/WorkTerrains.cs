@@ -31,13 +31,13 @@ public static class WorkTerrains
 
     public const float MoundRange = 3.5f;
 
-    /// <summary>The soil bank the excavator digs into stands this high above the ground, over the far 60 % of its square.</summary>
+    /// <summary>The soil bank the excavator digs into stands this high above the ground, over the far 45 % of its square.</summary>
     public const float BankHeight = 2.2f;
 
     /// <summary>Where across its square (0 near edge, 1 far edge, along z) the bank's face rises.</summary>
-    public const float BankFaceFrom = 0.3f;
+    public const float BankFaceFrom = 0.45f;
 
-    public const float BankFaceTo = 0.42f;
+    public const float BankFaceTo = 0.57f;
 
     public static Terrain[] Build(Scene scene, SiteAnchors anchors)
     {
