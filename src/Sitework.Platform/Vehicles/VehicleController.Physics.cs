@@ -26,7 +26,8 @@ public sealed partial class VehicleController
         // A machine nobody drives (taken from the player, engine off) stands on its brakes.
         bool parked = (!CanControl && ScriptedInput == Vector2.Zero) || !EngineRunning;
         bool braking = BrakeInput > 0f || _handBrake > 0f || parked || (_throttle < -0.05f && SignedSpeed > 1f) || (_throttle > 0.05f && SignedSpeed < -1f);
-        bool holding = !braking && MathF.Abs(_throttle) < 0.05f && MathF.Abs(SignedSpeed) < 2f;
+        bool turningOnTheSpot = Tuning.Drive == DriveKind.Tracked && MathF.Abs(_steer) > 0.05f;
+        bool holding = !braking && !turningOnTheSpot && MathF.Abs(_throttle) < 0.05f && MathF.Abs(SignedSpeed) < 2f;
         float drive = 0f;
         if (EngineRunning && !braking)
         {
@@ -45,6 +46,9 @@ public sealed partial class VehicleController
         }
 
         float steerAngle = SteerAngle();
+
+        // A skid-steered machine turns by letting its tracks slide sideways.
+        float skid = Tuning.Drive == DriveKind.Tracked ? 1f - (0.8f * MathF.Abs(_steer)) : 1f;
         int grounded = 0;
         var centre = Transform.Position;
         foreach (var wheel in _wheels)
@@ -85,7 +89,7 @@ public sealed partial class VehicleController
             float vAlong = Vector3.Dot(pointVelocity, along);
             float maxImpulse = Tuning.Grip * support * dt;
 
-            float sideImpulse = -vSide * massShare * 0.9f;
+            float sideImpulse = -vSide * massShare * 0.9f * Math.Clamp(wheel.SideGrip, 0f, 1f) * skid;
             float alongImpulse = 0f;
             if (wheel.Driven && drivenCount > 0)
             {
@@ -94,7 +98,7 @@ public sealed partial class VehicleController
 
             float brakeScale = braking || holding ? 1f : Tuning.CoastBrake;
             float brakeImpulse = Tuning.BrakeForce * Math.Clamp(BrakeTorque, 0f, 4f) * brakeScale / wheelCount * dt;
-            if (braking || holding || MathF.Abs(_throttle) < 0.05f)
+            if (braking || holding || (MathF.Abs(_throttle) < 0.05f && !turningOnTheSpot))
             {
                 alongImpulse -= Math.Clamp(vAlong * massShare, -brakeImpulse, brakeImpulse);
             }

@@ -16,6 +16,9 @@ public sealed class VehicleWheel
 
     public bool Driven { get; init; } = true;
 
+    /// <summary>Share of the full sideways grip, 0..1; the trailing axles of a long rigid rig slip so it can still turn.</summary>
+    public float SideGrip { get; init; } = 1f;
+
     /// <summary>The visible wheel, spun and steered to match; optional.</summary>
     public Transform? Visual { get; init; }
 

@@ -59,6 +59,11 @@ internal sealed class MachineYard
     {
         SiteMachineNames.Excavator => Pick(SiteMachines.Excavator(scene, null)),
         SiteMachineNames.DumpTruck => Pick(SiteMachines.DumpTruck(scene, null)),
+        SiteMachineNames.TransportTruck => Pick(SiteMachines.TransportTruck(scene, null)),
+        SiteMachineNames.CraneTruck => Pick(SiteMachines.CraneTruck(scene, null)),
+        SiteMachineNames.WheelLoader => Pick(SiteMachines.WheelLoader(scene, null)),
+        SiteMachineNames.Bulldozer => Pick(SiteMachines.Bulldozer(scene, null)),
+        SiteMachineNames.Forklift => Pick(SiteMachines.Forklift(scene, null)),
         _ => throw new ArgumentOutOfRangeException(nameof(machine), machine, null),
     };
 

@@ -16,9 +16,11 @@ public static class MachineTunings
         MaxReverseSpeed = 10f,
         EngineForce = 42000f,
         BrakeForce = 50000f,
-        MaxSteerAngle = 24f,
+        MaxSteerAngle = 28f,
         InputResponse = 2.2f,
-        Grip = 1.0f,
+
+        // Twelve tyres share the load, so the steered pair alone carries a sixth of it; firmer tyres let it still turn.
+        Grip = 1.6f,
         SuspensionTravel = 0.2f,
     };
 
@@ -66,7 +68,7 @@ public static class MachineTunings
         MaxReverseSpeed = 10f,
         EngineForce = 70000f,
         BrakeForce = 110000f,
-        TrackTurnRate = 34f,
+        TrackTurnRate = 45f,
         CoastBrake = 0.5f,
         InputResponse = 3f,
         Grip = 1.3f,
@@ -82,7 +84,7 @@ public static class MachineTunings
         MaxReverseSpeed = 10f,
         EngineForce = 60000f,
         BrakeForce = 100000f,
-        TrackTurnRate = 30f,
+        TrackTurnRate = 40f,
         CoastBrake = 0.5f,
         InputResponse = 3f,
         Grip = 1.3f,

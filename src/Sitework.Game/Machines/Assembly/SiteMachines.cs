@@ -2,6 +2,7 @@ using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Scenes;
 using Sitework.Game.Art;
+using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Machines.Assembly;
 
@@ -11,6 +12,17 @@ public static class SiteMachines
     /// <summary>Speed limits in km/h before a level changes them.</summary>
     public const float ExcavatorSpeed = 16f;
     public const float DumpTruckSpeed = 40f;
+    public const float TransportTruckSpeed = 40f;
+    public const float CraneTruckSpeed = 35f;
+    public const float WheelLoaderSpeed = 28f;
+    public const float BulldozerSpeed = 14f;
+    public const float ForkliftSpeed = 18f;
+
+    /// <summary>The low-loader's axles slip sideways this much of full grip, as a trailer on its king pin would let it turn.</summary>
+    private const float TrailerSideGrip = 0.1f;
+
+    /// <summary>The tractor's twin drive axles scrub in a turn rather than hold like single tyres.</summary>
+    private const float DriveAxleSideGrip = 0.4f;
 
     /// <summary>Zone names of the machines' colliders.</summary>
     public const string TruckColliderName = "Truck";
@@ -35,5 +47,65 @@ public static class SiteMachines
         var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: 0f, frontDriven: false);
         var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, TruckColliderName);
         return MachineAssembler.Assemble(parts, frame, MachineTunings.DumpTruck, DumpTruckSpeed, followDistance: 12f, cameraHeight: 4.5f);
+    }
+
+    /// <summary>The tractor's axles drive; the low-loader's trail.</summary>
+    public static AssembledMachine<TransportTruckParts> TransportTruck(Scene scene, Transform? parent)
+    {
+        var parts = TransportTruckModel.Build(scene, parent);
+        var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: 0f, frontDriven: false);
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            var wheel = wheels[i];
+            if (wheel.Steering == 0f)
+            {
+                bool trailer = wheel.LocalPosition.Z < 0f;
+                wheels[i] = new VehicleWheel
+                {
+                    LocalPosition = wheel.LocalPosition,
+                    Radius = wheel.Radius,
+                    Driven = !trailer,
+                    SideGrip = trailer ? TrailerSideGrip : DriveAxleSideGrip,
+                    Visual = wheel.Visual,
+                };
+            }
+        }
+
+        var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, TruckColliderName);
+        return MachineAssembler.Assemble(parts, frame, MachineTunings.TransportTruck, TransportTruckSpeed, followDistance: 16f, cameraHeight: 5.5f);
+    }
+
+    public static AssembledMachine<CraneTruckParts> CraneTruck(Scene scene, Transform? parent)
+    {
+        var parts = CraneTruckModel.Build(scene, parent);
+        var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: 0f, frontDriven: false);
+        var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, TruckColliderName);
+        return MachineAssembler.Assemble(parts, frame, MachineTunings.CraneTruck, CraneTruckSpeed, followDistance: 14f, cameraHeight: 5f);
+    }
+
+    /// <summary>Both axles steer, against each other, as the two halves of an articulated frame do.</summary>
+    public static AssembledMachine<WheelLoaderParts> WheelLoader(Scene scene, Transform? parent)
+    {
+        var parts = WheelLoaderModel.Build(scene, parent);
+        var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: -1f);
+        var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, LoaderColliderName);
+        return MachineAssembler.Assemble(parts, frame, MachineTunings.WheelLoader, WheelLoaderSpeed, followDistance: 11f, cameraHeight: 4.5f);
+    }
+
+    public static AssembledMachine<BulldozerParts> Bulldozer(Scene scene, Transform? parent)
+    {
+        var parts = BulldozerModel.Build(scene, parent);
+        var wheels = MachineAssembler.TrackWheels(BulldozerModel.TrackGauge, BulldozerModel.TrackLength, BulldozerModel.TrackRadius);
+        var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, TruckColliderName);
+        return MachineAssembler.Assemble(parts, frame, MachineTunings.Bulldozer, BulldozerSpeed, followDistance: 10f, cameraHeight: 4f);
+    }
+
+    /// <summary>The front wheels drive and the rear wheels steer, so the tail swings out in a turn.</summary>
+    public static AssembledMachine<ForkliftParts> Forklift(Scene scene, Transform? parent)
+    {
+        var parts = ForkliftModel.Build(scene, parent);
+        var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 0f, rearSteering: -1f, frontDriven: true, rearDriven: false);
+        var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, TruckColliderName);
+        return MachineAssembler.Assemble(parts, frame, MachineTunings.Forklift, ForkliftSpeed, followDistance: 8f, cameraHeight: 3.5f);
     }
 }

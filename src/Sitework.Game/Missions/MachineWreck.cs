@@ -1,0 +1,55 @@
+using Sitework.Engine.Audio;
+using Sitework.Engine.Core;
+using Sitework.Engine.Rendering;
+using Sitework.Platform.Vehicles;
+
+namespace Sitework.Game.Missions;
+
+/// <summary>
+/// What a crash does to the player's machine: the wreck effects show, the paint goes black, the explosion plays, the
+/// machine's controls and engine go off, and the level fails <see cref="FailDelay"/> seconds later.
+/// </summary>
+public static class MachineWreck
+{
+    public const string WallTag = "Wall";
+
+    /// <summary>The body of a traffic car; its parent carries the car's <see cref="RotationHelper"/>.</summary>
+    public const string CarBodyName = "Car_Body";
+
+    public const float FailDelay = 3f;
+
+    public static void Apply(Component machine, GameObject hit, GameObject[] effects, Material[] paint, Color black, AudioSource? audio, AudioClip? explosion)
+    {
+        if (hit.Name == CarBodyName)
+        {
+            hit.Transform.Parent?.GameObject.GetComponent<RotationHelper>()?.Oncollid();
+        }
+
+        machine.Runtime.Log.Info("Hit A Wall   " + hit.Name);
+        foreach (var effect in effects)
+        {
+            effect?.SetShown(true);
+        }
+
+        foreach (var material in paint)
+        {
+            if (material is not null)
+            {
+                material.Color = black;
+            }
+        }
+
+        if (explosion is not null)
+        {
+            audio?.PlayOneShot(explosion);
+        }
+
+        if (MachineFreeze.RootOf(machine.GameObject).GetComponent<VehicleController>() is { } vehicle)
+        {
+            vehicle.CanControl = false;
+            vehicle.ToggleEngine();
+        }
+
+        Flow.GameControler1.instance?.OnFailAfter(FailDelay);
+    }
+}

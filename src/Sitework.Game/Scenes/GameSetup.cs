@@ -1,0 +1,45 @@
+using Sitework.Engine.Logging;
+using Sitework.Game.Content;
+using Sitework.Game.Scenes.Configuration;
+using Sitework.Game.Scenes.Settings;
+using Sitework.Game.Scenes.Startup;
+
+namespace Sitework.Game.Scenes;
+
+/// <summary>What the scene builders need from outside: build configuration, settings, the data folders and the levels.</summary>
+public sealed class GameSetup
+{
+    private LevelCatalogue? _levels;
+
+    public BuildConfiguration Configuration { get; init; } = new();
+
+    public IGameSettings Settings { get; init; } = new MemorySettings();
+
+    /// <summary>The application's read-only data, holding the start-up pictures in a folder named by the game id.</summary>
+    public string StreamingAssetsFolder { get; init; } = PictureFolder.Default;
+
+    /// <summary>Whether the start-up scene adds the advertising manager and the analytics components (the installed game does).</summary>
+    public bool WithAdvertising { get; init; }
+
+    /// <summary>Where the level files are.</summary>
+    public string LevelFolder { get; init; } = LevelCatalogue.DefaultFolder;
+
+    /// <summary>
+    /// Raised after each scene is built, with its panels: the place where ad placements and other scene-wide parts are
+    /// attached to the panels that carry them.
+    /// </summary>
+    public event Action<ScenePanels>? PanelsBuilt;
+
+    /// <summary>The level catalogue, loaded on first use; a bad level file stops the game with every problem listed.</summary>
+    public LevelCatalogue Levels => _levels ??= LevelCatalogue.Load(LevelFolder);
+
+    /// <summary>The setup of the installed game: configuration from the file beside it, logged issues, the given settings.</summary>
+    public static GameSetup ForInstalledGame(Log log, IGameSettings settings) => new()
+    {
+        Configuration = BuildConfigurationReader.Load(BuildConfiguration.DefaultPath, log),
+        Settings = settings,
+        WithAdvertising = true,
+    };
+
+    internal void RaisePanelsBuilt(ScenePanels panels) => PanelsBuilt?.Invoke(panels);
+}

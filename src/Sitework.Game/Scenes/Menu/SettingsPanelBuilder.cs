@@ -1,0 +1,80 @@
+using System.Numerics;
+using Sitework.Engine.Core;
+using Sitework.Engine.UI;
+using Sitework.Game.Scenes.Settings;
+using Sitework.Game.Scenes.Ui;
+using static Sitework.Game.Scenes.Ui.UiFactory;
+
+namespace Sitework.Game.Scenes.Menu;
+
+/// <summary>The settings panel: sound, display and controls on the left, the key bindings on the right.</summary>
+public static class SettingsPanelBuilder
+{
+    private const float RowHeight = 58f;
+    private const float LabelWidth = 190f;
+
+    public static SettingsPanel Build(UiFactory ui, Transform parent, IGameSettings settings)
+    {
+        var shade = ui.Shade(parent, "SettingsPanel");
+        var panel = ui.Panel(shade.Transform, "Settings Frame", Center, Vector2.Zero, new Vector2(1060f, 600f));
+        var component = shade.GameObject.AddComponent<SettingsPanel>();
+        component.Settings = settings;
+        ui.Label(panel.Transform, "Title", "Settings", UiStyle.HeadingSize, TopLeft, new Vector2(36f, -22f), new Vector2(400f, 56f), TextAlignment.MiddleLeft, UiStyle.Accent, bold: true);
+
+        var left = ui.Group(panel.Transform, "Options", TopLeft, new Vector2(36f, -96f), new Vector2(500f, 420f));
+        float y = 0f;
+        component.Master = VolumeRow(ui, left.Transform, "Master volume", ref y, out var masterValue);
+        component.MasterValue = masterValue;
+        component.Effects = VolumeRow(ui, left.Transform, "Effects", ref y, out var effectsValue);
+        component.EffectsValue = effectsValue;
+        component.Engine = VolumeRow(ui, left.Transform, "Engines", ref y, out var engineValue);
+        component.EngineValue = engineValue;
+
+        RowLabel(ui, left.Transform, "Full screen", y);
+        component.Fullscreen = ui.Toggle(left.Transform, "Fullscreen", TopLeft, new Vector2(LabelWidth, y - 11f), new Vector2(36f, 36f));
+        y -= RowHeight;
+
+        RowLabel(ui, left.Transform, "Interface size", y);
+        var scale = ui.Slider(left.Transform, "UiScale", TopLeft, new Vector2(LabelWidth, y - 18f), new Vector2(220f, 22f), GameSettingsValues.MinUiScale * 100f, GameSettingsValues.MaxUiScale * 100f);
+        scale.WholeNumbers = true;
+        component.UiScale = scale;
+        component.UiScaleValue = ValueLabel(ui, left.Transform, "UiScale Value", y);
+        y -= RowHeight;
+
+        RowLabel(ui, left.Transform, "Driving controls", y);
+        ui.Button(left.Transform, "Previous Layout", "<", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth, y - 4f), new Vector2(44f, 44f), component.PreviousLayout, clicks: true);
+        component.LayoutName = ui.Label(left.Transform, "Layout Name", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 52f, y - 4f), new Vector2(196f, 44f));
+        ui.Button(left.Transform, "Next Layout", ">", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth + 256f, y - 4f), new Vector2(44f, 44f), component.NextLayout, clicks: true);
+
+        var right = ui.Panel(panel.Transform, "Key Bindings", TopRight, new Vector2(-36f, -96f), new Vector2(440f, 420f), edged: false);
+        right.Color = UiStyle.PanelInset;
+        ui.Label(right.Transform, "Heading", "Keys", UiStyle.SubheadingSize, TopLeft, new Vector2(20f, -12f), new Vector2(300f, 40f), TextAlignment.MiddleLeft, UiStyle.Accent, bold: true);
+        float row = -60f;
+        foreach (var line in settings.KeyBindings)
+        {
+            ui.Label(right.Transform, line.Action, line.Action, UiStyle.SmallSize, TopLeft, new Vector2(20f, row), new Vector2(150f, 44f), TextAlignment.MiddleLeft, UiStyle.TextMuted);
+            ui.Label(right.Transform, line.Action + " Keys", line.Keys, UiStyle.SmallSize, TopLeft, new Vector2(172f, row), new Vector2(252f, 44f), TextAlignment.MiddleLeft);
+            row -= 48f;
+        }
+
+        ui.Button(panel.Transform, "Done", "Done", ButtonStyle.Primary, Bottom, new Vector2(0f, 24f), new Vector2(240f, UiStyle.SmallButtonHeight), component.Close, clicks: true);
+        component.Bind();
+        shade.GameObject.SetShown(false);
+        return component;
+    }
+
+    private static Slider VolumeRow(UiFactory ui, Transform parent, string text, ref float y, out Label value)
+    {
+        RowLabel(ui, parent, text, y);
+        var slider = ui.Slider(parent, text, TopLeft, new Vector2(LabelWidth, y - 18f), new Vector2(220f, 22f), 0f, 1f);
+        value = ValueLabel(ui, parent, text + " Value", y);
+        y -= RowHeight;
+        return slider;
+    }
+
+    private static void RowLabel(UiFactory ui, Transform parent, string text, float y) =>
+        ui.Label(parent, text + " Label", text, UiStyle.BodySize, TopLeft, new Vector2(0f, y), new Vector2(LabelWidth - 10f, 58f), TextAlignment.MiddleLeft);
+
+    private static Label ValueLabel(UiFactory ui, Transform parent, string name, float y) =>
+        ui.Label(parent, name, "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 232f, y), new Vector2(80f, 58f), TextAlignment.MiddleLeft, UiStyle.TextMuted);
+}

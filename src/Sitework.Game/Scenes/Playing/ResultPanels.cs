@@ -1,0 +1,78 @@
+using System.Numerics;
+using Sitework.Engine.Core;
+using Sitework.Engine.UI;
+using Sitework.Game.Flow;
+using Sitework.Game.Scenes.Ui;
+using static Sitework.Game.Scenes.Ui.UiFactory;
+
+namespace Sitework.Game.Scenes.Playing;
+
+/// <summary>The panels over a level run: success (with the rate prompt), failure, pause and the commercial break.</summary>
+public static class ResultPanels
+{
+    public const string SuccessTitle = "Level complete!";
+    public const string FailureTitle = "Level failed";
+    public const string PauseTitle = "Paused";
+
+    private static readonly Vector2 ButtonSize = new(230f, UiStyle.ButtonHeight);
+
+    public sealed record Parts(GameObject Canvas, GameObject Success, GameObject Next, GameObject Failure, GameObject Pause, GameObject CommercialBreak);
+
+    public static Parts Build(UiFactory ui, GameControler1 controller, GameObjective objective, Offers offers)
+    {
+        var canvas = ui.Canvas("Panels Canvas", sortOrder: 10);
+
+        var success = Frame(ui, canvas.Transform, "successPanel", SuccessTitle, "The next level is open.", out var successFrame, 420f);
+        ui.Button(successFrame.Transform, "Main Menu", "Menu", ButtonStyle.Secondary, Bottom, new Vector2(-250f, 32f), ButtonSize, controller.OnTapMain);
+        ui.Button(successFrame.Transform, "Restart", "Replay", ButtonStyle.Secondary, Bottom, new Vector2(0f, 32f), ButtonSize, controller.OnTapRestart);
+        var next = ui.Button(successFrame.Transform, "ContinueBtn", "Next level", ButtonStyle.Go, Bottom, new Vector2(250f, 32f), ButtonSize, controller.OnTapNext);
+        RatePrompt(ui, successFrame.Transform, controller, offers);
+
+        var failure = Frame(ui, canvas.Transform, "failedPanel", FailureTitle, "Time ran out or the machine crashed. Try again!", out var failureFrame, 320f);
+        ui.Button(failureFrame.Transform, "Main Menu", "Menu", ButtonStyle.Secondary, Bottom, new Vector2(-130f, 32f), ButtonSize, controller.OnTapMain);
+        ui.Button(failureFrame.Transform, "Restart", "Try again", ButtonStyle.Primary, Bottom, new Vector2(130f, 32f), ButtonSize, controller.OnTapRestart);
+
+        var pause = Frame(ui, canvas.Transform, "pausedPanel", PauseTitle, "The clock is stopped.", out var pauseFrame, 360f);
+        ui.Button(pauseFrame.Transform, "Resume", "Resume", ButtonStyle.Primary, Bottom, new Vector2(0f, 112f), new Vector2(300f, UiStyle.ButtonHeight), controller.OnTapResume);
+        ui.Button(pauseFrame.Transform, "Restart", "Restart", ButtonStyle.Secondary, Bottom, new Vector2(-120f, 32f), new Vector2(220f, 56f), controller.OnTapRestart);
+        ui.Button(pauseFrame.Transform, "Main Menu", "Menu", ButtonStyle.Secondary, Bottom, new Vector2(120f, 32f), new Vector2(220f, 56f), controller.OnTapMain);
+
+        var commercial = Frame(ui, canvas.Transform, "commercialpanel", "Short break", "A word from our sponsors, then back to work.", out var commercialFrame, 320f);
+        ui.Button(commercialFrame.Transform, "Continue", "Continue", ButtonStyle.Primary, Bottom, new Vector2(0f, 32f), ButtonSize, () =>
+        {
+            objective.Btn_Resume();
+            commercial.SetShown(false);
+        });
+
+        return new Parts(canvas, success, next.GameObject, failure, pause, commercial);
+    }
+
+    private static GameObject Frame(UiFactory ui, Transform parent, string name, string title, string subtitle, out Panel frame, float height)
+    {
+        var shade = ui.Shade(parent, name);
+        frame = ui.Panel(shade.Transform, name + " Frame", Center, Vector2.Zero, new Vector2(800f, height));
+        ui.Label(frame.Transform, "Title", title, UiStyle.TitleSize, Top, new Vector2(0f, -30f), new Vector2(740f, 80f), color: UiStyle.Accent, bold: true);
+        ui.Label(frame.Transform, "Subtitle", subtitle, UiStyle.SubheadingSize, Top, new Vector2(0f, -112f), new Vector2(740f, 40f), color: UiStyle.TextMuted);
+        shade.GameObject.SetShown(false);
+        return shade.GameObject;
+    }
+
+    /// <summary>The rate prompt on the success panel: both answers are recorded and the prompt goes away.</summary>
+    private static void RatePrompt(UiFactory ui, Transform frame, GameControler1 controller, Offers offers)
+    {
+        var row = ui.Panel(frame, "Rate Prompt", Center, new Vector2(0f, 10f), new Vector2(700f, 70f), edged: false);
+        row.Color = UiStyle.PanelInset;
+        ui.Label(row.Transform, "Question", "Enjoying Sitework?", UiStyle.BodySize, Left, new Vector2(20f, 0f), new Vector2(300f, 50f), TextAlignment.MiddleLeft);
+        ui.Button(row.Transform, "Later", "Later", ButtonStyle.Secondary, Right, new Vector2(-200f, 0f), new Vector2(150f, 48f), () =>
+        {
+            controller.OnLater();
+            row.GameObject.SetShown(false);
+        }, clicks: true, UiStyle.BodySize);
+        ui.Button(row.Transform, "Rate Now", "Rate us", ButtonStyle.Primary, Right, new Vector2(-20f, 0f), new Vector2(170f, 48f), () =>
+        {
+            controller.OnRated();
+            offers.Rateus();
+            row.GameObject.SetShown(false);
+        }, clicks: true, UiStyle.BodySize);
+    }
+}

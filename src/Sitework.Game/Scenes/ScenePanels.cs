@@ -1,0 +1,40 @@
+using Sitework.Engine.Core;
+using Sitework.Engine.Scenes;
+
+namespace Sitework.Game.Scenes;
+
+/// <summary>
+/// The panels of a freshly built scene, by role, for code that attaches to them (ad placements show a banner or an
+/// interstitial when the panel carrying them is shown). A role the scene does not have is null.
+/// </summary>
+public sealed class ScenePanels(Scene scene)
+{
+    public Scene Scene { get; } = scene;
+
+    /// <summary>The start-up scene's splash picture.</summary>
+    public GameObject? Splash { get; init; }
+
+    /// <summary>The main menu's button column.</summary>
+    public GameObject? MainMenu { get; init; }
+
+    public GameObject? ExitDialog { get; init; }
+
+    public GameObject? SettingsPanel { get; init; }
+
+    /// <summary>The level selection's list of levels.</summary>
+    public GameObject? LevelSelection { get; init; }
+
+    /// <summary>The loading panel of the selection screen.</summary>
+    public GameObject? Loading { get; init; }
+
+    /// <summary>The in-play bar of the gameplay scene.</summary>
+    public GameObject? Hud { get; init; }
+
+    public GameObject? Success { get; init; }
+
+    public GameObject? Failure { get; init; }
+
+    public GameObject? Pause { get; init; }
+
+    public GameObject? CommercialBreak { get; init; }
+}

@@ -1,0 +1,25 @@
+using Sitework.Engine.Input;
+
+namespace Sitework.Game.Tests.Levels;
+
+public sealed class GameplayFrameAllocationTests : GameStaticsTestBase
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    [InlineData(27)]
+    [InlineData(35)]
+    public void A_steady_frame_of_a_level_in_play_allocates_nothing(int level)
+    {
+        var world = new PlayingWorldHost(level);
+        world.Input.Press(Key.W);
+        world.Input.Press(Key.D);
+        world.Host.RunSeconds(3f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.RunFrames(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}

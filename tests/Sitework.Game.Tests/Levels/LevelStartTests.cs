@@ -1,0 +1,46 @@
+using System.Numerics;
+using Sitework.Engine.Input;
+using Sitework.Game.Core;
+using Sitework.Platform.Vehicles;
+
+namespace Sitework.Game.Tests.Levels;
+
+/// <summary>Every level starts in the real gameplay world with its machine in the player's hands.</summary>
+public sealed class LevelStartTests : GameStaticsTestBase
+{
+    public static TheoryData<int> AllLevels => new(Enumerable.Range(0, LevelIndex.Count));
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void The_level_starts_with_its_machine_focused_and_answering_the_controls(int level)
+    {
+        var world = new PlayingWorldHost(level);
+        world.Host.RunSeconds(level == 7 ? 32f : 2.5f);
+
+        var machine = world.Machine;
+        Assert.NotNull(machine);
+        Assert.Equal(world.Level.Machine, world.FieldOf(machine));
+        Assert.True(machine.IsShownInHierarchy);
+        Assert.Same(machine.Transform, world.World.Orbit.target);
+        Assert.Same(machine.Transform, world.World.Chase.Target);
+        Assert.True(machine.Transform.Up.Y > 0.98f, $"stands crooked: up {machine.Transform.Up}");
+        Assert.True(Vector3.Distance(machine.Transform.Position with { Y = 0f }, world.Level.Start.Position with { Y = 0f }) < 0.5f, $"not on its mark: {machine.Transform.Position}");
+        Assert.Equal("", world.ErrorLines());
+
+        if (level is 20 or 24)
+        {
+            Assert.False(GlobalScripts.OnDRV);
+            Assert.True(world.World.Manager.ExcavatorObjs[2].IsShown, "the arm rig is not shown");
+            return;
+        }
+
+        Assert.True(GlobalScripts.OnDRV);
+        var vehicle = machine.GetComponent<VehicleController>()!;
+        Assert.True(vehicle.CanControl && vehicle.EngineRunning);
+        var start = machine.Transform.Position;
+        world.Input.Press(Key.W);
+        world.Host.RunSeconds(1.5f);
+        world.Input.Release(Key.W);
+        Assert.True(Vector3.Distance(start, machine.Transform.Position) > 1f, $"did not move on the throttle: {start} to {machine.Transform.Position}");
+    }
+}
