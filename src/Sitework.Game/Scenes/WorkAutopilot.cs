@@ -25,10 +25,42 @@ public sealed class WorkAutopilot : Component
     /// <summary>The bucket curls this far in the ground before it lifts a load.</summary>
     public const float ScoopAngle = 45f;
 
-    public WorkSite? Site;
+    /// <summary>The excavator and its bucket teeth, in the digging levels.</summary>
+    public Transform? Excavator;
 
-    /// <summary>Where a driving level heads; the level's first goal zone when unset.</summary>
+    public Transform? DiggingTip;
+
+    /// <summary>The excavator's rig; digging runs while it is shown.</summary>
+    public GameObject? ArmRig;
+
+    /// <summary>The truck's bed rig; tipping runs while it is shown.</summary>
+    public GameObject? BedRig;
+
+    /// <summary>The load space over the truck's bed.</summary>
+    public GameObject? LoadSpace;
+
+    /// <summary>The machine in the player's hands.</summary>
+    public GameObject? Machine;
+
+    /// <summary>Where a driving level heads.</summary>
     public Vector3? Goal;
+
+    /// <summary>Aims the autopilot at a work site's machines and its level's goal zone.</summary>
+    public static WorkAutopilot For(WorkSite site)
+    {
+        var goal = site.Level.Work.Zones.FirstOrDefault(z =>
+            site.Level.Objectives.Any(o => o.Type == Flow.ObjectiveTypes.Kill && o.Objects.Any(t => t.Name == z.Name)));
+        return new WorkAutopilot
+        {
+            Excavator = site.Excavator?.Parts.Root,
+            DiggingTip = site.Excavator?.Parts.DiggingTip,
+            ArmRig = site.Stage.ArmRig,
+            BedRig = site.Stage.BedRig,
+            LoadSpace = site.Editor.TruckCol,
+            Machine = site.Stage.Machine,
+            Goal = goal?.Position,
+        };
+    }
 
     /// <summary>The bot's current step, for the log and the tests.</summary>
     public string Phase { get; private set; } = "start";
@@ -36,17 +68,7 @@ public sealed class WorkAutopilot : Component
     private float _digYaw;
     private float _truckYaw;
 
-    protected override void OnFirstFrame()
-    {
-        if (Site?.Excavator is { } excavator && Site.Editor.TruckCol is { } space)
-        {
-            _digYaw = excavator.Root.Transform.EulerAngles.Y;
-            var to = space.Transform.Position - excavator.Root.Transform.Position;
-            _truckYaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-        }
-
-        Goal ??= Site?.Level.Work.Zones.FirstOrDefault(z => Site.Level.Objectives.Any(o => o.Objects.Any(t => t.Name == z.Name)) && z.Name != "dig-site" && z.Name != "tip-marker")?.Position;
-    }
+    private bool _aimed;
 
     protected override void OnFrame()
     {
@@ -56,16 +78,11 @@ public sealed class WorkAutopilot : Component
             input.SetVirtualAxis(axis, 0f);
         }
 
-        if (Site is null)
-        {
-            return;
-        }
-
-        if (Site.Stage.ArmRig is { IsShown: true } rig)
+        if (ArmRig is { IsShown: true } rig)
         {
             Dig(input, rig);
         }
-        else if (Site.Stage.BedRig is { IsShown: true })
+        else if (BedRig is { IsShown: true })
         {
             Tip(input);
         }
@@ -79,14 +96,23 @@ public sealed class WorkAutopilot : Component
     {
         var cab = rig.GetComponent<FreeLookCam>()!;
         var arm = rig.GetComponent<FreeLookCam1>()!;
-        var tip = Site!.Excavator!.Parts.DiggingTip.Position;
-        var space = Site.Editor.TruckCol;
-        if (GlobalScripts.TruckisFull || space is null)
+        var space = LoadSpace;
+        if (GlobalScripts.TruckisFull || space is null || Excavator is null || DiggingTip is null)
         {
             Phase = "done";
             return;
         }
 
+        if (!_aimed)
+        {
+            // The dig faces the way the machine stood when the arm mode began; the truck is where its load space is.
+            _aimed = true;
+            _digYaw = Excavator.EulerAngles.Y;
+            var to = space.Transform.Position - Excavator.Position;
+            _truckYaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        }
+
+        var tip = DiggingTip.Position;
         float spaceBottom = space.Transform.Position.Y - 1.8f;
 
         // A full scoop: the curl goes on in the ground until the bucket is well closed, deepening the pit.
@@ -187,7 +213,12 @@ public sealed class WorkAutopilot : Component
 
     private void Drive(InputState input, Vector3 goal)
     {
-        var machine = Site!.PlayerMachine.Transform;
+        if (Machine is null)
+        {
+            return;
+        }
+
+        var machine = Machine.Transform;
         var to = goal - machine.Position;
         to.Y = 0f;
         if (to.Length() < 0.5f)

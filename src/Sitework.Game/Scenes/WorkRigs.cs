@@ -40,7 +40,7 @@ public static class WorkRigs
 
         // The controller also turns its first target by the bucket input; on the truck that is a helper, not the bed.
         var follower = scene.CreateObject("Bed Follower", parts.Chassis).Transform;
-        rig.AddComponent(new FreeLookCam1
+        var bedRig = rig.AddComponent(new FreeLookCam1
         {
             m_Target = follower,
             Target2 = parts.Bed,
@@ -48,6 +48,7 @@ public static class WorkRigs
             m_TiltMax = 0f,
             rode = parts.Ram.GameObject,
         });
+        rig.AddComponent(new BedYawLock { Rig = bedRig, Truck = parts.Root });
         return rig;
     }
 

@@ -28,7 +28,7 @@ public static class WorkShowcases
             {
                 GlobalScripts.CurrLevelIndex = level;
                 var site = WorkSite.Build(scene, catalogue[level], catalogue.Countdowns());
-                scene.CreateObject("Autopilot").AddComponent(new WorkAutopilot { Site = site });
+                scene.CreateObject("Autopilot").AddComponent(WorkAutopilot.For(site));
                 var watcher = scene.CreateObject("Showcase Camera");
                 var lens = watcher.AddComponent<Camera>();
                 lens.Depth = 10f;

@@ -23,8 +23,7 @@ internal sealed class WorkSiteFixture
             Builds++;
             if (autopilot)
             {
-                Bot = site.Scene.CreateObject("Autopilot").AddComponent<WorkAutopilot>();
-                Bot.Site = site;
+                Bot = site.Scene.CreateObject("Autopilot").AddComponent(WorkAutopilot.For(site));
             }
         });
     }
