@@ -2,6 +2,7 @@ using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Physics;
 using Sitework.Engine.Rendering;
+using Sitework.Engine.Scenes;
 using Sitework.Game.Art;
 using Sitework.Game.Excavation;
 
@@ -16,11 +17,14 @@ public sealed partial class WorkSite
     /// The blade of the snow level: its digger counts the snow markers it runs through and grows the pile of snow in front
     /// of it over 23 marks; a cutter at its edge lowers the snow surface it pushes through.
     /// </summary>
-    private void BuildSnowPile(GameObject manager)
+    private void BuildSnowPile(GameObject manager) => FitSnowBlade(Scene, Bulldozer!.Parts, manager, Level.Work.SnowLanes);
+
+    /// <summary>The snow level's blade: its pile-growing digger with pieces and marks, its cutter, and the lanes of snow markers.</summary>
+    internal static void FitSnowBlade(Scene scene, BulldozerParts parts, GameObject manager, IReadOnlyList<Content.SnowLane> lanes)
     {
-        var blade = Bulldozer!.Parts.Blade;
-        var holder = Scene.CreateObject("Blade Digger", blade);
-        holder.Transform.Position = Bulldozer.Parts.BladeEdge.Position + (Bulldozer.Root.Transform.Forward * 0.6f) + new Vector3(0f, 0.3f, 0f);
+        var blade = parts.Blade;
+        var holder = scene.CreateObject("Blade Digger", blade);
+        holder.Transform.Position = parts.BladeEdge.Position + (parts.Root.Forward * 0.6f) + new Vector3(0f, 0.3f, 0f);
         holder.Tag = settrigger.BucketTag;
         var trigger = holder.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(3.4f, 0.9f, 1.4f);
@@ -29,48 +33,48 @@ public sealed partial class WorkSite
         digger.Position = manager;
         digger.ForLoadersOnly = true;
 
-        var snow = ArtMaterials.For(Scene).Snow;
+        var snow = ArtMaterials.For(scene).Snow;
         var pieces = new GameObject?[Digger.PilePieces];
         for (int i = 0; i < pieces.Length; i++)
         {
             // Pieces 5 and 6 are the ridges at the blade's ends; the others heap up in front of it.
             var mesh = i < 5 ? SnowHeap(1f + (0.15f * i)) : SnowRidge();
-            pieces[i] = ModelPieces.Piece(Scene, $"Snow Pile {i}", blade, Vector3.Zero, mesh, snow);
+            pieces[i] = ModelPieces.Piece(scene, $"Snow Pile {i}", blade, Vector3.Zero, mesh, snow);
             if (i >= 5)
             {
                 // The ridges stand at the blade's two ends, where the snow spills past it.
-                var side = Bulldozer.Root.Transform.Right * (i == 5 ? 1.9f : -1.9f);
-                pieces[i]!.Transform.Position = Bulldozer.Parts.BladeEdge.Position + side + (Bulldozer.Root.Transform.Forward * 0.3f);
+                var side = parts.Root.Right * (i == 5 ? 1.9f : -1.9f);
+                pieces[i]!.Transform.Position = parts.BladeEdge.Position + side + (parts.Root.Forward * 0.3f);
             }
         }
 
         digger.SnowMeshes = pieces;
         // The pile sits just ahead of the cutting edge and grows forward and up as snow gathers.
-        var edge = Bulldozer.Parts.BladeEdge.Position;
-        var ahead = Bulldozer.Root.Transform.Forward;
+        var edge = parts.BladeEdge.Position;
+        var ahead = parts.Root.Forward;
         var marks = new Transform?[Digger.GrowthSteps];
         for (int k = 0; k < marks.Length; k++)
         {
             float grow = 0.35f + (k * 0.03f);
-            var mark = SoilModels.Mark(Scene, $"SnowPosition{k}", blade, Vector3.Zero, new Vector3(MathF.Min(1.5f, 0.6f + (k * 0.04f)), grow, grow));
+            var mark = SoilModels.Mark(scene, $"SnowPosition{k}", blade, Vector3.Zero, new Vector3(MathF.Min(1.5f, 0.6f + (k * 0.04f)), grow, grow));
             mark.Position = edge + (ahead * (0.7f + (k * 0.03f)));
-            mark.Rotation = Bulldozer.Root.Transform.Rotation;
+            mark.Rotation = parts.Root.Rotation;
             marks[k] = mark;
         }
 
         digger.SnowPosition = marks;
-        WorkRigs.BladeCutter(Scene, Bulldozer.Parts, manager);
-        BuildSnowLanes();
+        WorkRigs.BladeCutter(scene, parts, manager);
+        BuildSnowLanes(scene, lanes);
     }
 
     /// <summary>The snow markers along each lane: a left, a centre and a right clump every couple of metres, and loose lumps beside.</summary>
-    private void BuildSnowLanes()
+    private static void BuildSnowLanes(Scene scene, IReadOnlyList<Content.SnowLane> snowLanes)
     {
-        var snow = ArtMaterials.For(Scene).Snow;
+        var snow = ArtMaterials.For(scene).Snow;
         var clump = SnowHeap(0.35f).Build("Snow Clump");
-        var lanes = Scene.CreateObject("Snow Lanes");
+        var lanes = scene.CreateObject("Snow Lanes");
         int lump = 0;
-        foreach (var lane in Level.Work.SnowLanes)
+        foreach (var lane in snowLanes)
         {
             var along = Vector3.Normalize(lane.To - lane.From);
             var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));

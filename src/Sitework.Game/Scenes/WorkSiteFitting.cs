@@ -66,7 +66,7 @@ public static class WorkSiteFitting
         if (Core.GlobalScripts.CurrLevelIndex == WorkLevels.Snow)
         {
             editor.diggerPosition1 = world.Bulldozer.Parts.BladeEdge;
-            WorkRigs.BladeCutter(scene, world.Bulldozer.Parts, holder);
+            WorkSite.FitSnowBlade(scene, world.Bulldozer.Parts, holder, catalogue[WorkLevels.Snow].Work.SnowLanes);
         }
 
         PlaceZones(catalogue, content);

@@ -50,5 +50,10 @@ public class GameplaySceneWorkTests : GameStaticsTestBase
 
         Assert.True(won, $"not won; the bot is at '{bot.Phase}', trucks full {GlobalScripts.TruckisFull}");
         Assert.Equal(level + 2, game.Tank1);
+        if (level == WorkLevels.Snow)
+        {
+            var blade = CraneManager.instance!.Big_BullDozar!.Transform.FindDeep("Blade Digger")!.GameObject.GetComponent<Digger>()!;
+            Assert.True(blade.counter >= 10f && blade.SnowMeshes[0]!.IsShown, $"the blade collected {blade.counter}");
+        }
     }
 }
