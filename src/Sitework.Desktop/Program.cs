@@ -43,6 +43,17 @@ public static class Program
         GameScenes.Register(runtime.Scenes, GameSetup.ForInstalledGame(engineLog, gameSettings));
         runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
         SitePreviewScene.Register(runtime);
+        if (Sitework.Game.Content.LevelCatalogue.TryLoad(Sitework.Game.Content.LevelCatalogue.DefaultFolder, out var levelErrors) is not { } levels)
+        {
+            foreach (var levelError in levelErrors)
+            {
+                Console.Error.WriteLine($"Sitework: {levelError}");
+            }
+
+            return ExitCodes.Failure;
+        }
+
+        Sitework.Game.Scenes.WorkShowcases.Register(runtime, levels);
         if (StartScene.Resolve(runtime.Scenes.BuildList, options, out var sceneProblem) is not { } startScene)
         {
             Console.Error.WriteLine($"Sitework: {sceneProblem}");

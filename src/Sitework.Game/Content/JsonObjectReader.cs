@@ -196,6 +196,9 @@ internal sealed class JsonObjectReader
         return items;
     }
 
+    /// <summary>Whether the object has the field; an optional field is read only when it is there.</summary>
+    public bool Has(string name) => TryGet(name, out _);
+
     /// <summary>Records every field of the object that no read asked for.</summary>
     public void RejectUnknownFields()
     {

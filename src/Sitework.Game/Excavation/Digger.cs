@@ -86,10 +86,11 @@ public sealed partial class Digger : Component
         }
     }
 
+    /// <summary>The machine this bucket belongs to is the wheel loader: the object with the bucket's body, else the topmost.</summary>
     private bool IsOnWheelLoader()
     {
         var root = Transform;
-        while (root.Parent is { } parent)
+        while (root.GameObject.GetComponent<Rigidbody>() is null && root.Parent is { } parent)
         {
             root = parent;
         }

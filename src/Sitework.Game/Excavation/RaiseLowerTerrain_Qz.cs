@@ -82,7 +82,7 @@ public sealed partial class RaiseLowerTerrain_Qz : Component, ITerrainReset
     public Transform? textpos1;
     public Transform? textpos2;
 
-    /// <summary>The camera object of the level set-up (its chase camera and orbit camera), released when the work is done.</summary>
+    /// <summary>The camera object (chase and orbit camera) released when the work is done, when no level set-up on this object has one.</summary>
     public GameObject? DRVCmara;
 
     internal bool checkforsuccess = true;
@@ -192,18 +192,20 @@ public sealed partial class RaiseLowerTerrain_Qz : Component, ITerrainReset
     /// <summary>Lets the work be watched: the chase camera goes to its wheel view and lets go, the orbit camera takes over.</summary>
     internal void ReleaseCamera()
     {
-        if (DRVCmara is null)
+        // The level set-up on this object owns the camera; a scene without one links it here.
+        var camera = GetComponent<Sitework.Game.Machines.CraneManager>()?.DRVCmara ?? DRVCmara;
+        if (camera is null)
         {
             return;
         }
 
-        var chase = DRVCmara.GetComponent<Sitework.Platform.Vehicles.ChaseCamera>();
+        var chase = camera.GetComponent<Sitework.Platform.Vehicles.ChaseCamera>();
         if (chase is not null)
         {
             chase.Mode = Sitework.Platform.Vehicles.ChaseCameraMode.Wheel;
         }
 
-        if (DRVCmara.GetComponent<Sitework.Game.Machines.CameraCarSelection_Qz>() is { } orbit)
+        if (camera.GetComponent<Sitework.Game.Machines.CameraCarSelection_Qz>() is { } orbit)
         {
             orbit.Enabled = true;
         }

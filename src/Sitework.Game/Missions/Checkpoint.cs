@@ -58,7 +58,7 @@ public sealed class Checkpoint : Component
                 steps?.LevelEightSuccessPosition();
             }
 
-            if (Root(body).GetComponent<VehicleController>() is { } vehicle)
+            if (body.GetComponentInParent<VehicleController>() is { } vehicle)
             {
                 vehicle.BrakeInput = HaulBrake;
             }
@@ -71,15 +71,4 @@ public sealed class Checkpoint : Component
     public void success() => ObjectiveHandle_Qz.instance?.EnemyKilled();
 
     public void setcheck() => CheckOneTime = true;
-
-    private static GameObject Root(GameObject obj)
-    {
-        var root = obj.Transform;
-        while (root.Parent is { } parent)
-        {
-            root = parent;
-        }
-
-        return root.GameObject;
-    }
 }

@@ -60,6 +60,7 @@ public static class PlayingScene
         objective.DrvCanvas = world.DrivingCanvas;
         objective.LefterUp = hud.LifterUp;
         objective.LefterDown = hud.LifterDown;
+        WorkSiteFitting.Fit(scene, world, catalogue, manager, objective);
 
         world.Manager.Setting = hud.PauseButton;
 

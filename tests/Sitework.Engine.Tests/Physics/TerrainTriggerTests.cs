@@ -74,4 +74,23 @@ public sealed class TerrainTriggerTests
 
         Assert.Empty(scene.Events);
     }
+
+    [Fact]
+    public void Hiding_the_ground_under_a_tip_lets_it_out_and_shutting_down_afterwards_is_clean()
+    {
+        var scene = new PhysicsScene();
+        var ground = Ground(scene, 2f);
+        var (_, tip) = Machine(scene, new Vector3(16f, 2.1f, 16f));
+        scene.Record(tip);
+        scene.Steps(2);
+
+        ground.SetShown(false);
+        scene.Steps(2);
+        Assert.Equal(["Tip:Enter:Ground", "Tip:Exit:Ground"], scene.Events);
+
+        ground.SetShown(true);
+        scene.Steps(2);
+        var error = Record.Exception(scene.Dispose);
+        Assert.Null(error);
+    }
 }
