@@ -16,7 +16,7 @@ namespace Sitework.Desktop;
 /// Opens the window and runs the frame loop: the engine's frame with the real frame time (a fixed step in screenshot
 /// mode), then the shadow pass, the scene and the interface. Every raylib call stays on this thread.
 /// </summary>
-public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, DesktopSettings settings, SettingsStore settingsStore, IDesktopLog log)
+public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, DesktopSettings settings, SettingsStore settingsStore, IDesktopLog log, DesktopGameSettings? gameSettings = null)
 {
     /// <summary>The fixed frame time of screenshot mode, so the same command gives the same picture.</summary>
     public const float ScreenshotFrameTime = 1f / 60f;
@@ -61,10 +61,18 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         var input = new DesktopInput(new RaylibDeviceReader(), runtime.Input.Device, settings.Bindings, log);
         while (!window.CloseRequested && !runtime.IsQuitRequested)
         {
+            if (gameSettings?.TakeChange() is { } changed)
+            {
+                // The settings panel already wrote the file.
+                settings = changed;
+                window.SetMode(settings.WindowMode);
+            }
+
             if (window.HandleModeShortcuts())
             {
                 settings = settings with { WindowMode = window.Mode };
                 settingsStore.Save(settings);
+                gameSettings?.Follow(settings);
             }
 
             input.Update(runtime.Input.CursorCaptured);

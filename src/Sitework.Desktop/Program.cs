@@ -7,6 +7,8 @@ using Sitework.Desktop.Window;
 using Sitework.Engine;
 using Sitework.Engine.Logging;
 using Sitework.Engine.Storage;
+using Sitework.Game.Core;
+using Sitework.Game.Scenes;
 
 namespace Sitework.Desktop;
 
@@ -33,20 +35,41 @@ public static class Program
         using var store = PersistentStore.Open(dataFolder, engineLog);
         var runtimeOptions = new RuntimeOptions { Log = engineLog, Store = store };
         var runtime = new GameRuntime(options.Seed is { } seed ? new RuntimeOptions { Log = engineLog, Store = store, Seed = seed } : runtimeOptions);
-        // Until the game registers its scenes, the engine's demo opens first.
+        var settingsStore = new SettingsStore(SettingsStore.DefaultPath(), log);
+        var settings = settingsStore.Load();
+        var gameSettings = new DesktopGameSettings(settings, settingsStore);
+
+        // The game's four scenes open the build list (start-up first); the engine demo and the site preview follow.
+        GameScenes.Register(runtime.Scenes, GameSetup.ForInstalledGame(engineLog, gameSettings));
         runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
         SitePreviewScene.Register(runtime);
+        if (Sitework.Game.Content.LevelCatalogue.TryLoad(Sitework.Game.Content.LevelCatalogue.DefaultFolder, out var levelErrors) is not { } levels)
+        {
+            foreach (var levelError in levelErrors)
+            {
+                Console.Error.WriteLine($"Sitework: {levelError}");
+            }
+
+            return ExitCodes.Failure;
+        }
+
+        Sitework.Game.Scenes.WorkShowcases.Register(runtime, levels);
         if (StartScene.Resolve(runtime.Scenes.BuildList, options, out var sceneProblem) is not { } startScene)
         {
             Console.Error.WriteLine($"Sitework: {sceneProblem}");
             return ExitCodes.Usage;
         }
 
+        if (options.Level is { } level)
+        {
+            // --level counts from 1, the game from 0.
+            GlobalScripts.CurrLevelIndex = level - 1;
+        }
+
         runtime.Scenes.Load(startScene);
-        var settingsStore = new SettingsStore(SettingsStore.DefaultPath(), log);
         try
         {
-            return new DesktopHost(runtime, options, settingsStore.Load(), settingsStore, log).Run();
+            return new DesktopHost(runtime, options, settings, settingsStore, log, gameSettings).Run();
         }
         catch (MissingAssetException exception)
         {

@@ -87,7 +87,7 @@ page "$out/ConsentS1.jpg" "Before you start" \
 
 With your consent, the ad network may use an identifier of this computer to pick ads that match your interests and to count how often an ad was shown. Without it you still see ads, but not personalised ones.
 
-Tick the box below to agree, then press Continue. You can read the privacy policy first."
+Tick the box below to agree, then press Continue."
 
 page "$out/ConsentS2.jpg" "Thank you!" \
 "You agreed that ads may be personalised.

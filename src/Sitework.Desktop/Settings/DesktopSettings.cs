@@ -26,5 +26,8 @@ public sealed record DesktopSettings
 
     public GraphicsSettings Graphics { get; init; } = new();
 
+    /// <summary>The on-screen driving-control layout the game starts with, 0 to 3.</summary>
+    public int DrivingLayout { get; init; } = 2;
+
     public BindingSettings Bindings { get; init; } = new();
 }

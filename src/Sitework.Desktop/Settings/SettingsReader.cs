@@ -36,7 +36,7 @@ public static class SettingsReader
 
     private static DesktopSettings ReadRoot(JsonElement root, JsonFieldReader reader, DesktopSettings defaults)
     {
-        reader.ReportUnknown(root, string.Empty, "window", "vsync", "frameCap", "volume", "uiScale", "graphics", "bindings");
+        reader.ReportUnknown(root, string.Empty, "window", "vsync", "frameCap", "volume", "uiScale", "graphics", "drivingLayout", "bindings");
         var mode = defaults.WindowMode;
         var size = defaults.WindowSize;
         if (reader.TryGetObject(root, "window", "window", out var window))
@@ -57,6 +57,7 @@ public static class SettingsReader
             Volume = ReadVolume(root, reader, defaults.Volume),
             UiScale = reader.ReadFloat(root, "uiScale", "uiScale", defaults.UiScale, DesktopSettings.MinimumUiScale, DesktopSettings.MaximumUiScale),
             Graphics = ReadGraphics(root, reader, defaults.Graphics),
+            DrivingLayout = reader.ReadInt(root, "drivingLayout", "drivingLayout", defaults.DrivingLayout, 0, 3),
             Bindings = BindingsReader.Read(root, reader),
         };
     }

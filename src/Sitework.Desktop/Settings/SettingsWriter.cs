@@ -26,6 +26,7 @@ public static class SettingsWriter
         json.WriteNumber("shadowResolution", settings.Graphics.ShadowResolution);
         json.WriteBoolean("antialiasing", settings.Graphics.Antialiasing);
         json.WriteEndObject();
+        json.WriteNumber("drivingLayout", settings.DrivingLayout);
         WriteBindings(json, settings.Bindings);
         json.WriteEndObject();
     }

@@ -1,5 +1,7 @@
 using Sitework.Desktop.CommandLine;
 using Sitework.Engine.Scenes;
+using Sitework.Game.Core;
+using Sitework.Game.Scenes;
 
 namespace Sitework.Desktop.Startup;
 
@@ -17,9 +19,23 @@ public static class StartScene
             return null;
         }
 
-        if (options.Level is not null)
+        if (options.Level is { } level)
         {
-            problem = $"--level needs the gameplay scene, which this build does not have yet (scenes: {names}).";
+            if (level > LevelIndex.Count)
+            {
+                problem = $"--level {level}: the game has levels 1 to {LevelIndex.Count}.";
+                return null;
+            }
+
+            for (var i = 0; i < buildList.Count; i++)
+            {
+                if (buildList[i].Name == SceneNames.Playing)
+                {
+                    return i;
+                }
+            }
+
+            problem = $"--level needs the gameplay scene, which this build does not have (scenes: {names}).";
             return null;
         }
 

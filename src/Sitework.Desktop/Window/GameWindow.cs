@@ -97,6 +97,19 @@ public sealed class GameWindow : IDisposable
         return true;
     }
 
+    /// <summary>Switches to <paramref name="mode"/> (the settings panel's full-screen switch); true when the mode changed.</summary>
+    public bool SetMode(WindowMode mode)
+    {
+        if (mode == Mode)
+        {
+            return false;
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+        Mode = mode;
+        return true;
+    }
+
     public void Dispose()
     {
         if (_open)

@@ -52,6 +52,8 @@ public sealed partial class PhysicsWorld
 
         if (collider.OwnsProxy)
         {
+            // A terrain leaves the triggers it was inside before its link goes, so their exits name it.
+            _triggers.Remove(collider);
             collider.DetachProxy(this);
         }
         else

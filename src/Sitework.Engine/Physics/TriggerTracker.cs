@@ -72,6 +72,12 @@ internal sealed class TriggerTracker(PhysicsWorld world, PhysicsEventQueue event
             tree.Query(_candidates, in box);
             for (int i = 0; i < _candidates.Count; i++)
             {
+                if (_candidates[i] is HeightFieldProxy terrain)
+                {
+                    TestTerrain(triggerLink, shape, terrain, mark);
+                    continue;
+                }
+
                 if (_candidates[i] is not IColliderProxy { Owner: var other } || _candidates[i] is not RigidBodyShape otherShape)
                 {
                     continue;
@@ -113,6 +119,31 @@ internal sealed class TriggerTracker(PhysicsWorld world, PhysicsEventQueue event
 
         trigger.Inside.Clear();
         trigger.Inside.AddRange(_next);
+    }
+
+    /// <summary>
+    /// A trigger on a body is inside the terrain while the lowest point of its shape lies under the ground (a bucket
+    /// tip pushed into the soil). Static triggers never meet the terrain.
+    /// </summary>
+    private void TestTerrain(BodyLink triggerLink, RigidBodyShape shape, HeightFieldProxy terrain, int mark)
+    {
+        var other = terrain.Owner;
+        if (other.Mark == mark || triggerLink.Component is null || other.Link is null)
+        {
+            return;
+        }
+
+        // Always tested: the ground can sink under a resting trigger, and the test is one support point and one sample.
+        var body = triggerLink.Body;
+        var orientation = body.Orientation;
+        var position = body.Position;
+        var support = new ShapeSupport(shape);
+        bool inside = terrain.Overlaps(in support, in orientation, in position);
+        if (inside)
+        {
+            other.Mark = mark;
+            _next.Add(other);
+        }
     }
 
     private bool IsLive(BodyLink link) => link.IsAwake || link.MovedSerial > _checkedSerial;

@@ -186,6 +186,12 @@ public sealed class SceneManager
             root.RefreshSubtree();
         }
 
+        // Objects the builder kept across loads left the scene before it started; start them too (idempotent for the rest).
+        foreach (var kept in KeepAlive.Roots.ToArray())
+        {
+            kept.RefreshSubtree();
+        }
+
         SceneActivated?.Invoke(scene);
     }
 

@@ -114,6 +114,15 @@ public sealed partial class TerrainData
         return block;
     }
 
+    /// <summary>One texture weight, without allocating (renderers read changed cells every frame).</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The cell or layer lies outside the texture maps.</exception>
+    public float GetAlphamap(int x, int z, int layer)
+    {
+        if ((uint)x >= (uint)AlphamapWidth || (uint)z >= (uint)AlphamapHeight || (uint)layer >= (uint)AlphamapLayers)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Texture cell ({x}, {z}) layer {layer} is outside the {AlphamapWidth}×{AlphamapHeight}×{AlphamapLayers} texture maps.");
+        return _alphamaps[(((z * AlphamapWidth) + x) * AlphamapLayers) + layer];
+    }
+
     /// <summary>
     /// Writes a [z, x, layer] block of texture weights at (x0, z0), as given, then raises
     /// <see cref="AlphamapsChanged"/> with the block's rectangle.

@@ -19,7 +19,6 @@ public static class AdsSceneSetup
         var level = scene.CreateObject("LevelAnalyticsHandler").AddComponent<LevelAnalyticsHandler>();
         level.probeAddress = settings.ProbeAddress;
         level.probeTimeoutSeconds = settings.ProbeTimeoutSeconds;
-        level.GameObject.KeepAcrossLoads();
         return manager;
     }
 }

@@ -8,6 +8,7 @@ namespace Sitework.Game.Ads;
 /// <summary>
 /// Sends level started, completed and failed events, each only when the last finished connectivity probe succeeded;
 /// every level event also starts a new probe. The probe is a timed sequence waiting for one GET of the configured address.
+/// Lives across scene loads.
 /// </summary>
 public sealed class LevelAnalyticsHandler : Component
 {
@@ -52,6 +53,10 @@ public sealed class LevelAnalyticsHandler : Component
     protected override void OnCreate()
     {
         instance = this;
+
+        // Kept from here rather than by the scene builder: an object moved out of a scene that is still being built
+        // would miss that scene's activation and never be created.
+        GameObject.KeepAcrossLoads();
         Logging.Use(Runtime.Log);
         _sdk = AnalyticsLookup.For(Runtime);
         if (string.IsNullOrEmpty(probeAddress))

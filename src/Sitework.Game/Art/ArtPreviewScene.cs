@@ -14,6 +14,11 @@ public static class ArtPreviewScene
 {
     public const string MachinesName = "ArtMachines";
     public const string SiteName = "ArtSite";
+    public const string TrafficName = "ArtTraffic";
+    public const string CarsName = "ArtCars";
+    public const string LoadsName = "ArtLoads";
+    public const string EffectsName = "ArtEffects";
+    public const string EffectsCloseName = "ArtEffectsClose";
 
     /// <summary>Viewpoints of the site scenes: name, camera position, point looked at.</summary>
     public static readonly (string Name, Vector3 Camera, Vector3 Target)[] SiteViews =
@@ -30,6 +35,11 @@ public static class ArtPreviewScene
     public static void Register(GameRuntime runtime)
     {
         runtime.Scenes.Register(MachinesName, BuildMachines);
+        runtime.Scenes.Register(TrafficName, scene => BuildTraffic(scene, new Vector3(2f, 9f, 26f), new Vector3(0f, 1f, 0f)));
+        runtime.Scenes.Register(CarsName, scene => BuildTraffic(scene, new Vector3(1f, 2.6f, 13f), new Vector3(1f, 1f, 4f)));
+        runtime.Scenes.Register(LoadsName, scene => BuildTraffic(scene, new Vector3(6f, 5.5f, 2f), new Vector3(2f, 1.8f, -8.5f)));
+        runtime.Scenes.Register(EffectsName, scene => BuildEffects(scene, new Vector3(4f, 8f, -20f), new Vector3(0f, 1.5f, 2f)));
+        runtime.Scenes.Register(EffectsCloseName, scene => BuildEffects(scene, new Vector3(-4f, 3.5f, -4f), new Vector3(-4f, 1.6f, 5f)));
         foreach (var (name, camera, target) in SiteViews)
         {
             runtime.Scenes.Register(name, scene => BuildSite(scene, camera, target));
@@ -57,6 +67,77 @@ public static class ArtPreviewScene
         camera.Transform.Position = new Vector3(6f, 14f, 30f);
         camera.Transform.LookAt(new Vector3(-1f, 1.5f, -2f));
         camera.AddComponent<Camera>().FieldOfView = 50f;
+    }
+
+    /// <summary>The five traffic cars in a row, a wrecked one burning, and the transport truck with its gravel and car loads.</summary>
+    public static void BuildTraffic(Scene scene, Vector3 cameraPosition, Vector3 target)
+    {
+        AddSun(scene);
+        var art = ArtMaterials.For(scene);
+        var ground = new PartMesh().Ground(Vector3.Zero, new Vector2(120f, 120f), 0f, Paint.Tiled(Color.White, 6f));
+        ModelPieces.Piece(scene, "Street", null, Vector3.Zero, ground, art.Asphalt, castShadows: false);
+        float x = 11f;
+        for (int variant = 0; variant < TrafficCarModel.VariantCount; variant++)
+        {
+            var car = TrafficCarModel.Build(scene, null, variant);
+            Place(car.Root, new Vector3(x, 0f, 4f), -35f + (variant * 14f));
+            x -= variant == 3 ? 6.2f : 4.6f;
+        }
+
+        var wreck = TrafficCarModel.Build(scene, null, 1);
+        Place(wreck.Root, new Vector3(7f, 0f, 12f), 200f);
+        WreckedLook.Apply(wreck.Root.GameObject);
+        wreck.Fire.SetShown(true);
+
+        var gravelTruck = TransportTruckModel.Build(scene, null);
+        Place(gravelTruck.Root, new Vector3(-6f, 0f, -10f), 95f);
+        gravelTruck.LoadForklift.SetShown(true);
+        gravelTruck.LoadGravel.SetShown(true);
+        var carTruck = TransportTruckModel.Build(scene, null);
+        Place(carTruck.Root, new Vector3(9f, 0f, -8f), 85f);
+        carTruck.LoadForklift.SetShown(true);
+        carTruck.LoadCar.SetShown(true);
+
+        AddCamera(scene, cameraPosition, target, 50f);
+    }
+
+    /// <summary>
+    /// The missions' effects caught in play: coin markers, a pickup burst, an explosion, a burning wreck, the guide
+    /// arrow over a truck and a shower of confetti.
+    /// </summary>
+    public static void BuildEffects(Scene scene, Vector3 cameraPosition, Vector3 target)
+    {
+        AddSun(scene);
+        var art = ArtMaterials.For(scene);
+        var ground = new PartMesh().Ground(Vector3.Zero, new Vector2(120f, 120f), 0f, Paint.Tiled(Color.White, 4f));
+        ModelPieces.Piece(scene, "Yard", null, Vector3.Zero, ground, art.Gravel, castShadows: false);
+        for (int i = 0; i < 3; i++)
+        {
+            EffectModels.BuildCoinMarker(scene, null, new Vector3(-9f + (i * 3.2f), 0f, 6f - (i * 2.5f)));
+        }
+
+        EffectModels.BuildCoinBurst(scene, null, new Vector3(-3f, EffectModels.CoinHeight, 9f)).GameObject.SetShown(true);
+        EffectModels.BuildExplosion(scene, null, new Vector3(8f, 0f, -4f), 1.5f).GameObject.SetShown(true);
+
+        var truck = DumpTruckModel.Build(scene, null);
+        Place(truck.Root, new Vector3(2f, 0f, -2f), 120f);
+        EffectModels.BuildGuideArrow(scene, truck.Root, new Vector3(0f, 4.6f, 1.5f));
+
+        var wreck = TrafficCarModel.Build(scene, null, 2);
+        Place(wreck.Root, new Vector3(9f, 0f, 6f), 150f);
+        WreckedLook.Apply(wreck.Root.GameObject);
+        wreck.Fire.SetShown(true);
+
+        EffectModels.BuildConfetti(scene, null, new Vector3(4f, 0.5f, 9f)).GameObject.SetShown(true);
+        AddCamera(scene, cameraPosition, target, 55f);
+    }
+
+    private static void AddCamera(Scene scene, Vector3 position, Vector3 target, float fieldOfView)
+    {
+        var camera = scene.CreateObject("Preview Camera");
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(target);
+        camera.AddComponent<Camera>().FieldOfView = fieldOfView;
     }
 
     /// <summary>The whole site with machines at their districts, seen from <paramref name="cameraPosition"/>.</summary>

@@ -7,8 +7,9 @@ namespace Sitework.Game.Art;
 
 /// <summary>
 /// A cab-over tractor with a three-axle low-loader, 12.7 m long; each load is one of the machine models, posed for
-/// transport, baked into a few meshes and shrunk if needed to fit the 7 m deck. Root children, in order: 0 Tractor,
-/// 1 Glass, 2 Bed (the trailer, holding the six loads), 3 Wheels, 4 Lamps, 5 Beacon, 6 EngineSound.
+/// transport, baked into a few meshes and shrunk if needed to fit the 7 m deck. Two more loads ride behind the
+/// forklift: a heap of gravel and a car. Root children, in order: 0 Tractor, 1 Glass, 2 Bed (the trailer, holding the
+/// eight loads), 3 Wheels, 4 Lamps, 5 Beacon, 6 EngineSound.
 /// </summary>
 public static class TransportTruckModel
 {
@@ -17,6 +18,18 @@ public static class TransportTruckModel
 
     public const float DeckLength = 7.0f;
     public const float DeckWidth = 2.5f;
+
+    /// <summary>The traffic car variant carried as the car load (the hatchback, the shortest).</summary>
+    public const int CarLoadVariant = 0;
+
+    /// <summary>Height of the forklift load's forks: high enough to clear the gooseneck they reach over.</summary>
+    public const float TransportForkHeight = 1.05f;
+
+    /// <summary>How far the forklift load's raised fork tips reach past the front edge of the deck.</summary>
+    public const float ForkOverhang = 1.0f;
+
+    /// <summary>Clearance left between the forklift and a load behind it.</summary>
+    public const float BayGap = 0.12f;
 
     public static TransportTruckParts Build(Scene scene, Transform? parent)
     {
@@ -54,43 +67,122 @@ public static class TransportTruckModel
         excavator.Arm.LocalEulerAngles = new Vector3(95f, 0f, 0f);
         excavator.Bucket.LocalEulerAngles = new Vector3(40f, 0f, 0f);
         var forklift = ForkliftModel.Build(scene, bed);
+        forklift.ForkCarriage.LocalPosition = forklift.ForkMin with { Y = TransportForkHeight };
         var crane = CraneTruckModel.Build(scene, bed);
         var dozer = BulldozerModel.Build(scene, bed);
+        var car = TrafficCarModel.Build(scene, bed, CarLoadVariant);
+        PaintWithAtlas(car, art.Paint);
 
-        var parts = new TransportTruckParts(root, tractor, bed,
-            Load(scene, TransportTruckParts.LoaderLoadName, loader.Root, bed, trackMaterial),
-            Load(scene, TransportTruckParts.TruckLoadName, truck.Root, bed, trackMaterial),
-            Load(scene, TransportTruckParts.ExcavatorLoadName, excavator.Root, bed, trackMaterial),
-            Load(scene, TransportTruckParts.ForkliftLoadName, forklift.Root, bed, trackMaterial),
-            Load(scene, TransportTruckParts.CraneLoadName, crane.Root, bed, trackMaterial),
-            Load(scene, TransportTruckParts.BulldozerLoadName, dozer.Root, bed, trackMaterial),
-            wheels.Wheels, sound, new Vector3(0f, 1.6f, 0f), new Vector3(2.55f, 3.3f, 12.7f));
-        return parts;
+        var loaderLoad = Load(scene, TransportTruckParts.LoaderLoadName, loader.Root, bed, trackMaterial);
+        var truckLoad = Load(scene, TransportTruckParts.TruckLoadName, truck.Root, bed, trackMaterial);
+        var excavatorLoad = Load(scene, TransportTruckParts.ExcavatorLoadName, excavator.Root, bed, trackMaterial);
+
+        // The gravel and the car share the deck with the forklift (levels 30 and 45), so the forklift rides at the
+        // front with its forks raised over the gooseneck, and they fill the bay behind it.
+        var forkliftLoad = Load(scene, TransportTruckParts.ForkliftLoadName, forklift.Root, bed, trackMaterial, DeckEnd.Front);
+        float bayFront = LocalBounds(forkliftLoad).Min.Z - BayGap;
+        var craneLoad = Load(scene, TransportTruckParts.CraneLoadName, crane.Root, bed, trackMaterial);
+        var dozerLoad = Load(scene, TransportTruckParts.BulldozerLoadName, dozer.Root, bed, trackMaterial);
+        var gravelLoad = GravelLoad(scene, bed, art, bayFront);
+        var carLoad = Load(scene, TransportTruckParts.CarLoadName, car.Root, bed, trackMaterial, DeckEnd.Rear, bayFront + (DeckLength * 0.5f));
+
+        return new TransportTruckParts(root, tractor, bed, loaderLoad, truckLoad, excavatorLoad, forkliftLoad, craneLoad, dozerLoad,
+            gravelLoad, carLoad, wheels.Wheels, sound, new Vector3(0f, 1.6f, 0f), new Vector3(2.55f, 3.3f, 12.7f));
     }
 
-    /// <summary>Bakes a posed model, fits it on the deck (centred, standing on it, shrunk to fit), and hides it.</summary>
-    private static GameObject Load(Scene scene, string name, Transform model, Transform bed, Material trackMaterial)
+    private enum DeckEnd
+    {
+        Centre,
+        Front,
+        Rear,
+    }
+
+    /// <summary>
+    /// Moves a car's paint from its own material into its vertex colours on the shared machine paint, so the baked car
+    /// load merges its body and trim into one mesh; a carried car never changes colour.
+    /// </summary>
+    private static void PaintWithAtlas(TrafficCarParts car, Material machinePaint)
+    {
+        var renderer = car.Body.GameObject.GetComponent<MeshRenderer>()!;
+        var colors = renderer.Mesh!.Colors!;
+        for (int i = 0; i < colors.Length; i++)
+        {
+            colors[i] = car.BodyColor;
+        }
+
+        renderer.Mesh.MarkChanged();
+        renderer.Material = machinePaint;
+    }
+
+    /// <summary>A heap of gravel in a low timber frame filling the deck from its rear edge to <paramref name="bayFront"/>.</summary>
+    private static GameObject GravelLoad(Scene scene, Transform bed, ArtMaterials art, float bayFront)
+    {
+        float rear = (-DeckLength * 0.5f) + 0.05f;
+        float length = bayFront - rear;
+        var load = ModelPieces.Empty(scene, TransportTruckParts.GravelLoadName, bed, new Vector3(0f, 0f, (rear + bayFront) * 0.5f));
+        var heap = new PartMesh();
+        var stone = Paint.Tiled(Color.White.Scaled(0.78f), 0.8f);
+        float w = DeckWidth - 0.3f;
+        heap.Box(new Vector3(0f, 0.12f, 0f), new Vector3(w, 0.24f, length - 0.2f), stone);
+        var mound = new PartMesh().Cone(Vector3.Zero, 1f, 0.35f, 1f, 16, stone);
+        heap.Append(mound, Matrix4x4.CreateScale(w * 0.48f, 0.62f, (length * 0.5f) - 0.12f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f));
+        heap.Sphere(Matrix4x4.CreateScale(0.55f, 0.2f, 0.7f) * Matrix4x4.CreateTranslation(0.2f, 0.8f, -0.2f), 1f, 9, 5, stone);
+        heap.Sphere(Matrix4x4.CreateScale(0.4f, 0.18f, 0.5f) * Matrix4x4.CreateTranslation(-0.35f, 0.74f, 0.4f), 1f, 9, 5, stone);
+        ModelPieces.Piece(scene, "Gravel", load.Transform, Vector3.Zero, heap, art.Gravel);
+
+        var frame = new PartMesh();
+        var wood = MachineAtlas.Paint(SitePalette.Wood, MachineAtlas.Grille);
+        foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            frame.Box(new Vector3(side * ((w * 0.5f) + 0.05f), 0.18f, 0f), new Vector3(0.1f, 0.36f, length), wood);
+            frame.Box(new Vector3(0f, 0.18f, side * ((length * 0.5f) - 0.05f)), new Vector3(w, 0.36f, 0.1f), wood);
+        }
+
+        ModelPieces.Piece(scene, "Boards", load.Transform, Vector3.Zero, frame, art.Props);
+        return ModelPieces.Hidden(load);
+    }
+
+    /// <summary>
+    /// Bakes a posed model, fits it on the deck (standing on it, shrunk to fit <paramref name="room"/> metres of length
+    /// and the deck's width; centred, against the rear edge, or at the front with the raised forks over the gooseneck),
+    /// and hides it.
+    /// </summary>
+    private static GameObject Load(Scene scene, string name, Transform model, Transform bed, Material trackMaterial, DeckEnd end = DeckEnd.Centre, float room = DeckLength + 0.8f)
     {
         var baked = ModelBaker.Bake(scene, name, model, bed, trackMaterial);
+        var (min, max) = LocalBounds(baked);
+        var size = max - min;
+        float scale = MathF.Min(1f, MathF.Min(room / size.Z, (DeckWidth + 0.3f) / size.X));
+        var centre = (min + max) * 0.5f;
+        float z = end switch
+        {
+            DeckEnd.Front => (DeckLength * 0.5f) + ForkOverhang - (max.Z * scale),
+            DeckEnd.Rear => (-DeckLength * 0.5f) + 0.05f - (min.Z * scale),
+            _ => -centre.Z * scale,
+        };
+        baked.Transform.LocalRotation = Quaternion.Identity;
+        baked.Transform.LocalScale = new Vector3(scale);
+        baked.Transform.LocalPosition = new Vector3(-centre.X * scale, (-min.Y * scale) + 0.01f, z);
+        return ModelPieces.Hidden(baked);
+    }
+
+    /// <summary>Bounds of a baked load's meshes, in its own frame until it is placed, in the bed's frame after.</summary>
+    private static (Vector3 Min, Vector3 Max) LocalBounds(GameObject baked)
+    {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        for (int i = 0; i < baked.Transform.ChildCount; i++)
+        var t = baked.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var renderer = baked.Transform.GetChild(i).GameObject.GetComponent<MeshRenderer>();
-            if (renderer?.Mesh is { } mesh)
+            if (t.GetChild(i).GameObject.GetComponent<MeshRenderer>()?.Mesh is { } mesh)
             {
                 min = Vector3.Min(min, mesh.Bounds.Min);
                 max = Vector3.Max(max, mesh.Bounds.Max);
             }
         }
 
-        var size = max - min;
-        float scale = MathF.Min(1f, MathF.Min((DeckLength + 0.8f) / size.Z, (DeckWidth + 0.3f) / size.X));
-        var centre = (min + max) * 0.5f;
-        baked.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-        baked.Transform.LocalScale = new Vector3(scale);
-        baked.Transform.LocalPosition = new Vector3(-centre.X * scale, (-min.Y * scale) + 0.01f, -centre.Z * scale);
-        return ModelPieces.Hidden(baked);
+        return (Vector3.Transform(min, Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateTranslation(t.LocalPosition)),
+            Vector3.Transform(max, Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateTranslation(t.LocalPosition)));
     }
 
     private static PartMesh TractorMesh(PartMesh glass, PartMesh lamps)

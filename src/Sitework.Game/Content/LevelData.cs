@@ -22,6 +22,9 @@ public sealed class LevelData
 
     public required IReadOnlyList<LevelObjective> Objectives { get; init; }
 
+    /// <summary>Goal zones, snow lanes and the snow block of the levels whose machines work; empty for the others.</summary>
+    public WorkContent Work { get; init; } = WorkContent.None;
+
     /// <summary>The start placement of <see cref="Machine"/>.</summary>
     public MachinePlacement Start => Placements.First(p => p.Machine == Machine);
 

@@ -79,6 +79,7 @@ public static class LevelFileReader
         string? missionText = reader.Text("missionText", MaxMissionTextLength);
         var placements = ReadPlacements(reader, machine, file, errors);
         var objectives = ReadObjectives(reader, file, errors);
+        var work = WorkContentReader.Read(reader, file, errors);
         reader.RejectUnknownFields();
 
         if (index is null || machine is null || countdown is null || backdrop is null || missionText is null || placements is null || objectives is null)
@@ -97,6 +98,7 @@ public static class LevelFileReader
             Mission = mission,
             Placements = placements,
             Objectives = objectives,
+            Work = work,
         };
     }
 

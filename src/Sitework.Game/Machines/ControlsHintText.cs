@@ -3,7 +3,7 @@ namespace Sitework.Game.Machines;
 /// <summary>The on-screen hint of each control mode: the keys first, then the gamepad, as the default bindings map them.</summary>
 public static class ControlsHintText
 {
-    public const string Driving = "Drive  W / S or ↑ / ↓     Steer  A / D or ← / →     Gamepad  left stick";
+    public const string Driving = "Drive  W / S or the arrow keys     Steer  A / D or the arrow keys     Gamepad  left stick";
 
     public const string DrivingTouch = "Touch  hold the arrows to steer, the pedals to drive and brake";
 

@@ -10,7 +10,7 @@ namespace Sitework.Game.Machines;
 /// switches between the control modes and offers the end-of-level camera and brake steps that the goal zones call.
 /// One per scene, on the object tagged "ExcavatorManager"; main thread only.
 /// </summary>
-public sealed partial class CraneManager : Component, ILevelStage
+public sealed partial class CraneManager : Component, ILevelStage, Missions.ILevelEndSteps
 {
     public Positions[] Levels = [];
     public int Currlevel;

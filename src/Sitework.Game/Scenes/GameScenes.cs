@@ -27,6 +27,8 @@ public static class GameScenes
     private static void Build(Scene scene, GameSetup setup, Func<Scene, GameSetup, ScenePanels> build)
     {
         SettingsApplier.Apply(scene.Runtime, setup.Settings.Current);
-        setup.RaisePanelsBuilt(build(scene, setup));
+        var panels = build(scene, setup);
+        AdPlacements.Attach(panels, setup);
+        setup.RaisePanelsBuilt(panels);
     }
 }

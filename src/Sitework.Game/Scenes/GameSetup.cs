@@ -1,4 +1,5 @@
 using Sitework.Engine.Logging;
+using Sitework.Game.Ads;
 using Sitework.Game.Content;
 using Sitework.Game.Scenes.Configuration;
 using Sitework.Game.Scenes.Settings;
@@ -18,12 +19,18 @@ public sealed class GameSetup
     /// <summary>The application's read-only data, holding the start-up pictures in a folder named by the game id.</summary>
     public string StreamingAssetsFolder { get; init; } = PictureFolder.Default;
 
+    /// <summary>Whether the start-up scene adds the advertising manager and the analytics components (the installed game does).</summary>
+    public bool WithAdvertising { get; init; }
+
+    /// <summary>The advertising settings the start-up scene configures its ad objects with; null reads the shipped file.</summary>
+    public AdvertisingSettings? Advertising { get; init; }
+
     /// <summary>Where the level files are.</summary>
     public string LevelFolder { get; init; } = LevelCatalogue.DefaultFolder;
 
     /// <summary>
-    /// Raised after each scene is built, with its panels: the place where ad placements and other scene-wide parts are
-    /// attached to the panels that carry them.
+    /// Raised after each scene is built, with its panels, once the ad placements are attached to them
+    /// (<see cref="AdPlacements"/>): the place where other scene-wide parts are attached to the panels that carry them.
     /// </summary>
     public event Action<ScenePanels>? PanelsBuilt;
 
@@ -35,6 +42,7 @@ public sealed class GameSetup
     {
         Configuration = BuildConfigurationReader.Load(BuildConfiguration.DefaultPath, log),
         Settings = settings,
+        WithAdvertising = true,
     };
 
     internal void RaisePanelsBuilt(ScenePanels panels) => PanelsBuilt?.Invoke(panels);

@@ -46,10 +46,14 @@ public static class LevelSelectionScene
         var canvas = ui.Canvas("Selection Canvas");
         ui.Shade(canvas.Transform, "Dim").BlocksPointer = false;
 
-        var backButton = ui.Button(canvas.Transform, "Back", "Back", ButtonStyle.Secondary, TopLeft, new Vector2(28f, -24f), new Vector2(150f, 52f), handler.OnBtnBack);
+        // Below the top-left corner, which the menu banner takes.
+        var backButton = ui.Button(canvas.Transform, "Back", "Back", ButtonStyle.Secondary, TopLeft, new Vector2(28f, -96f), new Vector2(150f, 52f), handler.OnBtnBack);
         handler.button_back = backButton.GameObject;
         ui.Label(canvas.Transform, "Title", "Choose a level", UiStyle.HeadingSize, Top, new Vector2(0f, -20f), new Vector2(600f, 56f), color: UiStyle.Accent, bold: true);
         BuildRanks(ui, canvas.Transform, scene);
+
+        // Before the loading panel, which covers it.
+        var offer = RewardOfferBuilder.Build(ui, canvas.Transform);
 
         var selection = ui.Group(canvas.Transform, "Selection", Center, new Vector2(0f, -20f), new Vector2(1100f, 600f));
         handler.back = selection.GameObject;
@@ -84,12 +88,12 @@ public static class LevelSelectionScene
         pager.NextButton = ui.Button(selection.Transform, "Next Page", ">", ButtonStyle.Secondary, Center, new Vector2(490f, -30f), new Vector2(64f, 120f), pager.NextPage, clicks: true, UiStyle.HeadingSize);
         pager.PageLabel = ui.Label(selection.Transform, "Page", "", UiStyle.BodySize, Bottom, new Vector2(0f, 6f), new Vector2(300f, 32f), color: UiStyle.TextMuted);
 
-        return new ScenePanels(scene) { LevelSelection = selection.GameObject, Loading = loading };
+        return new ScenePanels(scene) { LevelSelection = selection.GameObject, Loading = loading, RewardedVideo = offer.VideoButton };
     }
 
     /// <summary>
-    /// One level entry: a button whose child 0 is the level number, child 1 the newest-level marker, child 2 the lock
-    /// sign and child 3 the machine. It starts locked: not pressable, lock shown, marker hidden.
+    /// One level entry: a button whose child 0 shows the level number and machine, child 1 is the newest-level marker and
+    /// child 2 the lock sign, drawn over the rest. It starts locked: not pressable, lock shown, marker hidden.
     /// </summary>
     private static GameObject BuildEntry(UiFactory ui, Transform page, MissionHandler_Qz handler, LevelData level, int slot, Label loadingTitle, Label loadingMachine)
     {
@@ -102,23 +106,23 @@ public static class LevelSelectionScene
 
         var button = ui.Button(page, $"Level {index}", "", ButtonStyle.Secondary, Center, position, TileSize);
         button.Interactable = false;
-        ui.Label(button.Transform, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), UiStyle.HeadingSize, Top, new Vector2(0f, -14f), new Vector2(180f, 56f), bold: true);
+        var face = ui.Layer(button.Transform, "Face");
+        ui.Label(face.Transform, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), UiStyle.HeadingSize, Top, new Vector2(0f, -14f), new Vector2(180f, 56f), bold: true);
+        ui.Label(face.Transform, "Machine", machine, UiStyle.SmallSize, Bottom, new Vector2(0f, 12f), new Vector2(184f, 28f), color: UiStyle.TextMuted);
 
         var marker = ui.Fill(button.Transform, "Newest", UiStyle.Accent, TopRight, new Vector2(-8f, -8f), new Vector2(58f, 26f), 8f);
         marker.BlocksPointer = false;
         ui.Caption(marker.Transform, "NEW", UiStyle.SmallSize - 2f, UiStyle.TextOnAccent);
         marker.GameObject.SetShown(false);
 
-        var lockSign = ui.Fill(button.Transform, "Lock", UiStyle.Locked.WithAlpha(0.82f), Center, Vector2.Zero, Vector2.Zero, UiStyle.ButtonRadius);
+        var lockSign = ui.Fill(button.Transform, "Lock", UiStyle.Locked, Center, Vector2.Zero, Vector2.Zero, UiStyle.ButtonRadius);
         lockSign.Stretch();
         lockSign.BlocksPointer = false;
         var shackle = ui.Fill(lockSign.Transform, "Shackle", UiStyle.TextMuted, Center, new Vector2(0f, 16f), new Vector2(26f, 26f), 13f);
         shackle.BlocksPointer = false;
         ui.Fill(shackle.Transform, "Hole", UiStyle.Locked, Center, new Vector2(0f, -3f), new Vector2(14f, 18f), 7f).BlocksPointer = false;
         ui.Fill(lockSign.Transform, "Body", UiStyle.TextMuted, Center, new Vector2(0f, -4f), new Vector2(40f, 30f), 5f).BlocksPointer = false;
-        ui.Label(lockSign.Transform, "Locked", "Locked", UiStyle.SmallSize, Bottom, new Vector2(0f, 6f), new Vector2(180f, 26f), color: UiStyle.TextMuted);
-
-        ui.Label(button.Transform, "Machine", machine, UiStyle.SmallSize, Bottom, new Vector2(0f, 12f), new Vector2(184f, 28f), color: UiStyle.TextMuted);
+        ui.Label(lockSign.Transform, "Locked", title, UiStyle.SmallSize, Bottom, new Vector2(0f, 10f), new Vector2(180f, 26f), color: UiStyle.TextMuted);
 
         button.AddListener(() =>
         {

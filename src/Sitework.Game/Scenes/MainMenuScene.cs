@@ -24,9 +24,9 @@ public static class MainMenuScene
     public static ScenePanels Build(Scene scene, GameSetup setup)
     {
         WorldBuilder.Sun(scene);
-        WorldBuilder.Camera(scene, new Vector3(6.5f, 4.2f, 10.5f), new Vector3(-2.6f, 1.6f, 0f));
+        WorldBuilder.Camera(scene, new Vector3(5.5f, 3.6f, 10f), new Vector3(-4.2f, 1.7f, 0f));
         WorldBuilder.Ground(scene, 400f);
-        WorldBuilder.Yard(scene, new Vector3(0f, 0f, -2f));
+        WorldBuilder.Yard(scene, new Vector3(-3f, 0f, -11f));
         var machine = ShowcaseMachine.Build(scene, Vector3.Zero);
 
         var controllerObject = scene.CreateObject("MainMenu");

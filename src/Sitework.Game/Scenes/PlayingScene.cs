@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sitework.Engine.Audio;
 using Sitework.Engine.Scenes;
 using Sitework.Game.Content;
@@ -27,11 +26,8 @@ public static class PlayingScene
         var data = catalogue[Math.Clamp(level, 0, catalogue.Levels.Count - 1)];
 
         WorldBuilder.Sun(scene);
-        WorldBuilder.Ground(scene, 1400f);
-        var start = data.Start;
-        var startRotation = Quaternion.CreateFromYawPitchRoll(start.Rotation.Y * (MathF.PI / 180f), 0f, 0f);
-        var behind = Vector3.Transform(new Vector3(0f, 0f, -16f), startRotation);
-        var camera = WorldBuilder.Camera(scene, start.Position + behind + new Vector3(0f, 8f, 0f), start.Position + new Vector3(0f, 1.5f, 0f), 55f);
+        var world = PlayingWorld.Build(scene, catalogue);
+        world.Camera.AddComponent<AudioSource>().Channel = AudioChannel.Engine;
         var manager = LevelContent.Build(scene, catalogue);
 
         var objectiveObject = scene.CreateObject("GameObjective");
@@ -61,9 +57,12 @@ public static class PlayingScene
         objective.GameControls = hud.GameControls;
         objective.PauseBtn = hud.PauseButton;
         objective.mobileControls = hud.MobileControls;
-        objective.DrvCanvas = hud.DrivingCanvas;
+        objective.DrvCanvas = world.DrivingCanvas;
         objective.LefterUp = hud.LifterUp;
         objective.LefterDown = hud.LifterDown;
+        WorkSiteFitting.Fit(scene, world, catalogue, manager, objective);
+
+        world.Manager.Setting = hud.PauseButton;
 
         controller.PlayButton = hud.PlayButton.GameObject;
         controller.AttemptImage = hud.AttemptBanner;
@@ -96,13 +95,14 @@ public static class PlayingScene
 
         var introObject = scene.CreateObject("LevelIntro");
         var intro = introObject.AddComponent<LevelIntro>();
-        intro.Cam = camera.GameObject;
+        intro.Cam = world.Camera;
         intro.ToEnable = [hud.IntroBanner];
         intro.delay = IntroSeconds;
 
         return new ScenePanels(scene)
         {
             Hud = hud.Hud,
+            PlayButton = hud.PlayButton,
             Success = panels.Success,
             Failure = panels.Failure,
             Pause = panels.Pause,

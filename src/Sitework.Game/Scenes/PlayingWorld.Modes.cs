@@ -21,7 +21,8 @@ public static partial class PlayingWorld
     {
         var obj = scene.CreateObject(name, ui.Transform);
         var label = obj.AddComponent<Label>();
-        label.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -24f - (line * 26f)), new Vector2(1100f, 24f));
+        // Along the bottom edge, clear of the countdown and the mission card.
+        label.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 64f - (line * 26f)), new Vector2(1100f, 24f));
         label.Text = text;
         label.FontSize = 18f;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
@@ -106,6 +107,9 @@ public static partial class PlayingWorld
         button.NormalColor = new Color(0.98f, 0.78f, 0.1f, 0.9f);
         button.CornerRadius = 10f;
         button.AddListener(operation);
+
+        // Hidden until a mode operation shows the buttons that fit the machine in hand.
+        obj.SetShown(false);
         var label = scene.CreateObject("Text", obj.Transform).AddComponent<Label>();
         label.Stretch();
         label.Text = text;

@@ -86,6 +86,8 @@ public static partial class PlayingWorld
         };
         AddModeButtons(scene, ui, manager);
         AddProps(scene, manager, transport, site);
+        AddTrackScrolling(scene, excavator.Root, excavator.Parts, dozer.Root, dozer.Parts);
+        AddDrawingBoard(scene, camera, site);
         manager.levelfourSuccessPosition = Mark(scene, "levelfourSuccessPosition", site.DumpingZone + new Vector3(0f, 0.3f, 0f), 90f);
         manager.levelEightSuccessPosition = Mark(scene, "levelEightSuccessPosition", site.DumpingZone + new Vector3(0f, 0.3f, 10f), 90f);
 

@@ -1,5 +1,6 @@
 using Sitework.Engine.Core;
 using Sitework.Engine.Scenes;
+using Sitework.Engine.UI;
 
 namespace Sitework.Game.Scenes;
 
@@ -27,8 +28,14 @@ public sealed class ScenePanels(Scene scene)
     /// <summary>The loading panel of the selection screen.</summary>
     public GameObject? Loading { get; init; }
 
+    /// <summary>The selection screen's button that plays a rewarded video for cash.</summary>
+    public Button? RewardedVideo { get; init; }
+
     /// <summary>The in-play bar of the gameplay scene.</summary>
     public GameObject? Hud { get; init; }
+
+    /// <summary>The button that starts a level run once its mission text is read.</summary>
+    public Button? PlayButton { get; init; }
 
     public GameObject? Success { get; init; }
 

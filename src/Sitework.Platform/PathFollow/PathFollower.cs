@@ -306,20 +306,25 @@ public sealed class PathFollower : Component
     private void Place(PathShape shape, float seconds)
     {
         shape.Sample(Distance, out var position, out var direction);
-        Transform.Position = position;
-        if (!FaceAlongPath)
+
+        // Writing an unchanged pose would still teleport the body in every step of a stopped car.
+        if (Transform.Position != position)
         {
-            return;
+            Transform.Position = position;
         }
 
         var heading = direction * TravelDirection;
-        if (MathF.Abs(heading.Y) > 0.999f)
+        if (!FaceAlongPath || MathF.Abs(heading.Y) > 0.999f)
         {
             return;
         }
 
         var target = Rotations.LookRotation(heading, Vector3.UnitY);
-        Transform.Rotation = seconds > 0f && TurnSpeed > 0f ? RotateTowards(Transform.Rotation, target, TurnSpeed * seconds) : target;
+        var rotation = seconds > 0f && TurnSpeed > 0f ? RotateTowards(Transform.Rotation, target, TurnSpeed * seconds) : target;
+        if (Transform.Rotation != rotation)
+        {
+            Transform.Rotation = rotation;
+        }
     }
 
     private static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)

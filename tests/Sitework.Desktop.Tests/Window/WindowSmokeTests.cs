@@ -11,9 +11,9 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Without_a_scene_asked_for_the_engine_demo_opens_with_its_interface()
+    public void The_engine_demo_draws_its_scene_with_its_interface()
     {
-        var picture = TakeScreenshot("engine-demo", 1280, 720);
+        var picture = TakeScreenshot("engine-demo", 1280, 720, "--scene", "Demo");
 
         Assert.True(picture.CountDistinctColours() > 500, $"only {picture.CountDistinctColours()} colours");
         var sky = picture.MeanColour(0.3, 0.0, 0.7, 0.08);

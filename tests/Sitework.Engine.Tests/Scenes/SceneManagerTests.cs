@@ -70,6 +70,23 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void An_object_a_builder_keeps_across_loads_is_started_with_its_scene()
+    {
+        Runtime.Scenes.Register("Boot", scene =>
+        {
+            var services = scene.CreateObject("Services");
+            services.AddComponent(new RecordingComponent { Log = _log, Label = "services" });
+            services.KeepAcrossLoads();
+        });
+
+        _host.LoadScene("Boot");
+        Assert.Equal(["services.Create", "services.Enabled"], _log.Calls);
+        _host.LoadScene("Menu");
+        Assert.Contains("services.FirstFrame", _log.Calls);
+        Assert.DoesNotContain("services.Destroyed", _log.Calls);
+    }
+
+    [Fact]
     public void A_background_load_waits_at_point_nine_until_activation_is_allowed()
     {
         _host.LoadScene("Start");

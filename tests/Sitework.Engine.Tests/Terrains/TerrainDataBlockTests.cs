@@ -185,6 +185,10 @@ public class TerrainDataBlockTests
         Assert.Equal(0.9f, all[3, 2, 2]);
         Assert.Equal(0f, all[3, 1, 0]);
         Assert.Equal(1f, all[2, 1, 0]);
+        Assert.Equal(0.9f, terrain.GetAlphamap(2, 3, 2));
+        Assert.Equal(1f, terrain.GetAlphamap(1, 2, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => terrain.GetAlphamap(4, 0, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => terrain.GetAlphamap(0, 0, 3));
     }
 
     [Fact]

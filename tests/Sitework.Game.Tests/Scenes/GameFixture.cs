@@ -6,7 +6,9 @@ using Sitework.Engine.Hosting;
 using Sitework.Engine.Input;
 using Sitework.Engine.Storage;
 using Sitework.Engine.UI;
+using Sitework.Game.Ads;
 using Sitework.Game.Scenes;
+using Sitework.Game.Scenes.Configuration;
 using Sitework.Game.Scenes.Settings;
 
 namespace Sitework.Game.Tests.Scenes;
@@ -19,7 +21,8 @@ internal sealed class GameFixture
 {
     public const float Frame = 0.02f;
 
-    public GameFixture(PersistentStore? store = null, string? streamingAssets = null, MemorySettings? settings = null)
+    /// <summary>A game on <paramref name="store"/>; with <paramref name="advertising"/> the start-up scene adds the ad objects configured from it, as the installed game does.</summary>
+    public GameFixture(PersistentStore? store = null, string? streamingAssets = null, MemorySettings? settings = null, BuildConfiguration? configuration = null, AdvertisingSettings? advertising = null)
     {
         Store = store ?? PersistentStore.InMemory();
         Device = new HeadlessDevice();
@@ -29,7 +32,10 @@ internal sealed class GameFixture
         Setup = new GameSetup
         {
             Settings = Settings,
+            Configuration = configuration ?? new BuildConfiguration(),
             StreamingAssetsFolder = streamingAssets ?? Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
+            WithAdvertising = advertising is not null,
+            Advertising = advertising,
         };
         GameScenes.Register(Runtime.Scenes, Setup);
     }

@@ -82,11 +82,14 @@ public class PathFollowerTests
         var car = Car(PathMode.Loop, speed: 10f, corner: 0f);
         _host.RunSeconds(1f);
         car.Pause();
+        _host.RunFrames(2);
         var stopped = car.Transform.Position;
+        long version = car.Transform.Version;
         _host.RunSeconds(2f);
 
         Assert.True(car.IsPaused);
         Assert.Equal(stopped, car.Transform.Position);
+        Assert.Equal(version, car.Transform.Version);
         Assert.Empty(_reached);
 
         car.Resume();

@@ -104,12 +104,6 @@ public sealed class TerrainGpu : IDisposable
 
         var rect = _dirtyWeights;
         _dirtyWeights = default;
-        var block = Data.GetAlphamaps(rect.X, rect.Z, rect.Width, rect.Height);
-        if (block is null)
-        {
-            return;
-        }
-
         var layers = Math.Min(Data.AlphamapLayers, LitShader.TerrainLayerCount);
         for (var z = 0; z < rect.Height; z++)
         {
@@ -118,7 +112,7 @@ public sealed class TerrainGpu : IDisposable
                 uint packed = 0;
                 for (var layer = 0; layer < layers; layer++)
                 {
-                    packed |= (uint)MeshUpload.ToByte(block[z, x, layer]) << (8 * layer);
+                    packed |= (uint)MeshUpload.ToByte(Data.GetAlphamap(rect.X + x, rect.Z + z, layer)) << (8 * layer);
                 }
 
                 _weightPixels[((rect.Z + z) * Data.AlphamapWidth) + rect.X + x] = packed;

@@ -3,7 +3,6 @@ namespace Sitework.Game.Scenes.Playing;
 /// <summary>The control hints of the gameplay scene's panels.</summary>
 public static class ControlHints
 {
-    public const string Driving = "W / S  drive and brake     A / D  steer     Mouse  look around     Esc  pause";
 
     public const string Operating = "Mouse  cab and boom     J / L  arm in and out     I / K  bucket     Esc  pause";
 

@@ -41,14 +41,16 @@ public static class PlayingHud
         var controls = ui.Layer(hud.Transform, "GameControls");
         var mobile = ui.Panel(controls.Transform, "mobileControls", BottomRight, new Vector2(-24f, 24f), new Vector2(520f, 52f), edged: false);
         ui.Label(mobile.Transform, "Operating", ControlHints.Operating, UiStyle.SmallSize - 2f, Center, Vector2.Zero, new Vector2(500f, 44f));
+
+        // The machine switching shows the operating controls in the arm, bed and bucket modes.
+        mobile.GameObject.SetShown(false);
         var lifterUp = ui.Button(controls.Transform, "LefterUp", "Lift", ButtonStyle.Primary, Right, new Vector2(-24f, 50f), new Vector2(140f, 64f), objective.btnLefterUp, clicks: true);
         var lifterDown = ui.Button(controls.Transform, "LefterDown", "Lower", ButtonStyle.Secondary, Right, new Vector2(-24f, -30f), new Vector2(140f, 64f), objective.btnLefterDown, clicks: true);
         lifterUp.GameObject.SetShown(false);
         lifterDown.GameObject.SetShown(false);
 
+        // The machines' own canvas carries the driving controls and the hint of the current mode.
         var driving = ui.Canvas("DrvCanvas", sortOrder: 1);
-        var drivingHint = ui.Panel(driving.Transform, "Driving Controls", Bottom, new Vector2(0f, 24f), new Vector2(760f, 52f), edged: false);
-        ui.Label(drivingHint.Transform, "Driving", ControlHints.Driving, UiStyle.SmallSize, Center, Vector2.Zero, new Vector2(740f, 44f));
 
         var banner = ui.Label(hud.Transform, "Intro Banner", levelTitle, UiStyle.TitleSize, Center, new Vector2(0f, 170f), new Vector2(900f, 90f), color: UiStyle.Accent, bold: true);
         banner.OutlineColor = UiStyle.TextShadow;

@@ -15,6 +15,7 @@ public static class ResultPanels
     public const string PauseTitle = "Paused";
 
     private static readonly Vector2 ButtonSize = new(230f, UiStyle.ButtonHeight);
+    private static readonly Vector2 PauseOffset = new(220f, 0f);
 
     public sealed record Parts(GameObject Canvas, GameObject Success, GameObject Next, GameObject Failure, GameObject Pause, GameObject CommercialBreak);
 
@@ -32,7 +33,8 @@ public static class ResultPanels
         ui.Button(failureFrame.Transform, "Main Menu", "Menu", ButtonStyle.Secondary, Bottom, new Vector2(-130f, 32f), ButtonSize, controller.OnTapMain);
         ui.Button(failureFrame.Transform, "Restart", "Try again", ButtonStyle.Primary, Bottom, new Vector2(130f, 32f), ButtonSize, controller.OnTapRestart);
 
-        var pause = Frame(ui, canvas.Transform, "pausedPanel", PauseTitle, "The clock is stopped.", out var pauseFrame, 360f);
+        // Right of centre, clear of the medium rectangle shown at the bottom left while paused.
+        var pause = Frame(ui, canvas.Transform, "pausedPanel", PauseTitle, "The clock is stopped.", out var pauseFrame, 360f, PauseOffset);
         ui.Button(pauseFrame.Transform, "Resume", "Resume", ButtonStyle.Primary, Bottom, new Vector2(0f, 112f), new Vector2(300f, UiStyle.ButtonHeight), controller.OnTapResume);
         ui.Button(pauseFrame.Transform, "Restart", "Restart", ButtonStyle.Secondary, Bottom, new Vector2(-120f, 32f), new Vector2(220f, 56f), controller.OnTapRestart);
         ui.Button(pauseFrame.Transform, "Main Menu", "Menu", ButtonStyle.Secondary, Bottom, new Vector2(120f, 32f), new Vector2(220f, 56f), controller.OnTapMain);
@@ -47,10 +49,10 @@ public static class ResultPanels
         return new Parts(canvas, success, next.GameObject, failure, pause, commercial);
     }
 
-    private static GameObject Frame(UiFactory ui, Transform parent, string name, string title, string subtitle, out Panel frame, float height)
+    private static GameObject Frame(UiFactory ui, Transform parent, string name, string title, string subtitle, out Panel frame, float height, Vector2 offset = default)
     {
         var shade = ui.Shade(parent, name);
-        frame = ui.Panel(shade.Transform, name + " Frame", Center, Vector2.Zero, new Vector2(800f, height));
+        frame = ui.Panel(shade.Transform, name + " Frame", Center, offset, new Vector2(800f, height));
         ui.Label(frame.Transform, "Title", title, UiStyle.TitleSize, Top, new Vector2(0f, -30f), new Vector2(740f, 80f), color: UiStyle.Accent, bold: true);
         ui.Label(frame.Transform, "Subtitle", subtitle, UiStyle.SubheadingSize, Top, new Vector2(0f, -112f), new Vector2(740f, 40f), color: UiStyle.TextMuted);
         shade.GameObject.SetShown(false);

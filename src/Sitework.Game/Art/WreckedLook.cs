@@ -1,0 +1,90 @@
+using Sitework.Engine.Core;
+using Sitework.Engine.Rendering;
+
+namespace Sitework.Game.Art;
+
+/// <summary>
+/// The burnt look of a wrecked car or machine. <see cref="Apply(GameObject)"/> gives every renderer under the root a
+/// charred copy of its material, so the materials it shares with other models (the atlas paint, glass, lamps) keep
+/// their colours elsewhere; the effects under the root (fire, smoke, bursts, arrows) are left alone. <see cref="Restore"/>
+/// puts the original materials back, as rebuilding the model would. Called once at a crash; never per frame.
+/// </summary>
+public sealed class WreckedLook : Component
+{
+    /// <summary>Soot black, a touch warm so the shapes still read under the sun.</summary>
+    public static readonly Color Charred = new(0.075f, 0.068f, 0.062f);
+
+    [NotCopied]
+    private readonly List<(MeshRenderer Renderer, Material Original)> _originals = [];
+
+    public bool IsWrecked => _originals.Count > 0;
+
+    /// <summary>The charred copies now drawn, in the order the renderers were found.</summary>
+    public IReadOnlyList<Material> CharredMaterials
+    {
+        get
+        {
+            var list = new List<Material>(_originals.Count);
+            foreach (var (renderer, _) in _originals)
+            {
+                list.Add(renderer.Material!);
+            }
+
+            return list;
+        }
+    }
+
+    public static WreckedLook Apply(GameObject root) => Apply(root, Charred);
+
+    /// <summary>Blackens the model under <paramref name="root"/> with <paramref name="soot"/>; a second call changes nothing.</summary>
+    public static WreckedLook Apply(GameObject root, Color soot)
+    {
+        var look = root.GetComponent<WreckedLook>() ?? root.AddComponent<WreckedLook>();
+        if (!look.IsWrecked)
+        {
+            look.Blacken(root.Transform, soot);
+        }
+
+        return look;
+    }
+
+    /// <summary>Gives every blackened renderer its original material back.</summary>
+    public void Restore()
+    {
+        foreach (var (renderer, original) in _originals)
+        {
+            renderer.Material = original;
+        }
+
+        _originals.Clear();
+    }
+
+    private void Blacken(Transform node, Color soot)
+    {
+        var obj = node.GameObject;
+        if (node != Transform && IsEffect(obj))
+        {
+            return;
+        }
+
+        if (obj.GetComponent<MeshRenderer>() is { Material: { } original } renderer)
+        {
+            var burnt = original.Clone();
+            burnt.Name = original.Name + " (Wrecked)";
+            burnt.Color = soot with { A = original.Color.A };
+            burnt.Emission = Color.Black;
+            burnt.Smoothness = 0.05f;
+            renderer.Material = burnt;
+            _originals.Add((renderer, original));
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            Blacken(node.GetChild(i), soot);
+        }
+    }
+
+    private static bool IsEffect(GameObject obj) =>
+        obj.GetComponent<WreckFire>() is not null || obj.GetComponent<BurstEffect>() is not null
+        || obj.GetComponent<Confetti>() is not null || obj.GetComponent<Hover>() is not null;
+}

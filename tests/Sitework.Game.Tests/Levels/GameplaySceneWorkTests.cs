@@ -1,0 +1,59 @@
+using Sitework.Game.Core;
+using Sitework.Game.Excavation;
+using Sitework.Game.Flow;
+using Sitework.Game.Machines;
+using Sitework.Game.Scenes;
+using Sitework.Game.Tests.Scenes;
+
+namespace Sitework.Game.Tests.Levels;
+
+/// <summary>The work levels in the game's own gameplay scene, played from the play button with the player's controls.</summary>
+public class GameplaySceneWorkTests : GameStaticsTestBase
+{
+    private static (GameFixture Game, WorkAutopilot Bot) Play(int level)
+    {
+        GlobalScripts.CurrLevelIndex = level;
+        var game = new GameFixture();
+        game.Store.SetInt(ProgressKeys.UnlockedCount, level + 1);
+        game.Load(GameObjective.PlayingSceneName);
+        game.RunUntil(() => game.Runtime.Scenes.Find("PlayButton")?.GetComponent<Engine.UI.Button>() is { Interactable: true } && game.IsShown("PlayButton"), 30f);
+        game.Press("PlayButton");
+
+        var manager = CraneManager.instance!;
+        var editor = manager.GetComponent<RaiseLowerTerrain_Qz>()!;
+        var bot = game.Runtime.Scenes.Active.CreateObject("Autopilot").AddComponent(new WorkAutopilot
+        {
+            Excavator = manager.Excavator!.Transform,
+            DiggingTip = manager.Excavator.Transform.FindDeep("DiggingTip"),
+            ArmRig = manager.ExcavatorObjs[2],
+            BedRig = manager.TruckObjs[1],
+            LoadSpace = editor.TruckCol,
+            Machine = manager.currentplayer,
+            Goal = game.Setup.Levels[level].Work.Zones.FirstOrDefault(z => z.Name == "dump-zone" || z.Name == "goal-1")?.Position,
+        });
+        return (game, bot);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(21)]
+    [InlineData(24)]
+    [InlineData(25)]
+    [InlineData(10)]
+    [InlineData(13)]
+    [InlineData(35)]
+    public void A_work_level_is_won_in_the_gameplay_scene(int level)
+    {
+        var (game, bot) = Play(level);
+
+        bool won = game.RunUntil(() => GameControler1.instance is { RunState: LevelRunState.Succeeded }, 150f);
+
+        Assert.True(won, $"not won; the bot is at '{bot.Phase}', trucks full {GlobalScripts.TruckisFull}");
+        Assert.Equal(level + 2, game.Tank1);
+        if (level == WorkLevels.Snow)
+        {
+            var blade = CraneManager.instance!.Big_BullDozar!.Transform.FindDeep("Blade Digger")!.GameObject.GetComponent<Digger>()!;
+            Assert.True(blade.counter >= 10f && blade.SnowMeshes[0]!.IsShown, $"the blade collected {blade.counter}");
+        }
+    }
+}

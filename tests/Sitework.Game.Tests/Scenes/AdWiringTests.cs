@@ -1,0 +1,337 @@
+using Sitework.Engine.Core;
+using Sitework.Engine.Hosting;
+using Sitework.Engine.Storage;
+using Sitework.Engine.UI;
+using Sitework.Game.Ads;
+using Sitework.Game.Core;
+using Sitework.Game.Flow;
+using Sitework.Game.Scenes;
+using Sitework.Game.Scenes.Menu;
+using Sitework.Game.Scenes.Selection;
+using Sitework.Game.Tests.Ads;
+using Sitework.Platform.Ads;
+using Sitework.Platform.Analytics;
+
+namespace Sitework.Game.Tests.Scenes;
+
+/// <summary>
+/// The advertising cycle of the real game: the four real scenes with their placements, on the simulated network in its
+/// scripted, dispatched mode (every request waits for the answer the test gives it), pressed through the real buttons.
+/// </summary>
+[Collection("GameStatics")]
+public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
+{
+    private const string Rewarded = "sitework-house/rewarded/high";
+    private const string Banner = "sitework-house/banner/high";
+    private const string MediumRectangle = "sitework-house/medium-rectangle/high";
+    private const string Interstitial = "sitework-house/interstitial/high";
+
+    private readonly LocalHttpServer _probe = new(LocalHttpServer.Status(200, "OK"));
+    private readonly string _dataFolder = Directory.CreateTempSubdirectory("sitework-adwire-").FullName;
+    private readonly AdvertisingSettings _settings;
+
+    public AdWiringTests()
+    {
+        AdStatics.ResetForTests();
+        var shipped = AdvertisingSettings.Parse(File.ReadAllText(AdvertisingSettings.ShippedPath), AdvertisingSettings.FileName);
+        _settings = new AdvertisingSettings
+        {
+            AndroidIds = shipped.AndroidIds,
+            TestIds = shipped.TestIds,
+            ProbeAddress = _probe.Address,
+            Network = shipped.Network with { InitializationLatencySeconds = 0f, InterstitialSeconds = 1f, RewardedSeconds = 2f },
+        };
+    }
+
+    public void Dispose()
+    {
+        _probe.Dispose();
+        Directory.Delete(_dataFolder, recursive: true);
+    }
+
+    [Fact]
+    public void Start_up_banners_the_video_reward_the_interstitials_the_medium_rectangle_and_the_level_events_run_in_the_real_game()
+    {
+        // A returning player: consent and the privacy question answered, so the splash leads to the menu by itself.
+        var store = PersistentStore.InMemory();
+        store.SetInt(AdmobAdsManager.ConsentKey, 1);
+        store.SetInt(PrivacyTexts.AskedKey, 1);
+        var game = new GameFixture(store, advertising: _settings);
+        var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
+        var analytics = AnalyticsSdk.Start(game.Runtime, _dataFolder);
+
+        // Start-up: the manager on the splash scene sends the first request of each format, all personalised.
+        game.Load(SceneNames.Startup);
+        game.RunFrames(6);
+        Assert.Equal([Rewarded, Banner, MediumRectangle, Interstitial], network.Requests.Select(r => r.AdUnitId));
+        Assert.All(network.Requests, r => Assert.False(r.NonPersonalized));
+        FillWaiting(game, network);
+        Assert.True(game.RunUntil(() => game.Scene == SceneNames.MainMenu, 9f));
+        game.RunFrames(2);
+
+        // Menu: the small banner at the top left, over no button.
+        var menuBanner = Assert.Single(ShownBanners(game));
+        Assert.Equal(new UiRect(0f, 645f, 480f, 75f), menuBanner.Rect);
+        AssertCoversNoButton(game, menuBanner.Rect);
+
+        // Selection: the banner again, clear of the back button, and the video offer beside the cash counter.
+        game.Press("Play");
+        game.RunFrames(2);
+        Assert.Equal(SceneNames.LevelSelection, game.Scene);
+        AssertCoversNoButton(game, Assert.Single(ShownBanners(game)).Rect);
+        var video = game.Shown(RewardOfferBuilder.ButtonName).GetComponent<Button>()!;
+        Assert.Equal(RewardOffer.ReadyText, Caption(video));
+        Assert.Equal("Cash 0", CashCounter(game));
+
+        // Watched to the end: exactly one reward of 1,000, shown on the counter.
+        game.Press(RewardOfferBuilder.ButtonName);
+        Assert.Equal(FullScreenAdKind.Rewarded, network.Presentation?.Kind);
+        Assert.False(video.Interactable);
+        game.Run(2.1f);
+        game.PressAt(OverlayWidget<Button>(game, "CloseButton").Rect.Center);
+        game.RunFrames(3);
+        Assert.Null(network.Presentation);
+        Assert.Equal(1000, store.GetInt(AdmobAdsManager.CashKey));
+        Assert.Equal("Cash 1,000", CashCounter(game));
+        Assert.Single(game.Log, l => l == "VX >> give reward to user after watching rAd_H_Ecpm");
+
+        // Skipped early: nothing more.
+        FillWaiting(game, network);
+        Assert.True(video.Interactable);
+        game.Press(RewardOfferBuilder.ButtonName);
+        game.Run(0.5f);
+        game.PressAt(OverlayWidget<Button>(game, "CloseButton").Rect.Center);
+        game.RunFrames(3);
+        Assert.Null(network.Presentation);
+        Assert.Equal(1000, store.GetInt(AdmobAdsManager.CashKey));
+        Assert.Equal("Cash 1,000", CashCounter(game));
+
+        // Level 1: the start is reported, no banner shows in play. Level events go out once a probe has answered.
+        RunUntilInRealTime(game.Host, () => LevelAnalyticsHandler.NetworkService, "the connectivity probe");
+        PlayFromSelection(game, "Level 0");
+        Assert.Empty(ShownBanners(game));
+        Assert.Contains("Analytics: level_startedCareer_1", game.Log);
+
+        // Pause: the medium rectangle at the bottom left, over no button of the pause panel, gone on resume.
+        game.Press("PauseBtn");
+        var rectangle = Assert.Single(ShownBanners(game));
+        Assert.Equal(new UiRect(0f, 0f, 450f, 375f), rectangle.Rect);
+        AssertCoversNoButton(game, rectangle.Rect);
+        game.Press("Resume");
+        Assert.Empty(ShownBanners(game));
+
+        // Success through the level run controller: the interstitial covers the success panel and needs its countdown.
+        int interstitialRequests = RequestsOf(network, Interstitial);
+        GameControler1.instance!.OnSuccessAfter();
+        Assert.True(game.RunUntil(() => network.Presentation is not null, GameControler1.SuccessDelay + 0.5f));
+        Assert.True(game.IsShown("successPanel"));
+        Assert.Equal(FullScreenAdKind.Interstitial, network.Presentation!.Kind);
+        Assert.Contains("Analytics: level_completed_Career_1", game.Log);
+        game.Run(1.1f);
+        game.PressAt(OverlayWidget<Button>(game, "CloseButton").Rect.Center);
+        game.RunFrames(3);
+        Assert.Null(network.Presentation);
+        Assert.Equal(interstitialRequests, RequestsOf(network, Interstitial));
+
+        // The panel going away asks for the next interstitial.
+        game.Press("ContinueBtn");
+        game.RunFrames(3);
+        Assert.Equal(interstitialRequests + 1, RequestsOf(network, Interstitial));
+        FillWaiting(game, network);
+
+        // Level 2 fails: the failure panel shows the interstitial that was just loaded and the failure is reported.
+        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 6f));
+        game.Press("PlayButton");
+        GameControler1.instance!.OnFailAfter(0.5f);
+        Assert.True(game.RunUntil(() => game.IsShown("failedPanel"), 1f));
+        game.RunFrames(2);
+        Assert.Equal(FullScreenAdKind.Interstitial, network.Presentation?.Kind);
+
+        string[] levelEvents = ["Mode_started_Careerlevel_started_1", "Mode_completed_CareerLevel_completed_1", "Mode_started_Careerlevel_started_2", "level_failed_2"];
+        Assert.Equal(levelEvents, analytics.Events.Where(IsLevelEvent));
+        Assert.Equal(levelEvents, File.ReadAllLines(analytics.EventFile!).Select(l => l[(l.IndexOf('\t') + 1)..]).Where(IsLevelEvent));
+        Assert.Contains("Analytics: level_failed_2", game.Log);
+        Assert.DoesNotContain(game.Host.LogLines.Lines, l => l.Level >= Engine.Logging.LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_start_past_the_splash_brings_the_ad_objects_once_and_the_video_button_follows_the_loaded_video()
+    {
+        var game = new GameFixture(advertising: _settings);
+        var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
+        AnalyticsSdk.Start(game.Runtime, null);
+        game.Load(SceneNames.LevelSelection);
+        game.RunFrames(3);
+        var video = game.Shown(RewardOfferBuilder.ButtonName).GetComponent<Button>()!;
+        Assert.False(video.Interactable);
+        Assert.Equal(RewardOffer.NotReadyText, Caption(video));
+
+        network.Script(Rewarded, AdOutcome.Fill);
+        game.RunFrames(3);
+        Assert.True(video.Interactable);
+        Assert.Equal(RewardOffer.ReadyText, Caption(video));
+
+        game.Press("Back");
+        game.RunFrames(2);
+        Assert.Equal(SceneNames.MainMenu, game.Scene);
+        var kept = game.Runtime.Scenes.KeepAlive.Roots.Select(o => o.Name).Where(n => n is "AdmobAdsManager" or "GAnalytics" or "LevelAnalyticsHandler");
+        Assert.Equal(["AdmobAdsManager", "GAnalytics", "LevelAnalyticsHandler"], kept.Order());
+        Assert.Single(network.Requests, r => r.AdUnitId == Rewarded);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_the_video_offer_allocates_nothing()
+    {
+        var game = new GameFixture(advertising: _settings);
+        var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
+        AnalyticsSdk.Start(game.Runtime, null);
+        game.Load(SceneNames.LevelSelection);
+        network.Script(Rewarded, AdOutcome.Fill);
+        game.RunFrames(3);
+        game.Store.SetInt(AdmobAdsManager.CashKey, 2000);
+        var offer = game.Component<RewardOffer>();
+
+        // Whole frames include the engine's own work; the offer's frame is what this checks.
+        var hook = typeof(RewardOffer).GetMethod("OnFrame", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var frame = hook.CreateDelegate<Action>(offer);
+        frame();
+        Assert.Equal("Cash 2,000", CashCounter(game));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            frame();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Theory]
+    [InlineData(0, 0, "Mode_started_Careerlevel_started_1", "Mode_completed_CareerLevel_completed_1", "level_failed_1")]
+    [InlineData(1, 0, "Mode_started_Masterlevel_started_1", "Mode_completed_MasterLevel_completed_1", "level_failed_1")]
+    [InlineData(1, 46, "Mode_started_Masterlevel_started_47", "Mode_completed_MasterLevel_completed_47", "level_failed_47")]
+    public void Every_level_event_of_both_modes_reaches_the_analytics_with_a_name_it_accepts(int mode, int level, string started, string completed, string failed)
+    {
+        var host = new HeadlessHost();
+        var analytics = AnalyticsSdk.Start(host.Runtime, null);
+        host.Runtime.Scenes.Register("Start", scene => scene.CreateObject("LevelAnalyticsHandler").AddComponent<LevelAnalyticsHandler>().probeAddress = _probe.Address);
+        host.LoadScene("Start");
+        RunUntilInRealTime(host, () => LevelAnalyticsHandler.NetworkService && analytics.IsCollectionEnabled, "the probe and the analytics set-up");
+        new PlayerProgress(host.Runtime.Store).Modes = mode;
+        GlobalScripts.CurrLevelIndex = level;
+
+        LevelEvents.Started(host.Runtime);
+        LevelEvents.Completed(host.Runtime);
+        LevelEvents.Failed(host.Runtime);
+
+        Assert.Equal([started, completed, failed], analytics.Events);
+    }
+
+    [Fact]
+    public void Without_advertising_the_placements_stay_quiet_even_while_another_game_has_a_video_ready()
+    {
+        // Another game in this process, whose manager holds a loaded video: its class-wide handle must not leak in.
+        var other = new AdsTestGame();
+        other.FillWaiting();
+        Assert.True(other.Manager.IsRewardedAdReady());
+
+        var game = new GameFixture().Load(SceneNames.LevelSelection);
+        game.RunFrames(3);
+        var video = game.Shown(RewardOfferBuilder.ButtonName).GetComponent<Button>()!;
+        Assert.False(video.Interactable);
+        Assert.Equal(RewardOffer.NotReadyText, Caption(video));
+        Assert.Equal("Cash 0", CashCounter(game));
+        Assert.NotNull(game.Any("Selection").GetComponent<BannerAdz>());
+
+        game.Load(SceneNames.Playing);
+        game.RunFrames(3);
+        GameControler1.instance!.OnSuccess();
+        game.RunFrames(3);
+        Assert.True(game.IsShown("successPanel"));
+        Assert.NotNull(game.Shown("successPanel").GetComponent<Show_Admob_InterstitialAd>());
+        Assert.Null(other.Network.Presentation);
+        Assert.DoesNotContain(game.Host.LogLines.Lines, l => l.Level >= Engine.Logging.LogLevel.Warning);
+    }
+
+    private static bool IsLevelEvent(string name) =>
+        name.StartsWith("Mode_", StringComparison.Ordinal) || name.StartsWith("level_failed_", StringComparison.Ordinal);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, for up to five seconds of real time (the probe is a real GET).</summary>
+    private static void RunUntilInRealTime(HeadlessHost host, Func<bool> condition, string what)
+    {
+        long deadline = Environment.TickCount64 + 5000;
+        while (!condition() && Environment.TickCount64 < deadline)
+        {
+            host.RunFrames(1);
+            SpinWait.SpinUntil(condition, 2);
+        }
+
+        Assert.True(condition(), $"Timed out waiting for {what}.");
+    }
+
+    private static int RequestsOf(AdNetwork network, string id) => network.Requests.Count(r => r.AdUnitId == id);
+
+    /// <summary>Fills every request still waiting for its answer.</summary>
+    private static void FillWaiting(GameFixture game, AdNetwork network)
+    {
+        foreach (var id in network.Requests.Select(r => r.AdUnitId).Distinct().ToList())
+        {
+            int pending = network.PendingCount(id);
+            if (pending > 0)
+            {
+                network.Script(id, Enumerable.Repeat(AdOutcome.Fill, pending).ToArray());
+            }
+        }
+
+        game.RunFrames(3);
+    }
+
+    /// <summary>Picks a level on the selection screen and waits through the loading bar and the intro to the pressed start button.</summary>
+    private static void PlayFromSelection(GameFixture game, string entry)
+    {
+        game.Press(entry);
+        Assert.True(game.RunUntil(() => game.Scene == SceneNames.Playing, 11f));
+        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 6f));
+        game.Press("PlayButton");
+    }
+
+    private static string CashCounter(GameFixture game) => game.Shown(RewardOfferBuilder.CounterName).GetComponent<Label>()!.Text;
+
+    private static string Caption(Button button) => button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.Text;
+
+    private static List<Button> ShownBanners(GameFixture game)
+    {
+        var shown = new List<Button>();
+        game.Runtime.Scenes.KeepAlive.Walk(o =>
+        {
+            if (o.Name == "HouseAdBanner" && o.IsShownInHierarchy)
+            {
+                shown.Add(o.GetComponent<Button>()!);
+            }
+        });
+        return shown;
+    }
+
+    private static T OverlayWidget<T>(GameFixture game, string name)
+        where T : Component
+    {
+        var overlay = game.Runtime.Scenes.KeepAlive.Roots.Single(o => o.Name == "HouseAdOverlay");
+        return overlay.Transform.FindDeep(name)?.GameObject.GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"No {name} widget.");
+    }
+
+    /// <summary>An ad drawn over a button of the game would take its clicks: no shown button may reach into the ad's rectangle.</summary>
+    private static void AssertCoversNoButton(GameFixture game, UiRect ad)
+    {
+        var covered = new List<string>();
+        game.Runtime.Scenes.Active.Walk(o =>
+        {
+            if (o.IsShownInHierarchy && o.GetComponent<Button>() is { } button && Overlaps(button.Rect, ad))
+            {
+                covered.Add(o.Name);
+            }
+        });
+        Assert.True(covered.Count == 0, $"the ad at {ad} covers {string.Join(", ", covered)} in {game.Scene}");
+    }
+
+    private static bool Overlaps(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
