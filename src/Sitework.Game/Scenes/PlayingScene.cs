@@ -61,6 +61,7 @@ public static class PlayingScene
         objective.LefterUp = hud.LifterUp;
         objective.LefterDown = hud.LifterDown;
         WorkSiteFitting.Fit(scene, world, catalogue, manager, objective);
+        MissionSiteFitting.Fit(scene, world, catalogue, manager);
 
         world.Manager.Setting = hud.PauseButton;
 

@@ -1,6 +1,6 @@
 using Sitework.Engine.Audio;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 /// <summary>The route's sounds, synthesised once per process: the coin chime, the metal knock of a bump and the crash.</summary>
 public static class MissionSounds

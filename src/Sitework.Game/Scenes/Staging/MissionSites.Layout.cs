@@ -8,7 +8,7 @@ using Sitework.Game.Content;
 using Sitework.Game.Missions;
 using Sitework.Platform.PathFollow;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 public static partial class MissionSites
 {

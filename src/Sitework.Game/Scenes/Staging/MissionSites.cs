@@ -8,7 +8,7 @@ using Sitework.Game.Content;
 using Sitework.Game.Missions;
 using Sitework.Game.Scenes.Ui;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 /// <summary>
 /// Builds a level's mission content from its data into its content group: the route's coin markers and the machine's

@@ -5,7 +5,7 @@ using Sitework.Engine.UI;
 using Sitework.Game.Scenes.Ui;
 using Sitework.Platform.TouchControls;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 /// <summary>
 /// The mission widgets over the gameplay view: the coin balance and its flashing icon, the demolition step buttons, the

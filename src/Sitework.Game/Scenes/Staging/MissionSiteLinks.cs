@@ -1,7 +1,7 @@
 using Sitework.Engine.Core;
 using Sitework.Game.Art;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 /// <summary>What the mission content of a level is wired to in the gameplay scene.</summary>
 public sealed class MissionSiteLinks

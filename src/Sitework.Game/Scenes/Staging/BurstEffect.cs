@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sitework.Engine.Core;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 /// <summary>A coin burst: when shown it grows and rises for <see cref="Seconds"/>, then hides itself for its next turn in the pool.</summary>
 public sealed class BurstEffect : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sitework.Engine.Core;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 /// <summary>Turns a coin marker slowly about the vertical, so it catches the eye from the road.</summary>
 public sealed class CoinSpin : Component

@@ -5,7 +5,7 @@ using Sitework.Game.Art;
 using Sitework.Game.Content;
 using Sitework.Game.Machines;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 public static partial class MissionSites
 {

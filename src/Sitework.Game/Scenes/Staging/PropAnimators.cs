@@ -1,7 +1,7 @@
 using Sitework.Engine.Core;
 using Sitework.Game.Missions;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 /// <summary>Puts a disabled animation player with the given keys on a part.</summary>
 internal static class PropAnimators

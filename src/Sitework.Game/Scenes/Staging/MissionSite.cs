@@ -2,7 +2,7 @@ using Sitework.Engine.Core;
 using Sitework.Game.Machines;
 using Sitework.Game.Missions;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 /// <summary>The mission content built for a level, for the scene and its tests to reach.</summary>
 public sealed class MissionSite

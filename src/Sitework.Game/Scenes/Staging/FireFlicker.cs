@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sitework.Engine.Core;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 /// <summary>Makes a wreck's flames flicker: the object's height wavers on the engine's random numbers.</summary>
 public sealed class FireFlicker : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sitework.Engine.Rendering;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 /// <summary>The meshes and materials of the mission content, made once per process and shared.</summary>
 public static class MissionMeshes

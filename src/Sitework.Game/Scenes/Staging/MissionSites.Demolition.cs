@@ -6,7 +6,7 @@ using Sitework.Game.Art;
 using Sitework.Game.Content;
 using Sitework.Game.Missions;
 
-namespace Sitework.Game.Scenes.Missions;
+namespace Sitework.Game.Scenes.Staging;
 
 public static partial class MissionSites
 {
