@@ -23,7 +23,7 @@ namespace Sitework.Game.Tests.Missions;
 /// controller with its dialogs, the objective tracker, the chase camera object and driving canvas, and the level's
 /// mission content built from its data.
 /// </summary>
-internal sealed class MissionFixture
+internal sealed class MissionFixture : IBotSeat
 {
     public const string SceneName = "Mission";
 

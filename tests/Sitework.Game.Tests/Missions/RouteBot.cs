@@ -8,7 +8,7 @@ namespace Sitework.Game.Tests.Missions;
 /// through its way points, steering for a point a little ahead on that line (further ahead for long machines, so they
 /// start into corners early), keeps to a speed it can turn at and backs off when something holds it up.
 /// </summary>
-internal sealed class RouteBot(MissionFixture fixture)
+internal sealed class RouteBot(IBotSeat fixture)
 {
     private float _stuck;
     private float _reversing;
@@ -136,7 +136,7 @@ internal sealed class RouteBot(MissionFixture fixture)
             return true;
         }
 
-        bool pushing = fixture.Runtime.Input.GetAxis(VehicleController.ThrottleAxis) > 0.5f;
+        bool pushing = fixture.Host.Runtime.Input.GetAxis(VehicleController.ThrottleAxis) > 0.5f;
         _stuck = pushing && fixture.Vehicle.Speed < 1f && !fixture.Vehicle.Body.IsKinematic ? _stuck + step : 0f;
         if (_stuck > 2f)
         {
