@@ -76,10 +76,12 @@ public sealed class GameSceneSmokeTests(VirtualDisplay display) : IDisposable
         Assert.True(digits > 0.05, $"countdown digits cover {digits:P1}");
         var card = picture.MeanColour(0.2, 0.72, 0.6, 0.84);
         Assert.True(card.R < 60 && card.B < 80, $"mission card {card}");
-        var sky = picture.MeanColour(0.05, 0.15, 0.95, 0.2);
+        // The first level starts in town, so the sky is sampled above the rooftops, right of the countdown.
+        var sky = picture.MeanColour(0.6, 0.02, 0.95, 0.1);
         Assert.True(sky.B > sky.R + 30, $"sky {sky}");
-        var grass = picture.MeanColour(0.0, 0.5, 0.12, 0.52);
-        Assert.True(grass.G > grass.R + 20 && grass.G > grass.B + 20, $"grass {grass}");
+        // Below the horizon the lit town shows: neither the sky's blue nor an unlit black.
+        var ground = picture.MeanColour(0.0, 0.5, 0.12, 0.52);
+        Assert.True(ground.R + ground.G + ground.B > 120 && ground.B < ground.R + 30, $"ground {ground}");
     }
 
     /// <summary>Writes the game's store for the next run: the given whole-number keys.</summary>
