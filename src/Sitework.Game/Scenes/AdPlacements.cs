@@ -36,6 +36,7 @@ public static class AdPlacements
         Interstitial(panels.Failure);
         Interstitial(panels.CommercialBreak);
         panels.Pause?.AddComponent<ShowMediumRectangle>();
+        panels.Hud?.AddComponent<NoBannersDuringPlay>();
 
         if (panels.PlayButton is { } play)
         {

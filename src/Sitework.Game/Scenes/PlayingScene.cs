@@ -3,9 +3,11 @@ using Sitework.Engine.Scenes;
 using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
+using Sitework.Game.Missions;
 using Sitework.Game.Scenes.Playing;
 using Sitework.Game.Scenes.Ui;
 using Sitework.Game.Scenes.World;
+using Sitework.Platform.Backdrops;
 
 namespace Sitework.Game.Scenes;
 
@@ -28,6 +30,7 @@ public static class PlayingScene
         WorldBuilder.Sun(scene);
         var world = PlayingWorld.Build(scene, catalogue);
         world.Camera.AddComponent<AudioSource>().Channel = AudioChannel.Engine;
+        AddBackdrop(scene, data.Backdrop);
         var manager = LevelContent.Build(scene, catalogue);
 
         var objectiveObject = scene.CreateObject("GameObjective");
@@ -109,5 +112,19 @@ public static class PlayingScene
             Pause = panels.Pause,
             CommercialBreak = panels.CommercialBreak,
         };
+    }
+
+    /// <summary>
+    /// The level's sky and light: its backdrop becomes the stored backdrop number that the backdrop chooser applies on
+    /// its first frame.
+    /// </summary>
+    private static void AddBackdrop(Scene scene, string backdropName)
+    {
+        int index = Math.Max(0, BackdropNames.All.ToList().IndexOf(backdropName));
+        scene.Runtime.Store.SetInt(ProgressKeys.Environment, index);
+        var backdrop = scene.CreateObject("Backdrop");
+        backdrop.AddComponent<BackdropSwitcher>();
+        backdrop.AddComponent<BackdropSelector>();
+        backdrop.AddComponent<ChangeEnviroment>();
     }
 }

@@ -46,6 +46,13 @@ public static class WorkSiteFitting
             world.Manager.TruckObjs[1].AddComponent(new BedYawLock { Rig = bed, Truck = world.DumpTruck.Parts.Root });
         }
 
+        // The loader's arm moves by the same rule, square on the loader's frame.
+        if (world.Manager.LoaderObjs.Length > 0 && world.Manager.LoaderObjs[0].GetComponent<FreeLookCam1>() is { } loaderArm)
+        {
+            loaderArm.m_TurnSpeed = 1.5f;
+            world.Manager.LoaderObjs[0].AddComponent(new BedYawLock { Rig = loaderArm, Truck = world.WheelLoader.Parts.Root });
+        }
+
         var truck = world.DumpTruck.Parts;
         WorkSounds.Truck(scene, truck.Root);
         editor.MudOBJ = truck.BedSoil;

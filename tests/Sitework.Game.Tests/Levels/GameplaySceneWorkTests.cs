@@ -56,4 +56,27 @@ public class GameplaySceneWorkTests : GameStaticsTestBase
             Assert.True(blade.counter >= 10f && blade.SnowMeshes[0]!.IsShown, $"the blade collected {blade.counter}");
         }
     }
+
+    [Fact]
+    public void The_loaders_bucket_mode_raises_its_arm_square_on_the_frame()
+    {
+        GlobalScripts.CurrLevelIndex = 9;
+        var game = new GameFixture();
+        game.Load(GameObjective.PlayingSceneName);
+        game.RunFrames(5);
+        var manager = CraneManager.instance!;
+        var arm = manager.Loader!.Transform.FindDeep("LoaderArm")!;
+        var before = arm.LocalEulerAngles;
+
+        manager.OnLoader();
+        game.Input.Press(Engine.Input.Key.W);
+        game.Run(1.5f);
+        game.Input.Release(Engine.Input.Key.W);
+
+        var after = arm.LocalEulerAngles;
+        Assert.True(MathF.Abs(Angle(after.X) - Angle(before.X)) > 5f, $"the arm stayed at {after}");
+        Assert.InRange(Angle(after.Y), -3f, 3f);
+    }
+
+    private static float Angle(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 }

@@ -180,6 +180,26 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
     }
 
     [Fact]
+    public void No_banner_covers_the_interface_while_a_level_runs_but_the_pause_panel_keeps_its_rectangle()
+    {
+        var game = new GameFixture(advertising: _settings);
+        var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
+        AnalyticsSdk.Start(game.Runtime, null);
+
+        // A developer start straight into a level: the banner loads and would show over the countdown.
+        game.Load(SceneNames.Playing);
+        game.RunFrames(6);
+        FillWaiting(game, network);
+        game.RunFrames(6);
+        Assert.Empty(ShownBanners(game));
+
+        GameControler1.instance!.OnTapPause();
+        FillWaiting(game, network);
+        game.RunFrames(6);
+        Assert.NotEmpty(ShownBanners(game));
+    }
+
+    [Fact]
     public void A_steady_frame_of_the_video_offer_allocates_nothing()
     {
         var game = new GameFixture(advertising: _settings);
