@@ -1,5 +1,6 @@
 using Sitework.Desktop.CommandLine;
 using Sitework.Desktop.Diagnostics;
+using Sitework.Desktop.Input;
 using Sitework.Desktop.Preview;
 using Sitework.Desktop.Settings;
 using Sitework.Desktop.Startup;
@@ -9,6 +10,7 @@ using Sitework.Engine.Logging;
 using Sitework.Engine.Storage;
 using Sitework.Game.Core;
 using Sitework.Game.Scenes;
+using Sitework.Platform.Device;
 
 namespace Sitework.Desktop;
 
@@ -33,8 +35,8 @@ public static class Program
         var engineLog = new Log(new ConsoleLogSink(), logFile);
         var log = new EngineDesktopLog(engineLog);
         using var store = PersistentStore.Open(dataFolder, engineLog);
-        var runtimeOptions = new RuntimeOptions { Log = engineLog, Store = store };
-        var runtime = new GameRuntime(options.Seed is { } seed ? new RuntimeOptions { Log = engineLog, Store = store, Seed = seed } : runtimeOptions);
+        var device = new SystemDevice(rumble: GamepadRumble.Play);
+        var runtime = new GameRuntime(new RuntimeOptions { Log = engineLog, Store = store, Device = device, Seed = options.Seed ?? 1 });
         var settingsStore = new SettingsStore(SettingsStore.DefaultPath(), log);
         var settings = settingsStore.Load();
         var gameSettings = new DesktopGameSettings(settings, settingsStore);
