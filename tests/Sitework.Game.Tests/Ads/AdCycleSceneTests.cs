@@ -7,6 +7,7 @@ using Sitework.Engine.UI;
 using Sitework.Game.Ads;
 using Sitework.Platform.Ads;
 using Sitework.Platform.Analytics;
+using Sitework.Tests.Shared;
 
 namespace Sitework.Game.Tests.Ads;
 

@@ -1,5 +1,6 @@
 using Sitework.Game.Ads;
 using Sitework.Platform.Analytics;
+using Sitework.Tests.Shared;
 
 namespace Sitework.Game.Tests.Ads;
 

@@ -11,6 +11,7 @@ using Sitework.Game.Scenes.Selection;
 using Sitework.Game.Tests.Ads;
 using Sitework.Platform.Ads;
 using Sitework.Platform.Analytics;
+using Sitework.Tests.Shared;
 
 namespace Sitework.Game.Tests.Scenes;
 

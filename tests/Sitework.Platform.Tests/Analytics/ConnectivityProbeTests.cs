@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Sitework.Platform.Analytics;
+using Sitework.Tests.Shared;
 
 namespace Sitework.Platform.Tests.Analytics;
 

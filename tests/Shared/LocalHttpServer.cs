@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Sitework.Platform.Tests.Analytics;
+namespace Sitework.Tests.Shared;
 
 /// <summary>A listener on 127.0.0.1 that answers every connection with one canned response, or never answers.</summary>
 internal sealed class LocalHttpServer : IDisposable
