@@ -50,9 +50,18 @@ public static class WorkTerrains
             Make(scene, "Second Bank", anchors.QuarryTerrain1, size, art.Soil, Bank(12)),
             Make(scene, "Snow Lot", anchors.SnowTerrain, new Vector3(side, SnowRange, side), art.Snow, (u, v) => (SnowDepth / SnowRange) * (1f + (0.1f * Drift(u, v)))),
             Make(scene, "Mound Field", anchors.MoundTerrain, new Vector3(side, MoundRange, side), art.Soil, Mound),
-            Make(scene, "Hill Track", anchors.HillTerrain, size, art.Grass, (u, _) => 0.25f * Smooth(u)),
+            Make(scene, "Hill Track", anchors.HillTerrain, size, art.Grass, (u, _) => Hill(u)),
         ];
     }
+
+    /// <summary>
+    /// The normalised hill: a ridge across the square, rising gently from the ground at both ends of the track to its crest
+    /// in the middle, so a machine drives onto it from either side instead of meeting a step at its edge.
+    /// </summary>
+    internal static float Hill(float u) => HillCrest * Smooth(1f - MathF.Abs((2f * u) - 1f));
+
+    /// <summary>The hill's crest, as a share of the height range.</summary>
+    public const float HillCrest = 0.25f;
 
     /// <summary>The normalised mound: a broad heap in the field's middle.</summary>
     internal static float Mound(float u, float v)
