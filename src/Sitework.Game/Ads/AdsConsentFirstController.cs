@@ -112,13 +112,21 @@ public sealed class AdsConsentFirstController : Component
         consentad_untickpanel?.SetShown(true);
     }
 
+    /// <summary>The stored answer of a player who went on without agreeing: answered, so not asked again, and not 1, so every ad request is non-personalised.</summary>
+    public const int DeclinedConsent = 2;
+
     /// <summary>Agreed: the splash shows again, the consent is stored and the main menu follows 8 s later.</summary>
-    public void Okbutton()
+    public void Okbutton() => LeaveForMenu(1);
+
+    /// <summary>Declined: the game goes on in the same way with non-personalised ads, rather than holding the player here.</summary>
+    public void ContinueWithoutConsent() => LeaveForMenu(DeclinedConsent);
+
+    private void LeaveForMenu(int consent)
     {
         UserSplash?.SetShown(true);
         consentad_untickpanel?.SetShown(false);
         consenttad_tickpanel?.SetShown(false);
-        new PlayerProgress(Runtime.Store).ConsentAd = 1;
+        new PlayerProgress(Runtime.Store).ConsentAd = consent;
         if (!_waitingForMenu)
         {
             _waitingForMenu = true;

@@ -112,8 +112,8 @@ public static class StartupScene
         }
         else
         {
-            // Continue waits for the tick.
-            ok.Interactable = false;
+            // Without the tick the player goes on all the same, with non-personalised ads.
+            ok.AddListener(controller.ContinueWithoutConsent);
         }
     }
 }

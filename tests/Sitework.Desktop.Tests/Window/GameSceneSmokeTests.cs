@@ -24,13 +24,13 @@ public sealed class GameSceneSmokeTests(VirtualDisplay display) : IDisposable
         var divider = picture.Share(0.423, 0.1, 0.427, 0.9, static (r, g, b) => r > 200 && g > 150 && b < 60);
         Assert.True(divider > 0.8, $"divider covers {divider:P1}");
 
-        // The widgets over it: the white checkbox and a dimmed Continue until the box is ticked.
+        // The widgets over it: the white checkbox and Continue, which also goes on without the tick.
         var box = picture.Share(0.475, 0.69, 0.5, 0.74, static (r, g, b) => r > 220 && g > 220 && b > 220);
         Assert.True(box > 0.8, $"checkbox covers {box:P1}");
         var heading = picture.Share(0.47, 0.08, 0.75, 0.15, static (r, g, b) => r > 200 && g > 150 && b < 60);
         Assert.True(heading > 0.1, $"the page heading covers {heading:P1}");
         var ok = picture.MeanColour(0.81, 0.85, 0.94, 0.92);
-        Assert.True(ok.R < 90 && Math.Abs(ok.R - ok.B) < 30, $"the dimmed Continue button {ok}");
+        Assert.True(ok.R > 180 && ok.B < 90, $"the Continue button {ok}");
     }
 
     [Fact]

@@ -14,11 +14,11 @@ public sealed class GameFlowTests : GameStaticsTestBase
     {
         var game = new GameFixture().Load(SceneNames.Startup);
 
-        // Consent: the first page shows once its picture is read; Continue waits for the tick.
+        // Consent: the first page shows once its picture is read; Continue also works without the tick (declined).
         Assert.True(game.RunUntil(() => game.IsShown("consentad_untickpanel"), 1f));
         Assert.False(game.IsShown("UserSplash"));
         Assert.NotNull(game.Shown("consentad_untickpanel").GetComponent<UiImage>()!.Texture);
-        Assert.False(game.Shown("Continue").GetComponent<Button>()!.Interactable);
+        Assert.True(game.Shown("Continue").GetComponent<Button>()!.Interactable);
         game.Press("Checkbox");
         Assert.True(game.IsShown("consenttad_tickpanel"));
         Assert.Equal(0, game.Store.GetInt("ConsentAd"));

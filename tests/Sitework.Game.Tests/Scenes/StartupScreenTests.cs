@@ -34,6 +34,21 @@ public sealed class StartupScreenTests : GameStaticsTestBase
         }
     }
 
+    [Fact]
+    public void A_player_who_does_not_agree_goes_on_to_the_menu_and_is_not_asked_again()
+    {
+        var game = new GameFixture().Load(SceneNames.Startup);
+        game.RunFrames(3);
+
+        game.Press("Continue");
+        Assert.True(game.RunUntil(() => game.Scene == SceneNames.MainMenu, 8.2f));
+        Assert.Equal(AdsConsentFirstController.DeclinedConsent, game.Store.GetInt(AdmobAdsManager.ConsentKey));
+
+        var next = new GameFixture(game.Store).Load(SceneNames.Startup);
+        next.RunFrames(3);
+        Assert.False(next.IsShown("consentad_untickpanel"));
+    }
+
     [Theory]
     [InlineData("../../etc")]
     [InlineData("/tmp")]
