@@ -36,6 +36,7 @@ public sealed record BindingSettings
         [Key.PageDown] = new() { Keys = [Key.PageDown], GamepadButtons = [GamepadButton.LeftTrigger1] },
         [Key.Escape] = new() { Keys = [Key.Escape], GamepadButtons = [GamepadButton.MiddleRight] },
         [Key.R] = new() { Keys = [Key.R], GamepadButtons = [GamepadButton.RightFaceUp] },
+        [Key.Tab] = new() { Keys = [Key.Tab], GamepadButtons = [GamepadButton.RightFaceLeft] },
     };
 
     /// <summary>The axes as the engine takes them, each with this dead zone.</summary>

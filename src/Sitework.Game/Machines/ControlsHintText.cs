@@ -7,11 +7,11 @@ public static class ControlsHintText
 
     public const string DrivingTouch = "Touch  hold the arrows to steer, the pedals to drive and brake";
 
-    public const string Arm = "Arm  W / S     Bucket  A / D     Swing  J / L     Boom  I / K     Right mouse button  look";
+    public const string Arm = "Arm  W / S     Bucket  A / D     Swing  J / L     Boom  I / K     Right mouse button  look     Tab  drive";
 
     public const string ArmGamepad = "Gamepad  left stick: arm and bucket     right stick: swing and boom";
 
-    public const string Bed = "Bed  W / S (raise, lower)     Gamepad  left stick up and down";
+    public const string Bed = "Bed  W / S (raise, lower)     Gamepad  left stick up and down     Tab  drive";
 
-    public const string Bucket = "Arm  W / S     Bucket  A / D     Gamepad  left stick";
+    public const string Bucket = "Arm  W / S     Bucket  A / D     Gamepad  left stick     Tab  drive";
 }

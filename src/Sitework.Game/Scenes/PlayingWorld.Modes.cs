@@ -97,6 +97,10 @@ public static partial class PlayingWorld
         manager.ExcavatorUIbtn = ModeButton(scene, ui, "ExcavatorUIbtn", "Arm", 1, manager.OnExcavator);
         manager.TruckUIbtn = ModeButton(scene, ui, "TruckUIbtn", "Bed", 2, manager.OnTruck);
         manager.LoaderUIbtn = ModeButton(scene, ui, "LoaderUIbtn", "Bucket", 3, manager.OnLoader);
+        ui.AddComponent(new ModeKey
+        {
+            Buttons = [manager.DRVUIbtn.GetComponent<Button>(), manager.ExcavatorUIbtn.GetComponent<Button>(), manager.TruckUIbtn.GetComponent<Button>(), manager.LoaderUIbtn.GetComponent<Button>()],
+        });
     }
 
     private static GameObject ModeButton(Scene scene, GameObject ui, string name, string text, int row, Action operation)

@@ -45,7 +45,7 @@ public sealed class SettingsReaderTests
         var bindings = new DesktopSettings().Bindings;
 
         Assert.Equal(["Horizontal", "Vertical", "Mouse X", "Mouse Y", "Joystick Move X", "Joystick Move Y"], bindings.Axes.Keys);
-        Assert.Equal([Key.PageUp, Key.PageDown, Key.Escape, Key.R], bindings.Keys.Keys);
+        Assert.Equal([Key.PageUp, Key.PageDown, Key.Escape, Key.R, Key.Tab], bindings.Keys.Keys);
         Assert.All(bindings.Axes.Values, axis => Assert.NotEmpty(axis.PositiveKeys));
         Assert.All(bindings.Axes.Values, axis => Assert.NotEmpty(axis.NegativeKeys));
         Assert.All(bindings.Axes.Values, axis => Assert.NotEqual(AxisBinding.NoGamepadAxis, axis.GamepadAxis));
@@ -100,7 +100,7 @@ public sealed class SettingsReaderTests
     [InlineData("""{"bindings": {"axes": {"Vertical": {"gamepadAxis": "Left"}}}}""", "bindings.axes.Vertical.gamepadAxis", "expected null or one of LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, got \"Left\"; using the default")]
     [InlineData("""{"bindings": {"axes": {"Mouse X": {"mouse": "Z"}}}}""", "bindings.axes.Mouse X.mouse", "expected one of None, X, Y, Scroll, got \"Z\"; using X")]
     [InlineData("""{"bindings": {"axes": {"Steer": {}}}}""", "bindings.axes.Steer", "the game reads no axis of that name; known axes: Horizontal, Vertical, Mouse X, Mouse Y, Joystick Move X, Joystick Move Y")]
-    [InlineData("""{"bindings": {"keys": {"Space": {}}}}""", "bindings.keys.Space", "the game reads no key of that name; known keys: PageUp, PageDown, Escape, R")]
+    [InlineData("""{"bindings": {"keys": {"Space": {}}}}""", "bindings.keys.Space", "the game reads no key of that name; known keys: PageUp, PageDown, Escape, R, Tab")]
     [InlineData("""{"bindings": {"keys": {"R": {"gamepadButtons": ["X"]}}}}""", "bindings.keys.R.gamepadButtons", "\"X\" is not a GamepadButton name; using the default")]
     public void A_bad_value_is_reported_with_its_key_and_replaced_by_the_default(string json, string key, string problem)
     {

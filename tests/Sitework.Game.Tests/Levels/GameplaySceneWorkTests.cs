@@ -78,5 +78,19 @@ public class GameplaySceneWorkTests : GameStaticsTestBase
         Assert.InRange(Angle(after.Y), -3f, 3f);
     }
 
+    [Fact]
+    public void Tab_switches_the_machine_to_the_mode_its_buttons_offer()
+    {
+        GlobalScripts.CurrLevelIndex = 20;
+        var game = new GameFixture();
+        game.Load(GameObjective.PlayingSceneName);
+        game.RunFrames(5);
+        Assert.False(GlobalScripts.OnDRV);
+
+        game.Input.Tap(Engine.Input.Key.Tab);
+        game.RunFrames(2);
+        Assert.True(GlobalScripts.OnDRV);
+    }
+
     private static float Angle(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 }
