@@ -42,7 +42,7 @@ internal sealed class PlayedLevel
         game.Load(GameObjective.PlayingSceneName);
         game.RunUntil(() => game.Runtime.Scenes.Find("PlayButton")?.GetComponent<Engine.UI.Button>() is { Interactable: true } && game.IsShown("PlayButton"), 30f);
         game.Press("PlayButton");
-        game.Run(Sitework.Game.Scenes.PlayingScene.IntroSeconds + 1f);
+        game.Run(Sitework.Game.Scenes.Playing.PlayingScene.IntroSeconds + 1f);
         return new PlayedLevel(game, sounds);
     }
 

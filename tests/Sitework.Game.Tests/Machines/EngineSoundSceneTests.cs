@@ -19,7 +19,7 @@ public sealed class EngineSoundSceneTests : GameStaticsTestBase
         { 4, SiteMachineNames.Bulldozer },
         { 9, SiteMachineNames.WheelLoader },
         { 14, SiteMachineNames.DumpTruck },
-        { 17, SiteMachineNames.Excavator },
+        { 19, SiteMachineNames.Excavator },
         { 27, SiteMachineNames.Forklift },
     };
 
