@@ -11,10 +11,18 @@ public sealed class DesktopCommandLine
     /// <summary>The exit code for a command line the game cannot run with.</summary>
     public const int UsageExitCode = ExitCodes.Usage;
 
-    private readonly Option<string> _dataDirectory = new("--data-dir")
+    private readonly Option<string?> _dataDirectory = new("--data-dir")
     {
-        Description = "Folder for saves and logs instead of the player's data folder",
+        Description = "Folder for saves and logs instead of the player's data folder; settings go there too unless --config-dir is given",
         HelpName = "DIR",
+        CustomParser = argument => ParseFolder(argument, "--data-dir"),
+    };
+
+    private readonly Option<string?> _configDirectory = new("--config-dir")
+    {
+        Description = "Folder for the settings file instead of the player's config folder",
+        HelpName = "DIR",
+        CustomParser = argument => ParseFolder(argument, "--config-dir"),
     };
 
     private readonly Option<bool> _windowed = new("--windowed") { Description = "Start in a window" };
@@ -99,7 +107,7 @@ public sealed class DesktopCommandLine
     {
         var root = new RootCommand("Sitework: drive construction machines through site missions.")
         {
-            _dataDirectory, _windowed, _fullscreen, _size, _scene, _level, _screenshot, _frames, _seed,
+            _dataDirectory, _configDirectory, _windowed, _fullscreen, _size, _scene, _level, _screenshot, _frames, _seed,
         };
         root.Validators.Add(Validate);
         return root;
@@ -133,6 +141,17 @@ public sealed class DesktopCommandLine
         }
 
         return path;
+    }
+
+    private static string? ParseFolder(ArgumentResult argument, string option)
+    {
+        var folder = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : string.Empty;
+        if (folder.Trim().Length == 0)
+        {
+            argument.AddError($"{option} needs a folder; an empty name would mean the current folder.");
+        }
+
+        return folder;
     }
 
     private static string? ParseSceneName(ArgumentResult argument)
@@ -191,6 +210,7 @@ public sealed class DesktopCommandLine
         return new DesktopOptions
         {
             DataDirectory = result.GetValue(_dataDirectory),
+            ConfigDirectory = result.GetValue(_configDirectory),
             WindowMode = mode,
             Size = result.GetValue(_size),
             Scene = result.GetValue(_scene) is { } scene ? SceneSelector.Parse(scene) : null,

@@ -18,13 +18,14 @@ public sealed class DesktopCommandLineTests
     public void Every_option_is_read()
     {
         var options = ParseValid(
-            "--data-dir", "/tmp/saves", "--fullscreen", "--size", "1600x900", "--scene", "Menu",
+            "--data-dir", "/tmp/saves", "--config-dir", "/tmp/config", "--fullscreen", "--size", "1600x900", "--scene", "Menu",
             "--screenshot", "shot.png", "--frames", "12", "--seed", "-7");
 
         Assert.Equal(
             new DesktopOptions
             {
                 DataDirectory = "/tmp/saves",
+                ConfigDirectory = "/tmp/config",
                 WindowMode = WindowModeOverride.Fullscreen,
                 Size = new WindowSize(1600, 900),
                 Scene = new SceneSelector("Menu", null),
@@ -64,6 +65,8 @@ public sealed class DesktopCommandLineTests
     [InlineData("--seed 1.5", "--seed expects a whole number, not '1.5'.")]
     [InlineData("--screenshot a.png --frames x", "--frames expects a whole number, not 'x'.")]
     [InlineData("--scene  ", "--scene needs a scene name or build index.")]
+    [InlineData("--data-dir ", "--data-dir needs a folder; an empty name would mean the current folder.")]
+    [InlineData("--config-dir ", "--config-dir needs a folder; an empty name would mean the current folder.")]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'.")]
     [InlineData("--screenshot", "Required argument missing for option: '--screenshot'.")]
     public void Invalid_arguments_say_what_is_wrong_and_exit_with_2(string arguments, string message)
@@ -89,7 +92,7 @@ public sealed class DesktopCommandLineTests
 
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--data-dir <DIR>", "--windowed", "--fullscreen", "--size <WxH>", "--scene <NAME|INDEX>", "--level <N>", "--screenshot <FILE>", "--frames <N>", "--seed <N>" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--config-dir <DIR>", "--windowed", "--fullscreen", "--size <WxH>", "--scene <NAME|INDEX>", "--level <N>", "--screenshot <FILE>", "--frames <N>", "--seed <N>" })
         {
             Assert.Contains(option, output.ToString());
         }
