@@ -64,6 +64,13 @@ public sealed class DesktopCommandLine
         CustomParser = argument => ParseWholeNumber(argument, "--frames", minimum: 1),
     };
 
+    private readonly Option<int?> _measure = new("--measure")
+    {
+        Description = "With --level: render N frames of the level at a fixed step, print frame times, draws and triangles against a reference loop, and exit",
+        HelpName = "N",
+        CustomParser = argument => ParseWholeNumber(argument, "--measure", minimum: 1),
+    };
+
     private readonly Option<int?> _seed = new("--seed")
     {
         Description = "Seed for the game's random numbers",
@@ -107,7 +114,7 @@ public sealed class DesktopCommandLine
     {
         var root = new RootCommand("Sitework: drive construction machines through site missions.")
         {
-            _dataDirectory, _configDirectory, _windowed, _fullscreen, _size, _scene, _level, _screenshot, _frames, _seed,
+            _dataDirectory, _configDirectory, _windowed, _fullscreen, _size, _scene, _level, _screenshot, _frames, _measure, _seed,
         };
         root.Validators.Add(Validate);
         return root;
@@ -129,6 +136,16 @@ public sealed class DesktopCommandLine
         if (command.GetResult(_frames) is not null && command.GetResult(_screenshot) is null)
         {
             command.AddError("--frames only applies together with --screenshot FILE.");
+        }
+
+        if (command.GetResult(_measure) is not null && command.GetResult(_level) is null)
+        {
+            command.AddError("--measure measures a level; give it with --level N.");
+        }
+
+        if (command.GetResult(_measure) is not null && command.GetResult(_screenshot) is not null)
+        {
+            command.AddError("--measure and --screenshot cannot be used together.");
         }
     }
 
@@ -217,6 +234,7 @@ public sealed class DesktopCommandLine
             Level = result.GetValue(_level),
             ScreenshotPath = result.GetValue(_screenshot),
             Frames = result.GetValue(_frames) ?? DefaultScreenshotFrames,
+            MeasureFrames = result.GetValue(_measure),
             Seed = result.GetValue(_seed),
         };
     }

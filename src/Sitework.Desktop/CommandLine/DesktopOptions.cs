@@ -23,7 +23,12 @@ public sealed record DesktopOptions
     /// <summary>How many fixed-step frames screenshot mode renders before it captures the last one.</summary>
     public int Frames { get; init; } = DesktopCommandLine.DefaultScreenshotFrames;
 
+    /// <summary>How many frames measuring mode times before it prints its figures and exits; null for a normal run.</summary>
+    public int? MeasureFrames { get; init; }
+
     public int? Seed { get; init; }
 
     public bool IsScreenshotMode => ScreenshotPath is not null;
+
+    public bool IsMeasureMode => MeasureFrames is not null;
 }

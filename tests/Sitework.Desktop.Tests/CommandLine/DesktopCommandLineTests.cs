@@ -52,6 +52,16 @@ public sealed class DesktopCommandLineTests
         Assert.Equal(WindowModeOverride.Windowed, options.WindowMode);
     }
 
+    [Fact]
+    public void Measure_is_read_with_its_level()
+    {
+        var options = ParseValid("--level", "21", "--measure", "300");
+
+        Assert.Equal(300, options.MeasureFrames);
+        Assert.True(options.IsMeasureMode);
+        Assert.False(options.IsScreenshotMode);
+    }
+
     [Theory]
     [InlineData("--size 12x9", "--size 12x9 is outside 640x360 to 16384x16384.")]
     [InlineData("--size big", "--size expects WIDTHxHEIGHT such as 1280x720, not 'big'.")]
@@ -60,6 +70,9 @@ public sealed class DesktopCommandLineTests
     [InlineData("--level 2 --scene Menu", "--level opens the gameplay scene; do not combine it with --scene.")]
     [InlineData("--frames 5", "--frames only applies together with --screenshot FILE.")]
     [InlineData("--screenshot a.png --frames 0", "--frames must be 1 or more.")]
+    [InlineData("--measure 300", "--measure measures a level; give it with --level N.")]
+    [InlineData("--level 3 --measure 0", "--measure must be 1 or more.")]
+    [InlineData("--level 3 --measure 10 --screenshot a.png", "--measure and --screenshot cannot be used together.")]
     [InlineData("--screenshot a.jpg", "--screenshot writes a PNG; name the file with .png (got 'a.jpg').")]
     [InlineData("--level two", "--level expects a whole number, not 'two'.")]
     [InlineData("--seed 1.5", "--seed expects a whole number, not '1.5'.")]
@@ -92,7 +105,7 @@ public sealed class DesktopCommandLineTests
 
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--data-dir <DIR>", "--config-dir <DIR>", "--windowed", "--fullscreen", "--size <WxH>", "--scene <NAME|INDEX>", "--level <N>", "--screenshot <FILE>", "--frames <N>", "--seed <N>" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--config-dir <DIR>", "--windowed", "--fullscreen", "--size <WxH>", "--scene <NAME|INDEX>", "--level <N>", "--screenshot <FILE>", "--frames <N>", "--measure <N>", "--seed <N>" })
         {
             Assert.Contains(option, output.ToString());
         }
