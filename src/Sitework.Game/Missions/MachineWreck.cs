@@ -44,10 +44,12 @@ public static class MachineWreck
             audio?.PlayOneShot(explosion);
         }
 
-        if (MachineFreeze.RootOf(machine.GameObject).GetComponent<VehicleController>() is { } vehicle)
+        // The machine's own controller, on the crash component's object or the nearest parent that has one: the top of
+        // the hierarchy is the scene's group of machines, not the machine.
+        if (machine.GameObject.GetComponentInParent<VehicleController>() is { } vehicle)
         {
             vehicle.CanControl = false;
-            vehicle.ToggleEngine();
+            vehicle.SetEngineRunning(false);
         }
 
         Flow.GameControler1.instance?.OnFailAfter(FailDelay);
