@@ -42,10 +42,11 @@ public static class Program
         var gameSettings = new DesktopGameSettings(settings, settingsStore);
 
         // The game's four scenes open the build list (start-up first); the engine demo and the site preview follow.
-        GameScenes.Register(runtime.Scenes, GameSetup.ForInstalledGame(engineLog, gameSettings));
+        var setup = GameSetup.ForInstalledGame(engineLog, gameSettings);
+        GameScenes.Register(runtime.Scenes, setup);
         runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
         SitePreviewScene.Register(runtime);
-        if (Sitework.Game.Content.LevelCatalogue.TryLoad(Sitework.Game.Content.LevelCatalogue.DefaultFolder, out var levelErrors) is not { } levels)
+        if (Sitework.Game.Content.LevelCatalogue.TryLoad(Sitework.Game.Content.LevelCatalogue.DefaultFolder, out var levelErrors) is null)
         {
             foreach (var levelError in levelErrors)
             {
@@ -55,7 +56,7 @@ public static class Program
             return ExitCodes.Failure;
         }
 
-        Sitework.Game.Scenes.WorkShowcases.Register(runtime, levels);
+        Sitework.Game.Scenes.WorkShowcases.Register(runtime, setup);
         if (StartScene.Resolve(runtime.Scenes.BuildList, options, out var sceneProblem) is not { } startScene)
         {
             Console.Error.WriteLine($"Sitework: {sceneProblem}");
