@@ -44,8 +44,7 @@ public static class MachineWreck
             audio?.PlayOneShot(explosion);
         }
 
-        // The machine's own controller, on the crash component's object or the nearest parent that has one: the top of
-        // the hierarchy is the scene's group of machines, not the machine.
+        // The crash part sits on the machine or one of its parts; the machines share a group, so look upward, not at the top.
         if (machine.GameObject.GetComponentInParent<VehicleController>() is { } vehicle)
         {
             vehicle.CanControl = false;

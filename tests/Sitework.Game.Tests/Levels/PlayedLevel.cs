@@ -1,7 +1,9 @@
 using System.Numerics;
+using Sitework.Engine.Audio;
 using Sitework.Engine.Core;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.Input;
+using Sitework.Engine.Physics;
 using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
@@ -17,8 +19,8 @@ namespace Sitework.Game.Tests.Levels;
 
 /// <summary>
 /// One level in the game's own gameplay scene, entered as the <c>--level</c> entry enters it and started with the play
-/// button once it can be pressed; its machine is driven through the input axes and the on-screen buttons, each pressed
-/// only where it is shown and not covered.
+/// button once it can be pressed, with every sound going to a recording backend; its machine is driven through the
+/// input axes and the on-screen buttons, each pressed only where it is shown and not covered.
 /// </summary>
 internal sealed class PlayedLevel : IBotSeat
 {
@@ -26,16 +28,19 @@ internal sealed class PlayedLevel : IBotSeat
     {
         GlobalScripts.CurrLevelIndex = level;
         Game = new GameFixture();
+        Game.Runtime.Audio.SetBackend(Sounds);
         Game.Store.SetInt(ProgressKeys.UnlockedCount, level + 1);
         Game.Load(GameObjective.PlayingSceneName);
         Data = Game.Setup.Levels[level];
         if (start)
         {
-            Start();
+            PressPlay();
         }
     }
 
     public GameFixture Game { get; }
+
+    public RecordingAudioBackend Sounds { get; } = new();
 
     public LevelData Data { get; }
 
@@ -77,8 +82,11 @@ internal sealed class PlayedLevel : IBotSeat
 
     public float Seconds => (float)(Game.Runtime.Time.Time - Started);
 
+    /// <summary>The level, started from its play button.</summary>
+    public static PlayedLevel Start(int level) => new(level);
+
     /// <summary>Waits for the play button to become pressable, presses it and runs the level's intro.</summary>
-    public PlayedLevel Start()
+    public PlayedLevel PressPlay()
     {
         Assert.True(Game.RunUntil(() => Game.Runtime.Scenes.Find("PlayButton")?.GetComponent<Engine.UI.Button>() is { Interactable: true } && Game.IsShown("PlayButton"), 30f), "the play button never became pressable");
         Game.Press("PlayButton");
@@ -113,6 +121,65 @@ internal sealed class PlayedLevel : IBotSeat
     }
 
     public string ErrorLines() => string.Join('\n', Host.LogLines.Lines.Where(l => l.Level == Engine.Logging.LogLevel.Error).Select(l => l.Message));
+
+    /// <summary>Holds the throttle axis at <paramref name="throttle"/> for <paramref name="seconds"/>, then lets it go.</summary>
+    public void Drive(float throttle, float seconds)
+    {
+        Game.Input.SetAxis(VehicleController.ThrottleAxis, throttle);
+        Game.Run(seconds);
+        Game.Input.SetAxis(VehicleController.ThrottleAxis, 0f);
+    }
+
+    /// <summary>The shown, solid colliders tagged <paramref name="tag"/> that are not part of a machine of the player.</summary>
+    public IEnumerable<BoxCollider> SolidBoxes(string tag)
+    {
+        var found = new List<BoxCollider>();
+        Game.Runtime.Scenes.Active.Walk(o =>
+        {
+            if (o.Tag == tag && o.IsShownInHierarchy && o.GetComponent<BoxCollider>() is { IsTrigger: false } box && box.AttachedRigidbody is null)
+            {
+                found.Add(box);
+            }
+        });
+        return found;
+    }
+
+    /// <summary>
+    /// Sets the machine down <paramref name="distance"/> metres in front of the nearer broad face of <paramref name="box"/>,
+    /// facing it, on the ground under that spot.
+    /// </summary>
+    public void FaceObstacle(BoxCollider box, float distance)
+    {
+        var t = box.Transform;
+        var centre = t.TransformPoint(box.Center);
+        var scale = t.LossyScale;
+        float alongX = MathF.Abs(box.Size.X * scale.X);
+        float alongZ = MathF.Abs(box.Size.Z * scale.Z);
+        var normal = Flat(alongX < alongZ ? t.TransformDirection(Vector3.UnitX) : t.TransformDirection(Vector3.UnitZ));
+        float half = MathF.Min(alongX, alongZ) * 0.5f;
+        var from = Machine.Transform.Position;
+        if (Vector3.Dot(from - centre, normal) < 0f)
+        {
+            normal = -normal;
+        }
+
+        var start = centre + (normal * (half + distance));
+        start.Y = GroundAt(start) + 0.3f;
+        float yaw = MathF.Atan2(-normal.X, -normal.Z) * 180f / MathF.PI;
+        Manager.PlaceCurrentMachine(start, yaw);
+    }
+
+    private float GroundAt(Vector3 point)
+    {
+        var physics = Game.Runtime.Physics;
+        return physics.RayCast(point + new Vector3(0f, 30f, 0f), -Vector3.UnitY, 60f, out var hit, ignore: Vehicle.Body) ? hit.Point.Y : 0f;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return Vector3.Normalize(v);
+    }
 
     private Vector2 Uncovered(GameObject control)
     {

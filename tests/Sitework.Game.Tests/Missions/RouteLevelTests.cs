@@ -36,7 +36,7 @@ public sealed class RouteLevelTests : GameStaticsTestBase
         Assert.Equal(run.Data.Mission.Route.Count, route.RouteLength);
         Assert.True(arrow.IsShown);
 
-        run.Start();
+        run.PressPlay();
         var bot = new RouteBot(run) { Cruise = 22f, Lookahead = 6f };
         var markers = run.Data.Mission.Route;
         for (int i = 0; i < markers.Count; i++)
