@@ -17,6 +17,31 @@ public static class DesktopProcess
 
     public static Result RunExecutable(string executable, string? display, string configHome, params string[] arguments)
     {
+        using var process = Process.Start(StartInfo(executable, display, configHome, arguments)) ?? throw new InvalidOperationException($"cannot start {executable}");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Sitework {string.Join(' ', arguments)} did not finish within {Timeout.TotalSeconds} s");
+        }
+
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the game to be played by a test; the caller ends it (its output is read and dropped).</summary>
+    public static Process Start(string display, string configHome, params string[] arguments)
+    {
+        var process = Process.Start(StartInfo(ExecutablePath, display, configHome, arguments)) ?? throw new InvalidOperationException("cannot start the game");
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(string executable, string? display, string configHome, string[] arguments)
+    {
         var start = new ProcessStartInfo(executable)
         {
             RedirectStandardOutput = true,
@@ -42,16 +67,6 @@ public static class DesktopProcess
         start.Environment["JACK_NO_START_SERVER"] = "1";
         start.Environment["XDG_CONFIG_HOME"] = configHome;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(configHome, "data");
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {executable}");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Sitework {string.Join(' ', arguments)} did not finish within {Timeout.TotalSeconds} s");
-        }
-
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return start;
     }
 }
