@@ -24,20 +24,26 @@ public static class Program
             return outcome.ExitCode;
         }
 
+        if (GameFolders.Prepare(options, out var folderProblem) is not { } folders)
+        {
+            Console.Error.WriteLine(folderProblem);
+            return ExitCodes.Usage;
+        }
+
         if (DisplayProbe.FindProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return ExitCodes.NoDisplay;
         }
 
-        var dataFolder = options.DataDirectory is { } folder ? Path.GetFullPath(folder) : DataFolders.Default;
+        var dataFolder = folders.Data;
         using var logFile = new RollingFileLogSink(dataFolder);
         var engineLog = new Log(new ConsoleLogSink(), logFile);
         var log = new EngineDesktopLog(engineLog);
         using var store = PersistentStore.Open(dataFolder, engineLog);
         var device = new SystemDevice(rumble: GamepadRumble.Play);
         var runtime = new GameRuntime(new RuntimeOptions { Log = engineLog, Store = store, Device = device, Seed = options.Seed ?? 1 });
-        var settingsStore = new SettingsStore(SettingsStore.DefaultPath(), log);
+        var settingsStore = new SettingsStore(folders.SettingsFile, log);
         var settings = settingsStore.Load();
         var gameSettings = new DesktopGameSettings(settings, settingsStore);
 

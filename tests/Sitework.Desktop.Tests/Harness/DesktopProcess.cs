@@ -15,9 +15,16 @@ public static class DesktopProcess
     public static Result Run(string? display, string configHome, params string[] arguments) =>
         RunExecutable(ExecutablePath, display, configHome, arguments);
 
-    public static Result RunExecutable(string executable, string? display, string configHome, params string[] arguments)
+    public static Result RunExecutable(string executable, string? display, string configHome, params string[] arguments) =>
+        RunExecutable(executable, display, configHome, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Runs the game with some environment variables set to other values than the test's folders.</summary>
+    public static Result RunWithEnvironment(string? display, string configHome, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        RunExecutable(ExecutablePath, display, configHome, environment, arguments);
+
+    private static Result RunExecutable(string executable, string? display, string configHome, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
-        using var process = Process.Start(StartInfo(executable, display, configHome, arguments)) ?? throw new InvalidOperationException($"cannot start {executable}");
+        using var process = Process.Start(StartInfo(executable, display, configHome, environment, arguments)) ?? throw new InvalidOperationException($"cannot start {executable}");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
@@ -32,7 +39,7 @@ public static class DesktopProcess
     /// <summary>Starts the game to be played by a test; the caller ends it (its output is read and dropped).</summary>
     public static Process Start(string display, string configHome, params string[] arguments)
     {
-        var process = Process.Start(StartInfo(ExecutablePath, display, configHome, arguments)) ?? throw new InvalidOperationException("cannot start the game");
+        var process = Process.Start(StartInfo(ExecutablePath, display, configHome, new Dictionary<string, string>(), arguments)) ?? throw new InvalidOperationException("cannot start the game");
         process.OutputDataReceived += static (_, _) => { };
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginOutputReadLine();
@@ -40,7 +47,7 @@ public static class DesktopProcess
         return process;
     }
 
-    private static ProcessStartInfo StartInfo(string executable, string? display, string configHome, string[] arguments)
+    private static ProcessStartInfo StartInfo(string executable, string? display, string configHome, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
         var start = new ProcessStartInfo(executable)
         {
@@ -67,6 +74,11 @@ public static class DesktopProcess
         start.Environment["JACK_NO_START_SERVER"] = "1";
         start.Environment["XDG_CONFIG_HOME"] = configHome;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(configHome, "data");
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         return start;
     }
 }

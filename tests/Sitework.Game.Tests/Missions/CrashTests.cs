@@ -35,7 +35,7 @@ public sealed class CrashTests : GameStaticsTestBase
         Assert.Equal(1, fixture.Host.LogLines.Count("Hit A Wall   Wall"));
         Assert.False(fixture.Vehicle.EngineRunning);
         Assert.False(fixture.Vehicle.CanControl);
-        Assert.All(paint, m => Assert.Equal(Game.Scenes.Staging.MissionMeshes.Wreck, m.Color));
+        Assert.All(paint, m => Assert.Equal(Game.Scenes.Playing.Staging.MissionMeshes.Wreck, m.Color));
 
         // The wreck rolls on into the second wall: nothing more happens.
         fixture.Vehicle.Body.IsKinematic = true;
