@@ -50,6 +50,7 @@ public static class MachineWreck
             vehicle.ToggleEngine();
         }
 
-        Flow.GameControler1.instance?.OnFailAfter(FailDelay);
+        var reason = hit.Name == CarBodyName ? Flow.FailureReason.CrashedIntoCar : Flow.FailureReason.CrashedIntoWall;
+        Flow.GameControler1.instance?.OnFailAfter(FailDelay, reason);
     }
 }

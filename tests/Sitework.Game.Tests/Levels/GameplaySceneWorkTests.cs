@@ -63,7 +63,8 @@ public class GameplaySceneWorkTests : GameStaticsTestBase
         GlobalScripts.CurrLevelIndex = 9;
         var game = new GameFixture();
         game.Load(GameObjective.PlayingSceneName);
-        game.RunFrames(5);
+        game.RunUntil(() => game.Runtime.Scenes.Find("PlayButton")?.GetComponent<Engine.UI.Button>() is { Interactable: true } && game.IsShown("PlayButton"), 30f);
+        game.Press("PlayButton");
         var manager = CraneManager.instance!;
         var arm = manager.Loader!.Transform.FindDeep("LoaderArm")!;
         var before = arm.LocalEulerAngles;
