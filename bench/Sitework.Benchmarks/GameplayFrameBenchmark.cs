@@ -4,7 +4,7 @@ using Sitework.Engine.Input;
 using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
-using Sitework.Game.Scenes;
+using Sitework.Game.Scenes.Playing;
 
 namespace Sitework.Benchmarks;
 

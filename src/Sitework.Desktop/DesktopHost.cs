@@ -3,6 +3,7 @@ using Sitework.Desktop.Audio;
 using Sitework.Desktop.CommandLine;
 using Sitework.Desktop.Diagnostics;
 using Sitework.Desktop.Input;
+using Sitework.Desktop.Measuring;
 using Sitework.Desktop.Rendering;
 using Sitework.Desktop.Screenshots;
 using Sitework.Desktop.Settings;
@@ -46,6 +47,11 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
             {
                 using var target = new ScreenshotTarget(configuration.Size);
                 return RunScreenshot(target, renderer, hud, path);
+            }
+
+            if (options.MeasureFrames is { } frames)
+            {
+                return RunMeasure(new WindowFrameTarget(), renderer, hud, frames, configuration);
             }
 
             return RunInteractive(window, new WindowFrameTarget(), renderer, hud);
@@ -102,6 +108,21 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         }
 
         log.Info($"Screenshot: wrote {Path.GetFullPath(path)} after {options.Frames} frames.");
+        return ExitCodes.Success;
+    }
+
+    /// <summary>Measuring mode, like screenshot mode, reads no devices: the script is the only player.</summary>
+    private int RunMeasure(WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud, int frames, WindowConfiguration configuration)
+    {
+        var measure = new LevelMeasure(runtime, renderer, () => RunFrame(target, renderer, hud, ScreenshotFrameTime));
+        var report = measure.Run(
+            options.Level ?? 0,
+            frames,
+            target.Width,
+            target.Height,
+            configuration.Antialiasing ? "MSAA 4x" : "off",
+            GraphicsRenderer.Name);
+        report.Write(Console.Out);
         return ExitCodes.Success;
     }
 

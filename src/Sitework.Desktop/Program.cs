@@ -24,27 +24,29 @@ public static class Program
             return outcome.ExitCode;
         }
 
+        if (GameFolders.Prepare(options, out var folderProblem) is not { } folders)
+        {
+            Console.Error.WriteLine(folderProblem);
+            return ExitCodes.Usage;
+        }
+
         if (DisplayProbe.FindProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return ExitCodes.NoDisplay;
         }
 
-        var dataFolder = options.DataDirectory is { } folder ? Path.GetFullPath(folder) : DataFolders.Default;
+        var dataFolder = folders.Data;
         using var logFile = new RollingFileLogSink(dataFolder);
         var engineLog = new Log(new ConsoleLogSink(), logFile);
         var log = new EngineDesktopLog(engineLog);
         using var store = PersistentStore.Open(dataFolder, engineLog);
         var device = new SystemDevice(rumble: GamepadRumble.Play);
         var runtime = new GameRuntime(new RuntimeOptions { Log = engineLog, Store = store, Device = device, Seed = options.Seed ?? 1 });
-        var settingsStore = new SettingsStore(SettingsStore.DefaultPath(), log);
+        var settingsStore = new SettingsStore(folders.SettingsFile, log);
         var settings = settingsStore.Load();
         var gameSettings = new DesktopGameSettings(settings, settingsStore);
 
-        // The game's four scenes open the build list (start-up first); the engine demo and the site preview follow.
-        GameScenes.Register(runtime.Scenes, GameSetup.ForInstalledGame(engineLog, gameSettings));
-        runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
-        SitePreviewScene.Register(runtime);
         if (Sitework.Game.Content.LevelCatalogue.TryLoad(Sitework.Game.Content.LevelCatalogue.DefaultFolder, out var levelErrors) is not { } levels)
         {
             foreach (var levelError in levelErrors)
@@ -55,6 +57,15 @@ public static class Program
             return ExitCodes.Failure;
         }
 
+        foreach (var stray in levels.Warnings)
+        {
+            engineLog.Warning($"Levels: {stray}");
+        }
+
+        // The game's four scenes open the build list (start-up first); the engine demo and the site preview follow.
+        GameScenes.Register(runtime.Scenes, GameSetup.ForInstalledGame(engineLog, gameSettings, levels));
+        runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
+        SitePreviewScene.Register(runtime);
         Sitework.Game.Scenes.WorkShowcases.Register(runtime, levels);
         if (StartScene.Resolve(runtime.Scenes.BuildList, options, out var sceneProblem) is not { } startScene)
         {

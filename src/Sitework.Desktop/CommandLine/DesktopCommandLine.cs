@@ -11,10 +11,18 @@ public sealed class DesktopCommandLine
     /// <summary>The exit code for a command line the game cannot run with.</summary>
     public const int UsageExitCode = ExitCodes.Usage;
 
-    private readonly Option<string> _dataDirectory = new("--data-dir")
+    private readonly Option<string?> _dataDirectory = new("--data-dir")
     {
-        Description = "Folder for saves and logs instead of the player's data folder",
+        Description = "Folder for saves and logs instead of the player's data folder; settings go there too unless --config-dir is given",
         HelpName = "DIR",
+        CustomParser = argument => ParseFolder(argument, "--data-dir"),
+    };
+
+    private readonly Option<string?> _configDirectory = new("--config-dir")
+    {
+        Description = "Folder for the settings file instead of the player's config folder",
+        HelpName = "DIR",
+        CustomParser = argument => ParseFolder(argument, "--config-dir"),
     };
 
     private readonly Option<bool> _windowed = new("--windowed") { Description = "Start in a window" };
@@ -54,6 +62,13 @@ public sealed class DesktopCommandLine
         Description = $"Frames to render in screenshot mode (default {DefaultScreenshotFrames})",
         HelpName = "N",
         CustomParser = argument => ParseWholeNumber(argument, "--frames", minimum: 1),
+    };
+
+    private readonly Option<int?> _measure = new("--measure")
+    {
+        Description = "With --level: render N frames of the level at a fixed step, print frame times, draws and triangles against a reference loop, and exit",
+        HelpName = "N",
+        CustomParser = argument => ParseWholeNumber(argument, "--measure", minimum: 1),
     };
 
     private readonly Option<int?> _seed = new("--seed")
@@ -99,7 +114,7 @@ public sealed class DesktopCommandLine
     {
         var root = new RootCommand("Sitework: drive construction machines through site missions.")
         {
-            _dataDirectory, _windowed, _fullscreen, _size, _scene, _level, _screenshot, _frames, _seed,
+            _dataDirectory, _configDirectory, _windowed, _fullscreen, _size, _scene, _level, _screenshot, _frames, _measure, _seed,
         };
         root.Validators.Add(Validate);
         return root;
@@ -122,6 +137,16 @@ public sealed class DesktopCommandLine
         {
             command.AddError("--frames only applies together with --screenshot FILE.");
         }
+
+        if (command.GetResult(_measure) is not null && command.GetResult(_level) is null)
+        {
+            command.AddError("--measure measures a level; give it with --level N.");
+        }
+
+        if (command.GetResult(_measure) is not null && command.GetResult(_screenshot) is not null)
+        {
+            command.AddError("--measure and --screenshot cannot be used together.");
+        }
     }
 
     private static string? ParseScreenshotPath(ArgumentResult argument)
@@ -133,6 +158,17 @@ public sealed class DesktopCommandLine
         }
 
         return path;
+    }
+
+    private static string? ParseFolder(ArgumentResult argument, string option)
+    {
+        var folder = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : string.Empty;
+        if (folder.Trim().Length == 0)
+        {
+            argument.AddError($"{option} needs a folder; an empty name would mean the current folder.");
+        }
+
+        return folder;
     }
 
     private static string? ParseSceneName(ArgumentResult argument)
@@ -191,12 +227,14 @@ public sealed class DesktopCommandLine
         return new DesktopOptions
         {
             DataDirectory = result.GetValue(_dataDirectory),
+            ConfigDirectory = result.GetValue(_configDirectory),
             WindowMode = mode,
             Size = result.GetValue(_size),
             Scene = result.GetValue(_scene) is { } scene ? SceneSelector.Parse(scene) : null,
             Level = result.GetValue(_level),
             ScreenshotPath = result.GetValue(_screenshot),
             Frames = result.GetValue(_frames) ?? DefaultScreenshotFrames,
+            MeasureFrames = result.GetValue(_measure),
             Seed = result.GetValue(_seed),
         };
     }

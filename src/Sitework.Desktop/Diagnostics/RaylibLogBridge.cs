@@ -9,12 +9,32 @@ public static class RaylibLogBridge
 {
     private static IDesktopLog? _log;
     private static int _muted;
+    private static bool _readingStartReport;
 
     public static unsafe void Attach(IDesktopLog log)
     {
         _log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnTraceLog);
+    }
+
+    /// <summary>
+    /// Lets raylib's information lines through while the window opens, only to read which GL renderer it got
+    /// (<see cref="Window.GraphicsRenderer"/>); they are not logged.
+    /// </summary>
+    public static void ReadStartReport(Action openWindow)
+    {
+        _readingStartReport = true;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        try
+        {
+            openWindow();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            _readingStartReport = false;
+        }
     }
 
     /// <summary>Swallows raylib's messages until disposed, for calls whose failure the caller reports itself in one line.</summary>
@@ -39,6 +59,16 @@ public static class RaylibLogBridge
         }
 
         var message = "raylib: " + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+        if ((TraceLogLevel)level < TraceLogLevel.Warning)
+        {
+            if (_readingStartReport)
+            {
+                Window.GraphicsRenderer.Notice(message);
+            }
+
+            return;
+        }
+
         switch ((TraceLogLevel)level)
         {
             case TraceLogLevel.Error or TraceLogLevel.Fatal:

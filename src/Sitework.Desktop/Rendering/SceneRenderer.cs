@@ -159,14 +159,17 @@ public sealed class SceneRenderer : IDisposable
         _shadowMap.Begin();
         Begin3D(_shadowMap.View, _shadowMap.Projection);
         var casters = 0;
+        var triangles = 0;
         var opaque = _collector.Opaque;
         for (var i = 0; i < opaque.Count; i++)
         {
             var item = opaque[i];
             if (item.Renderer.CastShadows && !item.Material.Unlit)
             {
-                Raylib.DrawMesh(_meshes.Get(item.Mesh, _frame), _depthOnly, Matrix4x4.Transpose(item.World));
+                var mesh = _meshes.Get(item.Mesh, _frame);
+                Raylib.DrawMesh(mesh, _depthOnly, Matrix4x4.Transpose(item.World));
                 casters++;
+                triangles += mesh.TriangleCount;
             }
         }
 
@@ -176,12 +179,14 @@ public sealed class SceneRenderer : IDisposable
             foreach (var tile in _terrainsThisFrame[i].Tiles)
             {
                 Raylib.DrawMesh(tile.Mesh, _depthOnly, world);
+                casters++;
+                triangles += tile.Mesh.TriangleCount;
             }
         }
 
         Raylib.EndMode3D();
         _shadowMap.End();
-        _stats = _stats with { ShadowCasters = casters };
+        _stats = _stats with { ShadowCasters = casters, ShadowDraws = casters, ShadowTriangles = triangles };
     }
 
     private unsafe int DrawSurfaces(List<DrawItem> items, in ViewFrustum frustum)
@@ -205,8 +210,10 @@ public sealed class SceneRenderer : IDisposable
                 material.Smoothness,
                 material.Unlit,
                 item.Renderer.ReceiveShadows && _shadowsThisFrame);
-            Raylib.DrawMesh(_meshes.Get(item.Mesh, _frame), _surface, Matrix4x4.Transpose(item.World));
+            var mesh = _meshes.Get(item.Mesh, _frame);
+            Raylib.DrawMesh(mesh, _surface, Matrix4x4.Transpose(item.World));
             drawn++;
+            _stats.LitTriangles += mesh.TriangleCount;
         }
 
         return drawn;
@@ -244,6 +251,7 @@ public sealed class SceneRenderer : IDisposable
                 {
                     Raylib.DrawMesh(tile.Mesh, _surface, world);
                     drawn++;
+                    _stats.LitTriangles += tile.Mesh.TriangleCount;
                 }
             }
         }

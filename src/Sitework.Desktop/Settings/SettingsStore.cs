@@ -1,4 +1,5 @@
 using Sitework.Desktop.Diagnostics;
+using Sitework.Engine.Storage;
 
 namespace Sitework.Desktop.Settings;
 
@@ -60,21 +61,11 @@ public sealed class SettingsStore(string path, IDesktopLog log)
                 Directory.CreateDirectory(directory);
             }
 
-            var temporary = Path + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                SettingsWriter.Write(settings, stream);
-                stream.Flush(flushToDisk: true);
-            }
+            using var content = new MemoryStream();
+            SettingsWriter.Write(settings, content);
 
-            if (File.Exists(Path))
-            {
-                File.Replace(temporary, Path, Path + ".bak");
-            }
-            else
-            {
-                File.Move(temporary, Path);
-            }
+            // Through a link to the real file, stepping around odd names beside it, as the game's store does.
+            AtomicFile.Write(Path, content.GetBuffer().AsSpan(0, (int)content.Length), keepBackup: true);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -49,7 +49,7 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(configuration.Size.Width, configuration.Size.Height, Title);
+        Diagnostics.RaylibLogBridge.ReadStartReport(() => Raylib.InitWindow(configuration.Size.Width, configuration.Size.Height, Title));
         if (!Raylib.IsWindowReady())
         {
             return null;

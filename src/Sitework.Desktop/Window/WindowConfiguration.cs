@@ -15,8 +15,8 @@ public sealed record WindowConfiguration(WindowMode Mode, WindowSize Size, bool 
             _ => settings.WindowMode,
         };
 
-        // Screenshot mode renders as fast as it can into a picture of exactly the asked size.
-        return options.IsScreenshotMode
+        // Screenshot and measuring modes render as fast as they can at exactly the asked size.
+        return options.IsScreenshotMode || options.IsMeasureMode
             ? new WindowConfiguration(WindowMode.Windowed, options.Size ?? settings.WindowSize, false, 0, settings.Graphics.Antialiasing)
             : new WindowConfiguration(mode, options.Size ?? settings.WindowSize, settings.VSync, settings.FrameCap, settings.Graphics.Antialiasing);
     }

@@ -19,6 +19,8 @@ public sealed partial class PersistentStore : IDisposable
     private long _savedVersion;
     private long _failedVersion = -1;
     private bool _saveFailing;
+    private string? _readOnlyReason;
+    private string? _saveFailureReason;
     private bool _disposed;
 
     private PersistentStore(StoreFiles? files, Log? log)
@@ -31,7 +33,14 @@ public sealed partial class PersistentStore : IDisposable
     /// True when this copy cannot save: another running copy of the game holds the store, or the folder cannot be
     /// written. Values can still be read and set in memory; <see cref="Save"/> does nothing.
     /// </summary>
-    public bool IsReadOnly { get; private set; }
+    public bool IsReadOnly => _readOnlyReason is not null;
+
+    /// <summary>
+    /// Why progress is not being saved right now, in words for the player ("another copy of the game is running",
+    /// "the disk is full"); null while saving works. Read-only copies keep their reason; a failing save clears it
+    /// when a later save succeeds.
+    /// </summary>
+    public string? NotSavingReason => _readOnlyReason ?? (_saveFailing ? _saveFailureReason : null);
 
     /// <summary>The main file's path; null for an in-memory store.</summary>
     public string? FilePath => _files?.MainPath;
@@ -111,6 +120,7 @@ public sealed partial class PersistentStore : IDisposable
             if (!_saveFailing)
             {
                 _saveFailing = true;
+                _saveFailureReason = SaveFailure.Describe(exception, _files.MainPath);
                 _log!.Error($"Could not save {_files.MainPath} ({exception.Message}); the values stay in memory and the next change tries again.");
             }
 
@@ -173,6 +183,8 @@ public sealed partial class PersistentStore : IDisposable
         slot = value;
         _version++;
     }
+
+    private void BecomeReadOnly(string reason) => _readOnlyReason ??= reason;
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 }

@@ -1,14 +1,12 @@
 namespace Sitework.Engine.Storage;
 
 /// <summary>
-/// The files of one store in its folder: the main file, its backup, the temporary file of a save in progress,
-/// the lock file, and the names under which unreadable files are kept aside.
+/// The files of one store in its folder: the main file (possibly a link to the real file elsewhere), its backup, the
+/// lock file, and the names under which unreadable files are kept aside. Backups and files kept aside live beside the
+/// real file, so a linked store keeps its link.
 /// </summary>
 internal sealed class StoreFiles
 {
-    private readonly string _stem;
-    private readonly string _extension;
-
     public StoreFiles(string folder, string fileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -19,23 +17,21 @@ internal sealed class StoreFiles
         }
 
         Folder = folder;
-        _stem = Path.GetFileNameWithoutExtension(fileName);
-        _extension = Path.GetExtension(fileName);
         MainPath = Path.Combine(folder, fileName);
-        BackupPath = MainPath + ".bak";
-        TempPath = MainPath + ".tmp";
-        LockPath = Path.Combine(folder, _stem + ".lock");
+        LockPath = Path.Combine(folder, Path.GetFileNameWithoutExtension(fileName) + ".lock");
     }
 
     public string Folder { get; }
 
     public string MainPath { get; }
 
-    public string BackupPath { get; }
-
-    public string TempPath { get; }
-
     public string LockPath { get; }
+
+    /// <summary>The file the main path stands for: itself, or the target of the link it is.</summary>
+    public string RealPath => AtomicFile.Resolve(MainPath);
+
+    /// <summary>The backup to read: the first backup name beside the real file that holds a file (its usual name unless that was taken); null for none.</summary>
+    public string? BackupPath => AtomicFile.FindBackup(RealPath);
 
     /// <summary>
     /// Takes the lock for the life of the returned stream. The OS lock, not the file's existence, is the test:
@@ -55,8 +51,14 @@ internal sealed class StoreFiles
         }
     }
 
-    public StoreReadOutcome Read(string path, Dictionary<string, StoreValue> into, out string problem)
+    public StoreReadOutcome Read(string? path, Dictionary<string, StoreValue> into, StoreReadNotes notes, out string problem)
     {
+        problem = "";
+        if (path is null)
+        {
+            return StoreReadOutcome.Missing;
+        }
+
         byte[] bytes;
         try
         {
@@ -68,7 +70,6 @@ internal sealed class StoreFiles
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
-            problem = "";
             return StoreReadOutcome.Missing;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -77,53 +78,34 @@ internal sealed class StoreFiles
             return StoreReadOutcome.Unreadable;
         }
 
-        return StoreJson.TryRead(bytes, into, out problem) ? StoreReadOutcome.Loaded : StoreReadOutcome.Unreadable;
+        return StoreJson.TryRead(bytes, into, notes, out problem) ? StoreReadOutcome.Loaded : StoreReadOutcome.Unreadable;
     }
+
+    /// <summary>Writes the main file atomically, keeping the previous one as the backup (see <see cref="AtomicFile"/>).</summary>
+    public void WriteAtomically(byte[] bytes) => AtomicFile.Write(MainPath, bytes, keepBackup: true);
 
     /// <summary>
-    /// Writes the temporary file, flushes it to disk, then replaces the main file with it and keeps the old main
-    /// file as the backup. A crash at any point leaves a complete main file (old or new) or, at worst, a complete backup.
+    /// Renames an unreadable file to the first free "stem.corrupt-N.ext" beside it; null (and why) when it cannot. For
+    /// the main file that is the real file, so a link to it stays and the next save writes a new file through it.
     /// </summary>
-    public void WriteAtomically(byte[] bytes)
-    {
-        try
-        {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            if (File.Exists(MainPath))
-            {
-                File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(TempPath, MainPath);
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(TempPath);
-            throw;
-        }
-    }
-
-    /// <summary>Renames an unreadable file to the first free "stem.corrupt-N.ext"; null (and why) when it cannot.</summary>
     public string? MoveAside(string path, out string failure)
     {
+        var real = path == MainPath ? RealPath : path;
+        var folder = Path.GetDirectoryName(real)!;
+        var main = Path.GetFileName(RealPath);
+        var stem = Path.GetFileNameWithoutExtension(main);
+        var extension = Path.GetExtension(main);
         for (var n = 1; n <= 9999; n++)
         {
-            var target = Path.Combine(Folder, $"{_stem}.corrupt-{n}{_extension}");
-            if (File.Exists(target))
+            var target = Path.Combine(folder, $"{stem}.corrupt-{n}{extension}");
+            if (File.Exists(target) || Directory.Exists(target))
             {
                 continue;
             }
 
             try
             {
-                File.Move(path, target, overwrite: false);
+                File.Move(real, target, overwrite: false);
                 failure = "";
                 return target;
             }
@@ -140,17 +122,5 @@ internal sealed class StoreFiles
 
         failure = "every corrupt-N name up to 9999 is taken";
         return null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is harmless: it is never read and the next save overwrites it.
-        }
     }
 }

@@ -45,8 +45,12 @@ internal static class StoreJson
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Fills <paramref name="into"/> from a file's bytes, or says what is wrong with them.</summary>
-    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, StoreValue> into, out string problem)
+    /// <summary>
+    /// Fills <paramref name="into"/> from a file's bytes, or says what is wrong with them. One value of the wrong type
+    /// loses only its key: it is left out and described in <paramref name="notes"/>, and the rest is read. A file of a
+    /// newer version is read as far as this version understands it; the caller must then leave it as it is.
+    /// </summary>
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, StoreValue> into, StoreReadNotes notes, out string problem)
     {
         into.Clear();
         if (bytes.Span.StartsWith("\uFEFF"u8))
@@ -67,7 +71,7 @@ internal static class StoreJson
 
         using (document)
         {
-            var ok = TryReadRoot(document.RootElement, into, out problem);
+            var ok = TryReadRoot(document.RootElement, into, notes, out problem);
             if (!ok)
             {
                 into.Clear();
@@ -108,7 +112,7 @@ internal static class StoreJson
         writer.WriteEndObject();
     }
 
-    private static bool TryReadRoot(JsonElement root, Dictionary<string, StoreValue> into, out string problem)
+    private static bool TryReadRoot(JsonElement root, Dictionary<string, StoreValue> into, StoreReadNotes notes, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -116,18 +120,13 @@ internal static class StoreJson
             return false;
         }
 
-        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number))
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number < 1)
         {
             problem = "it has no version number";
             return false;
         }
 
-        if (number != Version)
-        {
-            problem = $"it has version {number} and this game reads version {Version}";
-            return false;
-        }
-
+        notes.FileVersion = number;
         foreach (var section in root.EnumerateObject())
         {
             var kind = section.Name switch
@@ -144,25 +143,36 @@ internal static class StoreJson
 
             if (section.Value.ValueKind != JsonValueKind.Object)
             {
+                if (number > Version)
+                {
+                    // A newer layout; what this version cannot read it leaves alone.
+                    continue;
+                }
+
                 problem = $"\"{section.Name}\" is not a JSON object";
                 return false;
             }
 
             foreach (var entry in section.Value.EnumerateObject())
             {
-                if (!TryReadValue(entry.Value, kind.Value, out var value))
+                if (TryReadValue(entry.Value, kind.Value, out var value))
                 {
-                    problem = $"the value of \"{entry.Name}\" in \"{section.Name}\" is not {Describe(kind.Value)}";
-                    return false;
+                    into[entry.Name] = value;
                 }
-
-                into[entry.Name] = value;
+                else
+                {
+                    into.Remove(entry.Name);
+                    notes.Skipped.Add($"the value of \"{entry.Name}\" in \"{section.Name}\" is not {Describe(kind.Value)} (it is {Shorten(entry.Value.GetRawText())})");
+                }
             }
         }
 
         problem = "";
         return true;
     }
+
+    /// <summary>A raw value for a log line: a text of a megabyte must not become a line of a megabyte.</summary>
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : string.Concat(raw.AsSpan(0, 37), "...");
 
     private static bool TryReadValue(JsonElement element, StoreValueKind kind, out StoreValue value)
     {

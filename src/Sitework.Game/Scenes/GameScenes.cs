@@ -1,5 +1,9 @@
 using Sitework.Engine.Scenes;
+using Sitework.Game.Scenes.Menu;
+using Sitework.Game.Scenes.Playing;
+using Sitework.Game.Scenes.Selection;
 using Sitework.Game.Scenes.Settings;
+using Sitework.Game.Scenes.Startup;
 
 namespace Sitework.Game.Scenes;
 

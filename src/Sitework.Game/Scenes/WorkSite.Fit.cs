@@ -3,6 +3,7 @@ using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.UI;
 using Sitework.Game.Art;
+using Sitework.Game.Scenes.Playing;
 
 namespace Sitework.Game.Scenes;
 

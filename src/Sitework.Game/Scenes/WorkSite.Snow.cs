@@ -5,6 +5,7 @@ using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 using Sitework.Game.Art;
 using Sitework.Game.Excavation;
+using Sitework.Game.Scenes.Playing;
 
 namespace Sitework.Game.Scenes;
 

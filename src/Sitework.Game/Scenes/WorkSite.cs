@@ -7,6 +7,7 @@ using Sitework.Game.Art;
 using Sitework.Game.Content;
 using Sitework.Game.Excavation;
 using Sitework.Game.Machines.Assembly;
+using Sitework.Game.Scenes.Playing;
 using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Scenes;

@@ -18,13 +18,14 @@ public sealed class DesktopCommandLineTests
     public void Every_option_is_read()
     {
         var options = ParseValid(
-            "--data-dir", "/tmp/saves", "--fullscreen", "--size", "1600x900", "--scene", "Menu",
+            "--data-dir", "/tmp/saves", "--config-dir", "/tmp/config", "--fullscreen", "--size", "1600x900", "--scene", "Menu",
             "--screenshot", "shot.png", "--frames", "12", "--seed", "-7");
 
         Assert.Equal(
             new DesktopOptions
             {
                 DataDirectory = "/tmp/saves",
+                ConfigDirectory = "/tmp/config",
                 WindowMode = WindowModeOverride.Fullscreen,
                 Size = new WindowSize(1600, 900),
                 Scene = new SceneSelector("Menu", null),
@@ -51,6 +52,16 @@ public sealed class DesktopCommandLineTests
         Assert.Equal(WindowModeOverride.Windowed, options.WindowMode);
     }
 
+    [Fact]
+    public void Measure_is_read_with_its_level()
+    {
+        var options = ParseValid("--level", "21", "--measure", "300");
+
+        Assert.Equal(300, options.MeasureFrames);
+        Assert.True(options.IsMeasureMode);
+        Assert.False(options.IsScreenshotMode);
+    }
+
     [Theory]
     [InlineData("--size 12x9", "--size 12x9 is outside 640x360 to 16384x16384.")]
     [InlineData("--size big", "--size expects WIDTHxHEIGHT such as 1280x720, not 'big'.")]
@@ -59,11 +70,16 @@ public sealed class DesktopCommandLineTests
     [InlineData("--level 2 --scene Menu", "--level opens the gameplay scene; do not combine it with --scene.")]
     [InlineData("--frames 5", "--frames only applies together with --screenshot FILE.")]
     [InlineData("--screenshot a.png --frames 0", "--frames must be 1 or more.")]
+    [InlineData("--measure 300", "--measure measures a level; give it with --level N.")]
+    [InlineData("--level 3 --measure 0", "--measure must be 1 or more.")]
+    [InlineData("--level 3 --measure 10 --screenshot a.png", "--measure and --screenshot cannot be used together.")]
     [InlineData("--screenshot a.jpg", "--screenshot writes a PNG; name the file with .png (got 'a.jpg').")]
     [InlineData("--level two", "--level expects a whole number, not 'two'.")]
     [InlineData("--seed 1.5", "--seed expects a whole number, not '1.5'.")]
     [InlineData("--screenshot a.png --frames x", "--frames expects a whole number, not 'x'.")]
     [InlineData("--scene  ", "--scene needs a scene name or build index.")]
+    [InlineData("--data-dir ", "--data-dir needs a folder; an empty name would mean the current folder.")]
+    [InlineData("--config-dir ", "--config-dir needs a folder; an empty name would mean the current folder.")]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'.")]
     [InlineData("--screenshot", "Required argument missing for option: '--screenshot'.")]
     public void Invalid_arguments_say_what_is_wrong_and_exit_with_2(string arguments, string message)
@@ -89,7 +105,7 @@ public sealed class DesktopCommandLineTests
 
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--data-dir <DIR>", "--windowed", "--fullscreen", "--size <WxH>", "--scene <NAME|INDEX>", "--level <N>", "--screenshot <FILE>", "--frames <N>", "--seed <N>" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--config-dir <DIR>", "--windowed", "--fullscreen", "--size <WxH>", "--scene <NAME|INDEX>", "--level <N>", "--screenshot <FILE>", "--frames <N>", "--measure <N>", "--seed <N>" })
         {
             Assert.Contains(option, output.ToString());
         }

@@ -15,7 +15,14 @@ public static class DesktopProcess
     public static Result Run(string? display, string configHome, params string[] arguments) =>
         RunExecutable(ExecutablePath, display, configHome, arguments);
 
-    public static Result RunExecutable(string executable, string? display, string configHome, params string[] arguments)
+    public static Result RunExecutable(string executable, string? display, string configHome, params string[] arguments) =>
+        RunExecutable(executable, display, configHome, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Runs the game with some environment variables set to other values than the test's folders.</summary>
+    public static Result RunWithEnvironment(string? display, string configHome, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        RunExecutable(ExecutablePath, display, configHome, environment, arguments);
+
+    private static Result RunExecutable(string executable, string? display, string configHome, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
         var start = new ProcessStartInfo(executable)
         {
@@ -42,6 +49,10 @@ public static class DesktopProcess
         start.Environment["JACK_NO_START_SERVER"] = "1";
         start.Environment["XDG_CONFIG_HOME"] = configHome;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(configHome, "data");
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {executable}");
         var output = process.StandardOutput.ReadToEndAsync();

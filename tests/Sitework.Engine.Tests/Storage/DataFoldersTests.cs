@@ -2,16 +2,48 @@ using Sitework.Engine.Storage;
 
 namespace Sitework.Engine.Tests.Storage;
 
-public sealed class DataFoldersTests
+public sealed class DataFoldersTests : IDisposable
 {
-    [Fact]
-    public void TheDefaultFolderIsSiteworkUnderLocalApplicationDataAndExists()
-    {
-        var folder = DataFolders.Default;
+    private readonly TempFolder _folder = new();
 
-        var expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "sitework");
-        Assert.Equal(expected, folder);
-        Assert.True(Path.IsPathRooted(folder));
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void TheDefaultFolderIsSiteworkUnderLocalApplicationData()
+    {
+        var expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "sitework");
+
+        Assert.Equal(expected, DataFolders.DefaultPath);
+        Assert.True(Path.IsPathRooted(DataFolders.DefaultPath));
+    }
+
+    [Fact]
+    public void PrepareCreatesAMissingFolderAndLeavesNothingInIt()
+    {
+        var folder = Path.Combine(_folder.Path, "a", "b");
+
+        Assert.Null(DataFolders.Prepare(folder));
+
         Assert.True(Directory.Exists(folder));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void PrepareSaysWhyAFolderUnderAFileCannotBeUsed()
+    {
+        File.WriteAllText(_folder.File("file"), "");
+
+        var problem = DataFolders.Prepare(Path.Combine(_folder.File("file"), "sitework"));
+
+        Assert.Equal($"{_folder.File("file")} is a file, not a folder", problem);
+    }
+
+    [Fact]
+    public void PrepareRefusesAFolderThatExistsButTakesNoFiles()
+    {
+        // /proc takes no new files from anyone, root included; the tests run on Linux.
+        Assert.True(Directory.Exists("/proc/self"));
+
+        Assert.StartsWith("no file can be written in it (", DataFolders.Prepare("/proc/self"));
     }
 }

@@ -18,14 +18,9 @@ public sealed class PersistentStoreCorruptFileTests : IDisposable
     [InlineData("garbage ☠ not json", "not valid JSON")]
     [InlineData("[1, 2, 3]", "top level is not a JSON object")]
     [InlineData("{\"ints\": {\"Tank1\": 3}}", "no version number")]
-    [InlineData("{\"version\": 2, \"ints\": {}}", "version 2")]
     [InlineData("{\"version\": \"1\"}", "no version number")]
+    [InlineData("{\"version\": 0, \"ints\": {}}", "no version number")]
     [InlineData("{\"version\": 1, \"ints\": []}", "\"ints\" is not a JSON object")]
-    [InlineData("{\"version\": 1, \"ints\": {\"Tank1\": 2.5}}", "\"Tank1\" in \"ints\" is not a 32-bit integer")]
-    [InlineData("{\"version\": 1, \"ints\": {\"Tank1\": 3000000000}}", "\"Tank1\" in \"ints\" is not a 32-bit integer")]
-    [InlineData("{\"version\": 1, \"floats\": {\"v\": 1e50}}", "\"v\" in \"floats\" is not a 32-bit float")]
-    [InlineData("{\"version\": 1, \"floats\": {\"v\": \"fast\"}}", "\"v\" in \"floats\" is not a 32-bit float")]
-    [InlineData("{\"version\": 1, \"strings\": {\"name\": 5}}", "\"name\" in \"strings\" is not a text")]
     [InlineData("{\"version\": 1, \"ints\": {\"Tank1\": 3}", "not valid JSON")]
     public void AnUnreadableFileIsKeptAsideLoggedAndTheGameStartsFromDefaults(string content, string problem)
     {

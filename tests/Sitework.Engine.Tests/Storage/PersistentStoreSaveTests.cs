@@ -65,8 +65,12 @@ public sealed class PersistentStoreSaveTests : IDisposable
         using var store = PersistentStore.Open(_folder.Path, _log);
         store.SetInt("Tank1", 1);
         store.Save();
-        // A folder where the temporary file should go makes every write fail, as a full disk would.
-        Directory.CreateDirectory(_folder.File("store.json.tmp"));
+        // Folders under every temporary name make every write fail, as a full disk would.
+        var blockers = TemporaryNames().Select(_folder.File).ToArray();
+        foreach (var blocker in blockers)
+        {
+            Directory.CreateDirectory(blocker);
+        }
 
         store.SetInt("Tank1", 2);
         store.SaveIfChanged();
@@ -84,8 +88,13 @@ public sealed class PersistentStoreSaveTests : IDisposable
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(3, store.GetInt("Tank1"));
         Assert.Contains("\"Tank1\": 1", File.ReadAllText(_folder.File("store.json")), StringComparison.Ordinal);
+        Assert.StartsWith($"{_folder.File("store.json")} cannot be written (", store.NotSavingReason, StringComparison.Ordinal);
 
-        Directory.Delete(_folder.File("store.json.tmp"));
+        foreach (var blocker in blockers)
+        {
+            Directory.Delete(blocker);
+        }
+
         store.SetInt("Tank1", 4);
         store.SaveIfChanged();
 
@@ -93,6 +102,7 @@ public sealed class PersistentStoreSaveTests : IDisposable
         Assert.Contains("\"Tank1\": 4", File.ReadAllText(_folder.File("store.json")), StringComparison.Ordinal);
         Assert.Equal(LogLevel.Info, _sink.Lines[^1].Level);
         Assert.Equal($"Saved {_folder.File("store.json")} again after the earlier failure.", _sink.Lines[^1].Message);
+        Assert.Null(store.NotSavingReason);
     }
 
     [Fact]
@@ -123,4 +133,7 @@ public sealed class PersistentStoreSaveTests : IDisposable
 
         Assert.True(File.Exists(Path.Combine(nested, "store.json")));
     }
+
+    private static IEnumerable<string> TemporaryNames() =>
+        ["store.json.tmp", .. Enumerable.Range(1, 9).Select(n => $"store.json.{n}.tmp")];
 }

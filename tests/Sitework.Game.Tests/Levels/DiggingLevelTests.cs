@@ -1,6 +1,6 @@
 using Sitework.Engine.Terrains;
 using Sitework.Game.Core;
-using Sitework.Game.Scenes;
+using Sitework.Game.Scenes.Playing;
 
 namespace Sitework.Game.Tests.Levels;
 

@@ -1,5 +1,5 @@
 using Sitework.Game.Core;
-using Sitework.Game.Scenes;
+using Sitework.Game.Scenes.Playing;
 
 namespace Sitework.Game.Tests.Levels;
 

@@ -22,7 +22,7 @@ public sealed class GameplaySceneMissionTests : GameStaticsTestBase
         game.Load(GameObjective.PlayingSceneName);
         game.RunUntil(() => game.Runtime.Scenes.Find("PlayButton")?.GetComponent<Engine.UI.Button>() is { Interactable: true } && game.IsShown("PlayButton"), 30f);
         game.Press("PlayButton");
-        game.Run(Game.Scenes.PlayingScene.IntroSeconds + 1f);
+        game.Run(Game.Scenes.Playing.PlayingScene.IntroSeconds + 1f);
         return game;
     }
 

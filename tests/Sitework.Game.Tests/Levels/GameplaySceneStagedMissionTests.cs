@@ -30,7 +30,7 @@ public sealed class GameplaySceneStagedMissionTests : GameStaticsTestBase
             Game.RunUntil(() => Game.Runtime.Scenes.Find("PlayButton")?.GetComponent<Engine.UI.Button>() is { Interactable: true } && Game.IsShown("PlayButton"), 30f);
             Game.Press("PlayButton");
             Started = Game.Runtime.Time.Time;
-            Game.Run(Sitework.Game.Scenes.PlayingScene.IntroSeconds + 1f);
+            Game.Run(Sitework.Game.Scenes.Playing.PlayingScene.IntroSeconds + 1f);
             Data = Game.Setup.Levels[level];
             Machine = CraneManager.instance!.currentplayer!;
             Vehicle = Machine.GetComponent<VehicleController>()!;

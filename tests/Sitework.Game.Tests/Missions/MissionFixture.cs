@@ -13,7 +13,7 @@ using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
 using Sitework.Game.Machines;
-using Sitework.Game.Scenes.Staging;
+using Sitework.Game.Scenes.Playing.Staging;
 using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Tests.Missions;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sitework.Game.Content;
-using Sitework.Game.Scenes.Staging;
+using Sitework.Game.Scenes.Playing.Staging;
 using Sitework.Platform.PathFollow;
 
 namespace Sitework.Game.Tests.Missions;

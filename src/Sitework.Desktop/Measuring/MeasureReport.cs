@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Sitework.Desktop.Measuring;
+
+/// <summary>What measuring mode found for one level, printed as a few readable lines and one line of fields for scripts.</summary>
+public sealed record MeasureReport(
+    int Level,
+    int Frames,
+    int Width,
+    int Height,
+    string Antialiasing,
+    string GraphicsRenderer,
+    double MedianMs,
+    double P95Ms,
+    int DrawCalls,
+    int ShadowDraws,
+    int LitTriangles,
+    int ShadowTriangles,
+    double ReferenceMedianMs)
+{
+    /// <summary>Prefix of the one-line form, for the benchmark that collects the levels into a table.</summary>
+    public const string FieldsPrefix = "measure:";
+
+    public double Ratio => ReferenceMedianMs > 0 ? MedianMs / ReferenceMedianMs : 0;
+
+    public void Write(TextWriter output)
+    {
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Create(c, $"Level {Level}: {Frames} frames at {Width}x{Height}, anti-aliasing {Antialiasing}, renderer {GraphicsRenderer}"));
+        output.WriteLine(string.Create(c, $"  frame median {MedianMs:0.00} ms, 95th percentile {P95Ms:0.00} ms"));
+        output.WriteLine(string.Create(c, $"  draws {DrawCalls} ({ShadowDraws} in the shadow pass), triangles lit {LitTriangles}, shadow {ShadowTriangles}"));
+        output.WriteLine(string.Create(c, $"  reference loop ({ReferenceLoop.CubeCount} cubes) median {ReferenceMedianMs:0.00} ms, ratio game / reference {Ratio:0.00}"));
+        output.WriteLine(string.Create(
+            c,
+            $"{FieldsPrefix} level={Level} median_ms={MedianMs:0.00} p95_ms={P95Ms:0.00} draws={DrawCalls} shadow_draws={ShadowDraws} lit_triangles={LitTriangles} shadow_triangles={ShadowTriangles} reference_ms={ReferenceMedianMs:0.00} ratio={Ratio:0.00}"));
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Sitework.Engine.Core;
+using Sitework.Engine.Rendering;
+using Sitework.Engine.Scenes;
+using Sitework.Engine.UI;
+using Sitework.Game.Art;
+using Sitework.Game.Machines;
+using Sitework.Game.Machines.Assembly;
+
+namespace Sitework.Game.Scenes.Playing;
+
+public static partial class PlayingWorld
+{
+    /// <summary>The operating rigs' cameras draw over the driving camera while their group is shown.</summary>
+    private const float RigCameraDepth = 1f;
+
+    private static readonly Vector2 ButtonSize = new(150f, 56f);
+
+    /// <summary>A hint line at the top of the screen; <paramref name="line"/> 0 is the top one.</summary>
+    private static GameObject Hint(Scene scene, GameObject ui, string name, string text, int line)
+    {
+        var obj = scene.CreateObject(name, ui.Transform);
+        var label = obj.AddComponent<Label>();
+        // Along the bottom edge, clear of the countdown and the mission card.
+        label.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 64f - (line * 26f)), new Vector2(1100f, 24f));
+        label.Text = text;
+        label.FontSize = 18f;
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
+        return obj;
+    }
+
+    /// <summary>A rig object: a pivot with the rig camera behind and above it.</summary>
+    private static GameObject RigObject(Scene scene, string name, Vector3 cameraOffset)
+    {
+        var rig = scene.CreateObject(name);
+        var pivot = scene.CreateObject("Pivot", rig.Transform);
+        var cameraObject = scene.CreateObject("RigCamera", pivot.Transform);
+        cameraObject.Transform.LocalPosition = cameraOffset;
+        cameraObject.Transform.LocalRotation = Rotations.FromEuler(18f, 0f, 0f);
+        cameraObject.AddComponent<Camera>().Depth = RigCameraDepth;
+        return rig;
+    }
+
+    /// <summary>The cab rig swings the cab and raises the boom; the arm controller on the same object works arm and bucket.</summary>
+    private static GameObject ExcavatorRig(Scene scene, AssembledMachine<ExcavatorParts> excavator)
+    {
+        var rig = RigObject(scene, "ArmRig", new Vector3(0f, 5f, -12f));
+        var parts = excavator.Parts;
+        rig.AddComponent(new FreeLookCam { m_Target = parts.Cab, Target2 = parts.Boom, m_MoveSpeed = 20f });
+        rig.AddComponent(new FreeLookCam1
+        {
+            m_Target = parts.Bucket,
+            Target2 = parts.Arm,
+            checkforExcavatoronly = true,
+            m_UpdateType = RigUpdateType.OnRequest,
+        });
+        return rig;
+    }
+
+    private static GameObject BedRig(Scene scene, AssembledMachine<DumpTruckParts> truck)
+    {
+        var rig = RigObject(scene, "BedRig", new Vector3(4f, 5f, -13f));
+        var view = scene.CreateObject("BedView", truck.Parts.Root).Transform;
+        rig.AddComponent(new FreeLookCam1
+        {
+            m_Target = view,
+            Target2 = truck.Parts.Bed,
+            rode = truck.Parts.Ram.GameObject,
+            checkfortruckonly = true,
+            m_TurnSpeed = 0f,
+            m_MoveSpeed = 20f,
+        });
+        return rig;
+    }
+
+    private static GameObject BucketRig(Scene scene, AssembledMachine<WheelLoaderParts> loader, GameObject ui)
+    {
+        var rig = RigObject(scene, "BucketRig", new Vector3(3f, 4.5f, -10f));
+        var view = scene.CreateObject("BucketView", loader.Parts.Root).Transform;
+        rig.AddComponent(new FreeLookCam1
+        {
+            m_Target = loader.Parts.LoaderBucket,
+            Target2 = loader.Parts.LoaderArm,
+            checkforWheelLoaderonly = true,
+            m_TurnSpeed = 0f,
+            m_UpdateType = RigUpdateType.OnRequest,
+        });
+        rig.AddComponent(new RigFollow { Target = view });
+        Hint(scene, ui, "BucketHint", ControlsHintText.Bucket, 0).Transform.SetParent(rig.Transform);
+        return rig;
+    }
+
+    /// <summary>The four mode buttons down the right-hand side; each calls its mode operation.</summary>
+    private static void AddModeButtons(Scene scene, GameObject ui, CraneManager manager)
+    {
+        manager.DRVUIbtn = ModeButton(scene, ui, "DRVUIbtn", "Drive", 0, manager.OnDrv);
+        manager.ExcavatorUIbtn = ModeButton(scene, ui, "ExcavatorUIbtn", "Arm", 1, manager.OnExcavator);
+        manager.TruckUIbtn = ModeButton(scene, ui, "TruckUIbtn", "Bed", 2, manager.OnTruck);
+        manager.LoaderUIbtn = ModeButton(scene, ui, "LoaderUIbtn", "Bucket", 3, manager.OnLoader);
+        ui.AddComponent(new ModeKey
+        {
+            Buttons = [manager.DRVUIbtn.GetComponent<Button>(), manager.ExcavatorUIbtn.GetComponent<Button>(), manager.TruckUIbtn.GetComponent<Button>(), manager.LoaderUIbtn.GetComponent<Button>()],
+        });
+    }
+
+    private static GameObject ModeButton(Scene scene, GameObject ui, string name, string text, int row, Action operation)
+    {
+        var obj = scene.CreateObject(name, ui.Transform);
+        var button = obj.AddComponent<Button>();
+        button.Anchor(new Vector2(1f, 0.5f), new Vector2(-100f, 120f - (row * 70f)), ButtonSize);
+        button.NormalColor = new Color(0.98f, 0.78f, 0.1f, 0.9f);
+        button.CornerRadius = 10f;
+        button.AddListener(operation);
+
+        // Hidden until a mode operation shows the buttons that fit the machine in hand.
+        obj.SetShown(false);
+        var label = scene.CreateObject("Text", obj.Transform).AddComponent<Label>();
+        label.Stretch();
+        label.Text = text;
+        label.Color = new Color(0.1f, 0.1f, 0.1f);
+        label.FontSize = 22f;
+        label.Bold = true;
+        return obj;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Sitework.Engine.Rendering;
+
+namespace Sitework.Game.Scenes.Playing.Staging;
+
+/// <summary>The meshes and materials of the mission content, made once per process and shared.</summary>
+public static class MissionMeshes
+{
+    public static readonly Color Gold = Color.FromHex("#F6C21C");
+    public static readonly Color Flame = Color.FromHex("#FF7A1A");
+    public static readonly Color Smoke = Color.FromHex("#3A3A3A");
+    public static readonly Color Wreck = Color.FromHex("#1E1B19");
+    public static readonly Color GoalGreen = Color.FromHex("#3FD16A");
+
+    private static Mesh? _coin;
+    private static Mesh? _arrow;
+    private static Mesh? _carBody;
+    private static Mesh? _wheel;
+    private static Mesh? _fire;
+    private static Mesh? _burst;
+    private static Mesh? _ring;
+    private static Mesh? _beacon;
+
+    public static Mesh Coin => _coin ??= new MeshBuilder()
+        .AddCylinder(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1.6f, 0f), 0.7f, 0.16f, 24, Gold)
+        .AddCylinder(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1.6f, 0f), 0.45f, 0.2f, 24, Color.FromHex("#FFE27A"))
+        .Build("Coin");
+
+    /// <summary>An arrow lying flat, pointing along +Z.</summary>
+    public static Mesh Arrow => _arrow ??= new MeshBuilder()
+        .AddBox(Matrix4x4.CreateTranslation(0f, 0f, -0.3f), new Vector3(0.35f, 0.12f, 1.1f), GoalGreen)
+        .AddWedge(Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 0.55f), new Vector3(0.9f, 0.6f, 0.12f), GoalGreen)
+        .Build("Guide Arrow");
+
+    public static Mesh CarBody => _carBody ??= new MeshBuilder()
+        .AddBox(Matrix4x4.CreateTranslation(0f, 0.65f, 0f), new Vector3(1.8f, 0.7f, 4.2f), Color.White)
+        .AddBox(Matrix4x4.CreateTranslation(0f, 1.25f, -0.2f), new Vector3(1.6f, 0.55f, 2.2f), Color.FromHex("#BFD9EA"))
+        .AddBox(Matrix4x4.CreateTranslation(0f, 0.55f, 2.11f), new Vector3(1.5f, 0.2f, 0.05f), Color.FromHex("#FFF3C0"))
+        .AddBox(Matrix4x4.CreateTranslation(0f, 0.55f, -2.11f), new Vector3(1.5f, 0.2f, 0.05f), Color.FromHex("#D03020"))
+        .Build("Car Body");
+
+    public static Mesh Wheel => _wheel ??= new MeshBuilder()
+        .AddCylinder(Matrix4x4.CreateRotationZ(MathF.PI / 2f), 0.34f, 0.25f, 14, Color.FromHex("#1E1F22"))
+        .Build("Car Wheel");
+
+    public static Mesh Fire => _fire ??= new MeshBuilder()
+        .AddSphere(Matrix4x4.CreateScale(1f, 1.6f, 1f) * Matrix4x4.CreateTranslation(0f, 0.8f, 0f), 0.6f, 10, 8, Flame)
+        .AddSphere(Matrix4x4.CreateScale(1f, 1.4f, 1f) * Matrix4x4.CreateTranslation(0.3f, 1.4f, 0.2f), 0.4f, 10, 8, Color.FromHex("#FFC22E"))
+        .AddSphere(Matrix4x4.CreateTranslation(-0.2f, 2.4f, -0.1f), 0.7f, 10, 8, Smoke)
+        .Build("Fire");
+
+    public static Mesh Burst => _burst ??= BuildBurst();
+
+    /// <summary>A glowing ring on the ground marking a place.</summary>
+    public static Mesh Ring => _ring ??= BuildRing();
+
+    /// <summary>A tall post with a lamp: the way to the next place.</summary>
+    public static Mesh Beacon => _beacon ??= new MeshBuilder()
+        .AddCylinder(Matrix4x4.CreateTranslation(0f, 3f, 0f), 0.2f, 6f, 10, Color.White)
+        .AddSphere(Matrix4x4.CreateTranslation(0f, 6.3f, 0f), 0.6f, 10, 8, GoalGreen)
+        .Build("Beacon");
+
+    public static Material Glow(string name, Color color) => new(name, Color.White) { Emission = color.Scaled(0.5f), Unlit = true };
+
+    public static Material Plain(string name, Color color) => new(name, color) { Smoothness = 0.35f };
+
+    /// <summary>A wall of the given look and size, its base on the ground.</summary>
+    public static Mesh Wall(string look, Vector3 size)
+    {
+        var m = new MeshBuilder();
+        switch (look)
+        {
+            case "fence":
+                m.AddBox(Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f), size, Color.FromHex("#9AA3A8"));
+                break;
+            case "block":
+                m.AddBox(Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f), size, Color.FromHex("#C9B79C"));
+                m.AddBox(Matrix4x4.CreateTranslation(0f, size.Y + 0.1f, 0f), size with { Y = 0.2f } + new Vector3(0.2f, 0f, 0.2f), Color.FromHex("#8A7B68"));
+                break;
+            default:
+                // Concrete barrier with red and white stripes along its top.
+                m.AddBox(Matrix4x4.CreateTranslation(0f, size.Y * 0.4f, 0f), size with { Y = size.Y * 0.8f }, Color.FromHex("#D8D6D0"));
+                float length = MathF.Max(size.X, size.Z);
+                int stripes = Math.Max(1, (int)(length / 1.2f));
+                bool alongX = size.X >= size.Z;
+                for (int i = 0; i < stripes; i++)
+                {
+                    float at = -length * 0.5f + ((i + 0.5f) * length / stripes);
+                    var place = Matrix4x4.CreateTranslation(alongX ? at : 0f, size.Y * 0.9f, alongX ? 0f : at);
+                    var stripe = alongX ? new Vector3(length / stripes, size.Y * 0.2f, size.Z) : new Vector3(size.X, size.Y * 0.2f, length / stripes);
+                    m.AddBox(place, stripe, i % 2 == 0 ? Color.FromHex("#C8282B") : Color.White);
+                }
+
+                break;
+        }
+
+        return m.Build("Wall");
+    }
+
+    private static Mesh BuildBurst()
+    {
+        var m = new MeshBuilder();
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * (MathF.PI * 2f / 10f);
+            m.AddBox(Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(MathF.Cos(a) * 0.9f, 1.5f + (0.3f * (i % 3)), MathF.Sin(a) * 0.9f), new Vector3(0.18f), i % 2 == 0 ? Gold : Color.White);
+        }
+
+        return m.Build("Coin Burst");
+    }
+
+    private static Mesh BuildRing()
+    {
+        var m = new MeshBuilder();
+        const int segments = 24;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * (MathF.PI * 2f / segments);
+            m.AddBox(Matrix4x4.CreateRotationY(-a) * Matrix4x4.CreateTranslation(MathF.Cos(a) * 3f, 0.05f, MathF.Sin(a) * 3f), new Vector3(0.3f, 0.06f, 0.85f), GoalGreen);
+        }
+
+        return m.Build("Place Ring");
+    }
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Sitework.Desktop.Measuring;
+using Sitework.Desktop.Tests.Harness;
+
+namespace Sitework.Desktop.Tests.Window;
+
+/// <summary>Measuring mode in the real window: a level's frames timed against the reference loop, figures printed.</summary>
+[Collection(WindowTestCollection.Name)]
+public sealed class MeasureModeTests(VirtualDisplay display) : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_level_is_measured_and_reported_against_the_reference_loop()
+    {
+        var result = DesktopProcess.Run(display.Name, _folder.Path, "--level", "2", "--measure", "8");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
+        var line = result.StandardOutput.Split('\n').Single(l => l.StartsWith(MeasureReport.FieldsPrefix, StringComparison.Ordinal));
+        var fields = line[MeasureReport.FieldsPrefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(pair => pair.Split('=', 2))
+            .ToDictionary(pair => pair[0], pair => double.Parse(pair[1], CultureInfo.InvariantCulture));
+
+        Assert.Equal(2, fields["level"]);
+        Assert.True(fields["median_ms"] > 0 && fields["p95_ms"] >= fields["median_ms"], line);
+        Assert.True(fields["draws"] > 10 && fields["lit_triangles"] > 1000, line);
+        Assert.True(fields["reference_ms"] > 0, line);
+        Assert.Equal(fields["median_ms"] / fields["reference_ms"], fields["ratio"], 1);
+        Assert.Contains("Level 2: 8 frames at 1280x720", result.StandardOutput);
+    }
+}
