@@ -71,7 +71,7 @@ internal sealed class LevelRun : IBotSeat
         }
 
         Assert.Equal(LevelRunState.Playing, State);
-        Host.RunSeconds(Sitework.Game.Scenes.PlayingScene.IntroSeconds + 0.5f);
+        Host.RunSeconds(Sitework.Game.Scenes.Playing.PlayingScene.IntroSeconds + 0.5f);
         return this;
     }
 
