@@ -6,6 +6,7 @@ using Sitework.Game.Ads;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
 using Sitework.Game.Scenes;
+using Sitework.Game.Scenes.Configuration;
 using Sitework.Game.Scenes.Menu;
 using Sitework.Game.Scenes.Selection;
 using Sitework.Game.Tests.Ads;
@@ -39,7 +40,6 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         {
             AndroidIds = shipped.AndroidIds,
             TestIds = shipped.TestIds,
-            ProbeAddress = _probe.Address,
             Network = shipped.Network with { InitializationLatencySeconds = 0f, InterstitialSeconds = 1f, RewardedSeconds = 2f },
         };
     }
@@ -57,7 +57,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         var store = PersistentStore.InMemory();
         store.SetInt(AdmobAdsManager.ConsentKey, 1);
         store.SetInt(PrivacyTexts.AskedKey, 1);
-        var game = new GameFixture(store, advertising: _settings);
+        var game = new GameFixture(store, configuration: new BuildConfiguration { ProbeAddress = _probe.Address }, advertising: _settings);
         var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
         var analytics = AnalyticsSdk.Start(game.Runtime, _dataFolder);
 
@@ -234,6 +234,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
     {
         var host = new HeadlessHost();
         var analytics = AnalyticsSdk.Start(host.Runtime, null);
+        new PlayerProgress(host.Runtime.Store).ConsentAd = 1;
         host.Runtime.Scenes.Register("Start", scene => scene.CreateObject("LevelAnalyticsHandler").AddComponent<LevelAnalyticsHandler>().probeAddress = _probe.Address);
         host.LoadScene("Start");
         RunUntilInRealTime(host, () => LevelAnalyticsHandler.NetworkService && analytics.IsCollectionEnabled, "the probe and the analytics set-up");
