@@ -64,8 +64,9 @@ public static class PlayingScene
         objective.DrvCanvas = world.DrivingCanvas;
         objective.LefterUp = hud.LifterUp;
         objective.LefterDown = hud.LifterDown;
-        WorkSiteFitting.Fit(scene, world, catalogue, manager, objective);
-        MissionSiteFitting.Fit(scene, world, catalogue, manager);
+        var (editor, snowBlock) = WorkFitting.Fit(scene, world, catalogue, manager, objective);
+        var mission = MissionSiteFitting.Fit(scene, world, catalogue, manager);
+        scene.CreateObject("LevelInPlay").AddComponent(new LevelInPlay { Level = data, World = world, Editor = editor, Mission = mission, SnowBlock = snowBlock });
 
         world.Manager.Setting = hud.PauseButton;
 
