@@ -13,10 +13,10 @@ public sealed class LevelClockTests : GameStaticsTestBase
     [Fact]
     public void Nothing_moves_and_no_time_passes_before_the_play_button_and_the_mission_can_be_read_whole()
     {
-        var run = new LevelRun(14);
-        var mission = run.Find("missionbottom").GetComponent<Label>()!;
-        var play = run.PlayButton.GetComponent<Button>()!;
-        var timer = run.Timer;
+        var run = new PlayedLevel(14, start: false);
+        var mission = run.Game.Any("missionbottom").GetComponent<Label>()!;
+        var play = run.PlayButton().GetComponent<Button>()!;
+        var timer = run.Timer();
         run.Host.RunFrames(2);
         var start = run.Machine.Transform.Position;
         float countdown = timer.timeToCompleteLevel;
@@ -31,7 +31,7 @@ public sealed class LevelClockTests : GameStaticsTestBase
         Assert.True(Vector2.Distance(new(start.X, start.Z), new(run.Machine.Transform.Position.X, run.Machine.Transform.Position.Z)) < 0.3f, $"the machine moved before the play button: {start} to {run.Machine.Transform.Position}");
         Assert.Equal(countdown, timer.timeToCompleteLevel);
 
-        run.Start();
+        run.PressPlay();
         Assert.True(timer.timeToCompleteLevel < countdown);
         start = run.Machine.Transform.Position;
         run.HoldKey(Key.W, 1.5f);
@@ -50,10 +50,10 @@ public sealed class LevelClockTests : GameStaticsTestBase
         // Level 20's card is short enough to be typed before the button's own delay, level 35's is not.
         foreach (int level in new[] { 20, 35 })
         {
-            var run = new LevelRun(level);
-            var play = run.PlayButton.GetComponent<Button>()!;
+            var run = new PlayedLevel(level, start: false);
+            var play = run.PlayButton().GetComponent<Button>()!;
             double loaded = run.Game.Runtime.Time.Time;
-            Assert.True(run.Host.RunUntil(() => run.PlayButton.IsShownInHierarchy && play.Interactable, 20f));
+            Assert.True(run.Host.RunUntil(() => run.PlayButton().IsShownInHierarchy && play.Interactable, 20f));
             float typing = MissionTyping.StartDelay + (run.Data.MissionText.Length * MissionTyping.CharacterDelay);
             Assert.InRange(run.Game.Runtime.Time.Time - loaded, MathF.Max(Statements.PlayButtonDelay, typing), MathF.Max(Statements.PlayButtonDelay, typing) + 0.2f);
         }
@@ -65,7 +65,7 @@ public sealed class LevelClockTests : GameStaticsTestBase
     [InlineData(0, 2f)]
     public void A_goal_reached_in_the_last_seconds_is_a_success_with_no_time_out(int level, float secondsLeft)
     {
-        var run = new LevelRun(level).Start();
+        var run = new PlayedLevel(level);
         var bot = new RouteBot(run) { Cruise = 26f, Lookahead = level == 0 ? 11f : 8f };
         var goal = run.Game.Runtime.Scenes.Find(run.Data.Mission.Places[^1].Name)!.Transform.Position;
         var way = LevelPlayer.Way(run.Data.Mission.Route, run.Data.Mission.Places.Select(p => run.Game.Runtime.Scenes.Find(p.Name)!.Transform.Position));
@@ -74,12 +74,12 @@ public sealed class LevelClockTests : GameStaticsTestBase
         run.Input.SetAxis(VehicleController.ThrottleAxis, -1f);
         run.Host.RunUntil(() => run.Vehicle.Speed < 1f, 6f);
         run.Input.ClearAxis(VehicleController.ThrottleAxis);
-        var timer = run.Timer;
-        Assert.True(run.Host.RunUntil(() => timer.timeToCompleteLevel < secondsLeft + 9f, run.Data.Countdown), $"the countdown did not run down: {run.State}, {timer.timeToCompleteLevel} s left, machine at {run.Machine.Transform.Position}, goal at {goal}");
+        var timer = run.Timer();
+        Assert.True(run.Host.RunUntil(() => timer.timeToCompleteLevel < secondsLeft + 9f, run.Data.Countdown), $"the countdown did not run down: {run.State()}, {timer.timeToCompleteLevel} s left, machine at {run.Machine.Transform.Position}, goal at {goal}");
 
-        var banner = run.Find("Time Up Banner");
+        var banner = run.Game.Any("Time Up Banner");
         bool bannerSeen = false;
-        Assert.True(bot.Drive([goal], () => run.Controller.IsWon, 12f), $"the goal was not reached; {timer.timeToCompleteLevel} s left; the machine is at {run.Machine.Transform.Position}, the goal at {goal}");
+        Assert.True(bot.Drive([goal], () => run.Controller().IsWon, 12f), $"the goal was not reached; {timer.timeToCompleteLevel} s left; the machine is at {run.Machine.Transform.Position}, the goal at {goal}");
         Assert.InRange(timer.timeToCompleteLevel, 0f, 8f);
         Assert.True(run.Host.RunUntil(() =>
         {
@@ -87,7 +87,7 @@ public sealed class LevelClockTests : GameStaticsTestBase
             return run.Won || run.Failed;
         }, 12f));
 
-        Assert.True(run.Won, $"the run ended {run.State}");
+        Assert.True(run.Won, $"the run ended {run.State()}");
         Assert.False(bannerSeen, "the time-out banner showed over the success");
         Assert.False(run.Objective.failedPanel!.IsShownInHierarchy);
         run.Host.RunSeconds(10f);

@@ -31,14 +31,14 @@ public sealed class PauseResumeTests : GameStaticsTestBase
     [MemberData(nameof(AllLevels))]
     public void Resuming_shows_what_the_pause_hid_and_the_machine_answers(int level, PauseWay way)
     {
-        var run = new LevelRun(level).Start();
+        var run = new PlayedLevel(level);
         if (level == 7)
         {
             // The loader is shown working first; the player takes it over when the demonstration ends.
             Assert.True(run.Host.RunUntil(() => run.Manager.currentplayer is not null, 40f), "the demonstration never handed the loader over");
         }
 
-        if (run.Controller.startpanal is { IsShownInHierarchy: true } startPanel)
+        if (run.Controller().startpanal is { IsShownInHierarchy: true } startPanel)
         {
             run.Press(startPanel.Transform.FindDeep("Got It")!.GameObject);
         }
@@ -47,19 +47,19 @@ public sealed class PauseResumeTests : GameStaticsTestBase
         var before = run.ShownInterface();
 
         Pause(run, way);
-        Assert.Equal(LevelRunState.Paused, run.State);
+        Assert.Equal(LevelRunState.Paused, run.State());
         Assert.True(run.Objective.pausedPanel!.IsShownInHierarchy);
         Assert.Equal(0f, run.Game.Runtime.Time.TimeScale);
         Resume(run, way);
         run.Host.RunFrames(2);
 
-        Assert.Equal(LevelRunState.Playing, run.State);
+        Assert.Equal(LevelRunState.Playing, run.State());
         var after = run.ShownInterface();
         Assert.True(before.SetEquals(after), $"before the pause only: {string.Join(", ", before.Except(after))}; after it only: {string.Join(", ", after.Except(before))}");
         AssertAnswers(run, level);
     }
 
-    private static void Pause(LevelRun run, PauseWay way)
+    private static void Pause(PlayedLevel run, PauseWay way)
     {
         switch (way)
         {
@@ -78,7 +78,7 @@ public sealed class PauseResumeTests : GameStaticsTestBase
         }
     }
 
-    private static void Resume(LevelRun run, PauseWay way)
+    private static void Resume(PlayedLevel run, PauseWay way)
     {
         if (way == PauseWay.Escape)
         {
@@ -90,7 +90,7 @@ public sealed class PauseResumeTests : GameStaticsTestBase
         }
     }
 
-    private static void AssertAnswers(LevelRun run, int level)
+    private static void AssertAnswers(PlayedLevel run, int level)
     {
         if (level is 20 or 24)
         {
