@@ -61,7 +61,7 @@ public sealed class LevelAnalyticsHandler : Component
         _sdk = AnalyticsLookup.For(Runtime);
         if (string.IsNullOrEmpty(probeAddress))
         {
-            probeAddress = AdvertisingSettings.LoadShipped(Runtime.Log).ProbeAddress;
+            probeAddress = AdvertisingSettings.LoadShipped().ProbeAddress;
         }
     }
 

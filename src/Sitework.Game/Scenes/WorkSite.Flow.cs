@@ -40,7 +40,7 @@ public sealed partial class WorkSite
                 type = o.Type,
                 AsociatedObjects = o.Objects.Select(t => new AssociatedObject
                 {
-                    AObject = Named.TryGetValue(t.Name, out var found) ? found : throw new Content.LevelDataException([new Content.LevelDataError(Level.FileName, "objectives", $"no zone or object '{t.Name}' is in the level's content")]),
+                    AObject = Named.TryGetValue(t.Name, out var found) ? found : throw new Sitework.Engine.Data.DataFileException(Content.LevelCatalogue.DataName, [new Sitework.Engine.Data.DataProblem(Level.FileName, "objectives", $"no zone or object '{t.Name}' is in the level's content")]),
                     DisableOnNext = t.DisableOnNext,
                 }).ToArray(),
             }).ToArray(),

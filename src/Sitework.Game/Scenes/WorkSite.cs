@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sitework.Engine.Core;
+using Sitework.Engine.Data;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 using Sitework.Engine.Terrains;
@@ -178,7 +179,7 @@ public sealed partial class WorkSite
 
         if (Stage.Machine is null)
         {
-            throw new LevelDataException([new LevelDataError(Level.FileName, "placements", $"places no '{Level.Machine}' for the work site")]);
+            throw new DataFileException(LevelCatalogue.DataName, [new DataProblem(Level.FileName, "placements", $"places no '{Level.Machine}' for the work site")]);
         }
 
         // The level chooses the dug terrain; the stage tells the camera whom to follow.

@@ -3,6 +3,7 @@ using System.Text;
 using Sitework.Engine;
 using Sitework.Engine.Audio;
 using Sitework.Engine.Core;
+using Sitework.Engine.Data;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.Input;
 using Sitework.Engine.Physics;
@@ -209,7 +210,7 @@ internal sealed class MissionFixture : IBotSeat
 
     private static LevelData ReadLevel(string json, int level)
     {
-        var errors = new List<LevelDataError>();
+        var errors = new List<DataProblem>();
         return LevelFileReader.Read(LevelFileReader.FileNameOf(level), Encoding.UTF8.GetBytes(json), level, errors)
             ?? throw new InvalidOperationException(string.Join(Environment.NewLine, errors));
     }
