@@ -68,7 +68,7 @@ public static class Program
         GameScenes.Register(runtime.Scenes, setup);
         runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
         SitePreviewScene.Register(runtime);
-        Sitework.Game.Scenes.WorkShowcases.Register(runtime, setup.Levels);
+        Sitework.Game.Scenes.WorkShowcases.Register(runtime, setup);
         if (StartScene.Resolve(runtime.Scenes.BuildList, options, out var sceneProblem) is not { } startScene)
         {
             Console.Error.WriteLine($"Sitework: {sceneProblem}");

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Sitework.Engine.Data;
-using Sitework.Engine.Device;
 using Sitework.Game.Content;
 using Sitework.Platform.Ads;
 
@@ -8,7 +7,7 @@ namespace Sitework.Game.Ads;
 
 /// <summary>
 /// The build configuration of advertising and analytics: the ad-unit id records, whether test ads are used, the
-/// connectivity probe's address and the simulated network's behaviour. Read from Content/advertising.json.
+/// connectivity probe's time-out (its address is the game's own, in the build configuration) and the simulated network's behaviour. Read from Content/advertising.json.
 /// </summary>
 public sealed class AdvertisingSettings
 {
@@ -25,8 +24,6 @@ public sealed class AdvertisingSettings
     public AdmobId IosIds { get; init; } = new();
 
     public AdmobId TestIds { get; init; } = new();
-
-    public string ProbeAddress { get; init; } = "https://example.com/";
 
     public float ProbeTimeoutSeconds { get; init; } = 3f;
 
@@ -54,7 +51,6 @@ public sealed class AdvertisingSettings
             AndroidIds = ReadIds(root, "androidIds", required: true),
             IosIds = ReadIds(root, "iosIds", required: false),
             TestIds = ReadIds(root, "testIds", required: true),
-            ProbeAddress = ReadProbeAddress(root),
             ProbeTimeoutSeconds = root.Float("probeTimeoutSeconds", 0.1f, 30f, 3f),
             Network = root.Object("network") is { } network ? AdNetworkSettings.Read(network) : AdNetworkSettings.Default,
         };
@@ -116,18 +112,5 @@ public sealed class AdvertisingSettings
 
         reader.RejectUnknownFields();
         return ids;
-    }
-
-    private static string ReadProbeAddress(JsonFields root)
-    {
-        const string Fallback = "https://example.com/";
-        var address = root.Text("probeAddress", MaxIdLength, Fallback);
-        if (AddressRules.IsWebAddress(address))
-        {
-            return address;
-        }
-
-        root.Problem("probeAddress", $"must be an http or https address, found the text \"{address}\"");
-        return Fallback;
     }
 }

@@ -1,5 +1,6 @@
 using Sitework.Engine.Core;
 using Sitework.Game.Core;
+using Sitework.Game.Flow;
 
 namespace Sitework.Game.Excavation;
 
@@ -128,6 +129,7 @@ public sealed partial class RaiseLowerTerrain_Qz
         {
             ReleaseCamera();
             myTerrain?.GameObject.SetShown(false);
+            GameControler1.instance?.OnTaskDone();
             CallAfter(nameof(Success), SuccessSeconds);
         }
     }
@@ -140,7 +142,8 @@ public sealed partial class RaiseLowerTerrain_Qz
             return false;
         }
 
+        // The step is a 60 Hz frame's; scaled to the frame that passed, a bucket digs equally fast at any refresh rate.
         pos = digger.Position - myTerrain.Transform.Position;
-        return raiselowerTerrainArea(data, pos, n, n, SmoothArea, BucketStep);
+        return raiselowerTerrainArea(data, pos, n, n, SmoothArea, BucketStep * Runtime.Time.DeltaTime * 60f);
     }
 }

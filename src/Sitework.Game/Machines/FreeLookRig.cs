@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Sitework.Engine.Core;
+using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Machines;
 
@@ -30,8 +31,17 @@ public abstract class FreeLookRig : PivotBasedCameraRig
     internal bool Onetimecheckx = true;
     internal bool Onetimechecky = true;
 
-    /// <summary>The game is paused when its time scale is below the smallest positive float.</summary>
-    internal bool IsPaused => Runtime.Time.TimeScale < float.Epsilon;
+    /// <summary>
+    /// The rig takes no input while the game is paused (its time scale below the smallest positive float) or while the
+    /// player's controls are held before the level starts.
+    /// </summary>
+    internal bool IsPaused => Runtime.Time.TimeScale < float.Epsilon || VehicleRegistry.For(Runtime).PlayerInputHeld;
+
+    /// <summary>
+    /// The rates of the rig (<see cref="m_TurnSpeed"/> and the bucket's) are degrees per frame of a 60 Hz display; this
+    /// scales them to the frame that passed, so a machine works equally fast at any refresh rate.
+    /// </summary>
+    internal float FrameScale => Runtime.Time.DeltaTime * 60f;
 
     /// <summary>Lerp whose fraction is held to 0..1.</summary>
     internal static float Lerp(float from, float to, float fraction) => from + ((to - from) * Clamp01(fraction));
@@ -71,10 +81,10 @@ public abstract class FreeLookRig : PivotBasedCameraRig
         Transform.Position = Vector3.Lerp(Transform.Position, m_Target.Position, Clamp01(m_MoveSpeed * deltaTime));
     }
 
-    /// <summary>Adds the swing input to the yaw and turns the rig and the swung target to it, unscaled by time.</summary>
+    /// <summary>Adds the swing input to the yaw and turns the rig and the swung target to it.</summary>
     internal void Swing(float x)
     {
-        m_LookAngle += x * m_TurnSpeed;
+        m_LookAngle += x * m_TurnSpeed * FrameScale;
         m_TransformTargetRot = Rotations.FromEuler(0f, m_LookAngle, 0f);
         if (m_Target is not null)
         {

@@ -17,7 +17,6 @@ public sealed class AdvertisingSettingsTests
         Assert.Equal("sitework-test/rewarded-interstitial", settings.TestIds.ADMOB_REWARDED_INTERSTITIAL_AD_ID);
         Assert.Contains(settings.Network.Adapters, a => a.Name.Contains("MobileAds", StringComparison.Ordinal) && a.State == AdapterState.Ready);
         Assert.Equal(1000f, settings.Network.RewardAmount);
-        Assert.StartsWith("https://", settings.ProbeAddress, StringComparison.Ordinal);
         Assert.NotEmpty(settings.Network.HouseAds);
     }
 
@@ -25,7 +24,7 @@ public sealed class AdvertisingSettingsTests
     [InlineData("androidIds", null, "advertising.json: androidIds: is missing")]
     [InlineData("androidIds.ADMOB_REWARDED_AD_ID_Low_ECPM", "", "advertising.json: androidIds.ADMOB_REWARDED_AD_ID_Low_ECPM: is empty")]
     [InlineData("testIds.ADMOB_BANNER_AD_ID_HIGH_ECPM", "\"x\"", "advertising.json: testIds.ADMOB_BANNER_AD_ID_HIGH_ECPM: is not a known field")]
-    [InlineData("probeAddress", "\"ftp://example.com/\"", "advertising.json: probeAddress: must be an http or https address, found the text \"ftp://example.com/\"")]
+    [InlineData("probeAddress", "\"https://example.com/\"", "advertising.json: probeAddress: is not a known field")]
     [InlineData("probeTimeoutSeconds", "0", "advertising.json: probeTimeoutSeconds: is 0; it must be from 0.1 to 30")]
     [InlineData("enableTestAds", "\"yes\"", "advertising.json: enableTestAds: must be true or false, found the text \"yes\"")]
     [InlineData("network.rewardedSeconds", "500", "advertising.json: network.rewardedSeconds: is 500; it must be from 0 to 120")]

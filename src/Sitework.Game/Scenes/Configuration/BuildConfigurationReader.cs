@@ -49,6 +49,7 @@ public static class BuildConfigurationReader
             GamePage = ReadAddress(root, "gamePage", defaults.GamePage),
             DeveloperPage = ReadAddress(root, "developerPage", defaults.DeveloperPage),
             PromotedGames = ReadPromotedGames(root, defaults.PromotedGames),
+            ProbeAddress = ReadProbeAddress(root),
         };
         root.RejectUnknownFields();
         return configuration;
@@ -85,6 +86,10 @@ public static class BuildConfigurationReader
 
         return address;
     }
+
+    /// <summary>Optional: absent or empty means the game probes nothing.</summary>
+    private static string ReadProbeAddress(JsonFields root) =>
+        root.Text("probeAddress", MaxTextLength, "", allowEmpty: true).Length == 0 ? "" : ReadAddress(root, "probeAddress", "");
 
     private static IReadOnlyList<PromotedGame> ReadPromotedGames(JsonFields root, IReadOnlyList<PromotedGame> fallback)
     {
