@@ -36,7 +36,7 @@ public static class SettingsReader
 
     private static DesktopSettings ReadRoot(JsonElement root, JsonFieldReader reader, DesktopSettings defaults)
     {
-        reader.ReportUnknown(root, string.Empty, "window", "vsync", "frameCap", "volume", "uiScale", "graphics", "drivingLayout", "bindings");
+        reader.ReportUnknown(root, string.Empty, "window", "vsync", "frameCap", "volume", "uiScale", "graphics", "drivingLayout", "excavatorPattern", "bindings");
         var mode = defaults.WindowMode;
         var size = defaults.WindowSize;
         if (reader.TryGetObject(root, "window", "window", out var window))
@@ -58,6 +58,7 @@ public static class SettingsReader
             UiScale = reader.ReadFloat(root, "uiScale", "uiScale", defaults.UiScale, DesktopSettings.MinimumUiScale, DesktopSettings.MaximumUiScale),
             Graphics = ReadGraphics(root, reader, defaults.Graphics),
             DrivingLayout = reader.ReadInt(root, "drivingLayout", "drivingLayout", defaults.DrivingLayout, 0, 3),
+            ExcavatorPattern = reader.ReadEnum(root, "excavatorPattern", "excavatorPattern", defaults.ExcavatorPattern),
             Bindings = BindingsReader.Read(root, reader),
         };
     }

@@ -1,15 +1,14 @@
 namespace Sitework.Game.Machines;
 
-/// <summary>The on-screen hint of each control mode: the keys first, then the gamepad, as the default bindings map them.</summary>
+/// <summary>
+/// The on-screen hint of each control mode: the keys first, then the gamepad, as the default bindings map them. The
+/// excavator's comes from the bindings in force (<see cref="ExcavatorControls.Describe"/>), since its pattern is a setting.
+/// </summary>
 public static class ControlsHintText
 {
     public const string Driving = "Drive  W / S or the arrow keys     Steer  A / D or the arrow keys     Gamepad  left stick";
 
     public const string DrivingTouch = "Touch  hold the arrows to steer, the pedals to drive and brake";
-
-    public const string Arm = "Arm  W / S     Bucket  A / D     Swing  J / L     Boom  I / K     Right mouse button  look     Tab  drive";
-
-    public const string ArmGamepad = "Gamepad  left stick: arm and bucket     right stick: swing and boom";
 
     public const string Bed = "Bed  W / S (raise, lower)     Gamepad  left stick up and down     Tab  drive";
 

@@ -32,10 +32,10 @@ internal sealed class PlayedLevel
 
     public VehicleController Vehicle => Machine.GetComponent<VehicleController>()!;
 
-    public static PlayedLevel Start(int level)
+    public static PlayedLevel Start(int level, Sitework.Game.Scenes.Settings.MemorySettings? settings = null)
     {
         GlobalScripts.CurrLevelIndex = level;
-        var game = new GameFixture();
+        var game = new GameFixture(settings: settings);
         var sounds = new RecordingAudioBackend();
         game.Runtime.Audio.SetBackend(sounds);
         game.Store.SetInt(ProgressKeys.UnlockedCount, level + 1);
