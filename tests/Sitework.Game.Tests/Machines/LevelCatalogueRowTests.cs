@@ -29,7 +29,7 @@ public sealed class LevelCatalogueRowTests : GameStaticsTestBase
         { 14, "truck", $"truck {Start}", true, "truck", "" },
         { 15, "Big_Truck", $"{OnBed} BigTruck_object_truck digger1", true, "Big_Truck", "" },
         { 16, "truck", $"truck {Start}", true, "truck", "" },
-        { 17, "Excavator", $"Excavator {Start}", true, "Excavator", "" },
+        { 17, "Excavator", "Excavator digger1", true, "Excavator", "" },
         { 18, "Big_Truck", $"{OnBed} BigTruck_Excavator digger1", true, "Big_Truck", "" },
         { 19, "Excavator", $"Excavator {Start}", true, "Excavator", "" },
         { 20, "Excavator", $"truck Excavator {Start}", false, "truck Excavator", "truck nocontrol silent, Excavator camera15" },
