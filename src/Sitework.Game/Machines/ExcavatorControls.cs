@@ -47,8 +47,14 @@ public static class ExcavatorControls
         return bindings;
     }
 
-    /// <summary>The hint line of the excavator's arm mode: each movement with its keys, then what the sticks do.</summary>
-    public static (string Keys, string Gamepad) Describe(InputBindings bindings)
+    /// <summary>The arm mode's hint lines for the chosen pattern, over the bindings in force (driving or already the pattern's).</summary>
+    public static (string Keys, string Gamepad) Hint(InputBindings inForce, bool canDrive = true) => Describe(For(inForce, Pattern), canDrive);
+
+    /// <summary>
+    /// The hint lines of the excavator's arm mode: each movement with its keys (and Tab back to driving when the level
+    /// lets the player drive), then what the sticks do.
+    /// </summary>
+    public static (string Keys, string Gamepad) Describe(InputBindings bindings, bool canDrive = true)
     {
         ArgumentNullException.ThrowIfNull(bindings);
         var arm = bindings.Find(FreeLookCam1.ArmAxis);
@@ -56,7 +62,7 @@ public static class ExcavatorControls
         var swing = bindings.Find(FreeLookCam1.SwingAxis);
         var boom = bindings.Find(FreeLookCam.BoomAxis);
         var keys = $"Arm  {ControlText.Keys(arm)}     Bucket  {ControlText.Keys(bucket)}     Swing  {ControlText.Keys(swing)}     Boom  {ControlText.Keys(boom)}"
-            + "     Right mouse button  look     Tab  drive";
+            + "     Right mouse button  look" + (canDrive ? "     Tab  drive" : "");
         var left = SticksOf(Stick.LeftX, Stick.LeftY, (swing, "swing"), (arm, "arm"), (bucket, "bucket"), (boom, "boom"));
         var right = SticksOf(Stick.RightX, Stick.RightY, (swing, "swing"), (arm, "arm"), (bucket, "bucket"), (boom, "boom"));
         return (keys, $"Gamepad  left stick: {left}     right stick: {right}");
