@@ -108,7 +108,7 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains($"{settings}: window.width: must be a whole number, found the text \"wide\"; that setting keeps its default", result.StandardError);
-        Assert.Contains("Settings: one setting in settings.json was bad (window.width) and is back to its default; the file as it was is kept as settings.corrupt-1.json.", result.StandardError);
+        Assert.Contains("Settings: 1 bad value set back to its default; the old file is kept as settings.corrupt-1.json.", result.StandardError);
         Assert.Equal("""{"window": {"width": "wide"}}""", File.ReadAllText(Path.Combine(Path.GetDirectoryName(settings)!, "settings.corrupt-1.json")));
         Assert.Equal(1280, PngDecoder.Decode(shot).Width);
     }
