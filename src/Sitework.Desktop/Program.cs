@@ -6,6 +6,7 @@ using Sitework.Desktop.Settings;
 using Sitework.Desktop.Startup;
 using Sitework.Desktop.Window;
 using Sitework.Engine;
+using Sitework.Engine.Data;
 using Sitework.Engine.Logging;
 using Sitework.Engine.Storage;
 using Sitework.Game.Core;
@@ -47,23 +48,23 @@ public static class Program
         var settings = settingsStore.Load();
         var gameSettings = new DesktopGameSettings(settings, settingsStore);
 
-        if (Sitework.Game.Content.LevelCatalogue.TryLoad(Sitework.Game.Content.LevelCatalogue.DefaultFolder, out var levelErrors) is not { } levels)
+        GameSetup setup;
+        try
         {
-            foreach (var levelError in levelErrors)
+            setup = GameSetup.ForInstalledGame(engineLog, gameSettings);
+        }
+        catch (DataFileException exception)
+        {
+            // Data shipped with the game that cannot be used: say everything that is wrong, in one go, and do not start.
+            foreach (var dataProblem in exception.Problems)
             {
-                Console.Error.WriteLine($"Sitework: {levelError}");
+                Console.Error.WriteLine($"Sitework: {dataProblem}");
             }
 
             return ExitCodes.Failure;
         }
 
-        foreach (var stray in levels.Warnings)
-        {
-            engineLog.Warning($"Levels: {stray}");
-        }
-
         // The game's four scenes open the build list (start-up first); the engine demo and the site preview follow.
-        var setup = GameSetup.ForInstalledGame(engineLog, gameSettings, levels);
         GameScenes.Register(runtime.Scenes, setup);
         runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
         SitePreviewScene.Register(runtime);

@@ -97,7 +97,7 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
     }
 
     [Fact]
-    public void A_bad_settings_file_is_reported_by_key_and_the_game_still_runs()
+    public void A_bad_settings_file_is_reported_by_key_kept_aside_and_the_game_still_runs()
     {
         var settings = Path.Combine(_folder.Path, "sitework", "settings.json");
         Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
@@ -107,7 +107,9 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
         var result = DesktopProcess.Run(display.Name, _folder.Path, "--screenshot", shot, "--frames", "2");
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Contains($"{settings}: window.width: expected a whole number from 640 to 16384, got \"wide\"; using 1280", result.StandardError);
+        Assert.Contains($"{settings}: window.width: must be a whole number, found the text \"wide\"; that setting keeps its default", result.StandardError);
+        Assert.Contains("Settings: one setting in settings.json was bad (window.width) and is back to its default; the file as it was is kept as settings.corrupt-1.json.", result.StandardError);
+        Assert.Equal("""{"window": {"width": "wide"}}""", File.ReadAllText(Path.Combine(Path.GetDirectoryName(settings)!, "settings.corrupt-1.json")));
         Assert.Equal(1280, PngDecoder.Decode(shot).Width);
     }
 

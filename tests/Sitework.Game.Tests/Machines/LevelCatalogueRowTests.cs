@@ -84,7 +84,8 @@ public sealed class LevelCatalogueRowTests : GameStaticsTestBase
         // The mode buttons change only for the excavator, the dump truck and the loader; level 10 hides the bed button too.
         bool buttonsHidden = machine is "Excavator" or "truck" or "Loader";
         Assert.Equal(buttonsHidden || level == 10, !stage.Manager.TruckUIbtn!.IsShown);
-        Assert.Equal(buttonsHidden && driving, !stage.Manager.DRVUIbtn!.IsShown);
+        // Level 24's excavator may not be driven, so its arm mode offers no driving button.
+        Assert.Equal((buttonsHidden && driving) || level == 24, !stage.Manager.DRVUIbtn!.IsShown);
         Assert.Equal(buttonsHidden, !stage.Manager.ExcavatorUIbtn!.IsShown);
     }
 

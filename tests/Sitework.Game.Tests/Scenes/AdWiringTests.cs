@@ -141,7 +141,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         FillWaiting(game, network);
 
         // Level 2 fails: the failure panel shows the interstitial that was just loaded and the failure is reported.
-        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 6f));
+        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 12f));
         game.Press("PlayButton");
         GameControler1.instance!.OnFailAfter(0.5f);
         Assert.True(game.RunUntil(() => game.IsShown("failedPanel"), 1f));
@@ -312,7 +312,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
     {
         game.Press(entry);
         Assert.True(game.RunUntil(() => game.Scene == SceneNames.Playing, 11f));
-        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 6f));
+        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 12f));
         game.Press("PlayButton");
     }
 

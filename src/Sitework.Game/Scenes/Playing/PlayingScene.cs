@@ -50,10 +50,12 @@ public static class PlayingScene
 
         var ui = new UiFactory(scene);
         var hud = PlayingHud.Build(ui, controller, objective, level, data.Machine);
-        var panels = ResultPanels.Build(ui, controller, objective, offers);
+        var panels = ResultPanels.Build(ui, controller, objective, offers, data.MissionText);
 
         objective.successPanel = panels.Success;
         objective.failedPanel = panels.Failure;
+        objective.SuccessSubtitle = panels.SuccessSubtitle;
+        objective.FailureSubtitle = panels.FailureSubtitle;
         objective.pausedPanel = panels.Pause;
         objective.commercialpanel = panels.CommercialBreak;
         objective.GameControls = hud.GameControls;
