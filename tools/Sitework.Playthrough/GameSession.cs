@@ -28,7 +28,7 @@ public sealed class GameSession : IPlayerHands, IDisposable
         Store = PersistentStore.Open(dataFolder, Log);
         Host = new HeadlessHost(new RuntimeOptions { Log = Log, Store = Store, Seed = seed }, Frame);
         Input = new HeadlessInput(Runtime.Input);
-        Setup = GameSetup.ForInstalledGame(Log, new MemorySettings(), Game.Content.LevelCatalogue.Load(Game.Content.LevelCatalogue.DefaultFolder));
+        Setup = GameSetup.ForInstalledGame(Log, new MemorySettings());
         GameScenes.Register(Runtime.Scenes, Setup);
     }
 
