@@ -1,7 +1,6 @@
 using Sitework.Desktop.CommandLine;
 using Sitework.Desktop.Diagnostics;
 using Sitework.Desktop.Input;
-using Sitework.Desktop.Preview;
 using Sitework.Desktop.Settings;
 using Sitework.Desktop.Startup;
 using Sitework.Desktop.Window;
@@ -17,7 +16,10 @@ namespace Sitework.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, addScenes: null);
+
+    /// <summary>Runs the game; <paramref name="addScenes"/> registers more scenes after the game's own (the showcases do).</summary>
+    public static int Run(string[] args, Action<GameRuntime, GameSetup>? addScenes)
     {
         var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (outcome.Options is not { } options)
@@ -64,11 +66,9 @@ public static class Program
             return ExitCodes.Failure;
         }
 
-        // The game's four scenes open the build list (start-up first); the engine demo and the site preview follow.
+        // The game's four scenes open the build list (start-up first).
         GameScenes.Register(runtime.Scenes, setup);
-        runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
-        SitePreviewScene.Register(runtime);
-        Sitework.Game.Scenes.WorkShowcases.Register(runtime, setup);
+        addScenes?.Invoke(runtime, setup);
         if (StartScene.Resolve(runtime.Scenes.BuildList, options, out var sceneProblem) is not { } startScene)
         {
             Console.Error.WriteLine($"Sitework: {sceneProblem}");

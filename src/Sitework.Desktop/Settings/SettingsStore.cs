@@ -70,18 +70,18 @@ public sealed class SettingsStore(string path, IDesktopLog log)
         }
 
         var kept = AsideFile.Keep(Path, Path, copy: true, out var failure);
-        string what = unreadable
-            ? "settings.json could not be read, so every setting is back to its default"
-            : problems.Count == 1 ? $"one setting in settings.json was bad ({problems[0].Field}) and is back to its default"
-            : $"{problems.Count} settings in settings.json were bad and are back to their defaults";
+        string what = unreadable ? "Settings file unreadable, defaults used"
+            : problems.Count == 1 ? "Settings: 1 bad value set back to its default"
+            : $"Settings: {problems.Count} bad values set back to their defaults";
         if (kept is null)
         {
             log.Warning($"Settings: cannot keep a copy of {Path} ({failure}); the file is left as it is.");
-            Notice = $"Settings: {what}; the file is left as it was.";
+            Notice = $"{what}; see the log.";
             return;
         }
 
-        Notice = $"Settings: {what}; the file as it was is kept as {System.IO.Path.GetFileName(kept)}.";
+        // Short enough for the one-line strip the game shows it in.
+        Notice = $"{what}; the old file is kept as {System.IO.Path.GetFileName(kept)}.";
         log.Warning(Notice);
         Save(settings);
     }

@@ -76,7 +76,7 @@ public sealed class QuickInputTests(VirtualDisplay display) : IDisposable
 
     /// <summary>The pause panel's yellow Resume button in the middle of the window.</summary>
     private static bool PauseIsShowing(DecodedImage picture) =>
-        picture.Share(0.56, 0.515, 0.62, 0.535, static (r, g, b) => r > 200 && g > 150 && b < 60) > 0.8;
+        picture.Share(0.58, 0.62, 0.75, 0.67, static (r, g, b) => r > 200 && g > 150 && b < 60) > 0.8;
 
     private nuint StartGame(params string[] arguments)
     {

@@ -8,11 +8,11 @@ using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
 using Sitework.Game.Machines;
-using Sitework.Game.Scenes;
 using Sitework.Game.Scenes.Playing;
 using Sitework.Game.Scenes.Playing.Staging;
 using Sitework.Game.Tests.Scenes;
 using Sitework.Platform.Vehicles;
+using Sitework.Showcase.Work;
 
 namespace Sitework.Game.Tests.Levels;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sitework.Game.Content;
 using Sitework.Game.Machines;
-using Sitework.Game.Scenes;
+using Sitework.Showcase.Work;
 
 namespace Sitework.Playthrough.Bots;
 

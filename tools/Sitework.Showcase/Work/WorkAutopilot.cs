@@ -5,7 +5,7 @@ using Sitework.Game.Core;
 using Sitework.Game.Machines;
 using Sitework.Game.Scenes.Playing;
 
-namespace Sitework.Game.Scenes;
+namespace Sitework.Showcase.Work;
 
 /// <summary>
 /// Works a work site through the player's own controls (the named input axes, as the default key layout feeds them):
@@ -56,7 +56,7 @@ public sealed class WorkAutopilot : Component
         var world = level.World;
         var manager = world.Manager;
         var goal = data.Work.Zones.FirstOrDefault(z =>
-            data.Objectives.Any(o => o.Type == Flow.ObjectiveTypes.Kill && o.Objects.Any(t => t.Name == z.Name)));
+            data.Objectives.Any(o => o.Type == Game.Flow.ObjectiveTypes.Kill && o.Objects.Any(t => t.Name == z.Name)));
         return new WorkAutopilot
         {
             Excavator = world.Excavator.Parts.Root,

@@ -1,8 +1,9 @@
-using Sitework.Engine.Demo;
+using Sitework.Engine;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.UI;
+using Sitework.Showcase.EngineDemo;
 
-namespace Sitework.Engine.Tests.Demo;
+namespace Sitework.Showcase.Tests.EngineDemo;
 
 public class DemoSceneTests
 {

@@ -3,8 +3,9 @@ using Sitework.Engine;
 using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
+using Sitework.Game.Art;
 
-namespace Sitework.Game.Art;
+namespace Sitework.Showcase.ArtPreview;
 
 /// <summary>
 /// A look-book of the models: the seven machines in a row on a yard, or the whole site from a chosen viewpoint. The

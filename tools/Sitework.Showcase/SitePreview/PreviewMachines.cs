@@ -2,7 +2,7 @@ using System.Numerics;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 
-namespace Sitework.Desktop.Preview;
+namespace Sitework.Showcase.SitePreview;
 
 /// <summary>The demo site's excavator and dump truck, each a few merged meshes on a small hierarchy.</summary>
 public static class PreviewMachines

@@ -5,7 +5,7 @@ using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 using Sitework.Engine.UI;
 
-namespace Sitework.Engine.Demo;
+namespace Sitework.Showcase.EngineDemo;
 
 /// <summary>
 /// A small scene that exercises the engine end to end: ground, falling crates, a trigger pad that counts them, a button

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
 
-namespace Sitework.Desktop.Preview;
+namespace Sitework.Showcase.SitePreview;
 
 /// <summary>Scrolls the main texture of its renderer's material, the way a machine's tracks move.</summary>
 public sealed class PreviewTrackScroll : Component

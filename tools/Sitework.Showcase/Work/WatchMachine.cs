@@ -3,7 +3,7 @@ using Sitework.Engine.Core;
 using Sitework.Game.Excavation;
 using Sitework.Game.Scenes.Playing;
 
-namespace Sitework.Game.Scenes;
+namespace Sitework.Showcase.Work;
 
 /// <summary>A demonstration camera: keeps an offset from the machine at work (in the machine's frame) and looks at the work.</summary>
 public sealed class WatchMachine : Component

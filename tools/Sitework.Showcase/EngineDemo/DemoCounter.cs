@@ -2,7 +2,7 @@ using Sitework.Engine.Core;
 using Sitework.Engine.Physics;
 using Sitework.Engine.UI;
 
-namespace Sitework.Engine.Demo;
+namespace Sitework.Showcase.EngineDemo;
 
 /// <summary>Counts the crates on the pad: a trigger's enter and exit.</summary>
 public sealed class DemoCounter : Component
@@ -13,16 +13,16 @@ public sealed class DemoCounter : Component
 
     public int Arrivals { get; private set; }
 
-    protected internal override void OnFirstFrame() => Show();
+    protected override void OnFirstFrame() => Show();
 
-    protected internal override void OnTriggerEntered(Collider other)
+    protected override void OnTriggerEntered(Collider other)
     {
         OnPad++;
         Arrivals++;
         Show();
     }
 
-    protected internal override void OnTriggerExited(Collider other)
+    protected override void OnTriggerExited(Collider other)
     {
         OnPad--;
         Show();

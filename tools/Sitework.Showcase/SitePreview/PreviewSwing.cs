@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sitework.Engine.Core;
 
-namespace Sitework.Desktop.Preview;
+namespace Sitework.Showcase.SitePreview;
 
 /// <summary>Swings its object back and forth about Y with game time, so the demo shows moving shadows.</summary>
 public sealed class PreviewSwing : Component

@@ -3,7 +3,7 @@ using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 using Sitework.Engine.Terrains;
 
-namespace Sitework.Desktop.Preview;
+namespace Sitework.Showcase.SitePreview;
 
 /// <summary>The demo site's ground: a terrain that is flat where the machines work and rolls into low hills around it, grass with a dug-out patch.</summary>
 public static class PreviewGround

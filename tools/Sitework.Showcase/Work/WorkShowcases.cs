@@ -4,9 +4,10 @@ using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.UI;
 using Sitework.Game.Core;
+using Sitework.Game.Scenes;
 using Sitework.Game.Scenes.Playing;
 
-namespace Sitework.Game.Scenes;
+namespace Sitework.Showcase.Work;
 
 /// <summary>
 /// Demonstrations of the machines at work, each the gameplay scene of its level with the autopilot at the player's

@@ -4,7 +4,7 @@ using Sitework.Engine.Physics;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scheduling;
 
-namespace Sitework.Engine.Demo;
+namespace Sitework.Showcase.EngineDemo;
 
 /// <summary>Drops crates: three in a timed sequence at the start, one more by a delayed call, and one per button press.</summary>
 public sealed class DemoCrates : Component
@@ -26,7 +26,7 @@ public sealed class DemoCrates : Component
         Dropped++;
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         StartSequence(DropThree());
         CallAfter(nameof(Drop), 4f);

@@ -1,6 +1,6 @@
 using Sitework.Engine.Rendering;
 
-namespace Sitework.Desktop.Preview;
+namespace Sitework.Showcase.SitePreview;
 
 /// <summary>The demo site's colours, shared by its props and checked by the window tests.</summary>
 public static class PreviewPalette
