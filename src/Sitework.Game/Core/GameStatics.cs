@@ -19,5 +19,6 @@ internal static class GameStatics
         TimeController.isGamePaused = false;
         ObjectiveHandle_Qz.instance = null;
         Missions.MissionStatics.ResetForTests();
+        Machines.ExcavatorControls.Pattern = Machines.ExcavatorPattern.TwoStick;
     }
 }
