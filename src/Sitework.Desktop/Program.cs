@@ -63,10 +63,11 @@ public static class Program
         }
 
         // The game's four scenes open the build list (start-up first); the engine demo and the site preview follow.
-        GameScenes.Register(runtime.Scenes, GameSetup.ForInstalledGame(engineLog, gameSettings, levels));
+        var setup = GameSetup.ForInstalledGame(engineLog, gameSettings, levels);
+        GameScenes.Register(runtime.Scenes, setup);
         runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
         SitePreviewScene.Register(runtime);
-        Sitework.Game.Scenes.WorkShowcases.Register(runtime, levels);
+        Sitework.Game.Scenes.WorkShowcases.Register(runtime, setup);
         if (StartScene.Resolve(runtime.Scenes.BuildList, options, out var sceneProblem) is not { } startScene)
         {
             Console.Error.WriteLine($"Sitework: {sceneProblem}");

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Sitework.Engine.Device;
 using Sitework.Engine.Logging;
 using Sitework.Platform.Ads;
 
@@ -7,7 +6,7 @@ namespace Sitework.Game.Ads;
 
 /// <summary>
 /// The build configuration of advertising and analytics: the ad-unit id records, whether test ads are used, the
-/// connectivity probe's address and the simulated network's behaviour. Read from Content/advertising.json.
+/// connectivity probe's time-out (its address is the game's own, in the build configuration) and the simulated network's behaviour. Read from Content/advertising.json.
 /// </summary>
 public sealed class AdvertisingSettings
 {
@@ -22,8 +21,6 @@ public sealed class AdvertisingSettings
     public AdmobId IosIds { get; init; } = new();
 
     public AdmobId TestIds { get; init; } = new();
-
-    public string ProbeAddress { get; init; } = "https://example.com/";
 
     public float ProbeTimeoutSeconds { get; init; } = 3f;
 
@@ -42,7 +39,6 @@ public sealed class AdvertisingSettings
             AndroidIds = ReadIds(root, "androidIds", required: true),
             IosIds = ReadIds(root, "iosIds", required: false),
             TestIds = ReadIds(root, "testIds", required: true),
-            ProbeAddress = ReadProbeAddress(root),
             ProbeTimeoutSeconds = root.Number("probeTimeoutSeconds", 3f, 0.1f, 30f),
             Network = root.Object("network") is { } network ? AdNetworkSettings.Read(network) : AdNetworkSettings.Default,
         };
@@ -100,11 +96,5 @@ public sealed class AdvertisingSettings
 
         reader.RejectUnknownFields();
         return ids;
-    }
-
-    private static string ReadProbeAddress(SettingsReader root)
-    {
-        var address = root.String("probeAddress", "https://example.com/");
-        return AddressRules.IsWebAddress(address) ? address : throw root.Error("probeAddress", $"must be an http or https address (was \"{address}\")");
     }
 }

@@ -3,6 +3,7 @@ using Sitework.Engine.Core;
 using Sitework.Engine.Input;
 using Sitework.Game.Core;
 using Sitework.Game.Machines;
+using Sitework.Game.Scenes.Playing;
 
 namespace Sitework.Game.Scenes;
 
@@ -45,19 +46,25 @@ public sealed class WorkAutopilot : Component
     /// <summary>Where a driving level heads.</summary>
     public Vector3? Goal;
 
-    /// <summary>Aims the autopilot at a work site's machines and its level's goal zone.</summary>
-    public static WorkAutopilot For(WorkSite site)
+    /// <summary>
+    /// Aims the autopilot at the gameplay scene's level in play: its machines, rigs and load space, the machine the level
+    /// gave the player and the level's goal zone. Call it once the level has started.
+    /// </summary>
+    public static WorkAutopilot For(LevelInPlay level)
     {
-        var goal = site.Level.Work.Zones.FirstOrDefault(z =>
-            site.Level.Objectives.Any(o => o.Type == Flow.ObjectiveTypes.Kill && o.Objects.Any(t => t.Name == z.Name)));
+        var data = level.Level;
+        var world = level.World;
+        var manager = world.Manager;
+        var goal = data.Work.Zones.FirstOrDefault(z =>
+            data.Objectives.Any(o => o.Type == Flow.ObjectiveTypes.Kill && o.Objects.Any(t => t.Name == z.Name)));
         return new WorkAutopilot
         {
-            Excavator = site.Excavator?.Parts.Root,
-            DiggingTip = site.Excavator?.Parts.DiggingTip,
-            ArmRig = site.Stage.ArmRig,
-            BedRig = site.Stage.BedRig,
-            LoadSpace = site.Editor.TruckCol,
-            Machine = site.Stage.Machine,
+            Excavator = world.Excavator.Parts.Root,
+            DiggingTip = world.Excavator.Parts.DiggingTip,
+            ArmRig = manager.ExcavatorObjs.Length > 2 ? manager.ExcavatorObjs[2] : null,
+            BedRig = manager.TruckObjs.Length > 1 ? manager.TruckObjs[1] : null,
+            LoadSpace = level.Editor.TruckCol,
+            Machine = manager.currentplayer,
             Goal = goal?.Position,
         };
     }

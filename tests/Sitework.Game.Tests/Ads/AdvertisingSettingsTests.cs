@@ -16,7 +16,6 @@ public sealed class AdvertisingSettingsTests
         Assert.Equal("sitework-test/rewarded-interstitial", settings.TestIds.ADMOB_REWARDED_INTERSTITIAL_AD_ID);
         Assert.Contains(settings.Network.Adapters, a => a.Name.Contains("MobileAds", StringComparison.Ordinal) && a.State == AdapterState.Ready);
         Assert.Equal(1000f, settings.Network.RewardAmount);
-        Assert.StartsWith("https://", settings.ProbeAddress, StringComparison.Ordinal);
         Assert.NotEmpty(settings.Network.HouseAds);
     }
 
@@ -24,7 +23,7 @@ public sealed class AdvertisingSettingsTests
     [InlineData("androidIds", null, "advertising.json: androidIds: is required")]
     [InlineData("androidIds.ADMOB_REWARDED_AD_ID_Low_ECPM", "", "advertising.json: androidIds.ADMOB_REWARDED_AD_ID_Low_ECPM: must not be empty")]
     [InlineData("testIds.ADMOB_BANNER_AD_ID_HIGH_ECPM", "\"x\"", "advertising.json: testIds.ADMOB_BANNER_AD_ID_HIGH_ECPM: is not a known field")]
-    [InlineData("probeAddress", "\"ftp://example.com/\"", "advertising.json: probeAddress: must be an http or https address (was \"ftp://example.com/\")")]
+    [InlineData("probeAddress", "\"https://example.com/\"", "advertising.json: probeAddress: is not a known field")]
     [InlineData("probeTimeoutSeconds", "0", "advertising.json: probeTimeoutSeconds: must be between 0.1 and 30 (was 0)")]
     [InlineData("enableTestAds", "\"yes\"", "advertising.json: enableTestAds: must be true or false (was \"yes\")")]
     [InlineData("network.rewardedSeconds", "500", "advertising.json: network.rewardedSeconds: must be between 0 and 120 (was 500)")]

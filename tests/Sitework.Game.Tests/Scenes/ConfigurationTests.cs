@@ -14,6 +14,7 @@ public sealed class ConfigurationTests
         Assert.Empty(issues);
         Assert.Equal("sitework", configuration.GameId);
         Assert.Equal(3, configuration.PromotedGames.Count);
+        Assert.Equal("", configuration.ProbeAddress);
         Assert.True(Directory.Exists(Path.Combine(AppContext.BaseDirectory, PictureFolder.FolderName, configuration.GameId)));
     }
 
@@ -25,6 +26,7 @@ public sealed class ConfigurationTests
     [InlineData("""{"promotedGames": [{"title": "A", "address": "ftp://x.example/a"}, {"title": "B", "address": "https://x.example/b"}, {"title": "C", "address": "https://x.example/c"}]}""", "promotedGames[0].address", "\"ftp://x.example/a\" is not an http or https address; using \"https://sitework.example/store/harbour-crane-shift\"")]
     [InlineData("""{"promotedGames": []}""", "promotedGames", "must be a list of 3 games; using the built-in games")]
     [InlineData("""{"storePage": "https://x.example"}""", "storePage", "is not a known field")]
+    [InlineData("""{"probeAddress": "ftp://x.example/up"}""", "probeAddress", "\"ftp://x.example/up\" is not an http or https address; using \"\"")]
     public void A_bad_field_keeps_its_default_and_is_named_with_the_file(string json, string field, string problem)
     {
         var issues = new List<ConfigurationIssue>();
@@ -35,6 +37,20 @@ public sealed class ConfigurationTests
         Assert.StartsWith("https://", configuration.GamePage, StringComparison.Ordinal);
         Assert.StartsWith("https://", configuration.DeveloperPage, StringComparison.Ordinal);
         Assert.Equal("sitework", configuration.GameId);
+    }
+
+    [Theory]
+    [InlineData("""{}""", "")]
+    [InlineData("""{"probeAddress": ""}""", "")]
+    [InlineData("""{"probeAddress": "https://status.sitework.example/up"}""", "https://status.sitework.example/up")]
+    public void The_probe_address_is_optional_and_none_by_default(string json, string expected)
+    {
+        var issues = new List<ConfigurationIssue>();
+
+        var configuration = BuildConfigurationReader.Read(json, "build-configuration.json", issues);
+
+        Assert.Equal(expected, configuration.ProbeAddress);
+        Assert.DoesNotContain(issues, i => i.Field == "probeAddress");
     }
 
     [Fact]

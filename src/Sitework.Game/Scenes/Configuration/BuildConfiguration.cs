@@ -16,6 +16,12 @@ public sealed record BuildConfiguration
 
     public string GamePage { get; init; } = "https://sitework.example/store/sitework";
 
+    /// <summary>
+    /// The game's own address that the connectivity check may fetch, once the player has answered the consent question;
+    /// empty (the default) sends no request and takes reachability from the system.
+    /// </summary>
+    public string ProbeAddress { get; init; } = "";
+
     public string DeveloperPage { get; init; } = "https://sitework.example/store/developer";
 
     public IReadOnlyList<PromotedGame> PromotedGames { get; init; } =

@@ -11,7 +11,7 @@ namespace Sitework.Game.Scenes.Configuration;
 /// </summary>
 public static class BuildConfigurationReader
 {
-    private static readonly string[] KnownFields = ["gameId", "privacyAddress", "gamePage", "developerPage", "promotedGames"];
+    private static readonly string[] KnownFields = ["gameId", "privacyAddress", "gamePage", "developerPage", "promotedGames", "probeAddress"];
 
     /// <summary>Loads <paramref name="path"/>; every issue is logged as an error, a missing file as a warning.</summary>
     public static BuildConfiguration Load(string path, Log log)
@@ -76,6 +76,7 @@ public static class BuildConfigurationReader
                 GamePage = ReadAddress(root, "gamePage", file, issues, defaults.GamePage),
                 DeveloperPage = ReadAddress(root, "developerPage", file, issues, defaults.DeveloperPage),
                 PromotedGames = ReadPromotedGames(root, file, issues, defaults.PromotedGames),
+                ProbeAddress = ReadProbeAddress(root, file, issues),
             };
         }
     }
@@ -112,6 +113,12 @@ public static class BuildConfigurationReader
 
         return address;
     }
+
+    /// <summary>Optional: absent or empty means the game probes nothing.</summary>
+    private static string ReadProbeAddress(JsonElement root, string file, List<ConfigurationIssue> issues) =>
+        root.TryGetProperty("probeAddress", out var value) && !(value.ValueKind == JsonValueKind.String && value.GetString()!.Length == 0)
+            ? ReadAddress(root, "probeAddress", file, issues, "")
+            : "";
 
     private static string? ReadText(JsonElement element, string name, string path, string file, List<ConfigurationIssue> issues)
     {

@@ -50,10 +50,12 @@ public static class PlayingScene
 
         var ui = new UiFactory(scene);
         var hud = PlayingHud.Build(ui, controller, objective, level, data.Machine);
-        var panels = ResultPanels.Build(ui, controller, objective, offers);
+        var panels = ResultPanels.Build(ui, controller, objective, offers, data.MissionText);
 
         objective.successPanel = panels.Success;
         objective.failedPanel = panels.Failure;
+        objective.SuccessSubtitle = panels.SuccessSubtitle;
+        objective.FailureSubtitle = panels.FailureSubtitle;
         objective.pausedPanel = panels.Pause;
         objective.commercialpanel = panels.CommercialBreak;
         objective.GameControls = hud.GameControls;
@@ -62,8 +64,9 @@ public static class PlayingScene
         objective.DrvCanvas = world.DrivingCanvas;
         objective.LefterUp = hud.LifterUp;
         objective.LefterDown = hud.LifterDown;
-        WorkSiteFitting.Fit(scene, world, catalogue, manager, objective);
-        MissionSiteFitting.Fit(scene, world, catalogue, manager);
+        var (editor, snowBlock) = WorkFitting.Fit(scene, world, catalogue, manager, objective);
+        var mission = MissionSiteFitting.Fit(scene, world, catalogue, manager);
+        scene.CreateObject("LevelInPlay").AddComponent(new LevelInPlay { Level = data, World = world, Editor = editor, Mission = mission, SnowBlock = snowBlock });
 
         world.Manager.Setting = hud.PauseButton;
 

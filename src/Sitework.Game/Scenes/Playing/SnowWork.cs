@@ -4,24 +4,23 @@ using Sitework.Engine.Physics;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 using Sitework.Game.Art;
+using Sitework.Game.Content;
 using Sitework.Game.Excavation;
-using Sitework.Game.Scenes.Playing;
+using Sitework.Game.Machines.Assembly;
 
-namespace Sitework.Game.Scenes;
+namespace Sitework.Game.Scenes.Playing;
 
-public sealed partial class WorkSite
+/// <summary>
+/// The snow work of the gameplay scene: the snow level's blade with its growing pile and the lanes of snow it clears, and
+/// the snow block that the loader of the pushing level carries on its bucket to the goal.
+/// </summary>
+public static class SnowWork
 {
     /// <summary>Metres between the markers along a snow lane.</summary>
     public const float MarkerSpacing = 2f;
 
-    /// <summary>
-    /// The blade of the snow level: its digger counts the snow markers it runs through and grows the pile of snow in front
-    /// of it over 23 marks; a cutter at its edge lowers the snow surface it pushes through.
-    /// </summary>
-    private void BuildSnowPile(GameObject manager) => FitSnowBlade(Scene, Bulldozer!.Parts, manager, Level.Work.SnowLanes);
-
     /// <summary>The snow level's blade: its pile-growing digger with pieces and marks, its cutter, and the lanes of snow markers.</summary>
-    internal static void FitSnowBlade(Scene scene, BulldozerParts parts, GameObject manager, IReadOnlyList<Content.SnowLane> lanes)
+    public static void FitSnowBlade(Scene scene, BulldozerParts parts, GameObject manager, IReadOnlyList<SnowLane> lanes)
     {
         var blade = parts.Blade;
         var holder = scene.CreateObject("Blade Digger", blade);
@@ -69,7 +68,7 @@ public sealed partial class WorkSite
     }
 
     /// <summary>The snow markers along each lane: a left, a centre and a right clump every couple of metres, and loose lumps beside.</summary>
-    private static void BuildSnowLanes(Scene scene, IReadOnlyList<Content.SnowLane> snowLanes)
+    private static void BuildSnowLanes(Scene scene, IReadOnlyList<SnowLane> snowLanes)
     {
         var snow = ArtMaterials.For(scene).Snow;
         var clump = SnowHeap(0.35f).Build("Snow Clump");
@@ -109,34 +108,32 @@ public sealed partial class WorkSite
         return obj;
     }
 
-    /// <summary>The snow block of the pushing level, lying free until the loader's bucket meets its box.</summary>
-    private void BuildSnowBlock()
+    /// <summary>
+    /// The snow block of the pushing level, lying free at <paramref name="at"/> until the loader's bucket meets its box;
+    /// then it rides on the bucket until the loader backs away from it.
+    /// </summary>
+    public static GameObject BuildSnowBlock(Scene scene, AssembledMachine<WheelLoaderParts> loader, Vector3 at)
     {
-        if (Level.Work.SnowBlock is not { } at || Loader is null)
-        {
-            return;
-        }
-
-        var snow = ArtMaterials.For(Scene).Snow;
-        var block = ModelPieces.Piece(Scene, "Snow Block", null, at, new PartMesh().Box(new Vector3(0f, 0.7f, 0f), new Vector3(2.2f, 1.4f, 1.6f), Paint.Tiled(Color.White, 1f)), snow);
-        var box = Scene.CreateObject("SnowBox", block.Transform);
+        var snow = ArtMaterials.For(scene).Snow;
+        var block = ModelPieces.Piece(scene, "Snow Block", null, at, new PartMesh().Box(new Vector3(0f, 0.7f, 0f), new Vector3(2.2f, 1.4f, 1.6f), Paint.Tiled(Color.White, 1f)), snow);
+        var box = scene.CreateObject("SnowBox", block.Transform);
         var trigger = box.AddComponent<BoxCollider>();
         trigger.Center = new Vector3(0f, 0.7f, 0f);
         trigger.Size = new Vector3(2.4f, 1.4f, 1.8f);
         trigger.IsTrigger = true;
-        var backmesh = ModelPieces.Piece(Scene, "Snow Patch", null, at, new PartMesh().Box(new Vector3(0f, 0.03f, 0f), new Vector3(2.6f, 0.06f, 2f), Paint.Tiled(Color.White, 1f)), snow);
+        var backmesh = ModelPieces.Piece(scene, "Snow Patch", null, at, new PartMesh().Box(new Vector3(0f, 0.03f, 0f), new Vector3(2.6f, 0.06f, 2f), Paint.Tiled(Color.White, 1f)), snow);
         backmesh.SetShown(false);
         var carried = block.AddComponent<parentTrigger>();
-        carried.WheelLoader = Loader.Root;
+        carried.WheelLoader = loader.Root;
         carried.backmesh = backmesh;
         carried.nullparent = true;
 
-        var digger = Loader.Parts.DiggingEdge.GameObject.GetComponent<Digger>()!;
+        var digger = loader.Parts.DiggingEdge.GameObject.GetComponent<Digger>()!;
         digger.OBJ = block;
-        var carrier = Scene.CreateObject("Block Carrier", Loader.Parts.LoaderBucket);
-        carrier.Transform.Position = Loader.Parts.DiggingEdge.Position + (Loader.Root.Transform.Forward * 1.1f);
+        var carrier = scene.CreateObject("Block Carrier", loader.Parts.LoaderBucket);
+        carrier.Transform.Position = loader.Parts.DiggingEdge.Position + (loader.Root.Transform.Forward * 1.1f);
         digger.Parent = carrier;
-        Named["snow-block"] = block;
+        return block;
     }
 
     private static PartMesh SnowHeap(float radius)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sitework.Engine.Core;
 using Sitework.Engine.Physics;
 using Sitework.Engine.Scenes;
 using Sitework.Game.Content;
@@ -12,11 +13,11 @@ namespace Sitework.Game.Scenes.Playing;
 /// <summary>
 /// Fits the gameplay scene's machines and level content for work: the level terrains, the terrain editor on the level
 /// set-up's object, the diggers, the truck's load space and soil, the machine sounds, and the goal zones of the level
-/// files in place of the content groups' beacons.
+/// files in place of the content groups' beacons, and the snow block of a level that has one.
 /// </summary>
-public static class WorkSiteFitting
+public static class WorkFitting
 {
-    public static RaiseLowerTerrain_Qz Fit(Scene scene, PlayingWorldParts world, LevelCatalogue catalogue, LevelManager_QZ content, GameObjective objective)
+    public static (RaiseLowerTerrain_Qz Editor, GameObject? SnowBlock) Fit(Scene scene, PlayingWorldParts world, LevelCatalogue catalogue, LevelManager_QZ content, GameObjective objective)
     {
         var terrains = WorkTerrains.Build(scene, world.Site);
         var holder = world.Manager.GameObject;
@@ -73,15 +74,26 @@ public static class WorkSiteFitting
         if (Core.GlobalScripts.CurrLevelIndex == WorkLevels.Snow)
         {
             editor.diggerPosition1 = world.Bulldozer.Parts.BladeEdge;
-            WorkSite.FitSnowBlade(scene, world.Bulldozer.Parts, holder, catalogue[WorkLevels.Snow].Work.SnowLanes);
+            SnowWork.FitSnowBlade(scene, world.Bulldozer.Parts, holder, catalogue[WorkLevels.Snow].Work.SnowLanes);
         }
 
-        PlaceZones(catalogue, content);
-        return editor;
+        // The pushing level's goal counts only with its snow block inside.
+        int level = Core.GlobalScripts.CurrLevelIndex;
+        GameObject? block = null;
+        if (level >= 0 && level < catalogue.Levels.Count && catalogue[level].Work.SnowBlock is { } at)
+        {
+            block = SnowWork.BuildSnowBlock(scene, world.WheelLoader, at);
+        }
+
+        PlaceZones(catalogue, content, level, block);
+        return (editor, block);
     }
 
-    /// <summary>Each zone of a level file puts the content group's object of that name on the zone; a goal zone gets its trigger.</summary>
-    private static void PlaceZones(LevelCatalogue catalogue, LevelManager_QZ content)
+    /// <summary>
+    /// Each zone of a level file puts the content group's object of that name on the zone; a goal zone gets its trigger,
+    /// and in the level in play it waits for <paramref name="load"/> when there is one.
+    /// </summary>
+    private static void PlaceZones(LevelCatalogue catalogue, LevelManager_QZ content, int current, GameObject? load)
     {
         for (int level = 0; level < catalogue.Levels.Count; level++)
         {
@@ -101,7 +113,7 @@ public static class WorkSiteFitting
                     box.Center = new Vector3(0f, zone.Size.Y * 0.5f, 0f);
                     box.Size = zone.Size;
                     box.IsTrigger = true;
-                    obj.AddComponent<Checkpoint>();
+                    obj.AddComponent<Checkpoint>().Load = level == current ? load : null;
                 }
             }
         }
