@@ -25,11 +25,14 @@ public static partial class SiteLayout
         // Blocks inside the loop face outward onto the road; a second row stands outside it.
         for (int i = 0; i < 5; i++)
         {
+            // The inner rows and the row by the high street stand closer together, so their end blocks keep off the
+            // loop's corners.
             float x = -238f + (i * 29f);
-            AddBuilding(batch, art, solids, random, new Vector3(x, 0f, 124f), 180f);
-            AddBuilding(batch, art, solids, random, new Vector3(x, 0f, 216f), 0f);
+            float inner = -232f + (i * 26f);
+            AddBuilding(batch, art, solids, random, new Vector3(inner, 0f, 124f), 180f);
+            AddBuilding(batch, art, solids, random, new Vector3(inner, 0f, 216f), 0f);
             // The road down to the high street runs where the middle block of the south row would stand.
-            AddBuilding(batch, art, solids, random, new Vector3(x, 0f, 94f), 0f, outside: true, leaveOut: i == 2);
+            AddBuilding(batch, art, solids, random, new Vector3(inner, 0f, 90f), 0f, outside: true, leaveOut: i == 2);
             AddBuilding(batch, art, solids, random, new Vector3(x, 0f, 247f), 180f, outside: true);
         }
 
@@ -37,7 +40,7 @@ public static partial class SiteLayout
         {
             float z = 140f + (i * 30f);
             AddBuilding(batch, art, solids, random, new Vector3(-266f, 0f, z), 90f, outside: true);
-            AddBuilding(batch, art, solids, random, new Vector3(-90f, 0f, z), -90f, outside: true);
+            AddBuilding(batch, art, solids, random, new Vector3(-86f, 0f, z), -90f, outside: true);
         }
 
         // A square in the middle with trees, and street lights along the loop.
@@ -92,8 +95,8 @@ public static partial class SiteLayout
         var fence = batch.For(art.Props, 6000);
         SiteProps.AddFence(fence, new Vector3(-55f, 0f, 40f), new Vector3(-7f, 0f, 40f));
         solids.FenceRun(new Vector3(-55f, 0f, 40f), new Vector3(-7f, 0f, 40f));
-        SiteProps.AddFence(fence, new Vector3(16f, 0f, 40f), new Vector3(55f, 0f, 40f));
-        solids.FenceRun(new Vector3(16f, 0f, 40f), new Vector3(55f, 0f, 40f));
+        SiteProps.AddFence(fence, new Vector3(26f, 0f, 40f), new Vector3(55f, 0f, 40f));
+        solids.FenceRun(new Vector3(26f, 0f, 40f), new Vector3(55f, 0f, 40f));
         SiteProps.AddFence(fence, new Vector3(55f, 0f, 40f), new Vector3(55f, 0f, -40f));
         solids.FenceRun(new Vector3(55f, 0f, 40f), new Vector3(55f, 0f, -40f));
         SiteProps.AddFence(fence, new Vector3(55f, 0f, -40f), new Vector3(-55f, 0f, -40f));
@@ -138,8 +141,8 @@ public static partial class SiteLayout
         batch.Add(art.Soil, SiteProps.HeapMesh(5f), new Vector3(42f, 0f, -12f), 20f);
         batch.Add(art.Props, SiteProps.StreetLightMesh(), new Vector3(-10f, 0f, 36f), 180f);
         solids.StreetLight(new Vector3(-10f, 0f, 36f));
-        batch.Add(art.Props, SiteProps.StreetLightMesh(), new Vector3(30f, 0f, 0f), -90f);
-        solids.StreetLight(new Vector3(30f, 0f, 0f));
+        batch.Add(art.Props, SiteProps.StreetLightMesh(), new Vector3(53f, 0f, 0f), -90f);
+        solids.StreetLight(new Vector3(53f, 0f, 0f));
         keepClear.Add(Area(Vector3.Zero, new Vector2(120f, 90f)));
         batch.Finish();
         SiteProps.BuildParkingBay(scene, site, new Vector3(22f, 0f, 24f), 0f, new Vector2(4.5f, 14f));
