@@ -5,8 +5,8 @@ namespace Sitework.Game.Ads;
 /// <summary>Puts the advertising manager and the two analytics components into a scene (the start-up scene, built once).</summary>
 public static class AdsSceneSetup
 {
-    /// <summary>Adds the three objects configured from the shipped Content/advertising.json (problems with it go to the log).</summary>
-    public static AdmobAdsManager AddTo(Scene scene) => AddTo(scene, AdvertisingSettings.LoadShipped(scene.Runtime.Log));
+    /// <summary>Adds the three objects configured from the shipped Content/advertising.json (a broken file stops the start).</summary>
+    public static AdmobAdsManager AddTo(Scene scene) => AddTo(scene, AdvertisingSettings.LoadShipped());
 
     /// <summary>
     /// Adds "AdmobAdsManager", "GAnalytics" and "LevelAnalyticsHandler" objects configured from <paramref name="settings"/>;

@@ -34,7 +34,8 @@ public static class GameScenes
         SettingsApplier.Apply(scene.Runtime, setup.Settings.Current);
         var panels = build(scene, setup);
         AdPlacements.Attach(panels, setup);
-        SavingNotice.AddTo(scene);
+        // A level leaves the strip to the store: the settings line belongs with the menus, where settings are changed.
+        SavingNotice.AddTo(scene, scene.Name == SceneNames.Playing ? null : setup.Settings.Notice);
         setup.RaisePanelsBuilt(panels);
     }
 }

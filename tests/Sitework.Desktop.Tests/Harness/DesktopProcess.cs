@@ -9,6 +9,9 @@ public static class DesktopProcess
 
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Sitework");
 
+    /// <summary>The game's window with the showcases (engine demo, site preview) after its own scenes.</summary>
+    public static string ShowcasePath => Path.Combine(AppContext.BaseDirectory, "Sitework.Showcase");
+
     public sealed record Result(int ExitCode, string StandardOutput, string StandardError);
 
     /// <summary>Runs the game; <paramref name="display"/> null runs it with no DISPLAY at all.</summary>

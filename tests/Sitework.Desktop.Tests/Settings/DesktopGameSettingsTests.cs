@@ -1,5 +1,6 @@
 using Sitework.Desktop.Settings;
 using Sitework.Desktop.Tests.Harness;
+using Sitework.Engine.Data;
 using Sitework.Game.Scenes.Settings;
 
 namespace Sitework.Desktop.Tests.Settings;
@@ -32,12 +33,12 @@ public sealed class DesktopGameSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"drivingLayout": 7}""", 2, "drivingLayout: expected a whole number from 0 to 3, got 7; using 2")]
+    [InlineData("""{"drivingLayout": 7}""", 2, "settings.json: drivingLayout: is 7; it must be from 0 to 3")]
     [InlineData("""{"drivingLayout": 0}""", 0, null)]
     public void The_driving_layout_is_read_within_its_four_layouts(string json, int layout, string? issue)
     {
-        var issues = new List<SettingsIssue>();
-        var settings = SettingsReader.Read(json, issues);
+        var issues = new List<DataProblem>();
+        var settings = SettingsReader.Read(json, "settings.json", issues);
 
         Assert.Equal(layout, settings.DrivingLayout);
         Assert.Equal(issue is null ? [] : [issue], issues.Select(i => i.ToString()));
@@ -48,9 +49,10 @@ public sealed class DesktopGameSettingsTests : IDisposable
     {
         var lines = DesktopGameSettings.Describe(new BindingSettings());
 
-        Assert.Contains(new KeyBindingLine("Steer", "A Left / D Right, left stick"), lines);
-        Assert.Contains(new KeyBindingLine("Turn the cab", "J / L, mouse x, right stick"), lines);
-        Assert.Contains(new KeyBindingLine("Pause", "Escape, pad MiddleRight"), lines);
+        Assert.Contains(new KeyBindingLine("Steer; curl the bucket", "A, Left arrow / D, Right arrow, left stick left / right"), lines);
+        Assert.Contains(new KeyBindingLine("Swing the cab; look around", "J / L, right mouse button held, mouse left / right, right stick left / right"), lines);
+        Assert.Contains(new KeyBindingLine("Forks up", "Page Up, Right shoulder"), lines);
+        Assert.Contains(new KeyBindingLine("Pause, back", "Escape, Start"), lines);
         Assert.Equal(new KeyBindingLine("Full screen", "F11, Alt+Enter"), lines[^1]);
     }
 }

@@ -8,12 +8,11 @@ using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
 using Sitework.Game.Machines;
-using Sitework.Game.Scenes;
 using Sitework.Game.Scenes.Playing;
 using Sitework.Game.Scenes.Playing.Staging;
-using Sitework.Game.Tests.Missions;
 using Sitework.Game.Tests.Scenes;
 using Sitework.Platform.Vehicles;
+using Sitework.Showcase.Work;
 
 namespace Sitework.Game.Tests.Levels;
 
@@ -22,12 +21,12 @@ namespace Sitework.Game.Tests.Levels;
 /// button once it can be pressed, with every sound going to a recording backend; its machine is driven through the
 /// input axes and the on-screen buttons, each pressed only where it is shown and not covered.
 /// </summary>
-internal sealed class PlayedLevel : IBotSeat
+internal sealed class PlayedLevel : IBotSeat, IPlayerHands
 {
-    public PlayedLevel(int level, bool start = true)
+    public PlayedLevel(int level, bool start = true, Sitework.Game.Scenes.Settings.MemorySettings? settings = null)
     {
         GlobalScripts.CurrLevelIndex = level;
-        Game = new GameFixture();
+        Game = new GameFixture(settings: settings);
         Game.Runtime.Audio.SetBackend(Sounds);
         Game.Store.SetInt(ProgressKeys.UnlockedCount, level + 1);
         Game.Load(GameObjective.PlayingSceneName);
@@ -83,7 +82,7 @@ internal sealed class PlayedLevel : IBotSeat
     public float Seconds => (float)(Game.Runtime.Time.Time - Started);
 
     /// <summary>The level, started from its play button.</summary>
-    public static PlayedLevel Start(int level) => new(level);
+    public static PlayedLevel Start(int level, Sitework.Game.Scenes.Settings.MemorySettings? settings = null) => new(level, settings: settings);
 
     /// <summary>Waits for the play button to become pressable, presses it and runs the level's intro.</summary>
     public PlayedLevel PressPlay()

@@ -2,6 +2,7 @@ using Sitework.Engine.Logging;
 using Sitework.Engine.Storage;
 using Sitework.Engine.UI;
 using Sitework.Game.Scenes;
+using Sitework.Game.Scenes.Settings;
 using Sitework.Game.Scenes.Ui;
 
 namespace Sitework.Game.Tests.Scenes;
@@ -68,6 +69,24 @@ public sealed class SavingNoticeTests : GameStaticsTestBase, IDisposable
         store.SetInt("Cash", 20);
         game.RunFrames(2);
         Assert.Null(ShownLine(game));
+    }
+
+    [Fact]
+    public void A_settings_file_set_back_to_defaults_is_named_outside_a_level_and_a_store_that_cannot_save_comes_first()
+    {
+        const string Line = "Settings: 1 bad value set back to its default; the old file is kept as settings.corrupt-1.json.";
+        var game = new GameFixture(settings: new MemorySettings { Notice = Line });
+        foreach (var (scene, shown) in new[] { (SceneNames.Startup, Line), (SceneNames.MainMenu, Line), (SceneNames.LevelSelection, Line), (SceneNames.Playing, null) })
+        {
+            game.Load(scene);
+            game.RunFrames(2);
+            Assert.Equal(shown, ShownLine(game));
+        }
+
+        Open();
+        var blocked = new GameFixture(Open(), settings: new MemorySettings { Notice = Line }).Load(SceneNames.MainMenu);
+        blocked.RunFrames(2);
+        Assert.Equal("Progress is not being saved: another copy of the game is running.", ShownLine(blocked));
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public sealed record BuildConfiguration
         new("Tunnel Crew", "https://sitework.example/store/tunnel-crew"),
     ];
 
-    /// <summary>Where the file ships: the Content folder beside the game.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+    /// <summary>Where the file ships: the content folder beside the game.</summary>
+    public static string DefaultPath => PathIn(Content.ContentFolder.Default);
+
+    /// <summary>The file in the content folder <paramref name="content"/>.</summary>
+    public static string PathIn(string content) => Path.Combine(content, FileName);
 }

@@ -46,11 +46,11 @@ public static class PlayingScene
         var offers = controllerObject.AddComponent<Offers>();
         offers.GamePage = setup.Configuration.GamePage;
         offers.DeveloperPage = setup.Configuration.DeveloperPage;
-        controllerObject.AddComponent<Flow.Reset>();
+        var reset = controllerObject.AddComponent<Flow.Reset>();
 
         var ui = new UiFactory(scene);
         var hud = PlayingHud.Build(ui, controller, objective, level, data.Machine);
-        var panels = ResultPanels.Build(ui, controller, objective, offers, data.MissionText);
+        var panels = ResultPanels.Build(ui, controller, objective, offers, reset, data.MissionText);
 
         objective.successPanel = panels.Success;
         objective.failedPanel = panels.Failure;

@@ -17,10 +17,10 @@ public static class ResultPanels
     private static readonly Vector2 ButtonSize = new(230f, UiStyle.ButtonHeight);
     private static readonly Vector2 PauseOffset = new(220f, 0f);
 
-    public sealed record Parts(GameObject Canvas, GameObject Success, Label SuccessSubtitle, GameObject Next, GameObject Failure, Label FailureSubtitle, GameObject Pause, GameObject CommercialBreak);
+    public sealed record Parts(GameObject Canvas, GameObject Success, Label SuccessSubtitle, GameObject Next, GameObject Failure, Label FailureSubtitle, GameObject Pause, GameObject CommercialBreak, GameObject RestartQuestion);
 
     /// <summary>The panels; the pause panel also shows <paramref name="missionText"/>, so the task can be read again after the intro.</summary>
-    public static Parts Build(UiFactory ui, GameControler1 controller, GameObjective objective, Offers offers, string missionText)
+    public static Parts Build(UiFactory ui, GameControler1 controller, GameObjective objective, Offers offers, Flow.Reset reset, string missionText)
     {
         var canvas = ui.Canvas("Panels Canvas", sortOrder: 10);
 
@@ -48,7 +48,13 @@ public static class ResultPanels
             commercial.SetShown(false);
         });
 
-        return new Parts(canvas, success, successSubtitle, next.GameObject, failure, failureSubtitle, pause, commercial);
+        // Asked before the R key (the gamepad's Y) throws the run away; over every other panel.
+        var restart = Frame(ui, canvas.Transform, "restartPanel", Flow.Reset.Question, "The level starts again from the beginning.", out var restartFrame, 300f, out _);
+        ui.Button(restartFrame.Transform, "Keep Playing", "Keep playing", ButtonStyle.Primary, Bottom, new Vector2(-130f, 32f), ButtonSize, reset.KeepPlaying);
+        ui.Button(restartFrame.Transform, "Restart", "Restart", ButtonStyle.Secondary, Bottom, new Vector2(130f, 32f), ButtonSize, reset.Restart);
+        reset.ConfirmPanel = restart;
+
+        return new Parts(canvas, success, successSubtitle, next.GameObject, failure, failureSubtitle, pause, commercial, restart);
     }
 
     private static GameObject Frame(UiFactory ui, Transform parent, string name, string title, string subtitle, out Panel frame, float height, out Label subtitleLabel, Vector2 offset = default)

@@ -9,7 +9,8 @@ namespace Sitework.Game.Scenes.Ui;
 /// A thin line along the top edge of every scene, shown while the store cannot save ("Progress is not being saved:
 /// another copy of the game is running."). It sits above every panel, takes no clicks, and keeps to the strip that the
 /// menus and the level's interface leave free. The store logs the cause when it meets it; this puts it in front of the
-/// player, who would otherwise lose progress unseen.
+/// player, who would otherwise lose progress unseen. Outside a level the same line also says when the settings file
+/// had bad values that were set back to their defaults (the store's reason comes first).
 /// </summary>
 public sealed class SavingNotice : Component
 {
@@ -21,12 +22,13 @@ public sealed class SavingNotice : Component
     private Panel _strip = null!;
     private Label _line = null!;
     private string? _shownReason;
+    private string? _settingsNotice;
 
     /// <summary>The text on screen, or null while progress is saved.</summary>
     public string? ShownText => _strip.GameObject.IsShown ? _line.Text : null;
 
-    /// <summary>Adds the notice on its own canvas to a scene being built.</summary>
-    public static SavingNotice AddTo(Scene scene)
+    /// <summary>Adds the notice on its own canvas to a scene being built; <paramref name="settingsNotice"/> is shown while saving works.</summary>
+    public static SavingNotice AddTo(Scene scene, string? settingsNotice = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var ui = new UiFactory(scene);
@@ -41,28 +43,34 @@ public sealed class SavingNotice : Component
         var notice = canvas.AddComponent<SavingNotice>();
         notice._strip = strip;
         notice._line = line;
+        notice._settingsNotice = settingsNotice;
         return notice;
     }
 
-    protected override void OnFirstFrame() => Refresh();
-
-    protected override void OnFrame() => Refresh();
+    protected override void OnFirstFrame() => Show(Runtime.Store.NotSavingReason);
 
     /// <summary>Compares references only, so a frame with nothing new costs one field read and allocates nothing.</summary>
-    private void Refresh()
+    protected override void OnFrame()
     {
         var reason = Runtime.Store.NotSavingReason;
-        if (ReferenceEquals(reason, _shownReason))
+        if (!ReferenceEquals(reason, _shownReason))
         {
-            return;
+            Show(reason);
         }
+    }
 
+    private void Show(string? reason)
+    {
         _shownReason = reason;
         if (reason is not null)
         {
             _line.Text = Prefix + reason + ".";
         }
+        else if (_settingsNotice is not null)
+        {
+            _line.Text = _settingsNotice;
+        }
 
-        _strip.GameObject.SetShown(reason is not null);
+        _strip.GameObject.SetShown(reason is not null || _settingsNotice is not null);
     }
 }
