@@ -40,7 +40,7 @@ public class DesktopRenderBenchmarks
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        _window = GameWindow.Open(new WindowConfiguration(WindowMode.Windowed, WindowSize.Default, VSync: false, FrameCap: 0, Antialiasing: false))
+        _window = GameWindow.Open(new WindowConfiguration(WindowMode.Windowed, WindowSize.Default, VSync: false, FrameCap: 0, Antialiasing: AntialiasingMode.Off))
             ?? throw new InvalidOperationException("The window could not be opened.");
         _font = UiFont.Load(AppContext.BaseDirectory);
         _renderer = new SceneRenderer(new GraphicsSettings());

@@ -51,7 +51,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
 
             if (options.MeasureFrames is { } frames)
             {
-                return RunMeasure(new WindowFrameTarget(), renderer, hud, frames, configuration);
+                return RunMeasure(new WindowFrameTarget(), renderer, hud, frames, window);
             }
 
             return RunInteractive(window, new WindowFrameTarget(), renderer, hud);
@@ -112,7 +112,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
     }
 
     /// <summary>Measuring mode, like screenshot mode, reads no devices: the script is the only player.</summary>
-    private int RunMeasure(WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud, int frames, WindowConfiguration configuration)
+    private int RunMeasure(WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud, int frames, GameWindow window)
     {
         var measure = new LevelMeasure(runtime, renderer, () => RunFrame(target, renderer, hud, ScreenshotFrameTime));
         var report = measure.Run(
@@ -120,7 +120,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
             frames,
             target.Width,
             target.Height,
-            configuration.Antialiasing ? "MSAA 4x" : "off",
+            window.Multisampled ? "MSAA 4x" : "off",
             GraphicsRenderer.Name);
         report.Write(Console.Out);
         return ExitCodes.Success;

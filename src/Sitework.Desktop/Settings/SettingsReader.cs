@@ -98,7 +98,13 @@ public static class SettingsReader
         return new GraphicsSettings
         {
             ShadowResolution = shadow,
-            Antialiasing = reader.ReadBool(graphics, "antialiasing", "graphics.antialiasing", defaults.Antialiasing),
+            Antialiasing = ReadAntialiasing(graphics, reader, defaults.Antialiasing),
         };
     }
+
+    /// <summary>A name of <see cref="AntialiasingMode"/>; the true and false of earlier files read as auto and off.</summary>
+    private static AntialiasingMode ReadAntialiasing(JsonElement graphics, JsonFieldReader reader, AntialiasingMode fallback) =>
+        graphics.TryGetProperty("antialiasing", out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? (value.ValueKind == JsonValueKind.True ? AntialiasingMode.Auto : AntialiasingMode.Off)
+            : reader.ReadEnum(graphics, "antialiasing", "graphics.antialiasing", fallback);
 }

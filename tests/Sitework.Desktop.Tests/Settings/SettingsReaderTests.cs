@@ -17,7 +17,7 @@ public sealed class SettingsReaderTests
             FrameCap = 144,
             Volume = new VolumeSettings { Master = 0.5f, Effects = 0.25f, Engine = 0f },
             UiScale = 1.25f,
-            Graphics = new GraphicsSettings { ShadowResolution = 4096, Antialiasing = false },
+            Graphics = new GraphicsSettings { ShadowResolution = 4096, Antialiasing = AntialiasingMode.Off },
             Bindings = new BindingSettings
             {
                 GamepadDeadZone = 0.35f,
@@ -91,6 +91,7 @@ public sealed class SettingsReaderTests
     [InlineData("""{"uiScale": 3}""", "uiScale", "expected a number from 0.5 to 2, got 3; using 1")]
     [InlineData("""{"graphics": {"shadowResolution": 3000}}""", "graphics.shadowResolution", "3000 is not a power of two; using 2048")]
     [InlineData("""{"graphics": {"shadowResolution": 128}}""", "graphics.shadowResolution", "expected a whole number from 256 to 8192, got 128; using 2048")]
+    [InlineData("""{"graphics": {"antialiasing": "fxaa"}}""", "graphics.antialiasing", "expected one of Auto, Msaa, Off, got \"fxaa\"; using Auto")]
     [InlineData("""{"vsinc": false}""", "vsinc", "unknown setting, ignored")]
     [InlineData("""{"volume": {"music": 1}}""", "volume.music", "unknown setting, ignored")]
     [InlineData("""{"bindings": {"gamepadDeadZone": 1}}""", "bindings.gamepadDeadZone", "expected a number from 0 to 0.9, got 1; using 0.2")]
@@ -110,6 +111,22 @@ public sealed class SettingsReaderTests
 
         Assert.Equal([new SettingsIssue(key, problem)], issues);
         AssertSameSettings(new DesktopSettings(), settings);
+    }
+
+    [Theory]
+    [InlineData("\"auto\"", AntialiasingMode.Auto)]
+    [InlineData("\"MSAA\"", AntialiasingMode.Msaa)]
+    [InlineData("\"off\"", AntialiasingMode.Off)]
+    [InlineData("true", AntialiasingMode.Auto)]
+    [InlineData("false", AntialiasingMode.Off)]
+    public void Anti_aliasing_is_read_by_name_and_from_the_switch_of_earlier_files(string value, AntialiasingMode expected)
+    {
+        var issues = new List<SettingsIssue>();
+
+        var settings = SettingsReader.Read($$$"""{"graphics": {"antialiasing": {{{value}}}}}""", issues);
+
+        Assert.Empty(issues);
+        Assert.Equal(expected, settings.Graphics.Antialiasing);
     }
 
     [Fact]
