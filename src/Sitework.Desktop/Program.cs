@@ -47,10 +47,6 @@ public static class Program
         var settings = settingsStore.Load();
         var gameSettings = new DesktopGameSettings(settings, settingsStore);
 
-        // The game's four scenes open the build list (start-up first); the engine demo and the site preview follow.
-        GameScenes.Register(runtime.Scenes, GameSetup.ForInstalledGame(engineLog, gameSettings));
-        runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
-        SitePreviewScene.Register(runtime);
         if (Sitework.Game.Content.LevelCatalogue.TryLoad(Sitework.Game.Content.LevelCatalogue.DefaultFolder, out var levelErrors) is not { } levels)
         {
             foreach (var levelError in levelErrors)
@@ -61,6 +57,15 @@ public static class Program
             return ExitCodes.Failure;
         }
 
+        foreach (var stray in levels.Warnings)
+        {
+            engineLog.Warning($"Levels: {stray}");
+        }
+
+        // The game's four scenes open the build list (start-up first); the engine demo and the site preview follow.
+        GameScenes.Register(runtime.Scenes, GameSetup.ForInstalledGame(engineLog, gameSettings, levels));
+        runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
+        SitePreviewScene.Register(runtime);
         Sitework.Game.Scenes.WorkShowcases.Register(runtime, levels);
         if (StartScene.Resolve(runtime.Scenes.BuildList, options, out var sceneProblem) is not { } startScene)
         {

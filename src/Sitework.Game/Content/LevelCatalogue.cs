@@ -9,7 +9,11 @@ public sealed class LevelCatalogue
 {
     private readonly LevelData[] _levels;
 
-    private LevelCatalogue(LevelData[] levels) => _levels = levels;
+    private LevelCatalogue(LevelData[] levels, IReadOnlyList<LevelDataError> warnings)
+    {
+        _levels = levels;
+        Warnings = warnings;
+    }
 
     /// <summary>The folder the level files are copied to beside the game.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
@@ -17,6 +21,9 @@ public sealed class LevelCatalogue
     public IReadOnlyList<LevelData> Levels => _levels;
 
     public LevelData this[int level] => _levels[level];
+
+    /// <summary>What was found and left alone while loading: files beside the levels that are no level of this game.</summary>
+    public IReadOnlyList<LevelDataError> Warnings { get; }
 
     /// <summary>Loads every level from <paramref name="folder"/>; throws a <see cref="LevelDataException"/> listing every problem.</summary>
     public static LevelCatalogue Load(string folder)
@@ -61,8 +68,7 @@ public sealed class LevelCatalogue
             }
         }
 
-        ReportStrayFiles(folder, found);
-        return found.Count == 0 ? new LevelCatalogue(levels) : null;
+        return found.Count == 0 ? new LevelCatalogue(levels, StrayFiles(folder)) : null;
     }
 
     /// <summary>Seconds allowed per level, indexed by level.</summary>
@@ -71,9 +77,11 @@ public sealed class LevelCatalogue
     /// <summary>The mission text of each level, indexed by level.</summary>
     public string[] MissionTexts() => _levels.Select(l => l.MissionText).ToArray();
 
-    private static void ReportStrayFiles(string folder, List<LevelDataError> errors)
+    /// <summary>A file beside the levels (an editor's backup, a level from elsewhere) is ignored, not a reason to stop.</summary>
+    private static List<LevelDataError> StrayFiles(string folder)
     {
-        foreach (string path in Directory.EnumerateFiles(folder, "level-*.json"))
+        var stray = new List<LevelDataError>();
+        foreach (string path in Directory.EnumerateFileSystemEntries(folder).Order(StringComparer.Ordinal))
         {
             string name = Path.GetFileName(path);
             bool expected = false;
@@ -84,8 +92,10 @@ public sealed class LevelCatalogue
 
             if (!expected)
             {
-                errors.Add(new LevelDataError(name, "", $"is not a level file of this game; levels are named level-00.json to {LevelFileReader.FileNameOf(LevelIndex.Last)}"));
+                stray.Add(new LevelDataError(name, "", $"is not a level file of this game and is ignored; levels are named level-00.json to {LevelFileReader.FileNameOf(LevelIndex.Last)}"));
             }
         }
+
+        return stray;
     }
 }

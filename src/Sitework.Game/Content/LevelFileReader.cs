@@ -2,12 +2,14 @@ using System.Numerics;
 using System.Text.Json;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
+using Sitework.Game.Machines;
 
 namespace Sitework.Game.Content;
 
 /// <summary>
 /// Reads and validates one level file. Every problem is recorded with the file, the field and what is wrong;
-/// a file with any problem gives no level.
+/// a file with any problem gives no level. The machine and the start mode of a level are the level catalogue's
+/// (<see cref="LevelRows"/>); the file holds what the catalogue does not and is checked against it.
 /// </summary>
 public static class LevelFileReader
 {
@@ -72,17 +74,28 @@ public static class LevelFileReader
             reader.Problem("level", $"is {found}, but the file holds level {expectedLevel}");
         }
 
-        string? machine = reader.OneOf("machine", MachineNames.All);
+        var row = LevelRows.All[expectedLevel];
+        string machine = row.MachineName;
+        if (reader.Has("machine"))
+        {
+            reader.Problem("machine", $"is set by the level catalogue (level {expectedLevel} gives '{machine}'); leave it out of the file");
+        }
+
+        int before = errors.Count;
         int? countdown = reader.Int("countdown", MinCountdown, MaxCountdown);
         string? backdrop = reader.OneOf("backdrop", BackdropNames.All);
         var mission = LevelMissionReader.Read(reader, machine, file, errors);
         string? missionText = reader.Text("missionText", MaxMissionTextLength);
-        var placements = ReadPlacements(reader, machine, file, errors);
+        var placements = ReadPlacements(reader, row, file, errors);
         var objectives = ReadObjectives(reader, file, errors);
         var work = WorkContentReader.Read(reader, file, errors);
         reader.RejectUnknownFields();
+        if (errors.Count == before && objectives is not null)
+        {
+            LevelCrossCheck.Check(reader, expectedLevel, row, objectives, mission, work);
+        }
 
-        if (index is null || machine is null || countdown is null || backdrop is null || missionText is null || placements is null || objectives is null)
+        if (index is null || countdown is null || backdrop is null || missionText is null || placements is null || objectives is null)
         {
             return null;
         }
@@ -102,7 +115,7 @@ public static class LevelFileReader
         };
     }
 
-    private static List<MachinePlacement>? ReadPlacements(JsonObjectReader level, string? machine, string file, List<LevelDataError> errors)
+    private static List<MachinePlacement>? ReadPlacements(JsonObjectReader level, LevelRow row, string file, List<LevelDataError> errors)
     {
         var items = level.List("placements", 1);
         if (items is null)
@@ -131,6 +144,11 @@ public static class LevelFileReader
                 reader.Problem("machine", $"'{name}' is placed more than once");
                 complete = false;
             }
+            else if (name is not null && !row.PlacedMachineNames.Contains(name))
+            {
+                reader.Problem("machine", $"'{name}' is not one the level catalogue places in this level ({string.Join(", ", row.PlacedMachineNames)})");
+                complete = false;
+            }
             else if (name is null || position is null || rotation is null)
             {
                 complete = false;
@@ -141,10 +159,19 @@ public static class LevelFileReader
             }
         }
 
-        if (complete && machine is not null && !placements.Any(p => p.Machine == machine))
+        if (complete && !placements.Any(p => p.Machine == row.MachineName))
         {
-            level.Problem("placements", $"has no start placement for the level's machine '{machine}'");
+            level.Problem("placements", $"has no start placement for the level's machine '{row.MachineName}'");
             return null;
+        }
+
+        foreach (string placed in row.PlacedMachineNames)
+        {
+            if (complete && !placements.Any(p => p.Machine == placed))
+            {
+                level.Problem("placements", $"has no placement for '{placed}', which the level catalogue places in this level");
+                return null;
+            }
         }
 
         return complete ? placements : null;

@@ -90,6 +90,27 @@ public static class GlobalScripts
     public static Transform? Diggerposition;
     public static bool LoaderbucketinGround;
 
+    /// <summary>
+    /// Lowers every flag that says a part is moving now (cab, boom, arm, bucket, bed, loader arm and bucket), so that no
+    /// hydraulic loop outlives the control that started it.
+    /// </summary>
+    public static void ReleaseMotionFlags()
+    {
+        CabAudioMoving = false;
+        BoomAudioGoingUp = false;
+        BoomAudioGoingDown = false;
+        ArmAudioGoingUp = false;
+        ArmAudioGoingDown = false;
+        BucketAudioRotatingUp = false;
+        BucketAudioRotatingDown = false;
+        TruckAudioBackisGoingUp = false;
+        TruckAudioBackisGoingDown = false;
+        LoaderArmAudioGoingUp = false;
+        LoaderArmAudioGoingDown = false;
+        LoaderBucketAudioRotatingUp = false;
+        LoaderBucketAudioRotatingDown = false;
+    }
+
     /// <summary>Puts every field back to its start value, so that tests sharing the process start alike.</summary>
     internal static void ResetForTests()
     {

@@ -19,6 +19,7 @@ internal static class LevelRunFlags
         GlobalScripts.BucketAudioFilling = false;
         GlobalScripts.BucketAudioEmpting = false;
         GlobalScripts.TruckAudioEmpting = false;
+        GlobalScripts.ReleaseMotionFlags();
 
         if (WorkLevels.IsDig(level) || WorkLevels.IsHaul(level))
         {

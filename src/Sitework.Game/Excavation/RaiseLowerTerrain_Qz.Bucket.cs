@@ -140,7 +140,8 @@ public sealed partial class RaiseLowerTerrain_Qz
             return false;
         }
 
+        // The step is a 60 Hz frame's; scaled to the frame that passed, a bucket digs equally fast at any refresh rate.
         pos = digger.Position - myTerrain.Transform.Position;
-        return raiselowerTerrainArea(data, pos, n, n, SmoothArea, BucketStep);
+        return raiselowerTerrainArea(data, pos, n, n, SmoothArea, BucketStep * Runtime.Time.DeltaTime * 60f);
     }
 }

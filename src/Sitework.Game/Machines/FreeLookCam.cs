@@ -33,6 +33,19 @@ public sealed class FreeLookCam : FreeLookRig
         }
     }
 
+    /// <summary>
+    /// A rig put away with its controls held (a mode switch with a key down) never sees them let go, so it lets go of
+    /// its cab and boom sounds itself.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        GlobalScripts.CabAudioMoving = false;
+        GlobalScripts.BoomAudioGoingUp = false;
+        GlobalScripts.BoomAudioGoingDown = false;
+        Onetimecheckx = true;
+        Onetimechecky = true;
+    }
+
     protected override void OnFrame()
     {
         if (IsPaused)
@@ -53,7 +66,7 @@ public sealed class FreeLookCam : FreeLookRig
         }
         else
         {
-            m_TiltAngle = Clamp(m_TiltAngle - (y * m_TurnSpeed), -m_TiltMin, m_TiltMax);
+            m_TiltAngle = Clamp(m_TiltAngle - (y * m_TurnSpeed * FrameScale), -m_TiltMin, m_TiltMax);
         }
 
         if (x == 0f)

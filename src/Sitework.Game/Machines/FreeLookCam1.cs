@@ -52,6 +52,19 @@ public sealed partial class FreeLookCam1 : FreeLookRig
         onetimecheckforrode2 = true;
     }
 
+    /// <summary>
+    /// A rig put away with its controls held (a mode switch with a key down) never sees them let go, so it lets go of
+    /// its part's sounds itself.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        LowerArmDirection();
+        LowerBucketDirection();
+        Onetimecheckx = true;
+        Onetimechecky = true;
+        Onetimechecky1 = true;
+    }
+
     protected override void OnFrame()
     {
         if (IsPaused)
@@ -73,8 +86,8 @@ public sealed partial class FreeLookCam1 : FreeLookRig
         }
         else
         {
-            m_TiltAngle += y * m_TurnSpeed;
-            TiltAngle1 -= h * TurnSpeed1;
+            m_TiltAngle += y * m_TurnSpeed * FrameScale;
+            TiltAngle1 -= h * TurnSpeed1 * FrameScale;
             GlobalScripts.bucketMoved = h != 0f;
             m_TiltAngle = Clamp(m_TiltAngle, -m_TiltMin, m_TiltMax);
             TiltAngle1 = Clamp(TiltAngle1, -TiltMin1, TiltMax1);

@@ -33,6 +33,12 @@ public abstract class FreeLookRig : PivotBasedCameraRig
     /// <summary>The game is paused when its time scale is below the smallest positive float.</summary>
     internal bool IsPaused => Runtime.Time.TimeScale < float.Epsilon;
 
+    /// <summary>
+    /// The rates of the rig (<see cref="m_TurnSpeed"/> and the bucket's) are degrees per frame of a 60 Hz display; this
+    /// scales them to the frame that passed, so a machine works equally fast at any refresh rate.
+    /// </summary>
+    internal float FrameScale => Runtime.Time.DeltaTime * 60f;
+
     /// <summary>Lerp whose fraction is held to 0..1.</summary>
     internal static float Lerp(float from, float to, float fraction) => from + ((to - from) * Clamp01(fraction));
 
@@ -71,10 +77,10 @@ public abstract class FreeLookRig : PivotBasedCameraRig
         Transform.Position = Vector3.Lerp(Transform.Position, m_Target.Position, Clamp01(m_MoveSpeed * deltaTime));
     }
 
-    /// <summary>Adds the swing input to the yaw and turns the rig and the swung target to it, unscaled by time.</summary>
+    /// <summary>Adds the swing input to the yaw and turns the rig and the swung target to it.</summary>
     internal void Swing(float x)
     {
-        m_LookAngle += x * m_TurnSpeed;
+        m_LookAngle += x * m_TurnSpeed * FrameScale;
         m_TransformTargetRot = Rotations.FromEuler(0f, m_LookAngle, 0f);
         if (m_Target is not null)
         {

@@ -23,4 +23,21 @@ internal sealed record LevelRow(
 
     /// <summary>The level starts with the loader demonstration instead of the steps above.</summary>
     public bool IsDemonstration { get; init; }
+
+    /// <summary>The set-up's field name of the machine the player gets, as the level files name machines.</summary>
+    public string MachineName => Machine.ToString();
+
+    /// <summary>The machines the level's placements move onto their marks, by field name, in order.</summary>
+    public IEnumerable<string> PlacedMachineNames => Placements.Select(key => MachineOf(key).ToString());
+
+    private static StageObject MachineOf(PlacementKey key) => key switch
+    {
+        PlacementKey.T => StageObject.truck,
+        PlacementKey.E => StageObject.Excavator,
+        PlacementKey.L => StageObject.Loader,
+        PlacementKey.B => StageObject.Big_Truck,
+        PlacementKey.F => StageObject.forklifter,
+        PlacementKey.C => StageObject.Big_Crane,
+        _ => StageObject.Big_BullDozar,
+    };
 }

@@ -44,10 +44,11 @@ public static class MachineWreck
             audio?.PlayOneShot(explosion);
         }
 
-        if (MachineFreeze.RootOf(machine.GameObject).GetComponent<VehicleController>() is { } vehicle)
+        // The crash part sits on the machine or one of its parts; the machines share a group, so look upward, not at the top.
+        if (machine.GameObject.GetComponentInParent<VehicleController>() is { } vehicle)
         {
             vehicle.CanControl = false;
-            vehicle.ToggleEngine();
+            vehicle.SetEngineRunning(false);
         }
 
         Flow.GameControler1.instance?.OnFailAfter(FailDelay);

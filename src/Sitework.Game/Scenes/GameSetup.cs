@@ -34,15 +34,20 @@ public sealed class GameSetup
     /// </summary>
     public event Action<ScenePanels>? PanelsBuilt;
 
-    /// <summary>The level catalogue, loaded on first use; a bad level file stops the game with every problem listed.</summary>
-    public LevelCatalogue Levels => _levels ??= LevelCatalogue.Load(LevelFolder);
+    /// <summary>The level catalogue, loaded on first use unless given; a bad level file stops the game with every problem listed.</summary>
+    public LevelCatalogue Levels
+    {
+        get => _levels ??= LevelCatalogue.Load(LevelFolder);
+        init => _levels = value;
+    }
 
-    /// <summary>The setup of the installed game: configuration from the file beside it, logged issues, the given settings.</summary>
-    public static GameSetup ForInstalledGame(Log log, IGameSettings settings) => new()
+    /// <summary>The setup of the installed game: configuration from the file beside it, logged issues, the given settings and levels.</summary>
+    public static GameSetup ForInstalledGame(Log log, IGameSettings settings, LevelCatalogue levels) => new()
     {
         Configuration = BuildConfigurationReader.Load(BuildConfiguration.DefaultPath, log),
         Settings = settings,
         WithAdvertising = true,
+        Levels = levels,
     };
 
     internal void RaisePanelsBuilt(ScenePanels panels) => PanelsBuilt?.Invoke(panels);

@@ -7,8 +7,10 @@ namespace Sitework.Platform.Vehicles;
 /// The running sound of a machine, on its sound child: loops the engine clip on an <see cref="AudioSource"/> of the same
 /// object, pitched up with the vehicle's <see cref="VehicleController.Revs"/> and as loud as its
 /// <see cref="VehicleController.EngineSoundVolume"/>, both eased so that gear-less revving sounds smooth. With the engine
-/// off (or its sound volume at 0) the sound stops; it starts again with the engine. Hiding the object silences it, as
-/// the game's pause does. Runs every frame; allocates nothing.
+/// off (or its sound volume at 0) the sound stops; it starts again with the engine. While game time stands still (the
+/// game is paused) the sound pauses and goes on where it was on resume; hiding the object silences it. A machine that
+/// is not the one the player drives runs at <see cref="BackgroundShare"/> of its volume, so a parked digger beside the
+/// truck is heard without drowning it. Runs every frame; allocates nothing.
 /// </summary>
 public sealed class EngineSound : Component
 {
@@ -28,6 +30,9 @@ public sealed class EngineSound : Component
     /// <summary>Scales the vehicle's engine volume, 0..1; engines are a background sound.</summary>
     public float VolumeScale { get; set; } = 0.6f;
 
+    /// <summary>Share of its volume an engine gets while another vehicle is the player's.</summary>
+    public float BackgroundShare { get; set; } = 0.3f;
+
     /// <summary>How fast pitch and volume follow the engine, per second.</summary>
     public float Response { get; set; } = 6f;
 
@@ -36,9 +41,12 @@ public sealed class EngineSound : Component
     /// <summary>The pitch for <paramref name="revs"/> (clamped to 0..1).</summary>
     public float PitchFor(float revs) => IdlePitch + ((FullPitch - IdlePitch) * Math.Clamp(revs, 0f, 1f));
 
+    private VehicleRegistry? _registry;
+
     protected override void OnCreate()
     {
         Vehicle ??= GameObject.GetComponentInParent<VehicleController>();
+        _registry = VehicleRegistry.For(Runtime);
         _source = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         _source.Clip ??= EngineSoundClip.For(Runtime);
         _source.Loop = true;
@@ -52,7 +60,7 @@ public sealed class EngineSound : Component
         if (Vehicle is { } vehicle)
         {
             _revs = vehicle.Revs;
-            _volume = vehicle.EngineSoundVolume;
+            _volume = vehicle.EngineSoundVolume * ShareOf(vehicle);
         }
     }
 
@@ -76,15 +84,33 @@ public sealed class EngineSound : Component
             return;
         }
 
+        if (Runtime.Time.TimeScale <= 0f)
+        {
+            if (source.IsPlaying)
+            {
+                source.Pause();
+            }
+
+            return;
+        }
+
+        if (source.IsPaused)
+        {
+            source.UnPause();
+        }
+
         float ease = MathF.Min(1f, Response * Runtime.Time.UnscaledDeltaTime);
         _revs += (vehicle.Revs - _revs) * ease;
-        _volume += (vehicle.EngineSoundVolume - _volume) * ease;
+        _volume += ((vehicle.EngineSoundVolume * ShareOf(vehicle)) - _volume) * ease;
         SetIfChanged(source, PitchFor(_revs), Math.Clamp(_volume * VolumeScale, 0f, 1f));
         if (!source.IsPlaying && !source.IsPaused && source.IsActive)
         {
             source.Play();
         }
     }
+
+    private float ShareOf(VehicleController vehicle) =>
+        _registry?.ActivePlayerVehicle is { } driven && driven != vehicle ? BackgroundShare : 1f;
 
     private static void SetIfChanged(AudioSource source, float pitch, float volume)
     {

@@ -21,7 +21,7 @@ public sealed partial class VehicleController
         float damping = 2f * Tuning.SuspensionDamping * MathF.Sqrt(stiffness * massShare);
 
         SignedSpeed = Vector3.Dot(body.Velocity, forward) * KmhPerMs;
-        float limit = MathF.Min(MaxSpeed, Tuning.MaxSpeed);
+        float limit = MaxSpeed;
         bool reversing = _throttleInput < -0.05f && _throttle < -0.05f && SignedSpeed < 1f;
         // A machine nobody drives (taken from the player, engine off) stands on its brakes.
         bool parked = (!CanControl && ScriptedInput == Vector2.Zero) || !EngineRunning;
@@ -96,8 +96,9 @@ public sealed partial class VehicleController
                 alongImpulse += drive / drivenCount * dt;
             }
 
-            float brakeScale = braking || holding ? 1f : Tuning.CoastBrake;
-            float brakeImpulse = Tuning.BrakeForce * Math.Clamp(BrakeTorque, 0f, 4f) * brakeScale / wheelCount * dt;
+            float brakeImpulse = braking || holding
+                ? Tuning.BrakeForce * Math.Clamp(BrakeTorque, 0f, 4f) / wheelCount * dt
+                : Tuning.CoastDeceleration * massShare * dt;
             if (braking || holding || (MathF.Abs(_throttle) < 0.05f && !turningOnTheSpot))
             {
                 alongImpulse -= Math.Clamp(vAlong * massShare, -brakeImpulse, brakeImpulse);
@@ -126,7 +127,7 @@ public sealed partial class VehicleController
 
     private float SteerAngle()
     {
-        float speedFraction = Math.Clamp(MathF.Abs(SignedSpeed) / MathF.Max(10f, Tuning.MaxSpeed), 0f, 1f);
+        float speedFraction = Math.Clamp(MathF.Abs(SignedSpeed) / MathF.Max(10f, MaxSpeed), 0f, 1f);
         float lockAngle = Tuning.MaxSteerAngle * (1f - (0.6f * speedFraction));
 
         // Positive steering turns right: clockwise seen from above, a negative turn about +Y.

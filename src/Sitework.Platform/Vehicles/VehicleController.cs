@@ -26,14 +26,25 @@ public sealed partial class VehicleController : Component
     private float _handBrake;
     private float _throttleInput;
 
-    public VehicleTuning Tuning { get; set; } = new();
+    private VehicleTuning _tuning = new();
+
+    /// <summary>How the vehicle handles; setting it also puts <see cref="MaxSpeed"/> to the tuning's top speed.</summary>
+    public VehicleTuning Tuning
+    {
+        get => _tuning;
+        set
+        {
+            _tuning = value ?? throw new ArgumentNullException(nameof(value));
+            MaxSpeed = value.MaxSpeed;
+        }
+    }
 
     public IReadOnlyList<VehicleWheel> Wheels => _wheels;
 
-    /// <summary>The game's speed limit in km/h; the lower of this and the tuning's top speed applies.</summary>
+    /// <summary>Top speed in km/h now: the tuning's, unless a level set its own.</summary>
     public float MaxSpeed { get; set; } = 60f;
 
-    /// <summary>Scales the braking force; the game lowers it to make a machine roll out longer.</summary>
+    /// <summary>Scales the braking force of the brakes (not the engine braking); a level lowers it to make a loaded machine brake longer.</summary>
     public float BrakeTorque { get; set; } = 1f;
 
     /// <summary>A brake held by the game regardless of input (a parked truck); any value above 0 brakes fully.</summary>

@@ -7,7 +7,7 @@ public sealed record VehicleTuning
 
     public float Mass { get; init; } = 8000f;
 
-    /// <summary>Top speed in km/h before the game's own limit is applied.</summary>
+    /// <summary>Top speed in km/h; a vehicle starts with it as its <see cref="VehicleController.MaxSpeed"/>.</summary>
     public float MaxSpeed { get; init; } = 60f;
 
     /// <summary>Top speed backwards in km/h.</summary>
@@ -37,8 +37,11 @@ public sealed record VehicleTuning
     /// <summary>How far (0..1) side and drive forces are lifted toward the centre of mass; higher rolls less.</summary>
     public float RollResistance { get; init; } = 0.85f;
 
-    /// <summary>Share of the brake force that holds back a vehicle rolling with no throttle; tracked drives stop quickly.</summary>
-    public float CoastBrake { get; init; } = 0.04f;
+    /// <summary>
+    /// Deceleration in m/s² of a vehicle rolling with the throttle let go: engine braking and rolling resistance. Tracked
+    /// drives drag hard and stop within a few metres; a truck rolls on for a few lengths.
+    /// </summary>
+    public float CoastDeceleration { get; init; } = 2.5f;
 
     /// <summary>How quickly throttle and steering follow the input, per second.</summary>
     public float InputResponse { get; init; } = 4f;

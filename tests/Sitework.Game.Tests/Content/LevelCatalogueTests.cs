@@ -34,11 +34,18 @@ public sealed class LevelCatalogueTests : IDisposable
     }
 
     [Fact]
-    public void A_stray_level_file_is_named()
+    public void Stray_files_beside_the_levels_are_ignored_with_a_warning_each()
     {
         File.WriteAllText(Path.Combine(_folder, "level-47.json"), "{}");
-        Assert.Null(LevelCatalogue.TryLoad(_folder, out var errors));
-        Assert.Equal("level-47.json: is not a level file of this game; levels are named level-00.json to level-46.json", Assert.Single(errors).ToString());
+        File.WriteAllText(Path.Combine(_folder, "level-03.json~"), "not json");
+        Directory.CreateDirectory(Path.Combine(_folder, "old"));
+        var catalogue = LevelCatalogue.TryLoad(_folder, out var errors);
+        Assert.Empty(errors);
+        Assert.Equal(47, catalogue!.Levels.Count);
+        Assert.Equal(
+            ["level-03.json~", "level-47.json", "old"],
+            catalogue.Warnings.Select(w => w.File));
+        Assert.Equal("level-47.json: is not a level file of this game and is ignored; levels are named level-00.json to level-46.json", catalogue.Warnings[1].ToString());
     }
 
     [Fact]

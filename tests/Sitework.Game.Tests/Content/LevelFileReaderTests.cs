@@ -9,12 +9,12 @@ public sealed class LevelFileReaderTests
     private const string Valid = """
         {
           "level": 4,
-          "machine": "Big_BullDozar",
           "countdown": 150,
           "backdrop": "SpaceScene1",
           "missionText": "Drive the bulldozer.",
           "placements": [ { "machine": "Big_BullDozar", "position": [1, 0.5, 2], "rotation": [0, 45, 0] } ],
-          "objectives": [ { "type": "Kill", "objects": [ { "name": "goal-1" }, { "name": "goal-2", "disableOnNext": true } ] } ]
+          "objectives": [ { "type": "Kill", "objects": [ { "name": "goal-1" }, { "name": "goal-2", "disableOnNext": true } ] } ],
+          "places": [ { "name": "goal-1", "kind": "goal", "position": [0, 0, 40] }, { "name": "goal-2", "kind": "goal", "position": [0, 0, 80] } ]
         }
         """;
 
@@ -41,7 +41,8 @@ public sealed class LevelFileReaderTests
     [InlineData("\"level\": 4", "\"level\": 5", "level: is 5, but the file holds level 4")]
     [InlineData("\"level\": 4", "\"level\": 47", "level: is 47; it must be from 0 to 46")]
     [InlineData("\"level\": 4,", "\"level\": 4, \"level\": 4,", "level: is given more than once")]
-    [InlineData("\"Big_BullDozar\",\n  \"countdown\"", "\"Bulldozer\",\n  \"countdown\"", "machine: 'Bulldozer' is not one of truck, Excavator, Loader, Big_Truck, forklifter, Big_Crane, Big_BullDozar")]
+    [InlineData("\"level\": 4,", "\"level\": 4, \"machine\": \"Big_BullDozar\",", "machine: is set by the level catalogue (level 4 gives 'Big_BullDozar'); leave it out of the file")]
+    [InlineData("{ \"machine\": \"Big_BullDozar\"", "{ \"machine\": \"Bulldozer\"", "placements[0].machine: 'Bulldozer' is not one of truck, Excavator, Loader, Big_Truck, forklifter, Big_Crane, Big_BullDozar")]
     [InlineData("\"SpaceScene1\"", "\"SpaceScene5\"", "backdrop: 'SpaceScene5' is not one of SpaceScene1, SpaceScene2, SpaceScene3, SpaceScene4")]
     [InlineData("\"Drive the bulldozer.\"", "\"  \"", "missionText: is empty")]
     [InlineData("\"Drive the bulldozer.\"", "\"Drive\\u0007\"", "missionText: holds a control character at position 5")]
@@ -50,10 +51,10 @@ public sealed class LevelFileReaderTests
     [InlineData("[1, 0.5, 2]", "[1, \"up\", 2]", "placements[0].position[1]: must be a number, found the text \"up\"")]
     [InlineData("[1, 0.5, 2]", "[9000, 0.5, 2]", "placements[0].position[0]: is 9000; it must be from -5000 to 5000")]
     [InlineData("\"rotation\": [0, 45, 0]", "\"rotation\": [0, 45, 0], \"scale\": 2", "placements[0].scale: is not a known field")]
-    [InlineData("{ \"machine\": \"Big_BullDozar\", \"position\"", "{ \"machine\": \"truck\", \"position\"", "placements: has no start placement for the level's machine 'Big_BullDozar'")]
+    [InlineData("{ \"machine\": \"Big_BullDozar\", \"position\"", "{ \"machine\": \"truck\", \"position\"", "placements[0].machine: 'truck' is not one the level catalogue places in this level (Big_BullDozar)")]
     [InlineData("\"objectives\": [ { \"type\": \"Kill\", \"objects\": [ { \"name\": \"goal-1\" }, { \"name\": \"goal-2\", \"disableOnNext\": true } ] } ]", "\"objectives\": []", "objectives: must hold at least one entry")]
     [InlineData("\"type\": \"Kill\"", "\"type\": \"Kil\"", "objectives[0].type: 'Kil' is not one of Secure, Kill, Rescue")]
-    [InlineData("\"goal-2\"", "\"goal-1\"", "objectives[0].objects[1].name: 'goal-1' is listed more than once in this objective")]
+    [InlineData("\"goal-2\", \"disableOnNext\"", "\"goal-1\", \"disableOnNext\"", "objectives[0].objects[1].name: 'goal-1' is listed more than once in this objective")]
     [InlineData("\"disableOnNext\": true", "\"disableOnNext\": \"yes\"", "objectives[0].objects[1].disableOnNext: must be true or false, found the text \"yes\"")]
     [InlineData("{ \"name\": \"goal-1\" }", "\"goal-1\"", "objectives[0].objects[0]: must be an object, found the text \"goal-1\"")]
     public void A_bad_field_is_reported_with_the_file_the_field_and_the_problem(string find, string replace, string expected)

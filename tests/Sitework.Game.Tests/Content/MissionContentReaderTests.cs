@@ -9,12 +9,11 @@ public sealed class MissionContentReaderTests
     private const string Valid = """
         {
           "level": 6,
-          "machine": "Big_BullDozar",
           "countdown": 150,
           "backdrop": "SpaceScene1",
           "missionText": "Carry the stone.",
           "placements": [ { "machine": "Big_BullDozar", "position": [0, 0.5, 0], "rotation": [0, 0, 0] } ],
-          "objectives": [ { "type": "Secure", "objects": [ { "name": "stone-pick" } ] } ],
+          "objectives": [ { "type": "Secure", "objects": [ { "name": "stone-pick" }, { "name": "stone-drop" } ] } ],
           "route": [[0, 0, 10], [0, 0, 20]],
           "walls": [ { "position": [5, 0, 5], "size": [1, 1.2, 20], "yaw": 90, "look": "fence" } ],
           "cones": [[2, 0, 3]],
@@ -46,7 +45,8 @@ public sealed class MissionContentReaderTests
     [Fact]
     public void A_level_without_mission_fields_has_empty_content_with_defaults_for_left_out_details()
     {
-        string bare = Valid[..Valid.IndexOf("\"route\"", StringComparison.Ordinal)].TrimEnd().TrimEnd(',') + "\n}";
+        string bare = Valid[..Valid.IndexOf("\"route\"", StringComparison.Ordinal)]
+            + "\"zones\": [ { \"name\": \"stone-pick\", \"position\": [0, 0, 30], \"size\": [4, 2, 4] }, { \"name\": \"stone-drop\", \"position\": [30, 0, 60], \"size\": [4, 2, 4] } ]\n}";
         Assert.Same(MissionContent.None, Read(bare, out var errors)!.Mission);
         Assert.Empty(errors);
 
@@ -68,7 +68,7 @@ public sealed class MissionContentReaderTests
     [InlineData("\"colour\": \"blue\"", "\"colour\": \"pink\"", "traffic[0].colour: 'pink' is not one of red, blue, white, green, yellow, grey")]
     [InlineData("\"start\": 4,", "\"start\": 4, \"lane\": 2,", "traffic[0].lane: is not a known field")]
     [InlineData("\"kind\": \"stonePick\"", "\"kind\": \"stonePik\"", "places[0].kind: 'stonePik' is not one of goal, parking, demolition, stonePick, stoneDrop, forkPick, forkDrop")]
-    [InlineData("\"name\": \"stone-drop\"", "\"name\": \"stone-pick\"", "places[1].name: 'stone-pick' names another place of this level too")]
+    [InlineData("\"name\": \"stone-drop\", \"kind\"", "\"name\": \"stone-pick\", \"kind\"", "places[1].name: 'stone-pick' names another place of this level too")]
     [InlineData("\"kind\": \"stoneDrop\"", "\"kind\": \"forkDrop\"", "places[1].kind: a forkDrop place needs the machine 'forklifter', but the level gives 'Big_BullDozar'")]
     [InlineData(",\n    { \"name\": \"stone-drop\", \"kind\": \"stoneDrop\", \"position\": [30, 0, 60], \"yaw\": 45 }", "", "places: has a stonePick place but no stoneDrop place")]
     [InlineData("\"kind\": \"container\"", "\"kind\": \"crate\"", "props[0].kind: 'crate' is not one of pallet, rack, container, heap, office")]

@@ -1,23 +1,13 @@
 using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
+using Sitework.Game.Machines;
 
 namespace Sitework.Game.Tests.Content;
 
 /// <summary>The 47 level files that ship beside the game, checked for what can be checked without playing.</summary>
 public sealed class ShippedLevelsTests
 {
-    // The placements each level's set-up applies, first the machine the player gets.
-    private static readonly string[][] Catalogue =
-    [
-        ["Big_Truck"], ["Big_Crane"], ["Big_Truck"], ["Big_Crane"], ["Big_BullDozar"], ["Big_Truck"], ["Big_BullDozar"], ["Loader"],
-        ["Big_Truck"], ["Loader"], ["Big_BullDozar"], ["Loader"], ["Big_Truck"], ["Loader"], ["truck"], ["Big_Truck"],
-        ["truck"], ["Excavator"], ["Big_Truck"], ["Excavator"], ["Excavator", "truck"], ["truck"], ["truck"], ["Excavator"],
-        ["Excavator", "truck"], ["truck"], ["Excavator"], ["forklifter"], ["Big_Truck"], ["forklifter"], ["Big_Truck"], ["forklifter"],
-        ["Loader"], ["Big_Truck"], ["Loader"], ["Loader", "truck", "Excavator"], ["truck"], ["Excavator"], ["Big_Truck"], ["Excavator"],
-        ["truck"], ["forklifter"], ["Big_Truck"], ["forklifter"], ["forklifter"], ["Big_Truck"], ["forklifter"],
-    ];
-
     private static readonly LevelCatalogue Levels = LevelCatalogue.Load(LevelCatalogue.DefaultFolder);
 
     public static TheoryData<int> AllLevels()
@@ -33,12 +23,13 @@ public sealed class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void Each_level_starts_the_machine_its_set_up_places(int level)
+    public void Each_level_starts_the_machine_its_catalogue_row_gives_and_places_what_the_row_places(int level)
     {
         var data = Levels[level];
+        var row = LevelRows.All[level];
         Assert.Equal(level, data.Level);
-        Assert.Equal(Catalogue[level][0], data.Machine);
-        Assert.Equal(Catalogue[level].Order(StringComparer.Ordinal), data.Placements.Select(p => p.Machine).Order(StringComparer.Ordinal));
+        Assert.Equal(row.MachineName, data.Machine);
+        Assert.Equal(row.PlacedMachineNames.Order(StringComparer.Ordinal), data.Placements.Select(p => p.Machine).Order(StringComparer.Ordinal));
         Assert.Equal(data.Machine, data.Start.Machine);
     }
 

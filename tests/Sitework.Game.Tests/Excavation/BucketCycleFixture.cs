@@ -25,7 +25,8 @@ internal sealed class BucketCycleFixture
     public BucketCycleFixture(int level, Action<RaiseLowerTerrain_Qz>? configure = null)
     {
         GlobalScripts.CurrLevelIndex = level;
-        Host = new HeadlessHost(frameStep: 0.02f);
+        // A 60 Hz frame: the digging step is a 60 Hz frame's, so one frame lowers by exactly one step.
+        Host = new HeadlessHost(frameStep: 1f / 60f);
         var scene = Runtime.Scenes.Active;
 
         var manager = scene.CreateObject("ExcavatorManager");

@@ -97,6 +97,8 @@ public class FreeLookCamTests
     [Fact]
     public void The_boom_end_stop_sound_waits_for_the_boom_to_have_been_inside_its_travel_once()
     {
+        // As a rig starts: never inside its travel yet.
+        _f.Rig.BoomMaxAngle = false;
         _f.Rig.m_TiltAngle = 30f;
         _f.Rig.HandleRotationMovement(0f, 0f);
         Assert.False(GlobalScripts.BoomAudiofullAngle);

@@ -113,6 +113,36 @@ public class MachineHandlingTests
         Assert.True(transport > dumpTruck && dumpTruck > forklift, $"transport {transport:F1} m, dump truck {dumpTruck:F1} m, forklift {forklift:F1} m");
     }
 
+    /// <summary>
+    /// Let go at top speed, a machine rolls to rest on its engine braking within these metres and seconds: tracked
+    /// machines within a length, the trucks within a few lengths, none coasting on.
+    /// </summary>
+    [Theory]
+    [InlineData(SiteMachineNames.Excavator, 3.5f, 2f)]
+    [InlineData(SiteMachineNames.Bulldozer, 2.5f, 2f)]
+    [InlineData(SiteMachineNames.Forklift, 6f, 3f)]
+    [InlineData(SiteMachineNames.WheelLoader, 12f, 4f)]
+    [InlineData(SiteMachineNames.CraneTruck, 24f, 5.5f)]
+    [InlineData(SiteMachineNames.DumpTruck, 28f, 5.5f)]
+    [InlineData(SiteMachineNames.TransportTruck, 34f, 6.5f)]
+    public void Let_go_at_top_speed_a_machine_rolls_to_rest_in_a_short_distance(string machine, float maxMetres, float maxSeconds)
+    {
+        var yard = new MachineYard(machine);
+        yard.Host.RunSeconds(1f);
+        yard.Input.Press(Key.W);
+        float top = yard.Vehicle.MaxSpeed;
+        Assert.True(yard.Host.RunUntil(() => yard.Vehicle.Speed >= top - 1f, 30f), $"{machine} never reached {top} km/h: {yard.Vehicle.Speed:F1}");
+        yard.Input.Release(Key.W);
+        var from = yard.Position;
+        double released = yard.Runtime.Time.Time;
+
+        bool stopped = yard.Host.RunUntil(() => yard.Vehicle.Speed < 0.5f, 20f);
+        float metres = Vector3.Distance(from, yard.Position);
+        float seconds = (float)(yard.Runtime.Time.Time - released);
+
+        Assert.True(stopped && metres <= maxMetres && seconds <= maxSeconds, $"{machine} from {top} km/h rolled {metres:F1} m in {seconds:F1} s");
+    }
+
     /// <summary>Metres travelled from the moment the brake is pressed at 15 km/h until the machine stands.</summary>
     private static float StoppingDistance(string machine)
     {

@@ -28,6 +28,9 @@ internal sealed class RigFixture<TRig>
         Rig.m_Target = Part.Transform;
         Rig.Target2 = Part2.Transform;
         Input = new HeadlessInput(Runtime.Input);
+
+        // The rigs' rates are per 60 Hz frame: one frame run gives the steps the tests take by hand that frame's time.
+        Host.RunFrames(1);
     }
 
     public HeadlessHost Host { get; } = new(frameStep: 1f / 60f);

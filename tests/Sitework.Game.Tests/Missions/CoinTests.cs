@@ -8,7 +8,7 @@ namespace Sitework.Game.Tests.Missions;
 public sealed class CoinTests : GameStaticsTestBase
 {
     private static string Route(string machine, int markers) => LevelText.Of(
-        16,
+        LevelText.DrivingLevelOf(machine),
         machine,
         """{ "type": "Kill", "objects": [ { "name": "goal-1" } ] }""",
         $$"""
@@ -32,7 +32,7 @@ public sealed class CoinTests : GameStaticsTestBase
     [InlineData(MachineNames.TransportTruck, 5, 50, 2)]
     public void Each_marker_pays_ten_coins_at_once_and_the_burst_pool_wraps_after_its_last_effect(string machine, int taken, int coins, int nextSlot)
     {
-        var fixture = new MissionFixture(Route(machine, 5), 16).Play();
+        var fixture = new MissionFixture(Route(machine, 5), LevelText.DrivingLevelOf(machine)).Play();
         for (int i = 0; i < taken; i++)
         {
             Take(fixture, i);
@@ -48,7 +48,7 @@ public sealed class CoinTests : GameStaticsTestBase
     [Fact]
     public void Two_markers_half_a_second_apart_count_the_display_up_coin_by_coin_two_seconds_after_the_first()
     {
-        var fixture = new MissionFixture(Route(MachineNames.DumpTruck, 2), 16).Play();
+        var fixture = new MissionFixture(Route(MachineNames.DumpTruck, 2), LevelText.DrivingLevelOf(MachineNames.DumpTruck)).Play();
         var label = fixture.Site.Hud.Coins;
         Assert.Equal("0", label.Text);
 
@@ -74,7 +74,7 @@ public sealed class CoinTests : GameStaticsTestBase
     [Fact]
     public void The_display_starts_at_the_stored_balance_and_a_negative_balance_is_repaired()
     {
-        var fixture = new MissionFixture(Route(MachineNames.DumpTruck, 1), 16);
+        var fixture = new MissionFixture(Route(MachineNames.DumpTruck, 1), LevelText.DrivingLevelOf(MachineNames.DumpTruck));
         fixture.Runtime.Store.SetInt(ProgressKeys.Coins, -30);
         fixture.Host.LoadScene(MissionFixture.SceneName);
         fixture.Host.RunFrames(2);
@@ -90,7 +90,7 @@ public sealed class CoinTests : GameStaticsTestBase
     [Fact]
     public void The_coin_icon_shows_one_second_after_a_pickup_and_goes_a_second_later()
     {
-        var fixture = new MissionFixture(Route(MachineNames.TransportTruck, 1), 16).Play();
+        var fixture = new MissionFixture(Route(MachineNames.TransportTruck, 1), LevelText.DrivingLevelOf(MachineNames.TransportTruck)).Play();
         var icon = fixture.Site.Hud.CoinIcon;
         Take(fixture, 0);
         fixture.Host.RunSeconds(0.9f);

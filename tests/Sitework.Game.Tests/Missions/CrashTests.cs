@@ -7,7 +7,7 @@ namespace Sitework.Game.Tests.Missions;
 public sealed class CrashTests : GameStaticsTestBase
 {
     private static string Walls(string machine) => LevelText.Of(
-        16,
+        LevelText.DrivingLevelOf(machine),
         machine,
         """{ "type": "Kill", "objects": [ { "name": "goal-1" } ] }""",
         """
@@ -25,7 +25,7 @@ public sealed class CrashTests : GameStaticsTestBase
     [InlineData(MachineNames.Bulldozer)]
     public void The_first_wall_hit_wrecks_the_machine_and_fails_the_level_three_seconds_later_and_a_second_hit_does_nothing(string machine)
     {
-        var fixture = new MissionFixture(Walls(machine), 16).Play();
+        var fixture = new MissionFixture(Walls(machine), LevelText.DrivingLevelOf(machine)).Play();
         var bot = new RouteBot(fixture) { Cruise = 20f };
         var paint = fixture.Site.Route?.Objs ?? fixture.Site.Crash!.Objs;
         Assert.NotEmpty(paint);

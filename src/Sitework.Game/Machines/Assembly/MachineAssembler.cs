@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sitework.Engine.Audio;
 using Sitework.Engine.Core;
 using Sitework.Engine.Physics;
 using Sitework.Game.Art;
@@ -20,25 +21,35 @@ internal static class MachineAssembler
     /// <summary>The chassis box keeps this much clear of the ground, so only the wheels touch it.</summary>
     private const float GroundClearance = 0.35f;
 
-    public static AssembledMachine<TParts> Assemble<TParts>(TParts parts, MachineFrame frame, VehicleTuning tuning, float speedLimit, float followDistance, float cameraHeight)
+    public static AssembledMachine<TParts> Assemble<TParts>(TParts parts, MachineFrame frame, MachineHandling handling)
     {
+        var tuning = handling.Tuning;
         var root = frame.Root.GameObject;
         root.Tag = PlayerTag;
         var chassis = AddBox(frame.Root, frame.ColliderName, LiftOffGround(frame.BodyCentre, frame.BodySize, out var size), size);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = tuning.Mass;
-        var vehicle = new VehicleController { Tuning = tuning, MaxSpeed = speedLimit };
+        var vehicle = new VehicleController { Tuning = tuning };
         foreach (var wheel in frame.Wheels)
         {
             vehicle.AddWheel(wheel);
         }
 
         root.AddComponent(vehicle);
+        AddEngineSound(frame.Root, vehicle);
         var camera = root.AddComponent<CameraConfiguration>();
-        camera.FollowDistance = followDistance;
-        camera.Height = cameraHeight;
+        camera.FollowDistance = handling.FollowDistance;
+        camera.Height = handling.CameraHeight;
         camera.LookHeight = MathF.Max(1.4f, frame.BodySize.Y * 0.6f);
         return new AssembledMachine<TParts>(parts, root, body, vehicle, camera, chassis);
+    }
+
+    /// <summary>The running sound on the model's sound child, on the engine channel so the engine volume setting applies.</summary>
+    private static void AddEngineSound(Transform root, VehicleController vehicle)
+    {
+        var holder = root.GetChild(ModelPieces.EngineSoundChild).GameObject;
+        holder.AddComponent<AudioSource>().Channel = AudioChannel.Engine;
+        holder.AddComponent(new EngineSound { Vehicle = vehicle });
     }
 
     /// <summary>A solid box on its own child of <paramref name="parent"/>, moving with it.</summary>
@@ -52,8 +63,8 @@ internal static class MachineAssembler
         return box;
     }
 
-    /// <summary>Wheels of a wheeled model: front wheels steer with <paramref name="frontSteering"/>, the rear with <paramref name="rearSteering"/>.</summary>
-    public static VehicleWheel[] Wheels(IReadOnlyList<WheelPart> parts, float frontSteering, float rearSteering, bool frontDriven = true, bool rearDriven = true)
+    /// <summary>Wheels of a wheeled model, steered and driven per axle as the machine's handling row says.</summary>
+    public static VehicleWheel[] Wheels(IReadOnlyList<WheelPart> parts, MachineHandling handling)
     {
         var wheels = new VehicleWheel[parts.Count];
         for (int i = 0; i < parts.Count; i++)
@@ -63,8 +74,8 @@ internal static class MachineAssembler
             {
                 LocalPosition = part.Transform.LocalPosition,
                 Radius = part.Radius,
-                Steering = part.IsFront ? frontSteering : rearSteering,
-                Driven = part.IsFront ? frontDriven : rearDriven,
+                Steering = part.IsFront ? handling.FrontSteering : handling.RearSteering,
+                Driven = part.IsFront ? handling.FrontDriven : handling.RearDriven,
                 Visual = part.Transform,
             };
         }

@@ -6,18 +6,9 @@ using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Machines.Assembly;
 
-/// <summary>Builds each of the site's drivable machines from its model: body, wheels, tuning, speed limit and framing.</summary>
+/// <summary>Builds each of the site's drivable machines from its model and its row of <see cref="MachineHandlings"/>.</summary>
 public static class SiteMachines
 {
-    /// <summary>Speed limits in km/h before a level changes them.</summary>
-    public const float ExcavatorSpeed = 16f;
-    public const float DumpTruckSpeed = 40f;
-    public const float TransportTruckSpeed = 40f;
-    public const float CraneTruckSpeed = 35f;
-    public const float WheelLoaderSpeed = 28f;
-    public const float BulldozerSpeed = 14f;
-    public const float ForkliftSpeed = 18f;
-
     /// <summary>The low-loader's axles slip sideways this much of full grip, as a trailer on its king pin would let it turn.</summary>
     private const float TrailerSideGrip = 0.1f;
 
@@ -34,7 +25,7 @@ public static class SiteMachines
         var parts = ExcavatorModel.Build(scene, parent);
         var wheels = MachineAssembler.TrackWheels(ExcavatorModel.TrackGauge, ExcavatorModel.TrackLength, ExcavatorModel.TrackRadius);
         var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize with { Y = 1.4f }, wheels, ExcavatorColliderName);
-        var machine = MachineAssembler.Assemble(parts, frame, MachineTunings.Excavator, ExcavatorSpeed, followDistance: 11f, cameraHeight: 4.5f);
+        var machine = MachineAssembler.Assemble(parts, frame, MachineHandlings.Excavator);
 
         // The upper body swings with the cab, so its box rides on the cab.
         MachineAssembler.AddBox(parts.Cab, ExcavatorColliderName, new Vector3(0f, 0.9f, -0.4f), new Vector3(2.8f, 1.7f, 3.4f));
@@ -44,16 +35,16 @@ public static class SiteMachines
     public static AssembledMachine<DumpTruckParts> DumpTruck(Scene scene, Transform? parent)
     {
         var parts = DumpTruckModel.Build(scene, parent);
-        var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: 0f, frontDriven: false);
+        var wheels = MachineAssembler.Wheels(parts.Wheels, MachineHandlings.DumpTruck);
         var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, TruckColliderName);
-        return MachineAssembler.Assemble(parts, frame, MachineTunings.DumpTruck, DumpTruckSpeed, followDistance: 12f, cameraHeight: 4.5f);
+        return MachineAssembler.Assemble(parts, frame, MachineHandlings.DumpTruck);
     }
 
     /// <summary>The tractor's axles drive; the low-loader's trail.</summary>
     public static AssembledMachine<TransportTruckParts> TransportTruck(Scene scene, Transform? parent)
     {
         var parts = TransportTruckModel.Build(scene, parent);
-        var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: 0f, frontDriven: false);
+        var wheels = MachineAssembler.Wheels(parts.Wheels, MachineHandlings.TransportTruck);
         for (int i = 0; i < wheels.Length; i++)
         {
             var wheel = wheels[i];
@@ -72,24 +63,24 @@ public static class SiteMachines
         }
 
         var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, TruckColliderName);
-        return MachineAssembler.Assemble(parts, frame, MachineTunings.TransportTruck, TransportTruckSpeed, followDistance: 16f, cameraHeight: 5.5f);
+        return MachineAssembler.Assemble(parts, frame, MachineHandlings.TransportTruck);
     }
 
     public static AssembledMachine<CraneTruckParts> CraneTruck(Scene scene, Transform? parent)
     {
         var parts = CraneTruckModel.Build(scene, parent);
-        var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: 0f, frontDriven: false);
+        var wheels = MachineAssembler.Wheels(parts.Wheels, MachineHandlings.CraneTruck);
         var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, TruckColliderName);
-        return MachineAssembler.Assemble(parts, frame, MachineTunings.CraneTruck, CraneTruckSpeed, followDistance: 14f, cameraHeight: 5f);
+        return MachineAssembler.Assemble(parts, frame, MachineHandlings.CraneTruck);
     }
 
     /// <summary>Both axles steer, against each other, as the two halves of an articulated frame do.</summary>
     public static AssembledMachine<WheelLoaderParts> WheelLoader(Scene scene, Transform? parent)
     {
         var parts = WheelLoaderModel.Build(scene, parent);
-        var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 1f, rearSteering: -1f);
+        var wheels = MachineAssembler.Wheels(parts.Wheels, MachineHandlings.WheelLoader);
         var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, LoaderColliderName);
-        return MachineAssembler.Assemble(parts, frame, MachineTunings.WheelLoader, WheelLoaderSpeed, followDistance: 11f, cameraHeight: 4.5f);
+        return MachineAssembler.Assemble(parts, frame, MachineHandlings.WheelLoader);
     }
 
     public static AssembledMachine<BulldozerParts> Bulldozer(Scene scene, Transform? parent)
@@ -97,15 +88,15 @@ public static class SiteMachines
         var parts = BulldozerModel.Build(scene, parent);
         var wheels = MachineAssembler.TrackWheels(BulldozerModel.TrackGauge, BulldozerModel.TrackLength, BulldozerModel.TrackRadius);
         var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, TruckColliderName);
-        return MachineAssembler.Assemble(parts, frame, MachineTunings.Bulldozer, BulldozerSpeed, followDistance: 10f, cameraHeight: 4f);
+        return MachineAssembler.Assemble(parts, frame, MachineHandlings.Bulldozer);
     }
 
     /// <summary>The front wheels drive and the rear wheels steer, so the tail swings out in a turn.</summary>
     public static AssembledMachine<ForkliftParts> Forklift(Scene scene, Transform? parent)
     {
         var parts = ForkliftModel.Build(scene, parent);
-        var wheels = MachineAssembler.Wheels(parts.Wheels, frontSteering: 0f, rearSteering: -1f, frontDriven: true, rearDriven: false);
+        var wheels = MachineAssembler.Wheels(parts.Wheels, MachineHandlings.Forklift);
         var frame = new MachineFrame(parts.Root, parts.BodyCentre, parts.BodySize, wheels, TruckColliderName);
-        return MachineAssembler.Assemble(parts, frame, MachineTunings.Forklift, ForkliftSpeed, followDistance: 8f, cameraHeight: 3.5f);
+        return MachineAssembler.Assemble(parts, frame, MachineHandlings.Forklift);
     }
 }
