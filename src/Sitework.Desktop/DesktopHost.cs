@@ -39,7 +39,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         using var audio = DesktopAudio.Open(runtime.Audio, settings.Volume, log);
         _audio = audio;
         using var font = UiFont.Load(AppContext.BaseDirectory);
-        using var renderer = new SceneRenderer(settings.Graphics);
+        using var renderer = new SceneRenderer(settings.Graphics, GraphicsRenderer.IsSoftware);
         var hud = new UiRenderer(font, renderer.Textures);
         try
         {
