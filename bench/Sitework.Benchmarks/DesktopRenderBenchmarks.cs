@@ -46,7 +46,7 @@ public class DesktopRenderBenchmarks
         _renderer = new SceneRenderer(new GraphicsSettings());
         _ui = new UiRenderer(_font, _renderer.Textures);
 
-        _demo = Start(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
+        _demo = Start(Showcase.EngineDemo.DemoScene.Name, Showcase.EngineDemo.DemoScene.Build);
         _meshes = Start(DesktopBenchmarkScenes.ManyMeshes, DesktopBenchmarkScenes.BuildManyMeshes);
         _bare = new BareLoop(_meshes, _renderer);
 

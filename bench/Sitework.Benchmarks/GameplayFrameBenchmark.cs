@@ -1,22 +1,20 @@
 using BenchmarkDotNet.Attributes;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.Input;
-using Sitework.Game.Content;
+using Sitework.Engine.UI;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
-using Sitework.Game.Scenes.Playing;
+using Sitework.Game.Scenes;
 
 namespace Sitework.Benchmarks;
 
 /// <summary>
-/// One headless gameplay frame (physics step, the machines, cameras and rigs, the set-up) of each level, with the
+/// One headless frame of the gameplay scene (physics step, the machines, cameras and rigs, the set-up, the interface) of each level, with the
 /// machine driving and turning on the keys after three seconds of play. Targets: under 1 ms, 0 bytes.
 /// </summary>
 [MemoryDiagnoser]
 public class GameplayFrameBenchmark
 {
-    private static readonly LevelCatalogue Catalogue = LevelCatalogue.Load(LevelCatalogue.DefaultFolder);
-
     private HeadlessHost _host = null!;
 
     [ParamsSource(nameof(Levels))]
@@ -24,19 +22,16 @@ public class GameplayFrameBenchmark
 
     public static IEnumerable<int> Levels => Enumerable.Range(0, LevelIndex.Count);
 
+    /// <summary>The level entered as <c>--level</c> enters it, started with the play button once it can be pressed.</summary>
     [GlobalSetup]
     public void Setup()
     {
         GlobalScripts.CurrLevelIndex = Level;
         _host = new HeadlessHost(frameStep: 1f / 60f);
-        _host.Runtime.Scenes.Register(GameObjective.PlayingSceneName, scene =>
-        {
-            var pause = scene.CreateObject("PauseBtn");
-            pause.SetShown(false);
-            scene.CreateObject("GameObjective").AddComponent(new GameObjective { PauseBtn = pause });
-            PlayingWorld.Build(scene, Catalogue).Manager.Setting = scene.CreateObject("Setting");
-        });
+        GameScenes.Register(_host.Runtime.Scenes);
         _host.LoadScene(GameObjective.PlayingSceneName);
+        _host.RunUntil(() => _host.Runtime.Scenes.Find("PlayButton")?.GetComponent<Button>() is { Interactable: true } play && play.GameObject.IsShownInHierarchy, 30f);
+        _host.Runtime.Scenes.Find("PlayButton")!.GetComponent<Button>()!.Click();
         var input = new HeadlessInput(_host.Runtime.Input);
         input.Press(Key.W);
         input.Press(Key.D);

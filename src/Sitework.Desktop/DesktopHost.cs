@@ -64,7 +64,8 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
 
     private int RunInteractive(GameWindow window, WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud)
     {
-        var input = new DesktopInput(new RaylibDeviceReader(), runtime.Input.Device, settings.Bindings, log);
+        using var devices = new RaylibDeviceReader();
+        var input = new DesktopInput(devices, runtime.Input.Device, settings.Bindings, log);
         while (!window.CloseRequested && !runtime.IsQuitRequested)
         {
             if (gameSettings?.TakeChange() is { } changed)

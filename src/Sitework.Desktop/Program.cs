@@ -1,11 +1,11 @@
 using Sitework.Desktop.CommandLine;
 using Sitework.Desktop.Diagnostics;
 using Sitework.Desktop.Input;
-using Sitework.Desktop.Preview;
 using Sitework.Desktop.Settings;
 using Sitework.Desktop.Startup;
 using Sitework.Desktop.Window;
 using Sitework.Engine;
+using Sitework.Engine.Data;
 using Sitework.Engine.Logging;
 using Sitework.Engine.Storage;
 using Sitework.Game.Core;
@@ -16,7 +16,10 @@ namespace Sitework.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, addScenes: null);
+
+    /// <summary>Runs the game; <paramref name="addScenes"/> registers more scenes after the game's own (the showcases do).</summary>
+    public static int Run(string[] args, Action<GameRuntime, GameSetup>? addScenes)
     {
         var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (outcome.Options is not { } options)
@@ -47,26 +50,25 @@ public static class Program
         var settings = settingsStore.Load();
         var gameSettings = new DesktopGameSettings(settings, settingsStore);
 
-        if (Sitework.Game.Content.LevelCatalogue.TryLoad(Sitework.Game.Content.LevelCatalogue.DefaultFolder, out var levelErrors) is not { } levels)
+        GameSetup setup;
+        try
         {
-            foreach (var levelError in levelErrors)
+            setup = GameSetup.ForInstalledGame(engineLog, gameSettings);
+        }
+        catch (DataFileException exception)
+        {
+            // Data shipped with the game that cannot be used: say everything that is wrong, in one go, and do not start.
+            foreach (var dataProblem in exception.Problems)
             {
-                Console.Error.WriteLine($"Sitework: {levelError}");
+                Console.Error.WriteLine($"Sitework: {dataProblem}");
             }
 
             return ExitCodes.Failure;
         }
 
-        foreach (var stray in levels.Warnings)
-        {
-            engineLog.Warning($"Levels: {stray}");
-        }
-
-        // The game's four scenes open the build list (start-up first); the engine demo and the site preview follow.
-        GameScenes.Register(runtime.Scenes, GameSetup.ForInstalledGame(engineLog, gameSettings, levels));
-        runtime.Scenes.Register(Engine.Demo.DemoScene.Name, Engine.Demo.DemoScene.Build);
-        SitePreviewScene.Register(runtime);
-        Sitework.Game.Scenes.WorkShowcases.Register(runtime, levels);
+        // The game's four scenes open the build list (start-up first).
+        GameScenes.Register(runtime.Scenes, setup);
+        addScenes?.Invoke(runtime, setup);
         if (StartScene.Resolve(runtime.Scenes.BuildList, options, out var sceneProblem) is not { } startScene)
         {
             Console.Error.WriteLine($"Sitework: {sceneProblem}");

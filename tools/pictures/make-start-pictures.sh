@@ -6,7 +6,7 @@ set -euo pipefail
 
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 font="$root/src/Sitework.Desktop/Assets/Fonts/OpenSans-Semibold.ttf"
-out="${1:-$root/src/Sitework.Game/StreamingAssets/sitework}"
+out="${1:-$root/src/Sitework.Game/Content/Pictures/sitework}"
 mkdir -p "$out"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT

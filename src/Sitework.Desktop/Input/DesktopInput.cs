@@ -8,7 +8,8 @@ namespace Sitework.Desktop.Input;
 /// <summary>
 /// Once per frame, before the engine's frame: reports keyboard, mouse and the first connected gamepad to the engine's
 /// <see cref="RawInput"/>. Keys the game reads by binding are held by their bound keys and buttons instead of by
-/// the key of the same name. A gamepad plugged in or out is noticed the frame it happens and logged once.
+/// the key of the same name. A gamepad plugged in or out is noticed the frame it happens and logged once. A key or
+/// mouse button that went down and up again between two frames still counts as one press.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -24,6 +25,8 @@ public sealed class DesktopInput
     private readonly IDesktopLog _log;
     private readonly bool[] _boundKeys;
     private readonly BoundKey[] _bindings;
+    private readonly bool[] _queuedKeys = new bool[KeyboardMap.RaylibKeyCapacity];
+    private readonly bool[] _queuedButtons = new bool[PointerButtons.Length];
     private int _gamepad = -1;
     private bool _cursorCaptured;
 
@@ -54,11 +57,12 @@ public sealed class DesktopInput
             _devices.SetCursorCaptured(cursorCaptured);
         }
 
+        TakeQueuedPresses();
         foreach (var (raylib, engine) in KeyboardMap.All)
         {
             if (!_boundKeys[(int)engine])
             {
-                _raw.SetKey(engine, _devices.IsKeyDown(raylib));
+                Report(engine, _queuedKeys[(int)raylib], _devices.IsKeyDown(raylib));
             }
         }
 
@@ -66,7 +70,7 @@ public sealed class DesktopInput
         {
             if (!_boundKeys[(int)Key.Mouse0 + button])
             {
-                _raw.SetMouseButton(button, _devices.IsMouseButtonDown(PointerButtons[button]));
+                Report(Key.Mouse0 + button, _queuedButtons[button], _devices.IsMouseButtonDown(PointerButtons[button]));
             }
         }
 
@@ -77,8 +81,50 @@ public sealed class DesktopInput
 
         foreach (var binding in _bindings)
         {
-            _raw.SetKey(binding.Key, IsHeld(binding));
+            Report(binding.Key, WasPressed(binding), IsHeld(binding));
         }
+    }
+
+    private void TakeQueuedPresses()
+    {
+        _devices.BeginFrame();
+        Array.Clear(_queuedKeys);
+        for (var key = _devices.NextPressedKey(); key != KeyboardKey.Null; key = _devices.NextPressedKey())
+        {
+            if ((uint)key < (uint)_queuedKeys.Length)
+            {
+                _queuedKeys[(int)key] = true;
+            }
+        }
+
+        for (var button = 0; button < PointerButtons.Length; button++)
+        {
+            _queuedButtons[button] = _devices.WasMouseButtonPressed(PointerButtons[button]);
+        }
+    }
+
+    /// <summary>A press already let go is reported down and up, so the engine still sees it go down once.</summary>
+    private void Report(Key key, bool pressedSinceFrame, bool held)
+    {
+        if (pressedSinceFrame && !held)
+        {
+            _raw.SetKey(key, true);
+        }
+
+        _raw.SetKey(key, held);
+    }
+
+    private bool WasPressed(BoundKey binding)
+    {
+        foreach (var key in binding.Keys)
+        {
+            if (key is >= Key.Mouse0 and <= Key.Mouse2 ? _queuedButtons[key - Key.Mouse0] : _queuedKeys[(int)KeyboardMap.ToRaylib(key)])
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void UpdateGamepad()

@@ -8,6 +8,9 @@ public interface IDeviceReader
 {
     bool IsWindowFocused { get; }
 
+    /// <summary>Once at the start of each frame's reading, before any other member: takes what was queued since the last frame.</summary>
+    void BeginFrame();
+
     Vector2 MousePosition { get; }
 
     Vector2 MouseDelta { get; }
@@ -15,6 +18,15 @@ public interface IDeviceReader
     float MouseWheel { get; }
 
     bool IsKeyDown(KeyboardKey key);
+
+    /// <summary>
+    /// The next key pressed since the last frame, oldest first, from the window library's queue; <see cref="KeyboardKey.Null"/>
+    /// when none is left. A tap that went down and up between two frames is here although <see cref="IsKeyDown"/> is false.
+    /// </summary>
+    KeyboardKey NextPressedKey();
+
+    /// <summary>True when the button went down since the last frame, also when it is already up again.</summary>
+    bool WasMouseButtonPressed(MouseButton button);
 
     bool IsMouseButtonDown(MouseButton button);
 

@@ -6,6 +6,9 @@ namespace Sitework.Desktop.Input;
 /// <summary>Which raylib keyboard key is which of the engine's keys.</summary>
 public static class KeyboardMap
 {
+    /// <summary>One more than the largest raylib key code (the menu key, 348).</summary>
+    public const int RaylibKeyCapacity = (int)KeyboardKey.KeyboardMenu + 1;
+
     private static readonly (KeyboardKey Raylib, Key Engine)[] Pairs = BuildPairs();
 
     public static ReadOnlySpan<(KeyboardKey Raylib, Key Engine)> All => Pairs;

@@ -3,9 +3,15 @@ using Raylib_cs;
 
 namespace Sitework.Desktop.Input;
 
-/// <summary>The devices as raylib sees them; call only on the window's thread.</summary>
-public sealed class RaylibDeviceReader : IDeviceReader
+/// <summary>
+/// The devices as raylib sees them; call only on the window's thread. Quick clicks come from the X server's queue
+/// (<see cref="X11ButtonPresses"/>), since raylib only sees the buttons as they are once a frame.
+/// </summary>
+public sealed class RaylibDeviceReader : IDeviceReader, IDisposable
 {
+    private readonly X11ButtonPresses? _queuedPresses = X11ButtonPresses.TryOpen();
+    private readonly bool[] _pressedSinceFrame = new bool[3];
+
     public bool IsWindowFocused => Raylib.IsWindowFocused();
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
@@ -15,6 +21,14 @@ public sealed class RaylibDeviceReader : IDeviceReader
     public float MouseWheel => Raylib.GetMouseWheelMove();
 
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+    public KeyboardKey NextPressedKey() => (KeyboardKey)Raylib.GetKeyPressed();
+
+    public bool WasMouseButtonPressed(MouseButton button)
+    {
+        var index = (int)button;
+        return Raylib.IsMouseButtonPressed(button) || (index < _pressedSinceFrame.Length && _pressedSinceFrame[index]);
+    }
 
     public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
 
@@ -35,6 +49,26 @@ public sealed class RaylibDeviceReader : IDeviceReader
         else
         {
             Raylib.EnableCursor();
+        }
+    }
+
+    public void Dispose() => _queuedPresses?.Dispose();
+
+    public void BeginFrame()
+    {
+        Array.Clear(_pressedSinceFrame);
+        if (_queuedPresses is null)
+        {
+            return;
+        }
+
+        var presses = _queuedPresses.TakePresses();
+        var position = Raylib.GetMousePosition();
+        var overWindow = Raylib.IsWindowFocused() && position.X >= 0 && position.Y >= 0
+            && position.X < Raylib.GetScreenWidth() && position.Y < Raylib.GetScreenHeight();
+        for (var button = 0; button < _pressedSinceFrame.Length; button++)
+        {
+            _pressedSinceFrame[button] = overWindow && presses[button] > 0;
         }
     }
 }

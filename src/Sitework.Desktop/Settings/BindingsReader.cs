@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sitework.Engine.Data;
 using Sitework.Engine.Input;
 
 namespace Sitework.Desktop.Settings;
@@ -9,79 +10,79 @@ internal static class BindingsReader
     /// <summary>Gamepad axes by the names raylib gives them, in the engine's numbering.</summary>
     public static readonly string[] GamepadAxisNames = ["LeftX", "LeftY", "RightX", "RightY", "LeftTrigger", "RightTrigger"];
 
-    public static BindingSettings Read(JsonElement root, JsonFieldReader reader)
+    public static BindingSettings Read(JsonFields root)
     {
         var defaults = new BindingSettings();
-        if (!reader.TryGetObject(root, "bindings", "bindings", out var bindings))
+        if (root.Object("bindings") is not { } bindings)
         {
             return defaults;
         }
 
-        reader.ReportUnknown(bindings, "bindings.", "axes", "keys", "gamepadDeadZone");
         var axes = new Dictionary<string, AxisBinding>(defaults.Axes, StringComparer.Ordinal);
-        if (reader.TryGetObject(bindings, "axes", "bindings.axes", out var axesElement))
+        if (bindings.Object("axes") is { } axesFields)
         {
-            foreach (var property in axesElement.EnumerateObject())
+            foreach (var name in axesFields.Names())
             {
-                var key = $"bindings.axes.{property.Name}";
-                if (!axes.TryGetValue(property.Name, out var fallback))
+                if (!axes.TryGetValue(name, out var fallback))
                 {
-                    reader.Report(key, $"the game reads no axis of that name; known axes: {string.Join(", ", defaults.Axes.Keys)}");
+                    axesFields.Problem(name, $"the game reads no axis of that name; known axes: {string.Join(", ", defaults.Axes.Keys)}");
                 }
-                else if (reader.TryGetObject(axesElement, property.Name, key, out var axis))
+                else if (axesFields.Object(name) is { } axis)
                 {
-                    axes[property.Name] = ReadAxis(axis, key + ".", reader, fallback);
+                    axes[name] = ReadAxis(axis, fallback);
                 }
             }
         }
 
         var keys = new Dictionary<Key, KeyBinding>(defaults.Keys);
-        if (reader.TryGetObject(bindings, "keys", "bindings.keys", out var keysElement))
+        if (bindings.Object("keys") is { } keysFields)
         {
-            foreach (var property in keysElement.EnumerateObject())
+            foreach (var name in keysFields.Names())
             {
-                var key = $"bindings.keys.{property.Name}";
-                if (!Enum.TryParse<Key>(property.Name, ignoreCase: false, out var gameKey) || !keys.TryGetValue(gameKey, out var fallback))
+                if (!Enum.TryParse<Key>(name, ignoreCase: false, out var gameKey) || !keys.TryGetValue(gameKey, out var fallback))
                 {
-                    reader.Report(key, $"the game reads no key of that name; known keys: {string.Join(", ", defaults.Keys.Keys)}");
+                    keysFields.Problem(name, $"the game reads no key of that name; known keys: {string.Join(", ", defaults.Keys.Keys)}");
                 }
-                else if (reader.TryGetObject(keysElement, property.Name, key, out var binding))
+                else if (keysFields.Object(name) is { } binding)
                 {
-                    reader.ReportUnknown(binding, key + ".", "keys", "gamepadButtons");
                     keys[gameKey] = new KeyBinding
                     {
-                        Keys = reader.ReadEnumList(binding, "keys", key + ".keys", fallback.Keys),
-                        GamepadButtons = reader.ReadEnumList(binding, "gamepadButtons", key + ".gamepadButtons", fallback.GamepadButtons),
+                        Keys = binding.EnumList("keys", fallback.Keys),
+                        GamepadButtons = binding.EnumList("gamepadButtons", fallback.GamepadButtons),
                     };
+                    binding.RejectUnknownFields();
                 }
             }
         }
 
-        return new BindingSettings
+        var read = new BindingSettings
         {
             Axes = axes,
             Keys = keys,
-            GamepadDeadZone = reader.ReadFloat(bindings, "gamepadDeadZone", "bindings.gamepadDeadZone", defaults.GamepadDeadZone, 0f, 0.9f),
+            GamepadDeadZone = bindings.Float("gamepadDeadZone", 0f, 0.9f, defaults.GamepadDeadZone),
         };
+        bindings.RejectUnknownFields();
+        return read;
     }
 
-    private static AxisBinding ReadAxis(JsonElement axis, string prefix, JsonFieldReader reader, AxisBinding fallback)
+    private static AxisBinding ReadAxis(JsonFields axis, AxisBinding fallback)
     {
-        reader.ReportUnknown(axis, prefix, "positive", "negative", "gamepadAxis", "invertGamepad", "mouse", "mouseSensitivity");
-        return fallback with
+        var read = fallback with
         {
-            PositiveKeys = reader.ReadEnumList(axis, "positive", prefix + "positive", fallback.PositiveKeys),
-            NegativeKeys = reader.ReadEnumList(axis, "negative", prefix + "negative", fallback.NegativeKeys),
-            GamepadAxis = ReadGamepadAxis(axis, prefix + "gamepadAxis", reader, fallback.GamepadAxis),
-            InvertGamepad = reader.ReadBool(axis, "invertGamepad", prefix + "invertGamepad", fallback.InvertGamepad),
-            Mouse = reader.ReadEnum(axis, "mouse", prefix + "mouse", fallback.Mouse),
-            MouseSensitivity = reader.ReadFloat(axis, "mouseSensitivity", prefix + "mouseSensitivity", fallback.MouseSensitivity, 0f, 10f),
+            PositiveKeys = axis.EnumList("positive", fallback.PositiveKeys),
+            NegativeKeys = axis.EnumList("negative", fallback.NegativeKeys),
+            GamepadAxis = ReadGamepadAxis(axis, fallback.GamepadAxis),
+            InvertGamepad = axis.Bool("invertGamepad", fallback.InvertGamepad),
+            Mouse = axis.Enum("mouse", fallback.Mouse),
+            MouseSensitivity = axis.Float("mouseSensitivity", 0f, 10f, fallback.MouseSensitivity),
         };
+        axis.RejectUnknownFields();
+        return read;
     }
 
-    private static int ReadGamepadAxis(JsonElement axis, string key, JsonFieldReader reader, int fallback)
+    private static int ReadGamepadAxis(JsonFields axis, int fallback)
     {
-        if (!axis.TryGetProperty("gamepadAxis", out var stick))
+        if (axis.Raw("gamepadAxis") is not { } stick)
         {
             return fallback;
         }
@@ -97,7 +98,7 @@ internal static class BindingsReader
             return index;
         }
 
-        reader.Report(key, $"expected null or one of {string.Join(", ", GamepadAxisNames)}, got {JsonFieldReader.Describe(stick)}; using the default");
+        axis.Problem("gamepadAxis", $"must be null or one of {string.Join(", ", GamepadAxisNames)}, found {JsonFields.Describe(stick)}");
         return fallback;
     }
 

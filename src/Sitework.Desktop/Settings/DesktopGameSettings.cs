@@ -27,6 +27,8 @@ public sealed class DesktopGameSettings(DesktopSettings settings, SettingsStore 
 
     public GameSettingsValues Current => ToGame(Settings);
 
+    public string? Notice => store.Notice;
+
     public IReadOnlyList<KeyBindingLine> KeyBindings { get; } = Describe(settings.Bindings);
 
     public void Save(GameSettingsValues values)

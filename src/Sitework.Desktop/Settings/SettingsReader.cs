@@ -1,110 +1,93 @@
 using System.Text.Json;
 using Sitework.Desktop.CommandLine;
+using Sitework.Engine.Data;
 
 namespace Sitework.Desktop.Settings;
 
-/// <summary>Turns the text of settings.json into settings, field by field: every bad value becomes its default and an issue.</summary>
+/// <summary>
+/// Turns the text of settings.json into settings, key by key: a bad or unknown key is a problem and keeps its default,
+/// every good key is kept. A file that is no JSON object gives the defaults for everything.
+/// </summary>
 public static class SettingsReader
 {
-    public static DesktopSettings Read(string json, List<SettingsIssue> issues)
+    public static DesktopSettings Read(string json, string file, List<DataProblem> problems)
     {
         var defaults = new DesktopSettings();
-        JsonDocument document;
-        try
+        if (JsonFields.Parse(json, file, problems) is not { } root)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException exception)
-        {
-            var line = exception.LineNumber is { } number ? $" at line {number + 1}" : string.Empty;
-            issues.Add(new SettingsIssue("(file)", $"not valid JSON{line}; using the defaults for everything"));
             return defaults;
         }
 
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                issues.Add(new SettingsIssue("(file)", "expected a JSON object; using the defaults for everything"));
-                return defaults;
-            }
-
-            return ReadRoot(root, new JsonFieldReader(issues), defaults);
-        }
-    }
-
-    private static DesktopSettings ReadRoot(JsonElement root, JsonFieldReader reader, DesktopSettings defaults)
-    {
-        reader.ReportUnknown(root, string.Empty, "window", "vsync", "frameCap", "volume", "uiScale", "graphics", "drivingLayout", "bindings");
         var mode = defaults.WindowMode;
         var size = defaults.WindowSize;
-        if (reader.TryGetObject(root, "window", "window", out var window))
+        if (root.Object("window") is { } window)
         {
-            reader.ReportUnknown(window, "window.", "mode", "width", "height");
-            mode = reader.ReadEnum(window, "mode", "window.mode", mode);
+            mode = window.Enum("mode", mode);
             size = new WindowSize(
-                reader.ReadInt(window, "width", "window.width", size.Width, WindowSize.MinimumWidth, WindowSize.MaximumSide),
-                reader.ReadInt(window, "height", "window.height", size.Height, WindowSize.MinimumHeight, WindowSize.MaximumSide));
+                window.Int("width", WindowSize.MinimumWidth, WindowSize.MaximumSide, size.Width),
+                window.Int("height", WindowSize.MinimumHeight, WindowSize.MaximumSide, size.Height));
+            window.RejectUnknownFields();
         }
 
-        return defaults with
+        var settings = defaults with
         {
             WindowMode = mode,
             WindowSize = size,
-            VSync = reader.ReadBool(root, "vsync", "vsync", defaults.VSync),
-            FrameCap = reader.ReadInt(root, "frameCap", "frameCap", defaults.FrameCap, 0, DesktopSettings.MaximumFrameCap),
-            Volume = ReadVolume(root, reader, defaults.Volume),
-            UiScale = reader.ReadFloat(root, "uiScale", "uiScale", defaults.UiScale, DesktopSettings.MinimumUiScale, DesktopSettings.MaximumUiScale),
-            Graphics = ReadGraphics(root, reader, defaults.Graphics),
-            DrivingLayout = reader.ReadInt(root, "drivingLayout", "drivingLayout", defaults.DrivingLayout, 0, 3),
-            Bindings = BindingsReader.Read(root, reader),
+            VSync = root.Bool("vsync", defaults.VSync),
+            FrameCap = root.Int("frameCap", 0, DesktopSettings.MaximumFrameCap, defaults.FrameCap),
+            Volume = ReadVolume(root, defaults.Volume),
+            UiScale = root.Float("uiScale", DesktopSettings.MinimumUiScale, DesktopSettings.MaximumUiScale, defaults.UiScale),
+            Graphics = ReadGraphics(root, defaults.Graphics),
+            DrivingLayout = root.Int("drivingLayout", 0, 3, defaults.DrivingLayout),
+            Bindings = BindingsReader.Read(root),
         };
+        root.RejectUnknownFields();
+        return settings;
     }
 
-    private static VolumeSettings ReadVolume(JsonElement root, JsonFieldReader reader, VolumeSettings defaults)
+    private static VolumeSettings ReadVolume(JsonFields root, VolumeSettings defaults)
     {
-        if (!reader.TryGetObject(root, "volume", "volume", out var volume))
+        if (root.Object("volume") is not { } volume)
         {
             return defaults;
         }
 
-        reader.ReportUnknown(volume, "volume.", "master", "effects", "engine");
-        return new VolumeSettings
+        var read = new VolumeSettings
         {
-            Master = reader.ReadFloat(volume, "master", "volume.master", defaults.Master, 0f, 1f),
-            Effects = reader.ReadFloat(volume, "effects", "volume.effects", defaults.Effects, 0f, 1f),
-            Engine = reader.ReadFloat(volume, "engine", "volume.engine", defaults.Engine, 0f, 1f),
+            Master = volume.Float("master", 0f, 1f, defaults.Master),
+            Effects = volume.Float("effects", 0f, 1f, defaults.Effects),
+            Engine = volume.Float("engine", 0f, 1f, defaults.Engine),
         };
+        volume.RejectUnknownFields();
+        return read;
     }
 
-    private static GraphicsSettings ReadGraphics(JsonElement root, JsonFieldReader reader, GraphicsSettings defaults)
+    private static GraphicsSettings ReadGraphics(JsonFields root, GraphicsSettings defaults)
     {
-        if (!reader.TryGetObject(root, "graphics", "graphics", out var graphics))
+        if (root.Object("graphics") is not { } graphics)
         {
             return defaults;
         }
 
-        reader.ReportUnknown(graphics, "graphics.", "shadowResolution", "antialiasing");
-        var shadow = reader.ReadInt(
-            graphics, "shadowResolution", "graphics.shadowResolution", defaults.ShadowResolution,
-            GraphicsSettings.MinimumShadowResolution, GraphicsSettings.MaximumShadowResolution);
+        var shadow = graphics.Int("shadowResolution", GraphicsSettings.MinimumShadowResolution, GraphicsSettings.MaximumShadowResolution, defaults.ShadowResolution);
         if (!int.IsPow2(shadow))
         {
-            reader.Report("graphics.shadowResolution", $"{shadow} is not a power of two; using {defaults.ShadowResolution}");
+            graphics.Problem("shadowResolution", $"is {shadow}; it must be a power of two");
             shadow = defaults.ShadowResolution;
         }
 
-        return new GraphicsSettings
+        var read = new GraphicsSettings
         {
             ShadowResolution = shadow,
-            Antialiasing = ReadAntialiasing(graphics, reader, defaults.Antialiasing),
+            Antialiasing = ReadAntialiasing(graphics, defaults.Antialiasing),
         };
+        graphics.RejectUnknownFields();
+        return read;
     }
 
     /// <summary>A name of <see cref="AntialiasingMode"/>; the true and false of earlier files read as auto and off.</summary>
-    private static AntialiasingMode ReadAntialiasing(JsonElement graphics, JsonFieldReader reader, AntialiasingMode fallback) =>
-        graphics.TryGetProperty("antialiasing", out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False
-            ? (value.ValueKind == JsonValueKind.True ? AntialiasingMode.Auto : AntialiasingMode.Off)
-            : reader.ReadEnum(graphics, "antialiasing", "graphics.antialiasing", fallback);
+    private static AntialiasingMode ReadAntialiasing(JsonFields graphics, AntialiasingMode fallback) =>
+        graphics.Raw("antialiasing") is { ValueKind: JsonValueKind.True or JsonValueKind.False } earlier
+            ? (earlier.ValueKind == JsonValueKind.True ? AntialiasingMode.Auto : AntialiasingMode.Off)
+            : graphics.Enum("antialiasing", fallback);
 }

@@ -1,17 +1,22 @@
 using Sitework.Desktop.Diagnostics;
+using Sitework.Engine.Data;
 using Sitework.Engine.Storage;
 
 namespace Sitework.Desktop.Settings;
 
 /// <summary>
-/// Loads and saves settings.json. A bad value is logged with its key and replaced by its default; the file is
-/// rewritten only when a setting changes, and the previous file is kept beside it so a hand edit is never lost.
+/// Loads and saves settings.json. A bad value is logged with its key and replaced by its default, the good ones are
+/// kept, and the file as the player left it is kept aside as settings.corrupt-N.json; otherwise the file is rewritten
+/// only when a setting changes, and the previous file is kept beside it so a hand edit is never lost.
 /// </summary>
 public sealed class SettingsStore(string path, IDesktopLog log)
 {
     public const string FileName = "settings.json";
 
     public string Path { get; } = path;
+
+    /// <summary>One line for the player when the last load had to set bad settings back to their defaults; null otherwise.</summary>
+    public string? Notice { get; private set; }
 
     /// <summary>settings.json in the player's config folder (XDG_CONFIG_HOME or ~/.config on Linux).</summary>
     public static string DefaultPath()
@@ -40,14 +45,45 @@ public sealed class SettingsStore(string path, IDesktopLog log)
             return new DesktopSettings();
         }
 
-        var issues = new List<SettingsIssue>();
-        var settings = SettingsReader.Read(text, issues);
-        foreach (var issue in issues)
+        var problems = new List<DataProblem>();
+        var settings = SettingsReader.Read(text, Path, problems);
+        if (problems.Count > 0)
         {
-            log.Warning($"Settings: {Path}: {issue}");
+            KeepAside(problems, settings);
         }
 
         return settings;
+    }
+
+    /// <summary>
+    /// A file with bad keys is a player's file: its bad keys take their defaults and the good ones stay, the file as it
+    /// was is kept beside it as settings.corrupt-N.json, the repaired settings are written in its place (so the next
+    /// start is clean), every problem is logged with its key and <see cref="Notice"/> says so in one line.
+    /// </summary>
+    private void KeepAside(List<DataProblem> problems, DesktopSettings settings)
+    {
+        // A syntax error or a root that is no object spoils the whole file; anything else is about one key.
+        bool unreadable = problems.Exists(p => p.Field.Length == 0 || p.Problem.StartsWith("is not valid JSON", StringComparison.Ordinal));
+        foreach (var problem in problems)
+        {
+            log.Warning($"Settings: {problem}; {(unreadable ? "every setting keeps its default" : "that setting keeps its default")}");
+        }
+
+        var kept = AsideFile.Keep(Path, Path, copy: true, out var failure);
+        string what = unreadable ? "Settings file unreadable, defaults used"
+            : problems.Count == 1 ? "Settings: 1 bad value set back to its default"
+            : $"Settings: {problems.Count} bad values set back to their defaults";
+        if (kept is null)
+        {
+            log.Warning($"Settings: cannot keep a copy of {Path} ({failure}); the file is left as it is.");
+            Notice = $"{what}; see the log.";
+            return;
+        }
+
+        // Short enough for the one-line strip the game shows it in.
+        Notice = $"{what}; the old file is kept as {System.IO.Path.GetFileName(kept)}.";
+        log.Warning(Notice);
+        Save(settings);
     }
 
     /// <summary>Writes the settings atomically; a failure is logged and the game goes on with the settings in memory.</summary>

@@ -1,6 +1,6 @@
 namespace Sitework.Engine.Storage;
 
-/// <summary>Puts a failed save into words a player can act on.</summary>
+/// <summary>Puts a failed save into a few words a player can act on; the log keeps the system's own message.</summary>
 internal static class SaveFailure
 {
     private const int NoSpaceOnPosix = 28;
@@ -11,6 +11,6 @@ internal static class SaveFailure
     {
         IOException { HResult: NoSpaceOnPosix or DiskFullOnWindows or HandleDiskFullOnWindows } => "the disk is full",
         UnauthorizedAccessException => $"{Path.GetDirectoryName(path)} cannot be written",
-        _ => $"{path} cannot be written ({exception.Message})",
+        _ => $"{path} cannot be written",
     };
 }

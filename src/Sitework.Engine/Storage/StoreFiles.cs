@@ -88,39 +88,6 @@ internal sealed class StoreFiles
     /// Renames an unreadable file to the first free "stem.corrupt-N.ext" beside it; null (and why) when it cannot. For
     /// the main file that is the real file, so a link to it stays and the next save writes a new file through it.
     /// </summary>
-    public string? MoveAside(string path, out string failure)
-    {
-        var real = path == MainPath ? RealPath : path;
-        var folder = Path.GetDirectoryName(real)!;
-        var main = Path.GetFileName(RealPath);
-        var stem = Path.GetFileNameWithoutExtension(main);
-        var extension = Path.GetExtension(main);
-        for (var n = 1; n <= 9999; n++)
-        {
-            var target = Path.Combine(folder, $"{stem}.corrupt-{n}{extension}");
-            if (File.Exists(target) || Directory.Exists(target))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(real, target, overwrite: false);
-                failure = "";
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Taken between the check and the move; try the next number.
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                failure = exception.Message;
-                return null;
-            }
-        }
-
-        failure = "every corrupt-N name up to 9999 is taken";
-        return null;
-    }
+    public string? MoveAside(string path, out string failure) =>
+        AsideFile.Keep(path == MainPath ? RealPath : path, Path.GetFileName(RealPath), copy: false, out failure);
 }

@@ -138,7 +138,7 @@ public sealed partial class AdmobAdsManager : MediationHandler
         }
 
         mediation = Runtime.Scenes.FindComponent<MediationHandler>();
-        _network = AdNetwork.Of(Runtime) ?? AdNetwork.Start(Runtime, networkSettings ?? AdvertisingSettings.LoadShipped(_log).Network);
+        _network = AdNetwork.Of(Runtime) ?? AdNetwork.Start(Runtime, networkSettings ?? AdvertisingSettings.LoadShipped().Network);
     }
 
     protected override void OnFirstFrame()

@@ -1,17 +1,19 @@
 using System.Reflection;
-using Sitework.Engine.Device;
-using Sitework.Engine.Logging;
+using Sitework.Engine.Data;
+using Sitework.Game.Content;
 using Sitework.Platform.Ads;
 
 namespace Sitework.Game.Ads;
 
 /// <summary>
 /// The build configuration of advertising and analytics: the ad-unit id records, whether test ads are used, the
-/// connectivity probe's address and the simulated network's behaviour. Read from Content/advertising.json.
+/// connectivity probe's time-out (its address is the game's own, in the build configuration) and the simulated network's behaviour. Read from Content/advertising.json.
 /// </summary>
 public sealed class AdvertisingSettings
 {
     public const string FileName = "advertising.json";
+
+    private const int MaxIdLength = 300;
 
     private static readonly FieldInfo[] IdFields = typeof(AdmobId).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
@@ -23,54 +25,59 @@ public sealed class AdvertisingSettings
 
     public AdmobId TestIds { get; init; } = new();
 
-    public string ProbeAddress { get; init; } = "https://example.com/";
-
     public float ProbeTimeoutSeconds { get; init; } = 3f;
 
     public AdNetworkSettings Network { get; init; } = AdNetworkSettings.Default;
 
     /// <summary>Where the shipped file lives: Content/ beside the game's assemblies.</summary>
-    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+    public static string ShippedPath => Path.Combine(ContentFolder.Default, FileName);
 
-    /// <summary>Parses a settings file; every problem is a <see cref="SettingsException"/> naming the file, field and problem.</summary>
+    /// <summary>What a problem with the file is reported as.</summary>
+    public const string DataName = "The advertising settings";
+
+    /// <summary>Parses a settings file; a file with any problem throws a <see cref="DataFileException"/> listing every problem, each with file and field.</summary>
     public static AdvertisingSettings Parse(string json, string file)
     {
-        var root = SettingsReader.Parse(json, file);
+        var problems = new List<DataProblem>();
+        var root = JsonFields.Parse(json, file, problems);
+        if (root is null)
+        {
+            throw new DataFileException(DataName, problems);
+        }
+
         var settings = new AdvertisingSettings
         {
             EnableTestAds = root.Bool("enableTestAds", false),
             AndroidIds = ReadIds(root, "androidIds", required: true),
             IosIds = ReadIds(root, "iosIds", required: false),
             TestIds = ReadIds(root, "testIds", required: true),
-            ProbeAddress = ReadProbeAddress(root),
-            ProbeTimeoutSeconds = root.Number("probeTimeoutSeconds", 3f, 0.1f, 30f),
+            ProbeTimeoutSeconds = root.Float("probeTimeoutSeconds", 0.1f, 30f, 3f),
             Network = root.Object("network") is { } network ? AdNetworkSettings.Read(network) : AdNetworkSettings.Default,
         };
         root.RejectUnknownFields();
-        return settings;
+        return problems.Count == 0 ? settings : throw new DataFileException(DataName, problems);
     }
 
     /// <summary>
-    /// The shipped file. A missing or broken file is reported on <paramref name="log"/> (naming the file, field and problem)
-    /// and the game goes on with ads switched off rather than with made-up ids.
+    /// The shipped file. It is build data: a missing or broken file throws a <see cref="DataFileException"/> listing
+    /// every problem, which stops the start, rather than running with made-up ids.
     /// </summary>
-    public static AdvertisingSettings LoadShipped(Log log)
+    public static AdvertisingSettings LoadShipped() => Load(ShippedPath);
+
+    /// <summary>The file at <paramref name="path"/>; a missing or broken file throws a <see cref="DataFileException"/> listing every problem.</summary>
+    public static AdvertisingSettings Load(string path)
     {
-        var path = ShippedPath;
+        string text;
         try
         {
-            return Parse(File.ReadAllText(path), path);
-        }
-        catch (SettingsException exception)
-        {
-            log.Error($"Advertising settings not used: {exception.Message}");
+            text = File.ReadAllText(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Advertising settings not used: {path}: cannot be read ({exception.Message})");
+            throw new DataFileException(DataName, [new DataProblem(path, "", $"cannot be read ({exception.Message})")]);
         }
 
-        return new AdvertisingSettings { Network = AdNetworkSettings.Default with { Adapters = [] } };
+        return Parse(text, path);
     }
 
     /// <summary>Copies the id records and the test switch onto a manager before its creation.</summary>
@@ -83,28 +90,27 @@ public sealed class AdvertisingSettings
         manager.networkSettings = Network;
     }
 
-    private static AdmobId ReadIds(SettingsReader root, string field, bool required)
+    private static AdmobId ReadIds(JsonFields root, string field, bool required)
     {
         var ids = new AdmobId();
         var reader = root.Object(field);
         if (reader is null)
         {
-            return required ? throw root.Error(field, "is required") : ids;
+            if (required && !root.Has(field))
+            {
+                root.Problem(field, "is missing");
+            }
+
+            return ids;
         }
 
         foreach (var idField in IdFields)
         {
             bool optional = idField.Name == nameof(AdmobId.ADMOB_APP_ID);
-            idField.SetValue(ids, optional ? reader.String(idField.Name, string.Empty, allowEmpty: true) : reader.String(idField.Name));
+            idField.SetValue(ids, optional ? reader.Text(idField.Name, MaxIdLength, string.Empty, allowEmpty: true) : reader.Text(idField.Name, MaxIdLength) ?? string.Empty);
         }
 
         reader.RejectUnknownFields();
         return ids;
-    }
-
-    private static string ReadProbeAddress(SettingsReader root)
-    {
-        var address = root.String("probeAddress", "https://example.com/");
-        return AddressRules.IsWebAddress(address) ? address : throw root.Error("probeAddress", $"must be an http or https address (was \"{address}\")");
     }
 }

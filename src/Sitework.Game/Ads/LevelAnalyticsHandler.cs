@@ -1,14 +1,16 @@
 using System.Globalization;
 using Sitework.Engine.Core;
 using Sitework.Engine.Scheduling;
+using Sitework.Game.Core;
 using Sitework.Platform.Analytics;
 
 namespace Sitework.Game.Ads;
 
 /// <summary>
-/// Sends level started, completed and failed events, each only when the last finished connectivity probe succeeded;
-/// every level event also starts a new probe. The probe is a timed sequence waiting for one GET of the configured address.
-/// Lives across scene loads.
+/// Sends level started, completed and failed events, each only while the network is there. Whether it is comes from the
+/// system's reachability, unless the build configuration names the game's own address to probe: then the last finished
+/// probe answers, every level event starts a new one, and no probe goes out before the player has answered the consent
+/// question. A probe is a timed sequence waiting for one GET of that address. Lives across scene loads.
 /// </summary>
 public sealed class LevelAnalyticsHandler : Component
 {
@@ -17,17 +19,30 @@ public sealed class LevelAnalyticsHandler : Component
     /// <summary>The result of the last finished connectivity probe; false until one finished.</summary>
     public static bool NetworkService;
 
-    /// <summary>What the probe fetches; empty takes the address of the shipped advertising settings.</summary>
+    /// <summary>The game's own address that the probe fetches; empty sends no probe and asks the system instead.</summary>
     public string probeAddress = string.Empty;
 
     public float probeTimeoutSeconds = 3f;
 
     private AnalyticsSdk _sdk = null!;
+    private bool _probedAfterConsent;
 
-    /// <summary>Starts a probe and returns the result of the previous one at once.</summary>
+    /// <summary>
+    /// With a probe address: starts a probe (once consent is answered) and returns the result of the previous one at once.
+    /// Without one: the system's reachability.
+    /// </summary>
     public bool CheckInternet()
     {
-        StartSequence(Probe());
+        if (string.IsNullOrEmpty(probeAddress))
+        {
+            NetworkService = Runtime.Device.IsNetworkReachable;
+        }
+        else if (ConsentAnswered)
+        {
+            _probedAfterConsent = true;
+            StartSequence(Probe());
+        }
+
         return NetworkService;
     }
 
@@ -59,10 +74,6 @@ public sealed class LevelAnalyticsHandler : Component
         GameObject.KeepAcrossLoads();
         Logging.Use(Runtime.Log);
         _sdk = AnalyticsLookup.For(Runtime);
-        if (string.IsNullOrEmpty(probeAddress))
-        {
-            probeAddress = AdvertisingSettings.LoadShipped(Runtime.Log).ProbeAddress;
-        }
     }
 
     protected override void OnFirstFrame()
@@ -89,6 +100,17 @@ public sealed class LevelAnalyticsHandler : Component
 
         CheckInternet();
     }
+
+    /// <summary>The first probe follows the consent answer at once, so the first level event already knows the network.</summary>
+    protected override void OnFrame()
+    {
+        if (!_probedAfterConsent && probeAddress.Length > 0 && ConsentAnswered)
+        {
+            CheckInternet();
+        }
+    }
+
+    private bool ConsentAnswered => new PlayerProgress(Runtime.Store).HasAnsweredConsent;
 
     private void Send(string eventName, string line)
     {

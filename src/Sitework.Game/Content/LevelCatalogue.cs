@@ -1,3 +1,4 @@
+using Sitework.Engine.Data;
 using Sitework.Game.Core;
 
 namespace Sitework.Game.Content;
@@ -9,38 +10,41 @@ public sealed class LevelCatalogue
 {
     private readonly LevelData[] _levels;
 
-    private LevelCatalogue(LevelData[] levels, IReadOnlyList<LevelDataError> warnings)
+    private LevelCatalogue(LevelData[] levels, IReadOnlyList<DataProblem> warnings)
     {
         _levels = levels;
         Warnings = warnings;
     }
 
+    /// <summary>What a problem with the level files is reported as.</summary>
+    public const string DataName = "The level data";
+
     /// <summary>The folder the level files are copied to beside the game.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
+    public static string DefaultFolder => ContentFolder.LevelsIn(ContentFolder.Default);
 
     public IReadOnlyList<LevelData> Levels => _levels;
 
     public LevelData this[int level] => _levels[level];
 
     /// <summary>What was found and left alone while loading: files beside the levels that are no level of this game.</summary>
-    public IReadOnlyList<LevelDataError> Warnings { get; }
+    public IReadOnlyList<DataProblem> Warnings { get; }
 
-    /// <summary>Loads every level from <paramref name="folder"/>; throws a <see cref="LevelDataException"/> listing every problem.</summary>
+    /// <summary>Loads every level from <paramref name="folder"/>; throws a <see cref="DataFileException"/> listing every problem.</summary>
     public static LevelCatalogue Load(string folder)
     {
         var catalogue = TryLoad(folder, out var errors);
-        return catalogue ?? throw new LevelDataException(errors);
+        return catalogue ?? throw new DataFileException(LevelCatalogue.DataName, errors);
     }
 
     /// <summary>Loads every level from <paramref name="folder"/>; null with the problems in <paramref name="errors"/> when any file is bad.</summary>
-    public static LevelCatalogue? TryLoad(string folder, out IReadOnlyList<LevelDataError> errors)
+    public static LevelCatalogue? TryLoad(string folder, out IReadOnlyList<DataProblem> errors)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        var found = new List<LevelDataError>();
+        var found = new List<DataProblem>();
         errors = found;
         if (!Directory.Exists(folder))
         {
-            found.Add(new LevelDataError(folder, "", "the level folder does not exist"));
+            found.Add(new DataProblem(folder, "", "the level folder does not exist"));
             return null;
         }
 
@@ -57,7 +61,7 @@ public sealed class LevelCatalogue
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 string problem = exception is FileNotFoundException ? "the file is missing" : $"the file cannot be read ({exception.Message})";
-                found.Add(new LevelDataError(fileName, "", problem));
+                found.Add(new DataProblem(fileName, "", problem));
                 continue;
             }
 
@@ -78,9 +82,9 @@ public sealed class LevelCatalogue
     public string[] MissionTexts() => _levels.Select(l => l.MissionText).ToArray();
 
     /// <summary>A file beside the levels (an editor's backup, a level from elsewhere) is ignored, not a reason to stop.</summary>
-    private static List<LevelDataError> StrayFiles(string folder)
+    private static List<DataProblem> StrayFiles(string folder)
     {
-        var stray = new List<LevelDataError>();
+        var stray = new List<DataProblem>();
         foreach (string path in Directory.EnumerateFileSystemEntries(folder).Order(StringComparer.Ordinal))
         {
             string name = Path.GetFileName(path);
@@ -92,7 +96,7 @@ public sealed class LevelCatalogue
 
             if (!expected)
             {
-                stray.Add(new LevelDataError(name, "", $"is not a level file of this game and is ignored; levels are named level-00.json to {LevelFileReader.FileNameOf(LevelIndex.Last)}"));
+                stray.Add(new DataProblem(name, "", $"is not a level file of this game and is ignored; levels are named level-00.json to {LevelFileReader.FileNameOf(LevelIndex.Last)}"));
             }
         }
 

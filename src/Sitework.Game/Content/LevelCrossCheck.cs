@@ -1,3 +1,4 @@
+using Sitework.Engine.Data;
 using Sitework.Game.Excavation;
 using Sitework.Game.Machines;
 
@@ -11,7 +12,7 @@ namespace Sitework.Game.Content;
 /// </summary>
 internal static class LevelCrossCheck
 {
-    public static void Check(JsonObjectReader level, int index, LevelRow row, IReadOnlyList<LevelObjective> objectives, MissionContent mission, WorkContent work)
+    public static void Check(JsonFields level, int index, LevelRow row, IReadOnlyList<LevelObjective> objectives, MissionContent mission, WorkContent work)
     {
         var zones = work.Zones.Select(z => z.Name).ToList();
         var places = mission.Places.Select(p => p.Name).ToList();
@@ -52,7 +53,7 @@ internal static class LevelCrossCheck
         }
     }
 
-    private static void RequireNamed(JsonObjectReader level, string field, List<string> names, HashSet<string> named)
+    private static void RequireNamed(JsonFields level, string field, List<string> names, HashSet<string> named)
     {
         for (int i = 0; i < names.Count; i++)
         {

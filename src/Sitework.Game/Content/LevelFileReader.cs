@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using Sitework.Engine.Data;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
 using Sitework.Game.Machines;
@@ -25,8 +25,6 @@ public static class LevelFileReader
     /// <summary>How far from the site's centre anything may stand, in metres.</summary>
     public const float SiteExtent = 5000f;
 
-    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip };
-
     /// <summary>The file name of level <paramref name="level"/>: "level-07.json".</summary>
     public static string FileNameOf(int level) => $"level-{level:00}.json";
 
@@ -34,39 +32,22 @@ public static class LevelFileReader
     /// Reads <paramref name="json"/> as the content of <paramref name="fileName"/>, which must hold level
     /// <paramref name="expectedLevel"/>. Returns null and adds to <paramref name="errors"/> when anything is wrong.
     /// </summary>
-    public static LevelData? Read(string fileName, ReadOnlyMemory<byte> json, int expectedLevel, List<LevelDataError> errors)
+    public static LevelData? Read(string fileName, ReadOnlyMemory<byte> json, int expectedLevel, List<DataProblem> errors)
     {
         ArgumentNullException.ThrowIfNull(fileName);
         ArgumentNullException.ThrowIfNull(errors);
         int before = errors.Count;
-        JsonDocument document;
-        try
+        if (JsonFields.Parse(json, fileName, errors) is not { } root)
         {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException exception)
-        {
-            string where = exception.LineNumber is { } line
-                ? $"line {line + 1}, position {(exception.BytePositionInLine ?? 0) + 1}"
-                : "";
-            errors.Add(new LevelDataError(fileName, where, $"is not valid JSON ({FirstSentence(exception.Message)})"));
             return null;
         }
 
-        using (document)
-        {
-            var level = ReadLevel(document.RootElement, fileName, expectedLevel, errors);
-            return errors.Count == before ? level : null;
-        }
+        var level = ReadLevel(root, fileName, expectedLevel, errors);
+        return errors.Count == before ? level : null;
     }
 
-    private static LevelData? ReadLevel(JsonElement root, string file, int expectedLevel, List<LevelDataError> errors)
+    private static LevelData? ReadLevel(JsonFields reader, string file, int expectedLevel, List<DataProblem> errors)
     {
-        var reader = JsonObjectReader.For(root, "", file, errors);
-        if (reader is null)
-        {
-            return null;
-        }
 
         int? index = reader.Int("level", LevelIndex.First, LevelIndex.Last);
         if (index is { } found && found != expectedLevel)
@@ -115,7 +96,7 @@ public static class LevelFileReader
         };
     }
 
-    private static List<MachinePlacement>? ReadPlacements(JsonObjectReader level, LevelRow row, string file, List<LevelDataError> errors)
+    private static List<MachinePlacement>? ReadPlacements(JsonFields level, LevelRow row, string file, List<DataProblem> errors)
     {
         var items = level.List("placements", 1);
         if (items is null)
@@ -128,7 +109,7 @@ public static class LevelFileReader
         for (int i = 0; i < items.Length; i++)
         {
             string path = $"{level.PathOf("placements")}[{i}]";
-            var reader = JsonObjectReader.For(items[i], path, file, errors);
+            var reader = JsonFields.For(items[i], path, file, errors);
             if (reader is null)
             {
                 complete = false;
@@ -177,7 +158,7 @@ public static class LevelFileReader
         return complete ? placements : null;
     }
 
-    private static List<LevelObjective>? ReadObjectives(JsonObjectReader level, string file, List<LevelDataError> errors)
+    private static List<LevelObjective>? ReadObjectives(JsonFields level, string file, List<DataProblem> errors)
     {
         var items = level.List("objectives", 1);
         if (items is null)
@@ -190,7 +171,7 @@ public static class LevelFileReader
         for (int i = 0; i < items.Length; i++)
         {
             string path = $"{level.PathOf("objectives")}[{i}]";
-            var reader = JsonObjectReader.For(items[i], path, file, errors);
+            var reader = JsonFields.For(items[i], path, file, errors);
             if (reader is null)
             {
                 complete = false;
@@ -212,7 +193,7 @@ public static class LevelFileReader
         return complete ? objectives : null;
     }
 
-    private static List<LevelObjectiveTarget>? ReadTargets(JsonObjectReader objective, string file, List<LevelDataError> errors)
+    private static List<LevelObjectiveTarget>? ReadTargets(JsonFields objective, string file, List<DataProblem> errors)
     {
         var items = objective.List("objects", 0);
         if (items is null)
@@ -224,7 +205,7 @@ public static class LevelFileReader
         bool complete = true;
         for (int i = 0; i < items.Length; i++)
         {
-            var reader = JsonObjectReader.For(items[i], $"{objective.PathOf("objects")}[{i}]", file, errors);
+            var reader = JsonFields.For(items[i], $"{objective.PathOf("objects")}[{i}]", file, errors);
             if (reader is null)
             {
                 complete = false;
@@ -250,11 +231,5 @@ public static class LevelFileReader
         }
 
         return complete ? targets : null;
-    }
-
-    private static string FirstSentence(string message)
-    {
-        int end = message.IndexOf(". ", StringComparison.Ordinal);
-        return (end < 0 ? message : message[..end]).TrimEnd('.');
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sitework.Engine.Data;
 
 namespace Sitework.Game.Content;
 
@@ -11,7 +12,7 @@ internal static class LevelMissionReader
     public const float MaxWallSize = 400f;
     public const float MaxTrafficSpeed = 25f;
 
-    public static MissionContent Read(JsonObjectReader level, string? machine, string file, List<LevelDataError> errors)
+    public static MissionContent Read(JsonFields level, string? machine, string file, List<DataProblem> errors)
     {
         var route = Route(level, file, errors);
         var walls = Walls(level, file, errors);
@@ -24,7 +25,7 @@ internal static class LevelMissionReader
             : new MissionContent(route, walls, cones, traffic, places, props);
     }
 
-    public static List<Vector3> Route(JsonObjectReader level, string file, List<LevelDataError> errors)
+    public static List<Vector3> Route(JsonFields level, string file, List<DataProblem> errors)
     {
         var route = new List<Vector3>();
         if (!level.Has("route") || level.List("route", 1) is not { } items)
@@ -34,7 +35,7 @@ internal static class LevelMissionReader
 
         for (int i = 0; i < items.Length; i++)
         {
-            if (JsonObjectReader.VectorAt(items[i], $"{level.PathOf("route")}[{i}]", file, errors, LevelFileReader.SiteExtent) is { } point)
+            if (JsonFields.VectorAt(items[i], $"{level.PathOf("route")}[{i}]", file, errors, LevelFileReader.SiteExtent) is { } point)
             {
                 route.Add(point);
             }
@@ -43,7 +44,7 @@ internal static class LevelMissionReader
         return route;
     }
 
-    public static List<Vector3> Cones(JsonObjectReader level, string file, List<LevelDataError> errors)
+    public static List<Vector3> Cones(JsonFields level, string file, List<DataProblem> errors)
     {
         var cones = new List<Vector3>();
         if (!level.Has("cones") || level.List("cones", 1) is not { } items)
@@ -53,7 +54,7 @@ internal static class LevelMissionReader
 
         for (int i = 0; i < items.Length; i++)
         {
-            if (JsonObjectReader.VectorAt(items[i], $"{level.PathOf("cones")}[{i}]", file, errors, LevelFileReader.SiteExtent) is { } point)
+            if (JsonFields.VectorAt(items[i], $"{level.PathOf("cones")}[{i}]", file, errors, LevelFileReader.SiteExtent) is { } point)
             {
                 cones.Add(point);
             }
@@ -62,7 +63,7 @@ internal static class LevelMissionReader
         return cones;
     }
 
-    public static List<LevelWall> Walls(JsonObjectReader level, string file, List<LevelDataError> errors)
+    public static List<LevelWall> Walls(JsonFields level, string file, List<DataProblem> errors)
     {
         var walls = new List<LevelWall>();
         foreach (var reader in Objects(level, "walls", file, errors))
@@ -85,7 +86,7 @@ internal static class LevelMissionReader
         return walls;
     }
 
-    public static List<LevelTraffic> Traffic(JsonObjectReader level, string file, List<LevelDataError> errors)
+    public static List<LevelTraffic> Traffic(JsonFields level, string file, List<DataProblem> errors)
     {
         var cars = new List<LevelTraffic>();
         foreach (var reader in Objects(level, "traffic", file, errors))
@@ -97,7 +98,7 @@ internal static class LevelMissionReader
                 complete = items.Length >= 2;
                 for (int i = 0; i < items.Length; i++)
                 {
-                    if (JsonObjectReader.VectorAt(items[i], $"{reader.PathOf("path")}[{i}]", file, errors, LevelFileReader.SiteExtent) is { } point)
+                    if (JsonFields.VectorAt(items[i], $"{reader.PathOf("path")}[{i}]", file, errors, LevelFileReader.SiteExtent) is { } point)
                     {
                         path.Add(point);
                     }
@@ -126,7 +127,7 @@ internal static class LevelMissionReader
         return cars;
     }
 
-    public static List<MissionPlace> Places(JsonObjectReader level, string? machine, string file, List<LevelDataError> errors)
+    public static List<MissionPlace> Places(JsonFields level, string? machine, string file, List<DataProblem> errors)
     {
         var places = new List<MissionPlace>();
         int before = errors.Count;
@@ -161,7 +162,7 @@ internal static class LevelMissionReader
         return places;
     }
 
-    public static List<LevelProp> Props(JsonObjectReader level, string file, List<LevelDataError> errors)
+    public static List<LevelProp> Props(JsonFields level, string file, List<DataProblem> errors)
     {
         var props = new List<LevelProp>();
         foreach (var reader in Objects(level, "props", file, errors))
@@ -180,7 +181,7 @@ internal static class LevelMissionReader
     }
 
     /// <summary>A pick place without its drop place (or the reverse) could never be finished.</summary>
-    private static void RequirePair(JsonObjectReader level, List<MissionPlace> places, string first, string second)
+    private static void RequirePair(JsonFields level, List<MissionPlace> places, string first, string second)
     {
         bool hasFirst = places.Exists(z => z.Kind == first);
         bool hasSecond = places.Exists(z => z.Kind == second);
@@ -194,7 +195,7 @@ internal static class LevelMissionReader
         }
     }
 
-    private static IEnumerable<JsonObjectReader> Objects(JsonObjectReader level, string name, string file, List<LevelDataError> errors)
+    private static IEnumerable<JsonFields> Objects(JsonFields level, string name, string file, List<DataProblem> errors)
     {
         if (!level.Has(name) || level.List(name, 1) is not { } items)
         {
@@ -203,7 +204,7 @@ internal static class LevelMissionReader
 
         for (int i = 0; i < items.Length; i++)
         {
-            if (JsonObjectReader.For(items[i], $"{level.PathOf(name)}[{i}]", file, errors) is { } reader)
+            if (JsonFields.For(items[i], $"{level.PathOf(name)}[{i}]", file, errors) is { } reader)
             {
                 yield return reader;
             }

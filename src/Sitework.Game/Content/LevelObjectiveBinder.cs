@@ -1,4 +1,5 @@
 using Sitework.Engine.Core;
+using Sitework.Engine.Data;
 using Sitework.Game.Flow;
 
 namespace Sitework.Game.Content;
@@ -14,7 +15,7 @@ public static class LevelObjectiveBinder
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(find);
-        var errors = new List<LevelDataError>();
+        var errors = new List<DataProblem>();
         var levels = new Level[catalogue.Levels.Count];
         for (int level = 0; level < levels.Length; level++)
         {
@@ -30,7 +31,7 @@ public static class LevelObjectiveBinder
                     var obj = find(level, target.Name);
                     if (obj is null)
                     {
-                        errors.Add(new LevelDataError(data.FileName, $"objectives[{i}].objects[{j}].name", $"no object '{target.Name}' is in the level's content"));
+                        errors.Add(new DataProblem(data.FileName, $"objectives[{i}].objects[{j}].name", $"no object '{target.Name}' is in the level's content"));
                     }
 
                     associated[j] = new AssociatedObject { AObject = obj, DisableOnNext = target.DisableOnNext };
@@ -42,6 +43,6 @@ public static class LevelObjectiveBinder
             levels[level] = new Level { All = objectives };
         }
 
-        return errors.Count == 0 ? levels : throw new LevelDataException(errors);
+        return errors.Count == 0 ? levels : throw new DataFileException(LevelCatalogue.DataName, errors);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sitework.Engine.Data;
 
 namespace Sitework.Game.Content;
 
@@ -8,7 +9,7 @@ internal static class WorkContentReader
     public const float MaxZoneSide = 60f;
     public const float MaxLaneLength = 200f;
 
-    public static WorkContent Read(JsonObjectReader level, string file, List<LevelDataError> errors)
+    public static WorkContent Read(JsonFields level, string file, List<DataProblem> errors)
     {
         var zones = level.Has("zones") ? ReadZones(level, file, errors) : [];
         var lanes = level.Has("snowLanes") ? ReadLanes(level, file, errors) : [];
@@ -16,13 +17,13 @@ internal static class WorkContentReader
         return zones.Count == 0 && lanes.Count == 0 && block is null ? WorkContent.None : new WorkContent(zones, lanes, block);
     }
 
-    private static List<LevelZone> ReadZones(JsonObjectReader level, string file, List<LevelDataError> errors)
+    private static List<LevelZone> ReadZones(JsonFields level, string file, List<DataProblem> errors)
     {
         var zones = new List<LevelZone>();
         var items = level.List("zones", 1) ?? [];
         for (int i = 0; i < items.Length; i++)
         {
-            var reader = JsonObjectReader.For(items[i], $"{level.PathOf("zones")}[{i}]", file, errors);
+            var reader = JsonFields.For(items[i], $"{level.PathOf("zones")}[{i}]", file, errors);
             if (reader is null)
             {
                 continue;
@@ -53,13 +54,13 @@ internal static class WorkContentReader
         return zones;
     }
 
-    private static List<SnowLane> ReadLanes(JsonObjectReader level, string file, List<LevelDataError> errors)
+    private static List<SnowLane> ReadLanes(JsonFields level, string file, List<DataProblem> errors)
     {
         var lanes = new List<SnowLane>();
         var items = level.List("snowLanes", 1) ?? [];
         for (int i = 0; i < items.Length; i++)
         {
-            var reader = JsonObjectReader.For(items[i], $"{level.PathOf("snowLanes")}[{i}]", file, errors);
+            var reader = JsonFields.For(items[i], $"{level.PathOf("snowLanes")}[{i}]", file, errors);
             if (reader is null)
             {
                 continue;

@@ -95,6 +95,9 @@ public readonly struct PlayerProgress
         set => _store.SetInt(ProgressKeys.ConsentAd, value);
     }
 
+    /// <summary>True once the player has answered the consent question, agreeing or not (any stored answer but 0).</summary>
+    public bool HasAnsweredConsent => ConsentAd != 0;
+
     public int Cash
     {
         get => _store.GetInt(ProgressKeys.Cash);

@@ -1,5 +1,6 @@
 using Sitework.Engine.Core;
 using Sitework.Game.Core;
+using Sitework.Game.Flow;
 
 namespace Sitework.Game.Excavation;
 
@@ -128,6 +129,7 @@ public sealed partial class RaiseLowerTerrain_Qz
         {
             ReleaseCamera();
             myTerrain?.GameObject.SetShown(false);
+            GameControler1.instance?.OnTaskDone();
             CallAfter(nameof(Success), SuccessSeconds);
         }
     }

@@ -16,6 +16,12 @@ public sealed partial class RaiseLowerTerrain_Qz
         GlobalScripts.TruckisFull = false;
         GlobalScripts.TruckAudioEmpting = true;
         (Level == WorkLevels.SecondHaul ? TruckEmptyParticals1 : TruckEmptyParticals)?.SetShown(true);
+        if (WorkLevels.IsHaul(Level) && GlobalScripts.SuccessCondition)
+        {
+            // Tipping at the dumping zone wins the level; the pile still settles before the panel.
+            Flow.GameControler1.instance?.OnTaskDone();
+        }
+
         StartSequence(EmptyTruck());
     }
 

@@ -10,10 +10,8 @@ public sealed partial class GameControler1
     /// <summary>The pause button: game time stops, the pause panel shows and the machine goes quiet.</summary>
     public void OnTapPause()
     {
-        var objective = GameObjective.instance;
-        objective?.ClearUI();
         Runtime.Time.TimeScale = 0f;
-        objective?.Dia_Paused();
+        GameObjective.instance?.Dia_Paused();
         SetVehicleSound(false);
         if (RunState != LevelRunState.Paused)
         {

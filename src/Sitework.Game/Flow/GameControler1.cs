@@ -1,6 +1,7 @@
 using Sitework.Engine.Core;
 using Sitework.Engine.Scheduling;
 using Sitework.Game.Core;
+using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Flow;
 
@@ -44,11 +45,17 @@ public sealed partial class GameControler1 : Component
 
     private LevelRunState _stateBeforePause;
 
+    /// <summary>The intro hid the driving controls, which the play button gives back.</summary>
+    private bool _drivingControlsHeld;
+
     protected override void OnCreate()
     {
         restart = false;
         instance = this;
         RunState = LevelRunState.Intro;
+
+        // The machine waits for the player as the clock does: nothing moves it before the play button.
+        VehicleRegistry.For(Runtime).PlayerInputHeld = true;
     }
 
     protected override void OnFirstFrame() => StartSequence(Intro());
@@ -59,6 +66,8 @@ public sealed partial class GameControler1 : Component
         {
             instance = null;
         }
+
+        VehicleRegistry.For(Runtime).PlayerInputHeld = false;
     }
 
     private IEnumerator<Wait> Intro()
@@ -69,17 +78,28 @@ public sealed partial class GameControler1 : Component
 
     public void StratGameAfterIntro()
     {
-        GameObjective.instance?.DrvCanvas?.SetShown(false);
+        var canvas = GameObjective.instance?.DrvCanvas;
+        _drivingControlsHeld |= canvas is { IsShown: true };
+        canvas?.SetShown(false);
         PlayButton?.SetShown(true);
         Runtime.Time.TimeScale = 1f;
     }
 
-    /// <summary>The play button: play starts and the driving controls show.</summary>
+    /// <summary>
+    /// The play button: play starts, the machine answers the controls and the driving controls that the intro held back
+    /// show again (not those of a mode or a demonstration that hid them meanwhile).
+    /// </summary>
     public void StartGame()
     {
         PlaySound(buttonSound);
         Runtime.Time.TimeScale = 1f;
-        GameObjective.instance?.DrvCanvas?.SetShown(true);
+        if (_drivingControlsHeld && LevelLinks.Stage is not { CurrentMachine: null })
+        {
+            GameObjective.instance?.DrvCanvas?.SetShown(true);
+        }
+
+        _drivingControlsHeld = false;
+        VehicleRegistry.For(Runtime).PlayerInputHeld = false;
         if (RunState == LevelRunState.Intro)
         {
             RunState = LevelRunState.Playing;

@@ -1,3 +1,4 @@
+using Sitework.Engine.UI;
 using Sitework.Game.Core;
 
 namespace Sitework.Game.Flow;
@@ -28,6 +29,7 @@ public sealed partial class GameObjective
         int level = GlobalScripts.CurrLevelIndex;
         int unlocked = progress.UnlockedCount;
         int after = LevelRules.UnlockedAfterSuccess(level, unlocked);
+        SetText(SuccessSubtitle, after > unlocked ? ResultTexts.NextLevelOpen : ResultTexts.DoneAgain);
         if (after != unlocked)
         {
             progress.UnlockedCount = after;
@@ -55,6 +57,7 @@ public sealed partial class GameObjective
             PlaySound(lvlFail);
             GameControls?.SetShown(false);
             ClearUI();
+            SetText(FailureSubtitle, ResultTexts.Failure(GameControler1.instance?.FailedBecause ?? FailureReason.Unknown));
             failedPanel?.SetShown(true);
             Progress.AdvanceFailCount();
             PauseBtn?.SetShown(false);
@@ -75,26 +78,44 @@ public sealed partial class GameObjective
         GameControls?.SetShown(false);
         PauseBtn?.SetShown(false);
         ClearUI();
+        SetText(FailureSubtitle, ResultTexts.Failure(FailureReason.TimeRanOut));
         failedPanel?.SetShown(true);
     }
 
-    /// <summary>Freezes the level run and shows the pause panel.</summary>
+    /// <summary>
+    /// Freezes the level run and shows the pause panel. What the pause hides (the pause button and the in-play
+    /// controls) is remembered, so that resuming gives back exactly that; a second pause while paused remembers nothing
+    /// new.
+    /// </summary>
     public void Dia_Paused()
     {
         PlaySound(buttonSound);
         Runtime.Time.TimeScale = 0f;
-        GameControls?.SetShown(false);
+        if (pausedPanel is not { IsShown: true })
+        {
+            _hiddenByPause = new HiddenByPause(PauseBtn is { IsShown: true }, GameControls is { IsShown: true });
+        }
+
         pausedPanel?.SetShown(true);
         ClearUI();
     }
 
-    /// <summary>Hides the pause panel and brings the pause button back.</summary>
+    /// <summary>Hides the pause panel and shows again what the pause hid.</summary>
     public void Dia_Resume()
     {
         PlaySound(buttonSound);
-        ShowUI();
-        PauseBtn?.SetShown(true);
         pausedPanel?.SetShown(false);
+        var hidden = _hiddenByPause ?? new HiddenByPause(PauseButton: true, Controls: true);
+        _hiddenByPause = null;
+        if (hidden.PauseButton)
+        {
+            ShowUI();
+        }
+
+        if (hidden.Controls)
+        {
+            GameControls?.SetShown(true);
+        }
     }
 
     public void Dia_CommercialBreak()
@@ -102,5 +123,13 @@ public sealed partial class GameObjective
         ClearUI();
         commercialpanel?.SetShown(true);
         rateUsFlag = false;
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Sitework.Engine.Core;
+using Sitework.Engine.UI;
 using Sitework.Game.Core;
 
 namespace Sitework.Game.Flow;
@@ -42,8 +43,16 @@ public sealed partial class GameObjective : Component
     public GameObject? LefterUp;
     public GameObject? LefterDown;
 
+    /// <summary>The line under the success panel's title: whether the run opened the next level.</summary>
+    public Label? SuccessSubtitle;
+
+    /// <summary>The line under the failure panel's title: why the run failed.</summary>
+    public Label? FailureSubtitle;
+
     /// <summary>True once the success or failure dialog has been shown in this level run.</summary>
     public bool diaCalled;
+
+    private HiddenByPause? _hiddenByPause;
 
     private PlayerProgress Progress => new(Runtime.Store);
 
@@ -76,6 +85,9 @@ public sealed partial class GameObjective : Component
 
     /// <summary>Puts back the ground that digging changed, when the scene has a terrain editor.</summary>
     private void ResetTerrain() => ExcavatorManager?.GetComponent<ITerrainReset>()?.ResetTerrain();
+
+    /// <summary>What a pause hid, to be shown again on resume.</summary>
+    private readonly record struct HiddenByPause(bool PauseButton, bool Controls);
 
     private static void SetRunState(LevelRunState state)
     {

@@ -80,6 +80,9 @@ public sealed partial class ObjectiveHandle_Qz : Component
         ShowObjects(first);
     }
 
+    /// <summary>Whether the next target reached completes the level: one target is left, in its last objective.</summary>
+    public bool IsLastTarget => Started && Progress == _objectives.Length - 1 && _objectives[Progress].type == ObjectiveTypes.Kill && Enemies <= 1;
+
     /// <summary>One target of the current target-counting objective was reached.</summary>
     public void EnemyKilled()
     {

@@ -9,7 +9,7 @@ public sealed partial class Statements
 
     private AudioSource? _audio;
 
-    private void OnCharacterTyped()
+    private void PlayTypingSound()
     {
         _audio ??= GetComponent<AudioSource>();
         _audio?.PlayOneShot(typingsound);

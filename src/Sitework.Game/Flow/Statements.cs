@@ -6,7 +6,8 @@ namespace Sitework.Game.Flow;
 
 /// <summary>
 /// Types the current level's mission text when the level starts, and makes the play button pressable 3.5 s after
-/// its first frame.
+/// its first frame, or once the whole text is typed when that takes longer: the mission can always be read before
+/// the clock starts.
 /// </summary>
 public sealed partial class Statements : Component
 {
@@ -24,6 +25,12 @@ public sealed partial class Statements : Component
 
     private int _level;
     private Action? _typed;
+    private string _text = "";
+    private int _typedCount;
+    private bool _startAsked;
+
+    /// <summary>True while the mission text is still being typed.</summary>
+    public bool IsTyping => _typedCount < _text.Length;
 
     protected override void OnFirstFrame()
     {
@@ -35,16 +42,30 @@ public sealed partial class Statements : Component
         }
 
         _typed ??= OnCharacterTyped;
-        StartSequence(MissionTyping.Type(missionbottom, MissionTyping.TextFor(bottomstatements, _level, this), _typed));
+        _text = MissionTyping.TextFor(bottomstatements, _level, this);
+        _typedCount = 0;
+        _startAsked = false;
+        StartSequence(MissionTyping.Type(missionbottom, _text, _typed));
         CallAfter(nameof(startbutton), PlayButtonDelay);
     }
 
-    /// <summary>Makes the play button pressable.</summary>
+    /// <summary>Makes the play button pressable, now or as soon as the mission text is typed.</summary>
     public void startbutton()
     {
-        if (play is not null)
+        _startAsked = true;
+        if (play is not null && !IsTyping)
         {
             play.Interactable = true;
+        }
+    }
+
+    private void OnCharacterTyped()
+    {
+        _typedCount++;
+        PlayTypingSound();
+        if (_startAsked && !IsTyping)
+        {
+            startbutton();
         }
     }
 }

@@ -6,8 +6,9 @@ using Sitework.Game.Core;
 namespace Sitework.Game.Flow;
 
 /// <summary>
-/// The level's countdown on screen. It starts on its first frame, stands still while game time does (pause and the
-/// result panels), and once it runs out shows the time-out banner and fails the level run 5 s later.
+/// The level's countdown on screen. It runs only while the level is in play with a machine in the player's hands: from
+/// the play button on (not while a demonstration holds the machine), and no longer once the level's task is done or a
+/// failure is on its way; it stands still while game time does (pause and the result panels). Once it runs out it shows the time-out banner and fails the level run 5 s later.
 /// </summary>
 public sealed class TimeController : Component
 {
@@ -59,15 +60,17 @@ public sealed class TimeController : Component
     {
         // The label shows the time at the start of the frame, as it was before this frame's step.
         float shownTime = timeToCompleteLevel;
-        if (timeToCompleteLevel >= 0f && !isGamePaused)
+        bool running = (GameControler1.instance is not { } controller || controller.RunState == LevelRunState.Playing)
+            && LevelLinks.Stage is not { CurrentMachine: null };
+        if (timeToCompleteLevel >= 0f && !isGamePaused && running)
         {
             timeToCompleteLevel -= Runtime.Time.DeltaTime;
         }
 
-        if (timeToCompleteLevel < 0f && !isTimeOver)
+        if (timeToCompleteLevel < 0f && !isTimeOver && running)
         {
             ShowTimeUp();
-            GameControler1.instance?.OnFailAfter(FailDelay);
+            GameControler1.instance?.OnFailAfter(FailDelay, FailureReason.TimeRanOut);
             isTimeOver = true;
         }
 

@@ -53,6 +53,7 @@ public sealed partial class CraneManager
             ApplySetting(setting);
         }
 
+        OffersArm = row.Mode == ControlMode.Arm;
         if (row.Mode == ControlMode.Arm)
         {
             OnExcavator();

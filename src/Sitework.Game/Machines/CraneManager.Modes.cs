@@ -25,7 +25,9 @@ public sealed partial class CraneManager
         if (IsCurrent(Excavator) || IsCurrent(truck))
         {
             Show(DRVUIbtn, nameof(DRVUIbtn), false);
-            Show(ExcavatorUIbtn, nameof(ExcavatorUIbtn), false);
+
+            // A level that works the arm keeps the way back to it (the button, and Tab through it).
+            Show(ExcavatorUIbtn, nameof(ExcavatorUIbtn), OffersArm && IsCurrent(Excavator));
             Show(TruckUIbtn, nameof(TruckUIbtn), false);
             LoaderUIbtn?.SetShown(false);
         }
@@ -35,6 +37,11 @@ public sealed partial class CraneManager
             Show(LoaderUIbtn, nameof(LoaderUIbtn), false);
             Show(TruckUIbtn, nameof(TruckUIbtn), false);
             Show(ExcavatorUIbtn, nameof(ExcavatorUIbtn), false);
+        }
+
+        if (DrivingHint is not null)
+        {
+            DrivingHint.Text = OffersArm && IsCurrent(Excavator) ? ControlsHintText.DrivingBackToArm : ControlsHintText.Driving;
         }
 
         if (GlobalScripts.DriveSetting is TouchButtonsLayout or SteeringWheelLayout)
@@ -106,7 +113,14 @@ public sealed partial class CraneManager
         bool excavatorOrTruck = IsCurrent(Excavator) || IsCurrent(truck);
         if (excavatorOrTruck || IsCurrent(Loader))
         {
-            Show(DRVUIbtn, nameof(DRVUIbtn), true);
+            // A machine the level does not let the player drive (the excavator of level 24) offers no driving mode.
+            bool drivable = currentplayer?.GetComponent<VehicleController>() is not { CanControl: false };
+            Show(DRVUIbtn, nameof(DRVUIbtn), drivable);
+            if (ArmHint is not null)
+            {
+                ArmHint.Text = drivable ? ControlsHintText.Arm : ControlsHintText.ArmOnly;
+            }
+
             Show(ExcavatorUIbtn, nameof(ExcavatorUIbtn), false);
             Show(TruckUIbtn, nameof(TruckUIbtn), false);
             if (loaderButtonMayBeAbsent && excavatorOrTruck)

@@ -54,6 +54,15 @@ public sealed partial class CraneManager : Component, ILevelStage, Missions.ILev
     public GameObject? MyDemo1;
     public GameObject? Snowcut;
 
+    /// <summary>The driving hint line, which names the way back to the arm in the levels that offer it; may be unset.</summary>
+    public Engine.UI.Label? DrivingHint;
+
+    /// <summary>The arm hint line, which names the way to driving only where the machine may be driven; may be unset.</summary>
+    public Engine.UI.Label? ArmHint;
+
+    /// <summary>The level in play works the excavator's arm as well as driving it, so driving offers the way back.</summary>
+    public bool OffersArm { get; private set; }
+
     /// <summary>The live level set-up, set on creation.</summary>
     public static CraneManager? instance;
 

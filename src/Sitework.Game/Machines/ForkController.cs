@@ -3,6 +3,7 @@ using Sitework.Engine.Core;
 using Sitework.Engine.Input;
 using Sitework.Engine.Rendering;
 using Sitework.Game.Missions;
+using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Machines;
 
@@ -45,6 +46,11 @@ public sealed class ForkController : Component
     protected override void OnPhysicsStep()
     {
         mastMoveTrue = false;
+        if (VehicleRegistry.For(Runtime).PlayerInputHeld)
+        {
+            return;
+        }
+
         float step = speedTranslate * Runtime.Time.DeltaTime;
         var input = Runtime.Input;
         if (input.GetKey(RaiseKey))

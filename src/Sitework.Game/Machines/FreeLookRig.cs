@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Sitework.Engine.Core;
+using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Machines;
 
@@ -30,8 +31,11 @@ public abstract class FreeLookRig : PivotBasedCameraRig
     internal bool Onetimecheckx = true;
     internal bool Onetimechecky = true;
 
-    /// <summary>The game is paused when its time scale is below the smallest positive float.</summary>
-    internal bool IsPaused => Runtime.Time.TimeScale < float.Epsilon;
+    /// <summary>
+    /// The rig takes no input while the game is paused (its time scale below the smallest positive float) or while the
+    /// player's controls are held before the level starts.
+    /// </summary>
+    internal bool IsPaused => Runtime.Time.TimeScale < float.Epsilon || VehicleRegistry.For(Runtime).PlayerInputHeld;
 
     /// <summary>
     /// The rates of the rig (<see cref="m_TurnSpeed"/> and the bucket's) are degrees per frame of a 60 Hz display; this

@@ -33,7 +33,7 @@ internal static class LevelRows
         /* 14 */ Drive(truck, [Plus(truck)], T),
         /* 15 */ Drive(Big_Truck, [Plus(Big_Truck), Plus(BigTruck_object_truck)], B),
         /* 16 */ Drive(truck, [Plus(truck)], T),
-        /* 17 */ Drive(Excavator, [Plus(Excavator)], E),
+        /* 17 */ Drive(Excavator, [Plus(Excavator), Minus(wheel_loader_object1)], E),
         /* 18 */ Drive(Big_Truck, [Plus(Big_Truck), Plus(BigTruck_Excavator)], B),
         /* 19 */ Drive(Excavator, [Plus(Excavator)], E),
         /* 20 */ new LevelRow(

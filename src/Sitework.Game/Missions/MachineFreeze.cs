@@ -27,18 +27,6 @@ public static class MachineFreeze
         return null;
     }
 
-    /// <summary>The top of <paramref name="obj"/>'s hierarchy.</summary>
-    public static GameObject RootOf(GameObject obj)
-    {
-        var root = obj.Transform;
-        while (root.Parent is { } parent)
-        {
-            root = parent;
-        }
-
-        return root.GameObject;
-    }
-
     private static void SetKinematic(GameObject? machine, bool kinematic)
     {
         if (BodyOf(machine) is { } body)

@@ -51,6 +51,7 @@ public static class MachineWreck
             vehicle.SetEngineRunning(false);
         }
 
-        Flow.GameControler1.instance?.OnFailAfter(FailDelay);
+        var reason = hit.Name == CarBodyName ? Flow.FailureReason.CrashedIntoCar : Flow.FailureReason.CrashedIntoWall;
+        Flow.GameControler1.instance?.OnFailAfter(FailDelay, reason);
     }
 }

@@ -29,5 +29,15 @@ public static class MissionStage
         }
     }
 
-    public static void Success() => GameObjective.instance?.Dia_Success();
+    /// <summary>The task is done: the countdown stops and no failure can follow; the mission's last steps run on.</summary>
+    public static void TaskDone() => GameControler1.instance?.OnTaskDone();
+
+    /// <summary>The success panel, unless a failure was reported first.</summary>
+    public static void Success()
+    {
+        if (GameControler1.instance is not { IsFailing: true })
+        {
+            GameObjective.instance?.Dia_Success();
+        }
+    }
 }

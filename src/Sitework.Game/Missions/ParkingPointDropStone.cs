@@ -62,7 +62,11 @@ public sealed class ParkingPointDropStone : Component, IStoneDrop
     }
 
     /// <summary>Lifter down: the stone is laid 1 s later.</summary>
-    public void objtsOFF() => CallAfter(nameof(downstone), 1f);
+    public void objtsOFF()
+    {
+        MissionStage.TaskDone();
+        CallAfter(nameof(downstone), 1f);
+    }
 
     /// <summary>Lifter up: driving comes back at once and the stone is still laid 4 s later.</summary>
     public void objtsON()

@@ -25,6 +25,7 @@ public sealed class parkingpoint : Component
         }
 
         _parked = true;
+        MissionStage.TaskDone();
         MissionStage.DrvCanvas?.SetShown(false);
         MachineFreeze.Freeze(other.GameObject);
         MissionStage.FinishEffects(true);

@@ -21,7 +21,7 @@ public static class AdPlacements
         // a developer start (--scene, --level) opens instead.
         if (setup.WithAdvertising && AdLookup.Manager(scene.Runtime) is null)
         {
-            AdsSceneSetup.AddTo(scene, setup.Advertising ?? AdvertisingSettings.LoadShipped(scene.Runtime.Log));
+            AdsSceneSetup.AddTo(scene, setup.Advertising ?? AdvertisingSettings.LoadShipped(), setup.Configuration.ProbeAddress);
         }
 
         panels.MainMenu?.AddComponent<BannerAdz>();

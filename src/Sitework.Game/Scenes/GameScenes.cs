@@ -4,6 +4,7 @@ using Sitework.Game.Scenes.Playing;
 using Sitework.Game.Scenes.Selection;
 using Sitework.Game.Scenes.Settings;
 using Sitework.Game.Scenes.Startup;
+using Sitework.Game.Scenes.Ui;
 
 namespace Sitework.Game.Scenes;
 
@@ -33,6 +34,8 @@ public static class GameScenes
         SettingsApplier.Apply(scene.Runtime, setup.Settings.Current);
         var panels = build(scene, setup);
         AdPlacements.Attach(panels, setup);
+        // A level leaves the strip to the store: the settings line belongs with the menus, where settings are changed.
+        SavingNotice.AddTo(scene, scene.Name == SceneNames.Playing ? null : setup.Settings.Notice);
         setup.RaisePanelsBuilt(panels);
     }
 }

@@ -1,3 +1,4 @@
+using Sitework.Engine.Data;
 using Sitework.Engine.Logging;
 using Sitework.Game.Ads;
 using Sitework.Game.Content;
@@ -41,14 +42,58 @@ public sealed class GameSetup
         init => _levels = value;
     }
 
-    /// <summary>The setup of the installed game: configuration from the file beside it, logged issues, the given settings and levels.</summary>
-    public static GameSetup ForInstalledGame(Log log, IGameSettings settings, LevelCatalogue levels) => new()
+    /// <summary>
+    /// The setup of the installed game: the levels, the build configuration and the advertising settings from the files
+    /// beside it, and the given settings. Those files are build data: any problem in them throws one
+    /// <see cref="DataFileException"/> listing every problem of every file, so the game does not start on broken data.
+    /// A stray file beside the levels is logged and ignored.
+    /// </summary>
+    /// <param name="log">Where stray files beside the levels are reported.</param>
+    /// <param name="settings">The player's settings.</param>
+    /// <param name="content">The content folder; the one beside the game when left out.</param>
+    public static GameSetup ForInstalledGame(Log log, IGameSettings settings, string? content = null)
     {
-        Configuration = BuildConfigurationReader.Load(BuildConfiguration.DefaultPath, log),
-        Settings = settings,
-        WithAdvertising = true,
-        Levels = levels,
-    };
+        ArgumentNullException.ThrowIfNull(log);
+        content ??= ContentFolder.Default;
+        var problems = new List<DataProblem>();
+        var levels = Collect(() => LevelCatalogue.Load(ContentFolder.LevelsIn(content)), problems);
+        var configuration = Collect(() => BuildConfigurationReader.Load(BuildConfiguration.PathIn(content)), problems);
+        var advertising = Collect(() => AdvertisingSettings.Load(Path.Combine(content, AdvertisingSettings.FileName)), problems);
+        if (levels is null || configuration is null || advertising is null)
+        {
+            throw new DataFileException("The game's data", problems);
+        }
+
+        foreach (var stray in levels.Warnings)
+        {
+            log.Warning($"Levels: {stray}");
+        }
+
+        return new GameSetup
+        {
+            Configuration = configuration,
+            Settings = settings,
+            WithAdvertising = true,
+            Advertising = advertising,
+            Levels = levels,
+            LevelFolder = ContentFolder.LevelsIn(content),
+            StreamingAssetsFolder = ContentFolder.PicturesIn(content),
+        };
+    }
 
     internal void RaisePanelsBuilt(ScenePanels panels) => PanelsBuilt?.Invoke(panels);
+
+    private static T? Collect<T>(Func<T> load, List<DataProblem> problems)
+        where T : class
+    {
+        try
+        {
+            return load();
+        }
+        catch (DataFileException exception)
+        {
+            problems.AddRange(exception.Problems);
+            return null;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Sitework.Engine.Data;
 using Sitework.Engine.Rendering;
 
 namespace Sitework.Platform.Ads;
@@ -5,6 +6,10 @@ namespace Sitework.Platform.Ads;
 /// <summary>How the simulated ad network behaves: adapters, per-unit fill rates and latencies, ad lengths and the house ads.</summary>
 public sealed record AdNetworkSettings
 {
+    private const int MaxText = 200;
+
+    private static readonly string[] AdapterStates = Enum.GetNames<AdapterState>();
+
     public float InitializationLatencySeconds { get; init; } = 0.5f;
 
     public IReadOnlyList<AdapterSettings> Adapters { get; init; } =
@@ -45,72 +50,91 @@ public sealed record AdNetworkSettings
         return new AdUnitSettings(adUnitId, DefaultFillRate, DefaultLatencySeconds);
     }
 
-    /// <summary>Reads the network section of a settings file; absent fields keep the defaults above.</summary>
-    public static AdNetworkSettings Read(SettingsReader reader)
+    /// <summary>Reads the network section of a settings file; absent fields keep the defaults above, a bad one keeps its default and is a problem of <paramref name="reader"/>.</summary>
+    public static AdNetworkSettings Read(JsonFields reader)
     {
+        ArgumentNullException.ThrowIfNull(reader);
         var defaults = Default;
         var adapters = new List<AdapterSettings>();
         foreach (var item in reader.Objects("adapters"))
         {
-            var stateText = item.String("state");
-            if (!Enum.TryParse<AdapterState>(stateText, ignoreCase: false, out var state) || !Enum.IsDefined(state))
-            {
-                throw item.Error("state", $"must be \"Ready\" or \"NotReady\" (was \"{stateText}\")");
-            }
-
-            adapters.Add(new AdapterSettings(item.String("name"), state, item.String("description", string.Empty, allowEmpty: true)));
+            var state = item.OneOf("state", AdapterStates);
+            var name = item.Text("name", MaxText);
+            var description = item.Text("description", MaxText, string.Empty, allowEmpty: true);
             item.RejectUnknownFields();
+            if (state is not null && name is not null)
+            {
+                adapters.Add(new AdapterSettings(name, Enum.Parse<AdapterState>(state), description));
+            }
         }
 
         var units = new List<AdUnitSettings>();
-        float defaultFill = reader.Number("defaultFillRate", defaults.DefaultFillRate, 0f, 1f);
-        float defaultLatency = reader.Number("defaultLatencySeconds", defaults.DefaultLatencySeconds, 0f, 30f);
+        float defaultFill = reader.Float("defaultFillRate", 0f, 1f, defaults.DefaultFillRate);
+        float defaultLatency = reader.Float("defaultLatencySeconds", 0f, 30f, defaults.DefaultLatencySeconds);
         foreach (var item in reader.Objects("adUnits"))
         {
-            var id = item.String("id");
-            if (units.Exists(u => u.Id == id))
-            {
-                throw item.Error("id", $"\"{id}\" is listed twice");
-            }
-
-            units.Add(new AdUnitSettings(id, item.Number("fillRate", defaultFill, 0f, 1f), item.Number("latencySeconds", defaultLatency, 0f, 30f)));
+            var id = item.Text("id", MaxText);
+            float fill = item.Float("fillRate", 0f, 1f, defaultFill);
+            float latency = item.Float("latencySeconds", 0f, 30f, defaultLatency);
             item.RejectUnknownFields();
+            if (id is not null && units.Exists(u => u.Id == id))
+            {
+                item.Problem("id", $"'{id}' is listed twice");
+            }
+            else if (id is not null)
+            {
+                units.Add(new AdUnitSettings(id, fill, latency));
+            }
         }
 
         var creatives = new List<HouseAdCreative>();
         foreach (var item in reader.Objects("houseAds"))
         {
-            var colorText = item.String("color");
-            Color color;
-            try
-            {
-                color = Color.FromHex(colorText);
-            }
-            catch (FormatException)
-            {
-                throw item.Error("color", $"must be a colour of the form #RRGGBB (was \"{colorText}\")");
-            }
-
-            creatives.Add(new HouseAdCreative(item.String("headline"), item.String("body"), item.String("action"), color));
+            var headline = item.Text("headline", MaxText);
+            var body = item.Text("body", MaxText);
+            var action = item.Text("action", MaxText);
+            var color = ColorOf(item);
             item.RejectUnknownFields();
+            if (headline is not null && body is not null && action is not null && color is { } paint)
+            {
+                creatives.Add(new HouseAdCreative(headline, body, action, paint));
+            }
         }
 
         var reward = reader.Object("reward");
         var settings = new AdNetworkSettings
         {
-            InitializationLatencySeconds = reader.Number("initializationLatencySeconds", defaults.InitializationLatencySeconds, 0f, 30f),
+            InitializationLatencySeconds = reader.Float("initializationLatencySeconds", 0f, 30f, defaults.InitializationLatencySeconds),
             Adapters = reader.Has("adapters") ? adapters : defaults.Adapters,
             DefaultFillRate = defaultFill,
             DefaultLatencySeconds = defaultLatency,
             AdUnits = units,
-            InterstitialSeconds = reader.Number("interstitialSeconds", defaults.InterstitialSeconds, 0f, 120f),
-            RewardedSeconds = reader.Number("rewardedSeconds", defaults.RewardedSeconds, 0f, 120f),
-            RewardType = reward?.String("type", defaults.RewardType) ?? defaults.RewardType,
-            RewardAmount = reward?.Number("amount", defaults.RewardAmount, 0f, 1_000_000f) ?? defaults.RewardAmount,
+            InterstitialSeconds = reader.Float("interstitialSeconds", 0f, 120f, defaults.InterstitialSeconds),
+            RewardedSeconds = reader.Float("rewardedSeconds", 0f, 120f, defaults.RewardedSeconds),
+            RewardType = reward?.Text("type", MaxText, defaults.RewardType) ?? defaults.RewardType,
+            RewardAmount = reward?.Float("amount", 0f, 1_000_000f, defaults.RewardAmount) ?? defaults.RewardAmount,
             HouseAds = creatives.Count > 0 ? creatives : defaults.HouseAds,
         };
         reward?.RejectUnknownFields();
         reader.RejectUnknownFields();
         return settings;
+    }
+
+    private static Color? ColorOf(JsonFields item)
+    {
+        if (item.Text("color", MaxText) is not { } text)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Color.FromHex(text);
+        }
+        catch (FormatException)
+        {
+            item.Problem("color", $"must be a colour of the form #RRGGBB, found the text \"{text}\"");
+            return null;
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace Sitework.Platform.Device;
 
 /// <summary>
 /// The real machine: reachability and memory from the operating system, addresses opened in the system browser by
-/// starting its opener directly (never through a shell, and only for http and https addresses), and vibration handed to
+/// starting its opener directly (never through a shell, only for http and https addresses, and in their normalised absolute form), and vibration handed to
 /// the host (a gamepad rumble on the desktop). Main thread.
 /// </summary>
 public sealed class SystemDevice : IDevice
@@ -44,12 +44,12 @@ public sealed class SystemDevice : IDevice
 
     public bool OpenAddress(string address)
     {
-        if (!AddressRules.IsWebAddress(address))
+        if (AddressRules.Normalise(address) is not { } normalised)
         {
             return false;
         }
 
-        var info = OpenerFor(address);
+        var info = OpenerFor(normalised);
         try
         {
             _launch(info);

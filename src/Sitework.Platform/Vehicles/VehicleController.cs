@@ -149,7 +149,12 @@ public sealed partial class VehicleController : Component
         bool moved = _hasMove;
         _hasMove = false;
         _handBrake = 0f;
-        if (CanControl && EngineRunning && moved)
+        if (_registry is { PlayerInputHeld: true } && CanControl)
+        {
+            throttle = 0f;
+            steer = 0f;
+        }
+        else if (CanControl && EngineRunning && moved)
         {
             throttle = _moveThrottle;
             steer = _moveSteer;

@@ -21,6 +21,12 @@ public sealed class VehicleRegistry
     /// </summary>
     public bool DrivingInputEnabled { get; set; } = true;
 
+    /// <summary>
+    /// While set, no player control reaches any machine: not the driving axes, nor the arm, bed, bucket and fork
+    /// controls. The game sets it from a level's load until the player starts the level.
+    /// </summary>
+    public bool PlayerInputHeld { get; set; }
+
     /// <summary>The player vehicle shown last and still active, or null.</summary>
     public VehicleController? ActivePlayerVehicle
     {

@@ -9,6 +9,9 @@ public static class DesktopProcess
 
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Sitework");
 
+    /// <summary>The game's window with the showcases (engine demo, site preview) after its own scenes.</summary>
+    public static string ShowcasePath => Path.Combine(AppContext.BaseDirectory, "Sitework.Showcase");
+
     public sealed record Result(int ExitCode, string StandardOutput, string StandardError);
 
     /// <summary>Runs the game; <paramref name="display"/> null runs it with no DISPLAY at all.</summary>
@@ -23,6 +26,31 @@ public static class DesktopProcess
         RunExecutable(ExecutablePath, display, configHome, environment, arguments);
 
     private static Result RunExecutable(string executable, string? display, string configHome, IReadOnlyDictionary<string, string> environment, string[] arguments)
+    {
+        using var process = Process.Start(StartInfo(executable, display, configHome, environment, arguments)) ?? throw new InvalidOperationException($"cannot start {executable}");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Sitework {string.Join(' ', arguments)} did not finish within {Timeout.TotalSeconds} s");
+        }
+
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the game to be played by a test; the caller ends it (its output is read and dropped).</summary>
+    public static Process Start(string display, string configHome, params string[] arguments)
+    {
+        var process = Process.Start(StartInfo(ExecutablePath, display, configHome, new Dictionary<string, string>(), arguments)) ?? throw new InvalidOperationException("cannot start the game");
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(string executable, string? display, string configHome, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
         var start = new ProcessStartInfo(executable)
         {
@@ -54,15 +82,6 @@ public static class DesktopProcess
             start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {executable}");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Sitework {string.Join(' ', arguments)} did not finish within {Timeout.TotalSeconds} s");
-        }
-
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return start;
     }
 }

@@ -175,6 +175,74 @@ public sealed class DesktopInputTests
         Assert.Equal([true, false], _devices.CursorChanges);
     }
 
+    [Theory]
+    [InlineData(KeyboardKey.Escape, Key.Escape)]
+    [InlineData(KeyboardKey.Tab, Key.Tab)]
+    [InlineData(KeyboardKey.Space, Key.Space)]
+    [InlineData(KeyboardKey.F11, Key.F11)]
+    public void A_tap_that_ends_between_two_frames_goes_down_once(KeyboardKey key, Key engineKey)
+    {
+        var input = Start(new BindingSettings());
+
+        _devices.QueuedKeys.Enqueue(key);
+        Frame(input);
+        Assert.True(_runtime.Input.GetKeyDown(engineKey));
+
+        Frame(input);
+        Assert.False(_runtime.Input.GetKey(engineKey));
+        Assert.True(_runtime.Input.GetKeyUp(engineKey));
+
+        Frame(input);
+        Assert.False(_runtime.Input.GetKeyDown(engineKey) || _runtime.Input.GetKeyUp(engineKey));
+    }
+
+    [Fact]
+    public void A_tap_of_a_rebound_key_presses_the_game_key_it_is_bound_to()
+    {
+        var bindings = new BindingSettings
+        {
+            Keys = new Dictionary<Key, KeyBinding>(BindingSettings.DefaultKeys()) { [Key.Escape] = new() { Keys = [Key.P] } },
+        };
+        var input = Start(bindings);
+
+        _devices.QueuedKeys.Enqueue(KeyboardKey.Escape);
+        Frame(input);
+        Assert.False(_runtime.Input.GetKeyDown(Key.Escape));
+
+        _devices.QueuedKeys.Enqueue(KeyboardKey.P);
+        Frame(input);
+        Assert.True(_runtime.Input.GetKeyDown(Key.Escape));
+    }
+
+    [Fact]
+    public void A_click_that_ends_between_two_frames_presses_and_releases_the_pointer_once()
+    {
+        var input = Start(new BindingSettings());
+
+        _devices.PressedButtons.Add(MouseButton.Left);
+        Frame(input);
+        Assert.True(_runtime.Input.PointerPressedThisFrame(0));
+
+        Frame(input);
+        Assert.True(_runtime.Input.PointerReleasedThisFrame(0));
+        Assert.False(_runtime.Input.IsPointerDown(0));
+    }
+
+    [Fact]
+    public void A_held_key_reported_again_by_the_queue_is_still_one_press()
+    {
+        var input = Start(new BindingSettings());
+        _devices.Keys.Add(KeyboardKey.Space);
+        _devices.QueuedKeys.Enqueue(KeyboardKey.Space);
+        Frame(input);
+        Assert.True(_runtime.Input.GetKeyDown(Key.Space));
+
+        _devices.QueuedKeys.Enqueue(KeyboardKey.Space);
+        Frame(input);
+        Assert.True(_runtime.Input.GetKey(Key.Space));
+        Assert.False(_runtime.Input.GetKeyDown(Key.Space));
+    }
+
     private DesktopInput Start(BindingSettings bindings)
     {
         _runtime.Input.ApplyBindings(bindings.ToEngineBindings());

@@ -27,7 +27,21 @@ public sealed class ScriptedDevices : IDeviceReader
 
     public float MouseWheel { get; set; }
 
+    /// <summary>Presses the window library queued since the last frame (a tap may already be up again).</summary>
+    public Queue<KeyboardKey> QueuedKeys { get; } = [];
+
+    /// <summary>Buttons that went down since the last frame.</summary>
+    public HashSet<MouseButton> PressedButtons { get; } = [];
+
+    public int FramesBegun { get; private set; }
+
+    public void BeginFrame() => FramesBegun++;
+
     public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
+
+    public KeyboardKey NextPressedKey() => QueuedKeys.TryDequeue(out var key) ? key : KeyboardKey.Null;
+
+    public bool WasMouseButtonPressed(MouseButton button) => PressedButtons.Remove(button);
 
     public bool IsMouseButtonDown(MouseButton button) => MouseButtons.Contains(button);
 

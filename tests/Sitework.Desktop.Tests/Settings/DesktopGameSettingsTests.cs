@@ -1,5 +1,6 @@
 using Sitework.Desktop.Settings;
 using Sitework.Desktop.Tests.Harness;
+using Sitework.Engine.Data;
 using Sitework.Game.Scenes.Settings;
 
 namespace Sitework.Desktop.Tests.Settings;
@@ -32,12 +33,12 @@ public sealed class DesktopGameSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"drivingLayout": 7}""", 2, "drivingLayout: expected a whole number from 0 to 3, got 7; using 2")]
+    [InlineData("""{"drivingLayout": 7}""", 2, "settings.json: drivingLayout: is 7; it must be from 0 to 3")]
     [InlineData("""{"drivingLayout": 0}""", 0, null)]
     public void The_driving_layout_is_read_within_its_four_layouts(string json, int layout, string? issue)
     {
-        var issues = new List<SettingsIssue>();
-        var settings = SettingsReader.Read(json, issues);
+        var issues = new List<DataProblem>();
+        var settings = SettingsReader.Read(json, "settings.json", issues);
 
         Assert.Equal(layout, settings.DrivingLayout);
         Assert.Equal(issue is null ? [] : [issue], issues.Select(i => i.ToString()));

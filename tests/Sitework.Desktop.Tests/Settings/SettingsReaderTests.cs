@@ -1,5 +1,6 @@
 using Sitework.Desktop.CommandLine;
 using Sitework.Desktop.Settings;
+using Sitework.Engine.Data;
 using Sitework.Engine.Input;
 
 namespace Sitework.Desktop.Tests.Settings;
@@ -69,47 +70,49 @@ public sealed class SettingsReaderTests
     [Fact]
     public void An_empty_object_gives_the_defaults_without_complaint()
     {
-        var issues = new List<SettingsIssue>();
+        var issues = new List<DataProblem>();
 
-        var settings = SettingsReader.Read("{}", issues);
+        var settings = SettingsReader.Read("{}", "settings.json", issues);
 
         Assert.Empty(issues);
         AssertSameSettings(new DesktopSettings(), settings);
     }
 
     [Theory]
-    [InlineData("""{"window": {"width": 100}}""", "window.width", "expected a whole number from 640 to 16384, got 100; using 1280")]
-    [InlineData("""{"window": {"height": "tall"}}""", "window.height", "expected a whole number from 360 to 16384, got \"tall\"; using 720")]
-    [InlineData("""{"window": {"mode": "maximised"}}""", "window.mode", "expected one of Windowed, Fullscreen, got \"maximised\"; using Windowed")]
-    [InlineData("""{"window": {"mode": 1}}""", "window.mode", "expected one of Windowed, Fullscreen, got 1; using Windowed")]
-    [InlineData("""{"window": 3}""", "window", "expected an object, got 3; using the defaults")]
-    [InlineData("""{"vsync": "yes"}""", "vsync", "expected true or false, got \"yes\"; using true")]
-    [InlineData("""{"frameCap": -1}""", "frameCap", "expected a whole number from 0 to 1000, got -1; using 0")]
-    [InlineData("""{"frameCap": 60.5}""", "frameCap", "expected a whole number from 0 to 1000, got 60.5; using 0")]
-    [InlineData("""{"volume": {"master": 1.5}}""", "volume.master", "expected a number from 0 to 1, got 1.5; using 1")]
-    [InlineData("""{"volume": {"engine": null}}""", "volume.engine", "expected a number from 0 to 1, got null; using 0.8")]
-    [InlineData("""{"uiScale": 3}""", "uiScale", "expected a number from 0.5 to 2, got 3; using 1")]
-    [InlineData("""{"graphics": {"shadowResolution": 3000}}""", "graphics.shadowResolution", "3000 is not a power of two; using 2048")]
-    [InlineData("""{"graphics": {"shadowResolution": 128}}""", "graphics.shadowResolution", "expected a whole number from 256 to 8192, got 128; using 2048")]
-    [InlineData("""{"graphics": {"antialiasing": "fxaa"}}""", "graphics.antialiasing", "expected one of Auto, Msaa, Off, got \"fxaa\"; using Auto")]
-    [InlineData("""{"vsinc": false}""", "vsinc", "unknown setting, ignored")]
-    [InlineData("""{"volume": {"music": 1}}""", "volume.music", "unknown setting, ignored")]
-    [InlineData("""{"bindings": {"gamepadDeadZone": 1}}""", "bindings.gamepadDeadZone", "expected a number from 0 to 0.9, got 1; using 0.2")]
-    [InlineData("""{"bindings": {"axes": {"Horizontal": {"positive": ["D", "Nope"]}}}}""", "bindings.axes.Horizontal.positive", "\"Nope\" is not a Key name; using the default")]
-    [InlineData("""{"bindings": {"axes": {"Horizontal": {"positive": [65]}}}}""", "bindings.axes.Horizontal.positive", "65 is not a Key name; using the default")]
-    [InlineData("""{"bindings": {"axes": {"Vertical": {"negative": "S"}}}}""", "bindings.axes.Vertical.negative", "expected a list of names, got \"S\"; using the default")]
-    [InlineData("""{"bindings": {"axes": {"Vertical": {"gamepadAxis": "Left"}}}}""", "bindings.axes.Vertical.gamepadAxis", "expected null or one of LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, got \"Left\"; using the default")]
-    [InlineData("""{"bindings": {"axes": {"Mouse X": {"mouse": "Z"}}}}""", "bindings.axes.Mouse X.mouse", "expected one of None, X, Y, Scroll, got \"Z\"; using X")]
+    [InlineData("""{"window": {"width": 100}}""", "window.width", "is 100; it must be from 640 to 16384")]
+    [InlineData("""{"window": {"height": "tall"}}""", "window.height", "must be a whole number, found the text \"tall\"")]
+    [InlineData("""{"window": {"mode": "maximised"}}""", "window.mode", "must be one of Windowed, Fullscreen, found the text \"maximised\"")]
+    [InlineData("""{"window": {"mode": 1}}""", "window.mode", "must be one of Windowed, Fullscreen, found the number 1")]
+    [InlineData("""{"window": 3}""", "window", "must be an object, found the number 3")]
+    [InlineData("""{"vsync": "yes"}""", "vsync", "must be true or false, found the text \"yes\"")]
+    [InlineData("""{"frameCap": -1}""", "frameCap", "is -1; it must be from 0 to 1000")]
+    [InlineData("""{"frameCap": 60.5}""", "frameCap", "must be a whole number, found the number 60.5")]
+    [InlineData("""{"volume": {"master": 1.5}}""", "volume.master", "is 1.5; it must be from 0 to 1")]
+    [InlineData("""{"volume": {"engine": null}}""", "volume.engine", "must be a number, found null")]
+    [InlineData("""{"uiScale": 3}""", "uiScale", "is 3; it must be from 0.5 to 2")]
+    [InlineData("""{"uiScale": 1e400}""", "uiScale", "must be a number, found the number 1e400")]
+    [InlineData("""{"graphics": {"shadowResolution": 3000}}""", "graphics.shadowResolution", "is 3000; it must be a power of two")]
+    [InlineData("""{"graphics": {"shadowResolution": 128}}""", "graphics.shadowResolution", "is 128; it must be from 256 to 8192")]
+    [InlineData("""{"graphics": {"antialiasing": "fxaa"}}""", "graphics.antialiasing", "must be one of Auto, Msaa, Off, found the text \"fxaa\"")]
+    [InlineData("""{"vsinc": false}""", "vsinc", "is not a known field")]
+    [InlineData("""{"volume": {"music": 1}}""", "volume.music", "is not a known field")]
+    [InlineData("""{"vsync": true, "vsync": false}""", "vsync", "is given more than once")]
+    [InlineData("""{"bindings": {"gamepadDeadZone": 1}}""", "bindings.gamepadDeadZone", "is 1; it must be from 0 to 0.9")]
+    [InlineData("""{"bindings": {"axes": {"Horizontal": {"positive": ["D", "Nope"]}}}}""", "bindings.axes.Horizontal.positive[1]", "the text \"Nope\" is not a Key name")]
+    [InlineData("""{"bindings": {"axes": {"Horizontal": {"positive": [65]}}}}""", "bindings.axes.Horizontal.positive[0]", "the number 65 is not a Key name")]
+    [InlineData("""{"bindings": {"axes": {"Vertical": {"negative": "S"}}}}""", "bindings.axes.Vertical.negative", "must be a list of names, found the text \"S\"")]
+    [InlineData("""{"bindings": {"axes": {"Vertical": {"gamepadAxis": "Left"}}}}""", "bindings.axes.Vertical.gamepadAxis", "must be null or one of LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, found the text \"Left\"")]
+    [InlineData("""{"bindings": {"axes": {"Mouse X": {"mouse": "Z"}}}}""", "bindings.axes.Mouse X.mouse", "must be one of None, X, Y, Scroll, found the text \"Z\"")]
     [InlineData("""{"bindings": {"axes": {"Steer": {}}}}""", "bindings.axes.Steer", "the game reads no axis of that name; known axes: Horizontal, Vertical, Mouse X, Mouse Y, Joystick Move X, Joystick Move Y")]
     [InlineData("""{"bindings": {"keys": {"Space": {}}}}""", "bindings.keys.Space", "the game reads no key of that name; known keys: PageUp, PageDown, Escape, R, Tab")]
-    [InlineData("""{"bindings": {"keys": {"R": {"gamepadButtons": ["X"]}}}}""", "bindings.keys.R.gamepadButtons", "\"X\" is not a GamepadButton name; using the default")]
+    [InlineData("""{"bindings": {"keys": {"R": {"gamepadButtons": ["X"]}}}}""", "bindings.keys.R.gamepadButtons[0]", "the text \"X\" is not a GamepadButton name")]
     public void A_bad_value_is_reported_with_its_key_and_replaced_by_the_default(string json, string key, string problem)
     {
-        var issues = new List<SettingsIssue>();
+        var issues = new List<DataProblem>();
 
-        var settings = SettingsReader.Read(json, issues);
+        var settings = SettingsReader.Read(json, "settings.json", issues);
 
-        Assert.Equal([new SettingsIssue(key, problem)], issues);
+        Assert.Equal([new DataProblem("settings.json", key, problem)], issues);
         AssertSameSettings(new DesktopSettings(), settings);
     }
 
@@ -121,9 +124,9 @@ public sealed class SettingsReaderTests
     [InlineData("false", AntialiasingMode.Off)]
     public void Anti_aliasing_is_read_by_name_and_from_the_switch_of_earlier_files(string value, AntialiasingMode expected)
     {
-        var issues = new List<SettingsIssue>();
+        var issues = new List<DataProblem>();
 
-        var settings = SettingsReader.Read($$$"""{"graphics": {"antialiasing": {{{value}}}}}""", issues);
+        var settings = SettingsReader.Read($$$"""{"graphics": {"antialiasing": {{{value}}}}}""", "settings.json", issues);
 
         Assert.Empty(issues);
         Assert.Equal(expected, settings.Graphics.Antialiasing);
@@ -132,11 +135,11 @@ public sealed class SettingsReaderTests
     [Fact]
     public void Good_values_beside_a_bad_one_are_kept()
     {
-        var issues = new List<SettingsIssue>();
+        var issues = new List<DataProblem>();
 
-        var settings = SettingsReader.Read("""{"window": {"width": 1, "height": 900}, "volume": {"master": 2, "effects": 0.3}}""", issues);
+        var settings = SettingsReader.Read("""{"window": {"width": 1, "height": 900}, "volume": {"master": 2, "effects": 0.3}}""", "settings.json", issues);
 
-        Assert.Equal(["window.width", "volume.master"], issues.Select(issue => issue.Key));
+        Assert.Equal(["window.width", "volume.master"], issues.Select(issue => issue.Field));
         Assert.Equal(new WindowSize(1280, 900), settings.WindowSize);
         Assert.Equal(new VolumeSettings { Master = 1f, Effects = 0.3f }, settings.Volume);
     }
@@ -144,9 +147,9 @@ public sealed class SettingsReaderTests
     [Fact]
     public void A_binding_left_partly_out_keeps_the_rest_of_its_default()
     {
-        var issues = new List<SettingsIssue>();
+        var issues = new List<DataProblem>();
 
-        var settings = SettingsReader.Read("""{"bindings": {"axes": {"Vertical": {"positive": ["Keypad8"]}}}}""", issues);
+        var settings = SettingsReader.Read("""{"bindings": {"axes": {"Vertical": {"positive": ["Keypad8"]}}}}""", "settings.json", issues);
 
         Assert.Empty(issues);
         var vertical = settings.Bindings.Axes["Vertical"];
@@ -157,36 +160,39 @@ public sealed class SettingsReaderTests
     }
 
     [Theory]
-    [InlineData("{\"window\": ", "(file)", "not valid JSON at line 1; using the defaults for everything")]
-    [InlineData("[1, 2]", "(file)", "expected a JSON object; using the defaults for everything")]
-    [InlineData("", "(file)", "not valid JSON at line 1; using the defaults for everything")]
-    public void A_file_that_is_not_a_json_object_gives_all_defaults(string json, string key, string problem)
+    [InlineData("{\"window\": ", "line 1, position 12", "is not valid JSON")]
+    [InlineData("{\"vsync\": false \"uiScale\": 1}", "line 1, position 17", "is not valid JSON")]
+    [InlineData("[1, 2]", "", "must be an object, found a list of 2")]
+    [InlineData("", "line 1, position 1", "is not valid JSON")]
+    public void A_file_that_is_not_a_json_object_gives_all_defaults(string json, string field, string problem)
     {
-        var issues = new List<SettingsIssue>();
+        var issues = new List<DataProblem>();
 
-        var settings = SettingsReader.Read(json, issues);
+        var settings = SettingsReader.Read(json, "settings.json", issues);
 
-        Assert.Equal([new SettingsIssue(key, problem)], issues);
+        var issue = Assert.Single(issues);
+        Assert.Equal(field, issue.Field);
+        Assert.StartsWith(problem, issue.Problem, StringComparison.Ordinal);
         AssertSameSettings(new DesktopSettings(), settings);
     }
 
     [Fact]
     public void Comments_and_trailing_commas_of_a_hand_edit_are_accepted()
     {
-        var issues = new List<SettingsIssue>();
+        var issues = new List<DataProblem>();
 
-        var settings = SettingsReader.Read("{\n  // quieter at night\n  \"volume\": {\"master\": 0.2,},\n}", issues);
+        var settings = SettingsReader.Read("{\n  // quieter at night\n  \"volume\": {\"master\": 0.2,},\n}", "settings.json", issues);
 
         Assert.Empty(issues);
         Assert.Equal(0.2f, settings.Volume.Master);
     }
 
-    private static DesktopSettings RoundTrip(DesktopSettings settings, out List<SettingsIssue> issues)
+    private static DesktopSettings RoundTrip(DesktopSettings settings, out List<DataProblem> issues)
     {
         using var stream = new MemoryStream();
         SettingsWriter.Write(settings, stream);
         issues = [];
-        return SettingsReader.Read(System.Text.Encoding.UTF8.GetString(stream.ToArray()), issues);
+        return SettingsReader.Read(System.Text.Encoding.UTF8.GetString(stream.ToArray()), "settings.json", issues);
     }
 
     /// <summary>Records compare their lists and dictionaries by reference, so bindings are compared by content here.</summary>

@@ -13,7 +13,7 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
     [Fact]
     public void The_engine_demo_draws_its_scene_with_its_interface()
     {
-        var picture = TakeScreenshot("engine-demo", 1280, 720, "--scene", "Demo");
+        var picture = ShowcaseScreenshot("engine-demo", 1280, 720, "--scene", "Demo");
 
         Assert.True(picture.CountDistinctColours() > 500, $"only {picture.CountDistinctColours()} colours");
         var sky = picture.MeanColour(0.3, 0.0, 0.7, 0.08);
@@ -33,7 +33,7 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
     [Fact]
     public void The_site_preview_draws_a_lit_shadowed_terrain_scene_with_widgets()
     {
-        var picture = TakeScreenshot("site-preview", 1280, 720, "--scene", "Site Preview");
+        var picture = ShowcaseScreenshot("site-preview", 1280, 720, "--scene", "Site Preview");
 
         Assert.True(picture.CountDistinctColours() > 1000, $"only {picture.CountDistinctColours()} colours");
         var sky = picture.MeanColour(0.6, 0.02, 0.98, 0.1);
@@ -81,7 +81,7 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
     [InlineData(800, 600)]
     public void Widgets_keep_their_corner_and_their_shape_in_any_window(int width, int height)
     {
-        var picture = TakeScreenshot($"preview-{width}x{height}", width, height, "--scene", "Site Preview", "--size", $"{width}x{height}");
+        var picture = ShowcaseScreenshot($"preview-{width}x{height}", width, height, "--scene", "Site Preview", "--size", $"{width}x{height}");
 
         // The 200×64 button has its bottom-right corner 130 and 60 units from the window's; 720 units span the height.
         var pixelsPerUnit = height / 720.0;
@@ -97,7 +97,7 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
     }
 
     [Fact]
-    public void A_bad_settings_file_is_reported_by_key_and_the_game_still_runs()
+    public void A_bad_settings_file_is_reported_by_key_kept_aside_and_the_game_still_runs()
     {
         var settings = Path.Combine(_folder.Path, "sitework", "settings.json");
         Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
@@ -107,7 +107,9 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
         var result = DesktopProcess.Run(display.Name, _folder.Path, "--screenshot", shot, "--frames", "2");
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Contains($"{settings}: window.width: expected a whole number from 640 to 16384, got \"wide\"; using 1280", result.StandardError);
+        Assert.Contains($"{settings}: window.width: must be a whole number, found the text \"wide\"; that setting keeps its default", result.StandardError);
+        Assert.Contains("Settings: 1 bad value set back to its default; the old file is kept as settings.corrupt-1.json.", result.StandardError);
+        Assert.Equal("""{"window": {"width": "wide"}}""", File.ReadAllText(Path.Combine(Path.GetDirectoryName(settings)!, "settings.corrupt-1.json")));
         Assert.Equal(1280, PngDecoder.Decode(shot).Width);
     }
 
@@ -162,13 +164,20 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
 
     private const string UiFontPath = "Assets/Fonts/OpenSans-Semibold.ttf";
 
-    private DecodedImage TakeScreenshot(string name, int width, int height, params string[] extra)
+    private DecodedImage TakeScreenshot(string name, int width, int height, params string[] extra) =>
+        Screenshot(DesktopProcess.ExecutablePath, name, width, height, extra);
+
+    /// <summary>A screenshot of a showcase scene, drawn by the showcase executable with the game's renderer.</summary>
+    private DecodedImage ShowcaseScreenshot(string name, int width, int height, params string[] extra) =>
+        Screenshot(DesktopProcess.ShowcasePath, name, width, height, extra);
+
+    private DecodedImage Screenshot(string executable, string name, int width, int height, string[] extra)
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         File.Delete(shot);
 
-        var result = DesktopProcess.Run(display.Name, _folder.Path, ["--screenshot", shot, "--frames", "10", .. extra]);
+        var result = DesktopProcess.RunExecutable(executable, display.Name, _folder.Path, ["--screenshot", shot, "--frames", "10", .. extra]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
         var picture = PngDecoder.Decode(shot);

@@ -88,7 +88,7 @@ public sealed class PersistentStoreSaveTests : IDisposable
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(3, store.GetInt("Tank1"));
         Assert.Contains("\"Tank1\": 1", File.ReadAllText(_folder.File("store.json")), StringComparison.Ordinal);
-        Assert.StartsWith($"{_folder.File("store.json")} cannot be written (", store.NotSavingReason, StringComparison.Ordinal);
+        Assert.Equal($"{_folder.File("store.json")} cannot be written", store.NotSavingReason);
 
         foreach (var blocker in blockers)
         {

@@ -26,13 +26,12 @@ public sealed class AdCycleSceneTests : IDisposable
         {
             AndroidIds = shipped.AndroidIds,
             TestIds = shipped.TestIds,
-            ProbeAddress = _probe.Address,
             Network = shipped.Network with { DefaultFillRate = 1f, AdUnits = [], InterstitialSeconds = 1f, RewardedSeconds = 2f },
         };
         _host = new HeadlessHost(new RuntimeOptions { Device = new HeadlessDevice(), Seed = 5 });
         AdNetwork.Start(_host.Runtime, settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched });
         AnalyticsSdk.Start(_host.Runtime, null);
-        _host.Runtime.Scenes.Register("Splash", scene => AdsSceneSetup.AddTo(scene, settings));
+        _host.Runtime.Scenes.Register("Splash", scene => AdsSceneSetup.AddTo(scene, settings, _probe.Address));
         _host.Runtime.Scenes.Register("M_Menu", BuildMenu);
         _host.Runtime.Scenes.Register("PlayingScene", BuildPlaying);
     }

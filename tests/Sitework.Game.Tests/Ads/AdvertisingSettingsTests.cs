@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Sitework.Engine.Data;
 using Sitework.Game.Ads;
 using Sitework.Platform.Ads;
 
@@ -16,18 +17,17 @@ public sealed class AdvertisingSettingsTests
         Assert.Equal("sitework-test/rewarded-interstitial", settings.TestIds.ADMOB_REWARDED_INTERSTITIAL_AD_ID);
         Assert.Contains(settings.Network.Adapters, a => a.Name.Contains("MobileAds", StringComparison.Ordinal) && a.State == AdapterState.Ready);
         Assert.Equal(1000f, settings.Network.RewardAmount);
-        Assert.StartsWith("https://", settings.ProbeAddress, StringComparison.Ordinal);
         Assert.NotEmpty(settings.Network.HouseAds);
     }
 
     [Theory]
-    [InlineData("androidIds", null, "advertising.json: androidIds: is required")]
-    [InlineData("androidIds.ADMOB_REWARDED_AD_ID_Low_ECPM", "", "advertising.json: androidIds.ADMOB_REWARDED_AD_ID_Low_ECPM: must not be empty")]
+    [InlineData("androidIds", null, "advertising.json: androidIds: is missing")]
+    [InlineData("androidIds.ADMOB_REWARDED_AD_ID_Low_ECPM", "", "advertising.json: androidIds.ADMOB_REWARDED_AD_ID_Low_ECPM: is empty")]
     [InlineData("testIds.ADMOB_BANNER_AD_ID_HIGH_ECPM", "\"x\"", "advertising.json: testIds.ADMOB_BANNER_AD_ID_HIGH_ECPM: is not a known field")]
-    [InlineData("probeAddress", "\"ftp://example.com/\"", "advertising.json: probeAddress: must be an http or https address (was \"ftp://example.com/\")")]
-    [InlineData("probeTimeoutSeconds", "0", "advertising.json: probeTimeoutSeconds: must be between 0.1 and 30 (was 0)")]
-    [InlineData("enableTestAds", "\"yes\"", "advertising.json: enableTestAds: must be true or false (was \"yes\")")]
-    [InlineData("network.rewardedSeconds", "500", "advertising.json: network.rewardedSeconds: must be between 0 and 120 (was 500)")]
+    [InlineData("probeAddress", "\"https://example.com/\"", "advertising.json: probeAddress: is not a known field")]
+    [InlineData("probeTimeoutSeconds", "0", "advertising.json: probeTimeoutSeconds: is 0; it must be from 0.1 to 30")]
+    [InlineData("enableTestAds", "\"yes\"", "advertising.json: enableTestAds: must be true or false, found the text \"yes\"")]
+    [InlineData("network.rewardedSeconds", "500", "advertising.json: network.rewardedSeconds: is 500; it must be from 0 to 120")]
     public void A_bad_field_is_named_with_its_file_and_problem(string path, string? value, string expected)
     {
         var document = JsonNode.Parse(File.ReadAllText(AdvertisingSettings.ShippedPath))!.AsObject();
@@ -42,8 +42,8 @@ public sealed class AdvertisingSettingsTests
             parent[parts[^1]] = value.Length == 0 ? JsonValue.Create(string.Empty) : JsonNode.Parse(value);
         }
 
-        var exception = Assert.Throws<SettingsException>(() => AdvertisingSettings.Parse(document.ToJsonString(), AdvertisingSettings.FileName));
-        Assert.Equal(expected, exception.Message);
+        var exception = Assert.Throws<DataFileException>(() => AdvertisingSettings.Parse(document.ToJsonString(), AdvertisingSettings.FileName));
+        Assert.Equal(expected, Assert.Single(exception.Problems).ToString());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Sitework.Game.Ads;
+using Sitework.Game.Core;
 using Sitework.Platform.Analytics;
 using Sitework.Tests.Shared;
 
@@ -126,6 +127,8 @@ public sealed class AnalyticsComponentTests : IDisposable
 
     private static LevelAnalyticsHandler CreateHandler(AdsTestGame game, string address)
     {
+        // A player who has answered the consent question: the probe may go out.
+        new PlayerProgress(game.Runtime.Store).ConsentAd = 1;
         var obj = game.Runtime.Scenes.Active.CreateObject("LevelAnalyticsHandler");
         obj.SetShown(false);
         var handler = obj.AddComponent<LevelAnalyticsHandler>();

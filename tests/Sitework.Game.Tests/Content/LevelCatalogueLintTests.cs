@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Sitework.Engine.Data;
 using Sitework.Game.Content;
 using Sitework.Game.Core;
 
@@ -58,7 +59,7 @@ public sealed class LevelCatalogueLintTests
         var json = JsonNode.Parse(File.ReadAllText(Path.Combine(LevelCatalogue.DefaultFolder, fileName)))!.AsObject();
         breakIt(json);
 
-        var errors = new List<LevelDataError>();
+        var errors = new List<DataProblem>();
         Assert.Null(LevelFileReader.Read(fileName, Encoding.UTF8.GetBytes(json.ToJsonString()), level, errors));
         Assert.Equal(expected, errors.Select(e => e.ToString()));
     }

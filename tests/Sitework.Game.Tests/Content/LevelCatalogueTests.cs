@@ -1,3 +1,4 @@
+using Sitework.Engine.Data;
 using Sitework.Game.Content;
 
 namespace Sitework.Game.Tests.Content;
@@ -29,7 +30,7 @@ public sealed class LevelCatalogueTests : IDisposable
     public void A_missing_level_file_is_named()
     {
         File.Delete(Path.Combine(_folder, "level-13.json"));
-        var error = Assert.Throws<LevelDataException>(() => LevelCatalogue.Load(_folder));
+        var error = Assert.Throws<DataFileException>(() => LevelCatalogue.Load(_folder));
         Assert.Equal("The level data has a problem: level-13.json: the file is missing", error.Message);
     }
 
@@ -54,8 +55,8 @@ public sealed class LevelCatalogueTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "level-02.json"), "not json");
         string five = Path.Combine(_folder, "level-05.json");
         File.WriteAllText(five, File.ReadAllText(five).Replace("\"level\": 5", "\"level\": 6"));
-        var error = Assert.Throws<LevelDataException>(() => LevelCatalogue.Load(_folder));
-        Assert.Equal(["level-02.json", "level-05.json"], error.Errors.Select(e => e.File));
+        var error = Assert.Throws<DataFileException>(() => LevelCatalogue.Load(_folder));
+        Assert.Equal(["level-02.json", "level-05.json"], error.Problems.Select(e => e.File));
         Assert.StartsWith("The level data has 2 problems:", error.Message);
         Assert.Contains("level-05.json: level: is 6, but the file holds level 5", error.Message);
     }

@@ -1,4 +1,5 @@
 using System.Text;
+using Sitework.Engine.Data;
 using Sitework.Game.Content;
 using Sitework.Game.Flow;
 
@@ -92,7 +93,7 @@ public sealed class LevelFileReaderTests
         Assert.Empty(errors);
     }
 
-    private static LevelData? Read(string json, out List<LevelDataError> errors)
+    private static LevelData? Read(string json, out List<DataProblem> errors)
     {
         errors = [];
         return LevelFileReader.Read("level-04.json", Encoding.UTF8.GetBytes(json), 4, errors);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Sitework.Engine.Data;
 using Sitework.Game.Content;
 
 namespace Sitework.Game.Tests.Content;
@@ -79,7 +80,7 @@ public sealed class MissionContentReaderTests
         Assert.Equal($"level-06.json: {expected}", Assert.Single(errors).ToString());
     }
 
-    private static LevelData? Read(string json, out List<LevelDataError> errors)
+    private static LevelData? Read(string json, out List<DataProblem> errors)
     {
         errors = [];
         return LevelFileReader.Read("level-06.json", Encoding.UTF8.GetBytes(json), 6, errors);

@@ -207,9 +207,12 @@ public class BucketCycleTests : GameStaticsTestBase
         Assert.Equal(wins, f.Orbit.Enabled);
         Assert.Equal(wins ? ChaseCameraMode.Wheel : ChaseCameraMode.Chase, f.Chase.Mode);
         Assert.Equal(wins, f.Chase.Target is null);
+        // The full truck is the task done: the countdown stops at once, the success is reported 4 s later.
+        Assert.Equal(wins, f.Controller.RunState == LevelRunState.SuccessPending);
         f.Host.RunSeconds(3.9f);
-        Assert.NotEqual(LevelRunState.SuccessPending, f.Controller.RunState);
+        Assert.False(f.Controller.IsCallPending(nameof(GameControler1.OnSuccess)));
         f.Host.RunSeconds(0.2f);
+        Assert.Equal(wins, f.Controller.IsCallPending(nameof(GameControler1.OnSuccess)));
         Assert.Equal(wins, f.Controller.RunState == LevelRunState.SuccessPending);
     }
 

@@ -67,12 +67,15 @@ public class TippingTests : GameStaticsTestBase
         GlobalScripts.TruckEmptyAngle = true;
         f.Frames(1);
 
+        // Tipping at the zone is the task done: the countdown stops from here, though the success comes later.
+        Assert.Equal(wins, f.Controller.RunState == LevelRunState.SuccessPending);
         f.Host.RunSeconds(10.0f);
-        Assert.NotEqual(LevelRunState.SuccessPending, f.Controller.RunState);
+        Assert.False(f.Controller.IsCallPending(nameof(GameControler1.OnSuccess)));
         Assert.Equal(atZone, GlobalScripts.SuccessCondition);
 
         // Each wait resumes on the first frame at or past its end, so the seven waits may add a frame each.
         f.Host.RunSeconds(0.2f);
+        Assert.Equal(wins, f.Controller.IsCallPending(nameof(GameControler1.OnSuccess)));
         Assert.Equal(wins, f.Controller.RunState == LevelRunState.SuccessPending);
         Assert.Equal(atZone && !wins, GlobalScripts.SuccessCondition);
         Assert.Equal(!wins, GlobalScripts.TruckEmptyAngle);

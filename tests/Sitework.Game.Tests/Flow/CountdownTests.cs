@@ -25,13 +25,16 @@ public sealed class CountdownTests : GameStaticsTestBase
     }
 
     [Fact]
-    public void The_countdown_takes_the_levels_seconds_and_counts_game_time()
+    public void The_countdown_takes_the_levels_seconds_and_counts_game_time_from_the_play_button_on()
     {
         GlobalScripts.CurrLevelIndex = 2;
         var game = new PlayingSceneFixture([90, 100, 125]).Start();
         game.Host.RunFrames(1);
         Assert.Equal("02:05", game.Timer.timecounterText!.Text);
+        game.Host.RunSeconds(3f);
+        Assert.Equal("02:05", game.Timer.timecounterText.Text);
 
+        game.Controller.StartGame();
         game.Host.RunSeconds(1.5f);
         Assert.Equal("02:03", game.Timer.timecounterText.Text);
         game.Runtime.Time.TimeScale = 0f;
@@ -59,6 +62,7 @@ public sealed class CountdownTests : GameStaticsTestBase
     public void Pausing_delays_the_time_out_by_the_paused_time()
     {
         var game = new PlayingSceneFixture(Enumerable.Repeat(30, 47).ToArray()).StartPlaying();
+        double started = game.Runtime.Time.Time;
         game.Host.RunSeconds(10f);
         game.Controller.OnTapPause();
         game.Host.RunSeconds(20f);
@@ -66,10 +70,10 @@ public sealed class CountdownTests : GameStaticsTestBase
 
         game.Host.RunSeconds(19f);
         Assert.False(TimeController.isTimeOver);
-        Assert.True(game.Host.RunUntil(() => game.FailedPanel.IsShown, 6f));
+        Assert.True(game.Host.RunUntil(() => game.FailedPanel.IsShown, 7f));
 
-        // 30 s of countdown and 5 s to the panel, counted from the countdown's first frame, plus the 20 s paused.
-        Assert.InRange(game.Runtime.Time.Time, 35.0, 35.15);
+        // 30 s of countdown and 5 s to the panel, counted from the play button, plus the 20 s paused.
+        Assert.InRange(game.Runtime.Time.Time - started, 35.0, 35.15);
         Assert.InRange(game.Runtime.Time.RealTime - game.Runtime.Time.Time, 19.99, 20.01);
     }
 
@@ -104,7 +108,7 @@ public sealed class CountdownTests : GameStaticsTestBase
     }
 
     [Fact]
-    public void A_fresh_ten_second_countdown_can_be_started_after_a_time_out()
+    public void A_fresh_ten_second_countdown_can_be_set_after_a_time_out_and_counts_while_in_play()
     {
         var game = new PlayingSceneFixture(Enumerable.Repeat(1, 47).ToArray()).StartPlaying();
         game.Host.RunSeconds(1.2f);
@@ -113,8 +117,10 @@ public sealed class CountdownTests : GameStaticsTestBase
         game.Timer.starton_failtime();
         game.Host.RunFrames(2);
 
+        // The time-out's failure is on its way, so the fresh countdown stands.
         Assert.False(TimeController.isTimeOver);
-        Assert.Equal("00:09", game.Timer.timecounterText!.Text);
+        Assert.Equal(10f, game.Timer.timeToCompleteLevel);
+        Assert.Equal("00:10", game.Timer.timecounterText!.Text);
     }
 
     [Fact]
@@ -134,7 +140,7 @@ public sealed class CountdownTests : GameStaticsTestBase
     public void The_countdown_frame_allocates_nothing()
     {
         var game = new PlayingSceneFixture(Enumerable.Repeat(300, 47).ToArray()).StartPlaying();
-        game.Host.RunSeconds(2f);
+        game.Host.RunSeconds(2.6f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Host.RunSeconds(5f);

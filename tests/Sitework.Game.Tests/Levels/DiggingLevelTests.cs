@@ -4,6 +4,7 @@ using Sitework.Game.Scenes.Playing;
 
 namespace Sitework.Game.Tests.Levels;
 
+/// <summary>The digging levels in the gameplay scene, the arm worked through its axes by the work autopilot.</summary>
 public class DiggingLevelTests : GameStaticsTestBase
 {
     private static float[,] Heights(TerrainData data) => data.GetHeights(0, 0, data.HeightmapResolution, data.HeightmapResolution)!;
@@ -27,18 +28,18 @@ public class DiggingLevelTests : GameStaticsTestBase
     [InlineData(24, 1)]
     public void A_digging_level_is_won_by_working_the_arm_three_loads_and_opens_the_next_level(int level, int terrain)
     {
-        var f = new WorkSiteFixture(level);
-        f.Runtime.Store.SetInt(ProgressKeys.UnlockedCount, level + 1);
-        f.Start();
-        var data = f.Site.Terrains[terrain].Data!;
+        var run = new PlayedLevel(level);
+        var editor = run.Parts.Editor;
+        var data = editor.Terrain[terrain]!.Data!;
         var before = Heights(data);
+        var bot = run.Autopilot();
         var loads = new List<int>();
         float pit = 0f;
-        f.Host.RunUntil(() =>
+        run.Host.RunUntil(() =>
         {
-            if (f.Site.Editor.numberofbuckets != loads.LastOrDefault(-1))
+            if (editor.numberofbuckets != loads.LastOrDefault(-1))
             {
-                loads.Add(f.Site.Editor.numberofbuckets);
+                loads.Add(editor.numberofbuckets);
             }
 
             if (GlobalScripts.TruckisFull && pit == 0f)
@@ -46,33 +47,36 @@ public class DiggingLevelTests : GameStaticsTestBase
                 pit = DeepestCut(before, Heights(data));
             }
 
-            return f.Won;
+            return run.Won;
         }, 120f);
 
-        Assert.True(f.Won, $"not won; the bot is at '{f.Bot!.Phase}', loads {string.Join(',', loads)}");
+        Assert.True(run.Won, $"not won; the bot is at '{bot.Phase}', loads {string.Join(',', loads)}");
         Assert.Equal(level == 24 ? [0, 1, 2, 0] : [0, 1, 4, 0], loads);
         Assert.InRange(pit, 0.05f, 4f);
-        Assert.Equal(level + 2, f.Tank1);
+        Assert.Equal(level + 2, run.Game.Tank1);
         Assert.Equal(before, Heights(data));
-        Assert.True(f.Site.Terrains[terrain].GameObject.IsShown);
-        Assert.InRange(f.Runtime.Time.Time, 9.0, 60.0);
+        Assert.True(editor.Terrain[terrain]!.GameObject.IsShown);
+        Assert.InRange(run.Seconds, 9f, 60f);
     }
 
     [Fact]
-    public void A_restart_after_digging_restores_the_terrain()
+    public void A_restart_from_the_pause_panel_after_digging_restores_the_terrain()
     {
-        var f = new WorkSiteFixture(20);
-        f.Start();
-        var data = f.Site.Terrains[0].Data!;
+        var run = new PlayedLevel(20);
+        var first = run.Parts;
+        var data = first.Editor.Terrain[0]!.Data!;
         var before = Heights(data);
-        f.Host.RunUntil(() => f.Site.Editor.numberofbuckets == 1, 30f);
+        run.Autopilot();
+        run.Host.RunUntil(() => first.Editor.numberofbuckets == 1, 30f);
         Assert.True(DeepestCut(before, Heights(data)) > 0.01f);
 
-        f.Site.Controller.OnTapRestart();
-        f.Host.RunFrames(2);
+        run.Input.Tap(Engine.Input.Key.Escape);
+        run.Game.RunFrames(2);
+        run.Game.Press("Restart");
+        run.Game.RunFrames(2);
 
-        Assert.Equal(2, f.Builds);
-        Assert.Equal(before, Heights(f.Site.Terrains[0].Data!));
+        Assert.NotSame(first, run.Parts);
+        Assert.Equal(before, Heights(run.Parts.Editor.Terrain[0]!.Data!));
         Assert.Equal(before, Heights(data));
     }
 }

@@ -11,13 +11,13 @@ public sealed class GameplayFrameAllocationTests : GameStaticsTestBase
     [InlineData(35)]
     public void A_steady_frame_of_a_level_in_play_allocates_nothing(int level)
     {
-        var world = new PlayingWorldHost(level);
-        world.Input.Press(Key.W);
-        world.Input.Press(Key.D);
-        world.Host.RunSeconds(3f);
+        var run = new PlayedLevel(level);
+        run.Input.Press(Key.W);
+        run.Input.Press(Key.D);
+        run.Host.RunSeconds(3f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Host.RunFrames(60);
+        run.Host.RunFrames(60);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -1,14 +1,9 @@
 using System.Numerics;
-using Sitework.Engine.Core;
-using Sitework.Engine.Hosting;
-using Sitework.Engine.Input;
 using Sitework.Game.Content;
-using Sitework.Game.Core;
 using Sitework.Game.Flow;
 using Sitework.Game.Machines;
 using Sitework.Game.Missions;
 using Sitework.Game.Tests.Missions;
-using Sitework.Game.Tests.Scenes;
 using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Tests.Levels;
@@ -19,89 +14,14 @@ namespace Sitework.Game.Tests.Levels;
 /// </summary>
 public sealed class GameplaySceneStagedMissionTests : GameStaticsTestBase
 {
-    private sealed class Run : IBotSeat
-    {
-        public Run(int level)
-        {
-            GlobalScripts.CurrLevelIndex = level;
-            Game = new GameFixture();
-            Game.Store.SetInt(ProgressKeys.UnlockedCount, level + 1);
-            Game.Load(GameObjective.PlayingSceneName);
-            Game.RunUntil(() => Game.Runtime.Scenes.Find("PlayButton")?.GetComponent<Engine.UI.Button>() is { Interactable: true } && Game.IsShown("PlayButton"), 30f);
-            Game.Press("PlayButton");
-            Started = Game.Runtime.Time.Time;
-            Game.Run(Sitework.Game.Scenes.Playing.PlayingScene.IntroSeconds + 1f);
-            Data = Game.Setup.Levels[level];
-            Machine = CraneManager.instance!.currentplayer!;
-            Vehicle = Machine.GetComponent<VehicleController>()!;
-        }
-
-        public GameFixture Game { get; }
-
-        public LevelData Data { get; }
-
-        public double Started { get; }
-
-        public HeadlessHost Host => Game.Host;
-
-        public HeadlessInput Input => Game.Input;
-
-        public GameObject Machine { get; }
-
-        public VehicleController Vehicle { get; }
-
-        public bool Won => GameControler1.instance is { RunState: LevelRunState.Succeeded };
-
-        public bool Finishing => GameControler1.instance is { RunState: LevelRunState.SuccessPending or LevelRunState.Succeeded };
-
-        public float Seconds => (float)(Game.Runtime.Time.Time - Started);
-
-        public T Find<T>()
-            where T : Component => Game.Component<T>();
-
-        public Vector3 PlaceAt(string kind) => Data.Mission.Places.First(p => p.Kind == kind).Position;
-
-        public void Press(GameObject button)
-        {
-            var center = Uncovered(button);
-            Game.PressAt(center);
-        }
-
-        public bool Hold(GameObject control, Func<bool> done, float maxSeconds)
-        {
-            var center = Uncovered(control);
-            Input.MovePointer(center);
-            Input.PointerDown();
-            bool reached = Host.RunUntil(done, maxSeconds);
-            Input.PointerUp();
-            Host.RunFrames(1);
-            return reached;
-        }
-
-        private Vector2 Uncovered(GameObject control)
-        {
-            Assert.True(control.IsShownInHierarchy, $"'{control.Name}' is not shown");
-            var center = control.GetComponent<Engine.UI.UiElement>()!.Rect.Center;
-            var hit = Game.Runtime.UI.HitTest(center);
-            bool inside = false;
-            for (var t = hit?.GameObject.Transform; t is not null; t = t.Parent)
-            {
-                inside |= t.GameObject == control;
-            }
-
-            Assert.True(inside, $"'{control.Name}' is covered by '{hit?.Name}'");
-            return center;
-        }
-    }
-
-    private static RouteBot BotFor(Run run, float cruise, float lookahead) => new(run) { Cruise = cruise, Lookahead = lookahead };
+    private static RouteBot BotFor(PlayedLevel run, float cruise, float lookahead) => new(run) { Cruise = cruise, Lookahead = lookahead };
 
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
     public void A_demolition_level_is_won_in_the_gameplay_scene_and_brings_down_the_house_it_parks_by(int level)
     {
-        var run = new Run(level);
+        var run = new PlayedLevel(level);
         var bot = BotFor(run, 30f, 8f);
         var steps = run.Find<parkingpointDemo2>();
         var zone = run.PlaceAt(LevelContentKinds.Demolition);
@@ -129,7 +49,7 @@ public sealed class GameplaySceneStagedMissionTests : GameStaticsTestBase
     [Fact]
     public void The_stone_level_is_won_in_the_gameplay_scene()
     {
-        var run = new Run(6);
+        var run = new PlayedLevel(6);
         var bot = BotFor(run, 16f, 4f);
         var lift = run.Game.Any("AnimBtn");
         var dialog = run.Game.Any("DialogPanel");
@@ -149,7 +69,7 @@ public sealed class GameplaySceneStagedMissionTests : GameStaticsTestBase
     [Fact]
     public void The_forklift_level_is_won_in_the_gameplay_scene()
     {
-        var run = new Run(27);
+        var run = new PlayedLevel(27);
         var bot = BotFor(run, 12f, 2.5f);
         var pick = run.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkPick);
         var drop = run.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkDrop);
@@ -181,7 +101,7 @@ public sealed class GameplaySceneStagedMissionTests : GameStaticsTestBase
     [InlineData(40)]
     public void A_hill_level_is_won_in_the_gameplay_scene_on_the_hill(int level)
     {
-        var run = new Run(level);
+        var run = new PlayedLevel(level);
         var bot = BotFor(run, 26f, level == 40 ? 8f : 6f);
         var places = run.Data.Mission.Places.Select(p => run.Game.Runtime.Scenes.Find(p.Name)!.Transform.Position);
         Engine.Terrains.Terrain? hill = null;

@@ -1,39 +1,12 @@
 using Sitework.Game.Core;
 using Sitework.Game.Excavation;
-using Sitework.Game.Flow;
 using Sitework.Game.Machines;
-using Sitework.Game.Scenes;
-using Sitework.Game.Tests.Scenes;
 
 namespace Sitework.Game.Tests.Levels;
 
 /// <summary>The work levels in the game's own gameplay scene, played from the play button with the player's controls.</summary>
 public class GameplaySceneWorkTests : GameStaticsTestBase
 {
-    private static (GameFixture Game, WorkAutopilot Bot) Play(int level)
-    {
-        GlobalScripts.CurrLevelIndex = level;
-        var game = new GameFixture();
-        game.Store.SetInt(ProgressKeys.UnlockedCount, level + 1);
-        game.Load(GameObjective.PlayingSceneName);
-        game.RunUntil(() => game.Runtime.Scenes.Find("PlayButton")?.GetComponent<Engine.UI.Button>() is { Interactable: true } && game.IsShown("PlayButton"), 30f);
-        game.Press("PlayButton");
-
-        var manager = CraneManager.instance!;
-        var editor = manager.GetComponent<RaiseLowerTerrain_Qz>()!;
-        var bot = game.Runtime.Scenes.Active.CreateObject("Autopilot").AddComponent(new WorkAutopilot
-        {
-            Excavator = manager.Excavator!.Transform,
-            DiggingTip = manager.Excavator.Transform.FindDeep("DiggingTip"),
-            ArmRig = manager.ExcavatorObjs[2],
-            BedRig = manager.TruckObjs[1],
-            LoadSpace = editor.TruckCol,
-            Machine = manager.currentplayer,
-            Goal = game.Setup.Levels[level].Work.Zones.FirstOrDefault(z => z.Name == "dump-zone" || z.Name == "goal-1")?.Position,
-        });
-        return (game, bot);
-    }
-
     [Theory]
     [InlineData(20)]
     [InlineData(21)]
@@ -44,12 +17,13 @@ public class GameplaySceneWorkTests : GameStaticsTestBase
     [InlineData(35)]
     public void A_work_level_is_won_in_the_gameplay_scene(int level)
     {
-        var (game, bot) = Play(level);
+        var run = new PlayedLevel(level);
+        var bot = run.Autopilot();
 
-        bool won = game.RunUntil(() => GameControler1.instance is { RunState: LevelRunState.Succeeded }, 150f);
+        bool won = run.Game.RunUntil(() => run.Won, 150f);
 
-        Assert.True(won, $"not won; the bot is at '{bot.Phase}', trucks full {GlobalScripts.TruckisFull}");
-        Assert.Equal(level + 2, game.Tank1);
+        Assert.True(won, $"not won; the bot is at '{bot.Phase}', trucks full {GlobalScripts.TruckisFull}, the machine at {run.Machine.Transform.Position}");
+        Assert.Equal(level + 2, run.Game.Tank1);
         if (level == WorkLevels.Snow)
         {
             var blade = CraneManager.instance!.Big_BullDozar!.Transform.FindDeep("Blade Digger")!.GameObject.GetComponent<Digger>()!;
@@ -60,18 +34,15 @@ public class GameplaySceneWorkTests : GameStaticsTestBase
     [Fact]
     public void The_loaders_bucket_mode_raises_its_arm_square_on_the_frame()
     {
-        GlobalScripts.CurrLevelIndex = 9;
-        var game = new GameFixture();
-        game.Load(GameObjective.PlayingSceneName);
-        game.RunFrames(5);
-        var manager = CraneManager.instance!;
+        var run = new PlayedLevel(9);
+        var manager = run.Manager;
         var arm = manager.Loader!.Transform.FindDeep("LoaderArm")!;
         var before = arm.LocalEulerAngles;
 
         manager.OnLoader();
-        game.Input.Press(Engine.Input.Key.W);
-        game.Run(1.5f);
-        game.Input.Release(Engine.Input.Key.W);
+        run.Input.Press(Engine.Input.Key.W);
+        run.Game.Run(1.5f);
+        run.Input.Release(Engine.Input.Key.W);
 
         var after = arm.LocalEulerAngles;
         Assert.True(MathF.Abs(Angle(after.X) - Angle(before.X)) > 5f, $"the arm stayed at {after}");
@@ -81,14 +52,11 @@ public class GameplaySceneWorkTests : GameStaticsTestBase
     [Fact]
     public void Tab_switches_the_machine_to_the_mode_its_buttons_offer()
     {
-        GlobalScripts.CurrLevelIndex = 20;
-        var game = new GameFixture();
-        game.Load(GameObjective.PlayingSceneName);
-        game.RunFrames(5);
+        var run = new PlayedLevel(20);
         Assert.False(GlobalScripts.OnDRV);
 
-        game.Input.Tap(Engine.Input.Key.Tab);
-        game.RunFrames(2);
+        run.Input.Tap(Engine.Input.Key.Tab);
+        run.Game.RunFrames(2);
         Assert.True(GlobalScripts.OnDRV);
     }
 

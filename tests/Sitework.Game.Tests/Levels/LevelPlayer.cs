@@ -11,12 +11,13 @@ namespace Sitework.Game.Tests.Levels;
 /// </summary>
 internal static class LevelPlayer
 {
-    /// <summary>Plays the level; returns the game seconds from pressing play to the success dialog, or null when it was not won.</summary>
-    public static float? Play(MissionFixture fixture)
+    /// <summary>Plays the started level; returns the game seconds from pressing play to the success dialog, or null when it was not won.</summary>
+    public static float? Play(PlayedLevel fixture)
     {
-        fixture.Play();
-        double started = fixture.Runtime.Time.Time;
-        var level = fixture.Level;
+        // The level 7 demonstration hands the loader over when it ends.
+        fixture.Host.RunUntil(() => fixture.Manager.currentplayer is not null && fixture.Manager.MyDemo1 is not { IsShown: true }, DemonstrationLimit);
+        double started = fixture.Started;
+        var level = fixture.Data;
         var places = level.Mission.Places;
         var bot = new RouteBot(fixture) { Cruise = CruiseOf(level.Machine), Lookahead = LookaheadOf(level.Machine) };
         bool played = places.Any(p => p.Kind == LevelContentKinds.ForkPick) ? Forklift(fixture, bot)
@@ -28,8 +29,10 @@ internal static class LevelPlayer
             return null;
         }
 
-        return (float)(fixture.Runtime.Time.Time - started);
+        return (float)(fixture.Game.Runtime.Time.Time - started);
     }
+
+    private const float DemonstrationLimit = CraneManager.DemonstrationDelay + CraneManager.DemonstrationSeconds + 1f;
 
     private static float CruiseOf(string machine) => machine switch
     {
@@ -74,20 +77,20 @@ internal static class LevelPlayer
         return way;
     }
 
-    private static Vector3 PlaceAt(MissionFixture fixture, string kind) => fixture.Level.Mission.Places.First(p => p.Kind == kind).Position;
+    private static Vector3 PlaceAt(PlayedLevel fixture, string kind) => fixture.Data.Mission.Places.First(p => p.Kind == kind).Position;
 
-    private static bool Route(MissionFixture fixture, RouteBot bot)
+    private static bool Route(PlayedLevel fixture, RouteBot bot)
     {
-        var targets = fixture.Level.Mission.Places.Select(p => fixture.PlaceOf(p.Name).Transform.Position).ToList();
-        var way = Way(fixture.Level.Mission.Route, targets);
-        return bot.Drive(way, () => fixture.Succeeded || fixture.Finish.IsShown || fixture.Site.Places.Values.All(p => !p.IsShown), fixture.Level.Countdown);
+        var targets = fixture.Data.Mission.Places.Select(p => fixture.Place(p.Name).Transform.Position).ToList();
+        var way = Way(fixture.Data.Mission.Route, targets);
+        return bot.Drive(way, () => fixture.Succeeded || fixture.Finish.IsShown || fixture.Mission.Places.Values.All(p => !p.IsShown), fixture.Data.Countdown);
     }
 
-    private static bool Demolition(MissionFixture fixture, RouteBot bot)
+    private static bool Demolition(PlayedLevel fixture, RouteBot bot)
     {
         var zone = PlaceAt(fixture, LevelContentKinds.Demolition);
-        var steps = fixture.Site.DemolitionSteps!;
-        if (!bot.Drive(Way(fixture.Level.Mission.Route, [zone]), () => steps.AnimBtn1!.IsShown, fixture.Level.Countdown))
+        var steps = fixture.Mission.DemolitionSteps!;
+        if (!bot.Drive(Way(fixture.Data.Mission.Route, [zone]), () => steps.AnimBtn1!.IsShown, fixture.Data.Countdown))
         {
             return false;
         }
@@ -105,13 +108,13 @@ internal static class LevelPlayer
         return bot.Drive([steps.Parking_Particles2!.Transform.Position], () => fixture.Finish.IsShown, 60f);
     }
 
-    private static bool Stone(MissionFixture fixture, RouteBot bot)
+    private static bool Stone(PlayedLevel fixture, RouteBot bot)
     {
-        var site = fixture.Site;
+        var site = fixture.Mission;
         var pick = PlaceAt(fixture, LevelContentKinds.StonePick);
         var drop = PlaceAt(fixture, LevelContentKinds.StoneDrop);
         bot.Cruise = 16f;
-        if (!bot.Drive(Way(fixture.Level.Mission.Route, [pick]), () => site.Hud.Lift.IsShown, fixture.Level.Countdown))
+        if (!bot.Drive(Way(fixture.Data.Mission.Route, [pick]), () => site.Hud.Lift.IsShown, fixture.Data.Countdown))
         {
             return false;
         }
@@ -133,14 +136,14 @@ internal static class LevelPlayer
         return true;
     }
 
-    private static bool Forklift(MissionFixture fixture, RouteBot bot)
+    private static bool Forklift(PlayedLevel fixture, RouteBot bot)
     {
-        var site = fixture.Site;
+        var site = fixture.Mission;
         var hud = site.Hud;
-        var pick = fixture.Level.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkPick);
-        var drop = fixture.Level.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkDrop);
+        var pick = fixture.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkPick);
+        var drop = fixture.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkDrop);
         bot.Lookahead = 2.5f;
-        if (!bot.Drive([.. fixture.Level.Mission.Route, pick.Position], () => Camswitch.Instance!.cam!.IsShown, fixture.Level.Countdown))
+        if (!bot.Drive([.. fixture.Data.Mission.Route, pick.Position], () => Camswitch.Instance!.cam!.IsShown, fixture.Data.Countdown))
         {
             return false;
         }

@@ -1,11 +1,14 @@
 using System.Numerics;
+using Sitework.Engine.Core;
 using Sitework.Engine.Input;
+using Sitework.Game.Content;
 using Sitework.Game.Core;
+using Sitework.Game.Machines;
 using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Tests.Levels;
 
-/// <summary>Every level starts in the real gameplay world with its machine in the player's hands.</summary>
+/// <summary>Every level starts in the gameplay scene, from the play button, with its machine in the player's hands.</summary>
 public sealed class LevelStartTests : GameStaticsTestBase
 {
     public static TheoryData<int> AllLevels => new(Enumerable.Range(0, LevelIndex.Count));
@@ -14,23 +17,23 @@ public sealed class LevelStartTests : GameStaticsTestBase
     [MemberData(nameof(AllLevels))]
     public void The_level_starts_with_its_machine_focused_and_answering_the_controls(int level)
     {
-        var world = new PlayingWorldHost(level);
-        world.Host.RunSeconds(level == 7 ? 32f : 2.5f);
+        var world = new PlayedLevel(level);
+        world.Host.RunSeconds(level == 7 ? 28f : 0f);
 
-        var machine = world.Machine;
+        var machine = world.Manager.currentplayer;
         Assert.NotNull(machine);
-        Assert.Equal(world.Level.Machine, world.FieldOf(machine));
+        Assert.Equal(world.Data.Machine, FieldOf(world.Manager, machine));
         Assert.True(machine.IsShownInHierarchy);
-        Assert.Same(machine.Transform, world.World.Orbit.target);
-        Assert.Same(machine.Transform, world.World.Chase.Target);
+        Assert.Same(machine.Transform, world.Parts.World.Orbit.target);
+        Assert.Same(machine.Transform, world.Parts.World.Chase.Target);
         Assert.True(machine.Transform.Up.Y > 0.98f, $"stands crooked: up {machine.Transform.Up}");
-        Assert.True(Vector3.Distance(machine.Transform.Position with { Y = 0f }, world.Level.Start.Position with { Y = 0f }) < 0.5f, $"not on its mark: {machine.Transform.Position}");
+        Assert.True(Vector3.Distance(machine.Transform.Position with { Y = 0f }, world.Data.Start.Position with { Y = 0f }) < 0.5f, $"not on its mark: {machine.Transform.Position}");
         Assert.Equal("", world.ErrorLines());
 
         if (level is 20 or 24)
         {
             Assert.False(GlobalScripts.OnDRV);
-            Assert.True(world.World.Manager.ExcavatorObjs[2].IsShown, "the arm rig is not shown");
+            Assert.True(world.Manager.ExcavatorObjs[2].IsShown, "the arm rig is not shown");
             return;
         }
 
@@ -43,4 +46,15 @@ public sealed class LevelStartTests : GameStaticsTestBase
         world.Input.Release(Key.W);
         Assert.True(Vector3.Distance(start, machine.Transform.Position) > 1f, $"did not move on the throttle: {start} to {machine.Transform.Position}");
     }
+
+    /// <summary>The set-up's field name of <paramref name="machine"/>, as the level files name machines.</summary>
+    private static string FieldOf(CraneManager manager, GameObject machine) =>
+        machine == manager.Big_Truck ? MachineNames.TransportTruck
+        : machine == manager.Big_Crane ? MachineNames.CraneTruck
+        : machine == manager.Big_BullDozar ? MachineNames.Bulldozer
+        : machine == manager.Loader ? MachineNames.WheelLoader
+        : machine == manager.truck ? MachineNames.DumpTruck
+        : machine == manager.Excavator ? MachineNames.Excavator
+        : machine == manager.forklifter ? MachineNames.Forklift
+        : machine.Name;
 }

@@ -29,7 +29,7 @@ public sealed class LevelCatalogueRowTests : GameStaticsTestBase
         { 14, "truck", $"truck {Start}", true, "truck", "" },
         { 15, "Big_Truck", $"{OnBed} BigTruck_object_truck digger1", true, "Big_Truck", "" },
         { 16, "truck", $"truck {Start}", true, "truck", "" },
-        { 17, "Excavator", $"Excavator {Start}", true, "Excavator", "" },
+        { 17, "Excavator", "Excavator digger1", true, "Excavator", "" },
         { 18, "Big_Truck", $"{OnBed} BigTruck_Excavator digger1", true, "Big_Truck", "" },
         { 19, "Excavator", $"Excavator {Start}", true, "Excavator", "" },
         { 20, "Excavator", $"truck Excavator {Start}", false, "truck Excavator", "truck nocontrol silent, Excavator camera15" },
@@ -84,7 +84,8 @@ public sealed class LevelCatalogueRowTests : GameStaticsTestBase
         // The mode buttons change only for the excavator, the dump truck and the loader; level 10 hides the bed button too.
         bool buttonsHidden = machine is "Excavator" or "truck" or "Loader";
         Assert.Equal(buttonsHidden || level == 10, !stage.Manager.TruckUIbtn!.IsShown);
-        Assert.Equal(buttonsHidden && driving, !stage.Manager.DRVUIbtn!.IsShown);
+        // Level 24's excavator may not be driven, so its arm mode offers no driving button.
+        Assert.Equal((buttonsHidden && driving) || level == 24, !stage.Manager.DRVUIbtn!.IsShown);
         Assert.Equal(buttonsHidden, !stage.Manager.ExcavatorUIbtn!.IsShown);
     }
 

@@ -83,14 +83,30 @@ public class CheckpointTests : GameStaticsTestBase
         }
 
         Start(level);
+        // The other goal is behind the machine: this zone is the level's last.
+        _tracker.EnemyKilled();
         DriveIn(root);
 
-        Assert.Equal(1, _tracker.Enemies);
+        Assert.Equal(0, _tracker.Enemies);
         Assert.Equal(steps, string.Join(' ', _steps.Calls));
         Assert.Equal(atDump, GlobalScripts.SuccessCondition);
         Assert.Equal(brake, vehicle.BrakeInput);
         Assert.False(_zone.IsShown);
         Assert.True(_checkpoint.CheckOneTime);
+    }
+
+    [Fact]
+    public void A_goal_with_another_still_ahead_counts_its_step_but_leaves_the_machine_to_the_player()
+    {
+        var (root, vehicle) = Machine("Truck");
+        Start(11);
+
+        DriveIn(root);
+
+        Assert.Equal(1, _tracker.Enemies);
+        Assert.Empty(_steps.Calls);
+        Assert.Equal(2000f, vehicle.BrakeInput);
+        Assert.False(_zone.IsShown);
     }
 
     [Theory]

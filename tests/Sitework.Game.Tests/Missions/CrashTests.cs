@@ -1,52 +1,49 @@
 using System.Numerics;
-using Sitework.Game.Content;
+using Sitework.Engine.Input;
 using Sitework.Game.Core;
+using Sitework.Game.Scenes.Playing.Staging;
+using Sitework.Game.Tests.Levels;
 
 namespace Sitework.Game.Tests.Missions;
 
+/// <summary>Driving into a wall of a level, in the gameplay scene: the machine is wrecked, stops answering and the level fails.</summary>
 public sealed class CrashTests : GameStaticsTestBase
 {
-    private static string Walls(string machine) => LevelText.Of(
-        LevelText.DrivingLevelOf(machine),
-        machine,
-        """{ "type": "Kill", "objects": [ { "name": "goal-1" } ] }""",
-        """
-        "walls": [
-          { "position": [0, 0, 30], "size": [10, 1.2, 1] },
-          { "position": [0, 0, 24], "size": [10, 1.2, 1], "look": "block" }
-        ],
-        "cones": [[6, 0, 10]],
-        "places": [ { "name": "goal-1", "kind": "goal", "position": [0, 0, 300] } ]
-        """);
+    /// <summary>The wall of the level nearest the machine's start.</summary>
+    private static Vector3 NearestWall(PlayedLevel run) =>
+        run.Mission.Walls.Select(w => w.Transform.Position).MinBy(p => Vector3.Distance(p, run.Machine.Transform.Position));
 
+    // A dump truck, a bulldozer and a transport truck (whose crash part stands apart from its coins).
     [Theory]
-    [InlineData(MachineNames.DumpTruck)]
-    [InlineData(MachineNames.TransportTruck)]
-    [InlineData(MachineNames.Bulldozer)]
-    public void The_first_wall_hit_wrecks_the_machine_and_fails_the_level_three_seconds_later_and_a_second_hit_does_nothing(string machine)
+    [InlineData(16)]
+    [InlineData(6)]
+    [InlineData(18)]
+    public void The_first_wall_hit_wrecks_the_machine_which_answers_no_more_throttle_and_the_level_fails_three_seconds_later(int level)
     {
-        var fixture = new MissionFixture(Walls(machine), LevelText.DrivingLevelOf(machine)).Play();
-        var bot = new RouteBot(fixture) { Cruise = 20f };
-        var paint = fixture.Site.Route?.Objs ?? fixture.Site.Crash!.Objs;
+        var run = new PlayedLevel(level);
+        var bot = new RouteBot(run) { Cruise = 20f, Lookahead = 3f };
+        var paint = run.Mission.Route?.Objs ?? run.Mission.Crash!.Objs;
         Assert.NotEmpty(paint);
-        Assert.True(bot.Drive([new Vector3(0, 0, 40)], () => fixture.Host.LogLines.Contains("Hit A Wall"), 30f));
-        float crashedAt = (float)fixture.Runtime.Time.Time;
+        Assert.True(bot.Drive([NearestWall(run)], () => run.Host.LogLines.Contains("Hit A Wall"), 40f), $"no wall was hit; the machine is at {run.Machine.Transform.Position}");
+        double crashedAt = run.Game.Runtime.Time.Time;
 
-        Assert.Equal(1, fixture.Host.LogLines.Count("Hit A Wall   Wall"));
-        Assert.False(fixture.Vehicle.EngineRunning);
-        Assert.False(fixture.Vehicle.CanControl);
-        Assert.All(paint, m => Assert.Equal(Game.Scenes.Playing.Staging.MissionMeshes.Wreck, m.Color));
+        Assert.False(run.Vehicle.EngineRunning);
+        Assert.False(run.Vehicle.CanControl);
+        Assert.All(paint, m => Assert.Equal(MissionMeshes.Wreck, m.Color));
 
-        // The wreck rolls on into the second wall: nothing more happens.
-        fixture.Vehicle.Body.IsKinematic = true;
-        fixture.Machine.Transform.Position = new Vector3(0f, 0.3f, 29f);
-        fixture.Host.RunFrames(3);
-        fixture.Vehicle.Body.IsKinematic = false;
-        fixture.Host.RunUntil(() => fixture.Runtime.Time.Time - crashedAt >= 2.9, 5f);
-        Assert.False(fixture.Failed);
-        fixture.Host.RunSeconds(0.2f);
-        Assert.True(fixture.Failed);
-        Assert.Single(fixture.Host.LogLines.Lines, l => l.Message.StartsWith("Hit A Wall", StringComparison.Ordinal));
-        Assert.Equal(1, fixture.Runtime.Store.GetInt(ProgressKeys.FailCount));
+        // The player keeps the throttle down: the wreck settles and stays where it is.
+        run.Input.Press(Key.W);
+        run.Host.RunSeconds(1f);
+        var settled = run.Machine.Transform.Position;
+        run.Host.RunUntil(() => run.Game.Runtime.Time.Time - crashedAt >= 2.9, 5f);
+        Assert.True(Vector3.Distance(settled, run.Machine.Transform.Position) < 0.3f, $"the wreck drove on from {settled} to {run.Machine.Transform.Position}");
+        Assert.True(run.Vehicle.Speed < 1f, $"the wreck runs at {run.Vehicle.Speed} km/h");
+        Assert.False(run.Failed);
+        run.Host.RunSeconds(0.2f);
+        run.Input.Release(Key.W);
+
+        Assert.True(run.Failed);
+        Assert.Single(run.Host.LogLines.Lines, l => l.Message.StartsWith("Hit A Wall", StringComparison.Ordinal));
+        Assert.Equal(1, run.Game.Store.GetInt(ProgressKeys.FailCount));
     }
 }

@@ -1,41 +1,32 @@
-using System.Numerics;
 using Sitework.Engine.Device;
 using Sitework.Game.Content;
 using Sitework.Game.Missions;
+using Sitework.Game.Tests.Levels;
 
 namespace Sitework.Game.Tests.Missions;
 
 public sealed class DemolitionTests : GameStaticsTestBase
 {
-    private static readonly Vector3 Parking = new(0f, 0f, 40f);
-
-    private static readonly string Level = LevelText.Of(
-        1,
-        MachineNames.CraneTruck,
-        """{ "type": "Secure", "objects": [ { "name": "demolition-zone" } ] }""",
-        """
-        "places": [ { "name": "demolition-zone", "kind": "demolition", "position": [0, 0, 40] } ]
-        """);
-
-    private static MissionFixture Parked(out RouteBot bot, out double parkedAt)
+    /// <summary>Level 1 in the gameplay scene, its crane driven along the route until it parks at the house.</summary>
+    private static PlayedLevel Parked(out RouteBot bot, out double parkedAt)
     {
-        var fixture = new MissionFixture(Level, 1).Play();
-        bot = new RouteBot(fixture) { Cruise = 22f };
-        var demolition = fixture.Site.Demolition!;
-        Assert.True(bot.Drive([Parking], () => fixture.Vehicle.Body.IsKinematic, 40f));
-        parkedAt = fixture.Runtime.Time.Time;
+        var fixture = new PlayedLevel(1);
+        bot = new RouteBot(fixture) { Cruise = 22f, Lookahead = 8f };
+        var zone = fixture.PlaceAt(LevelContentKinds.Demolition);
+        Assert.True(bot.Drive(LevelPlayer.Way(fixture.Data.Mission.Route, [zone]), () => fixture.Vehicle.Body.IsKinematic, fixture.Data.Countdown), $"the crane did not park; it is at {fixture.Machine.Transform.Position}");
+        parkedAt = fixture.Game.Runtime.Time.Time;
         Assert.False(fixture.DrivingCanvas.IsShown);
         return fixture;
     }
 
-    private static void RunTo(MissionFixture fixture, double from, float seconds) =>
-        fixture.Host.RunUntil(() => fixture.Runtime.Time.Time - from >= seconds - 1e-4, seconds + 1f);
+    private static void RunTo(PlayedLevel fixture, double from, float seconds) =>
+        fixture.Host.RunUntil(() => fixture.Game.Runtime.Time.Time - from >= seconds - 1e-4, seconds + 1f);
 
     [Fact]
     public void Parking_hands_over_to_the_demolition_scene_and_offers_the_first_step_five_seconds_later()
     {
         var fixture = Parked(out _, out double parkedAt);
-        var steps = fixture.Site.DemolitionSteps!;
+        var steps = fixture.Mission.DemolitionSteps!;
         RunTo(fixture, parkedAt, 0.95f);
         Assert.True(fixture.DrivingCamera.IsShown);
         RunTo(fixture, parkedAt, 1.05f);
@@ -56,7 +47,7 @@ public sealed class DemolitionTests : GameStaticsTestBase
     public void Each_step_lands_its_hit_and_offers_the_next_step_at_its_time(int step, float seconds)
     {
         var fixture = Parked(out _, out double parkedAt);
-        var steps = fixture.Site.DemolitionSteps!;
+        var steps = fixture.Mission.DemolitionSteps!;
         var buttons = new[] { steps.AnimBtn1!, steps.AnimBtn2!, steps.AnimBtn3! };
         RunTo(fixture, parkedAt, 5.1f);
         for (int i = 0; i < step - 1; i++)
@@ -65,10 +56,10 @@ public sealed class DemolitionTests : GameStaticsTestBase
             fixture.Host.RunUntil(() => buttons[i + 1].IsShown, 10f);
         }
 
-        var device = (HeadlessDevice)fixture.Runtime.Device;
+        var device = (HeadlessDevice)fixture.Game.Runtime.Device;
         int vibrations = device.VibrationCount;
         fixture.Press(buttons[step - 1]);
-        double pressedAt = fixture.Runtime.Time.Time - 0.02;
+        double pressedAt = fixture.Game.Runtime.Time.Time - 0.02;
         Func<bool> next = step < 3 ? () => buttons[step].IsShown : () => steps.House_Dumy!.IsShown;
         RunTo(fixture, pressedAt, seconds - 0.05f);
         Assert.False(next());
@@ -84,7 +75,7 @@ public sealed class DemolitionTests : GameStaticsTestBase
     public void After_the_house_falls_the_crane_is_handed_back_the_camera_rests_and_the_exit_bay_wins_the_level()
     {
         var fixture = Parked(out var bot, out double parkedAt);
-        var steps = fixture.Site.DemolitionSteps!;
+        var steps = fixture.Mission.DemolitionSteps!;
         var camera = steps.DemoCam!;
         RunTo(fixture, parkedAt, 5.1f);
         fixture.Press(steps.AnimBtn1!);
@@ -92,7 +83,7 @@ public sealed class DemolitionTests : GameStaticsTestBase
         fixture.Press(steps.AnimBtn2!);
         fixture.Host.RunUntil(() => steps.AnimBtn3!.IsShown, 10f);
         fixture.Press(steps.AnimBtn3!);
-        double pressedAt = fixture.Runtime.Time.Time - 0.02;
+        double pressedAt = fixture.Game.Runtime.Time.Time - 0.02;
 
         RunTo(fixture, pressedAt, 2.7f);
         var shake = camera.GetComponent<ShakeCam>()!;

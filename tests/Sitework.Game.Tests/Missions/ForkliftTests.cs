@@ -4,26 +4,15 @@ using Sitework.Engine.Rendering;
 using Sitework.Game.Art;
 using Sitework.Game.Content;
 using Sitework.Game.Machines;
+using Sitework.Game.Tests.Levels;
 
 namespace Sitework.Game.Tests.Missions;
 
 public sealed class ForkliftTests : GameStaticsTestBase
 {
-    private static readonly Vector3 Pick = new(0f, 0f, 20f);
-    private static readonly Vector3 Drop = new(20f, 0f, 45f);
+    private static float ForkY(PlayedLevel fixture) => fixture.Parts.World.Forklift.Parts.ForkCarriage.LocalPosition.Y;
 
-    private static readonly string Level = LevelText.Of(
-        27,
-        MachineNames.Forklift,
-        """{ "type": "Secure", "objects": [ { "name": "pick-place" }, { "name": "drop-place" } ] }""",
-        """
-        "places": [
-          { "name": "pick-place", "kind": "forkPick", "position": [0, 0, 20] },
-          { "name": "drop-place", "kind": "forkDrop", "position": [20, 0, 45], "yaw": 90 }
-        ]
-        """);
-
-    private static float ForkY(MissionFixture fixture) => ((ForkliftParts)fixture.Parts).ForkCarriage.LocalPosition.Y;
+    private static Vector3 Heading(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
 
     [Theory]
     [InlineData(Key.PageUp, 0.5f, 0.36f)]
@@ -32,8 +21,8 @@ public sealed class ForkliftTests : GameStaticsTestBase
     [InlineData(Key.None, 1f, ForkliftModel.ForkLowest)]
     public void The_forks_move_at_their_speed_while_a_control_is_held_and_stop_at_their_limits(Key key, float seconds, float expected)
     {
-        var fixture = new MissionFixture(Level, 27).Play();
-        var forks = fixture.Site.Forks!;
+        var fixture = new PlayedLevel(27);
+        var forks = fixture.Mission.Forks!;
         if (key != Key.None)
         {
             fixture.Input.Press(key);
@@ -47,7 +36,7 @@ public sealed class ForkliftTests : GameStaticsTestBase
     [Fact]
     public void Both_controls_held_together_leave_the_forks_where_they_are()
     {
-        var fixture = new MissionFixture(Level, 27).Play();
+        var fixture = new PlayedLevel(27);
         fixture.Input.Press(Key.PageUp);
         fixture.Host.RunSeconds(1f);
         float raised = ForkY(fixture);
@@ -59,20 +48,22 @@ public sealed class ForkliftTests : GameStaticsTestBase
     [Fact]
     public void The_forklift_picks_the_load_carries_it_to_the_drop_place_sets_it_down_and_wins()
     {
-        var fixture = new MissionFixture(Level, 27).Play();
-        var bot = new RouteBot(fixture) { Cruise = 10f, Lookahead = 2.5f };
-        var site = fixture.Site;
+        var fixture = new PlayedLevel(27);
+        var bot = new RouteBot(fixture) { Cruise = 12f, Lookahead = 2.5f };
+        var site = fixture.Mission;
         var hud = site.Hud;
         var pickZone = Camswitch.Instance!;
         var load = site.ForkPick!.GameObject;
         var camera = fixture.DrivingCamera.GetComponent<Camera>()!;
+        var pick = fixture.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkPick);
+        var drop = fixture.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkDrop);
 
-        Assert.True(bot.Drive([Pick], () => pickZone.cam!.IsShown, 40f));
+        Assert.True(bot.Drive([.. fixture.Data.Mission.Route, pick.Position], () => pickZone.cam!.IsShown, fixture.Data.Countdown), $"the pick-up view did not come; the forklift is at {fixture.Machine.Transform.Position}");
         Assert.True(fixture.Vehicle.Body.IsKinematic);
         Assert.False(camera.Enabled);
-        Assert.Equal(Pick.X, fixture.Machine.Transform.Position.X, 2);
-        Assert.Equal(Pick.Z, fixture.Machine.Transform.Position.Z, 2);
-        fixture.Host.RunSeconds(0.6f);
+        Assert.Equal(pick.Position.X, fixture.Machine.Transform.Position.X, 2);
+        Assert.Equal(pick.Position.Z, fixture.Machine.Transform.Position.Z, 2);
+        fixture.Host.RunSeconds(Camswitch.ReleaseDelay + 0.1f);
         Assert.False(fixture.Vehicle.Body.IsKinematic);
 
         Assert.True(bot.Drive([load.Transform.Position], () => hud.ForkControls.IsShown, 20f));
@@ -90,15 +81,22 @@ public sealed class ForkliftTests : GameStaticsTestBase
         Assert.True(site.ForkPick.finaldest!.IsShown);
         Assert.False(fixture.Vehicle.Body.IsKinematic);
 
+        // Back off the load's place, then come at the drop place square on.
+        var back = fixture.Machine.Transform.Position - (Heading(pick.Yaw) * 4f);
+        var approach = drop.Position - (Heading(drop.Yaw) * 8f);
+        fixture.Input.SetAxis(Platform.Vehicles.VehicleController.ThrottleAxis, -0.6f);
+        fixture.Host.RunUntil(() => Vector3.Distance(fixture.Machine.Transform.Position, back) < 1.5f || fixture.Vehicle.Speed > 8f, 4f);
+        bot.Stop();
         var dropZone = Camswitchfinal.Instance!;
-        Assert.True(bot.Drive([new Vector3(0f, 0f, 32f), new Vector3(8f, 0f, 45f), Drop], () => dropZone.cam!.IsShown, 60f));
+        Assert.True(bot.Drive([approach, drop.Position], () => dropZone.cam!.IsShown, 90f), $"the drop view did not come; the forklift is at {fixture.Machine.Transform.Position}");
         Assert.True(hud.ForkControls.IsShown);
         Assert.True(hud.LowerHint.IsShown);
         Assert.True(hud.DownMain.IsShown && hud.UpAlternate.IsShown);
         Assert.False(hud.DownAlternate.IsShown || hud.UpMain.IsShown);
-        Assert.Equal(90f, fixture.Machine.Transform.EulerAngles.Y, 1);
+        Assert.Equal(Angle(drop.Yaw), Angle(fixture.Machine.Transform.EulerAngles.Y), 1);
         fixture.Host.RunSeconds(2f);
-        Assert.Equal(Drop.X, fixture.Machine.Transform.Position.X, 1);
+        Assert.Equal(drop.Position.X, fixture.Machine.Transform.Position.X, 1);
+        Assert.Equal(drop.Position.Z, fixture.Machine.Transform.Position.Z, 1);
 
         var final = site.ForkDrop!;
         Assert.True(fixture.Hold(hud.DownMain, () => !final.GameObject.IsShown, 5f));
@@ -111,4 +109,6 @@ public sealed class ForkliftTests : GameStaticsTestBase
         fixture.Host.RunSeconds(5.1f);
         Assert.True(fixture.Succeeded);
     }
+
+    private static float Angle(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 }

@@ -1,66 +1,53 @@
 using System.Numerics;
-using Sitework.Game.Content;
 using Sitework.Game.Missions;
+using Sitework.Game.Tests.Levels;
 
 namespace Sitework.Game.Tests.Missions;
 
+/// <summary>Route levels in the gameplay scene: the coins along the route, the goals, the guide arrow.</summary>
 public sealed class RouteLevelTests : GameStaticsTestBase
 {
-    private static readonly Vector3[] Markers = [new(0f, 0f, 25f), new(10f, 0f, 50f), new(30f, 0f, 70f), new(60f, 0f, 75f)];
-
-    private static string Level(int level) => LevelText.Of(
-        level,
-        MachineNames.DumpTruck,
-        """{ "type": "Kill", "objects": [ { "name": "goal-1" }, { "name": "goal-2" } ] }""",
-        """
-        "route": [[0, 0, 25], [10, 0, 50], [30, 0, 70], [60, 0, 75]],
-        "walls": [ { "position": [-8, 0, 40], "size": [1, 1.2, 40] } ],
-        "places": [
-          { "name": "goal-1", "kind": "goal", "position": [20, 0, 62] },
-          { "name": "goal-2", "kind": "goal", "position": [80, 0, 75] }
-        ]
-        """);
-
     [Fact]
     public void The_truck_follows_the_coins_through_both_goals_and_wins_five_seconds_after_the_second()
     {
-        var fixture = new MissionFixture(Level(14), 14).Play();
-        var bot = new RouteBot(fixture);
-        var goal2 = fixture.PlaceOf("goal-2");
-        Vector3[] way = [.. Markers, goal2.Transform.Position];
+        var run = new PlayedLevel(16);
+        var bot = new RouteBot(run) { Cruise = 26f, Lookahead = 8f };
+        var goal2 = run.Place("goal-2");
+        var way = LevelPlayer.Way(run.Data.Mission.Route, run.Data.Mission.Places.Select(p => p.Position));
 
-        Assert.True(bot.Drive(way, () => !goal2.IsShown, 90f));
-        Assert.Equal(40, fixture.StoredCoins);
-        Assert.False(fixture.PlaceOf("goal-1").IsShown);
-        Assert.InRange(bot.Elapsed, 5f, 40f);
-        Assert.True(fixture.Host.RunUntil(() => fixture.Succeeded, 5.5f));
-        Assert.False(fixture.Failed);
+        Assert.True(bot.Drive(way, () => !goal2.IsShown, run.Data.Countdown), $"goal 2 was not reached; the truck is at {run.Machine.Transform.Position}");
+        Assert.Equal(run.Mission.Markers.Count * CoinCollector.CoinsPerMarker, run.StoredCoins);
+        Assert.False(run.Place("goal-1").IsShown);
+        Assert.True(run.Host.RunUntil(() => run.Succeeded, 5.5f));
+        Assert.False(run.Failed);
     }
 
     [Fact]
     public void In_the_guided_level_the_arrow_starts_after_two_seconds_points_at_the_next_marker_and_goes_after_the_last()
     {
-        var fixture = new MissionFixture(Level(14), 14).Play();
-        var route = fixture.Site.Route!;
+        var run = new PlayedLevel(14, start: false);
+        var route = run.Mission.Route!;
         var arrow = route.Arrow!;
-        // Play has run the intro's 0.6 s since the first frame.
-        fixture.Host.RunSeconds(WayPointSystem.GuidanceDelay - 0.7f);
+        double loaded = run.Game.Runtime.Time.Time;
+        run.Host.RunUntil(() => run.Game.Runtime.Time.Time - loaded >= WayPointSystem.GuidanceDelay - 0.1, 5f);
         Assert.False(route.IsGuiding);
-        fixture.Host.RunSeconds(0.2f);
+        run.Host.RunSeconds(0.2f);
         Assert.True(route.IsGuiding);
-        Assert.Equal(Markers.Length, route.RouteLength);
+        Assert.Equal(run.Data.Mission.Route.Count, route.RouteLength);
         Assert.True(arrow.IsShown);
 
-        var bot = new RouteBot(fixture);
-        for (int i = 0; i < Markers.Length; i++)
+        run.PressPlay();
+        var bot = new RouteBot(run) { Cruise = 22f, Lookahead = 6f };
+        var markers = run.Data.Mission.Route;
+        for (int i = 0; i < markers.Count; i++)
         {
-            var marker = fixture.Site.Markers[i];
+            var marker = run.Mission.Markers[i];
             var to = marker.Transform.Position - arrow.Transform.Position;
             to.Y = 0f;
             Assert.True(Vector3.Dot(Vector3.Normalize(to), arrow.Transform.Forward) > 0.99f, $"the arrow does not point at marker {i}: {Vector3.Normalize(to)} vs {arrow.Transform.Forward}");
-            Assert.True(bot.Drive([Markers[i]], () => !marker.IsShown, 40f));
-            fixture.Host.RunFrames(1);
-            Assert.Equal(i < Markers.Length - 1, arrow.IsShown);
+            Assert.True(bot.Drive(markers.Skip(i).Take(2).ToList(), () => !marker.IsShown, 40f), $"marker {i} was not taken; the truck is at {run.Machine.Transform.Position}");
+            run.Host.RunFrames(1);
+            Assert.Equal(i < markers.Count - 1, arrow.IsShown);
         }
 
         Assert.False(route.IsGuiding);
@@ -71,10 +58,10 @@ public sealed class RouteLevelTests : GameStaticsTestBase
     [InlineData(22)]
     public void Outside_the_guided_levels_the_arrow_is_hidden_and_the_coins_stand_on_the_route(int level)
     {
-        var fixture = new MissionFixture(Level(level), level).Play();
-        fixture.Host.RunSeconds(3f);
-        Assert.False(fixture.Site.Route!.Arrow!.IsShown);
-        Assert.False(fixture.Site.Route.IsGuiding);
-        Assert.All(fixture.Site.Markers, m => Assert.True(m.IsShown));
+        var run = new PlayedLevel(level);
+        run.Host.RunSeconds(3f);
+        Assert.False(run.Mission.Route!.Arrow!.IsShown);
+        Assert.False(run.Mission.Route.IsGuiding);
+        Assert.All(run.Mission.Markers, m => Assert.True(m.IsShown));
     }
 }

@@ -1,31 +1,18 @@
-using System.Numerics;
 using Sitework.Game.Content;
+using Sitework.Game.Tests.Levels;
 
 namespace Sitework.Game.Tests.Missions;
 
 public sealed class StoneMissionTests : GameStaticsTestBase
 {
-    private static readonly Vector3 Stone = new(0f, 0f, 30f);
-    private static readonly Vector3 Drop = new(30f, 0f, 70f);
-
-    private static readonly string Level = LevelText.Of(
-        6,
-        MachineNames.Bulldozer,
-        """{ "type": "Secure", "objects": [ { "name": "stone-pick" }, { "name": "stone-drop" } ] }""",
-        """
-        "places": [
-          { "name": "stone-pick", "kind": "stonePick", "position": [0, 0, 30] },
-          { "name": "stone-drop", "kind": "stoneDrop", "position": [30, 0, 70] }
-        ]
-        """);
-
-    /// <summary>Drives to the stone and presses the lift button.</summary>
-    private static MissionFixture AtStone(out RouteBot bot)
+    /// <summary>Level 6 in the gameplay scene: drives the bulldozer along the route to the stone until the lift button shows.</summary>
+    private static PlayedLevel AtStone(out RouteBot bot)
     {
-        var fixture = new MissionFixture(Level, 6).Play();
-        bot = new RouteBot(fixture) { Cruise = 16f };
-        var lift = fixture.Site.Hud.Lift;
-        Assert.True(bot.Drive([Stone], () => lift.IsShown, 40f));
+        var fixture = new PlayedLevel(6);
+        bot = new RouteBot(fixture) { Cruise = 16f, Lookahead = 4f };
+        var lift = fixture.Mission.Hud.Lift;
+        var stone = fixture.PlaceAt(LevelContentKinds.StonePick);
+        Assert.True(bot.Drive(LevelPlayer.Way(fixture.Data.Mission.Route, [stone]), () => lift.IsShown, fixture.Data.Countdown), $"the lift button did not show; the bulldozer is at {fixture.Machine.Transform.Position}");
         return fixture;
     }
 
@@ -33,7 +20,7 @@ public sealed class StoneMissionTests : GameStaticsTestBase
     public void Meeting_the_stone_stops_the_bulldozer_with_the_close_up_and_the_lift_button()
     {
         var fixture = AtStone(out _);
-        var lifter = fixture.Site.StoneLifter!;
+        var lifter = fixture.Mission.StoneLifter!;
         Assert.True(fixture.Vehicle.Body.IsKinematic);
         Assert.True(lifter.CamDemoPick!.IsShown);
         Assert.False(lifter.objStoneTrigger!.IsShown);
@@ -50,8 +37,8 @@ public sealed class StoneMissionTests : GameStaticsTestBase
     public void The_lift_puts_the_stone_on_the_lifter_after_four_seconds_then_praises_then_asks_to_drive_on(float seconds, bool stoneOnGround, bool stoneOnLifter, bool praise, bool dialog)
     {
         var fixture = AtStone(out _);
-        var lifter = fixture.Site.StoneLifter!;
-        fixture.Press(fixture.Site.Hud.Lift);
+        var lifter = fixture.Mission.StoneLifter!;
+        fixture.Press(fixture.Mission.Hud.Lift);
         fixture.Host.RunSeconds(seconds - (2 * 0.02f));
 
         Assert.Equal(stoneOnGround, lifter.MyStonePick!.IsShown);
@@ -70,7 +57,7 @@ public sealed class StoneMissionTests : GameStaticsTestBase
     public void Lowering_the_lifter_lays_the_stone_after_a_second_plays_the_finish_four_seconds_later_and_wins_five_seconds_after(float seconds, bool laid, bool finish, bool won)
     {
         var fixture = AtStone(out var bot);
-        var site = fixture.Site;
+        var site = fixture.Mission;
         fixture.Press(site.Hud.Lift);
         fixture.Host.RunSeconds(7f);
         fixture.Press(site.Hud.DialogOk.GameObject);
@@ -79,7 +66,7 @@ public sealed class StoneMissionTests : GameStaticsTestBase
         Assert.False(site.Hud.Dialog.IsShown);
 
         var lifterDown = fixture.Objective.LefterDown!;
-        Assert.True(bot.Drive([Drop], () => lifterDown.IsShown, 60f));
+        Assert.True(bot.Drive([fixture.PlaceAt(LevelContentKinds.StoneDrop)], () => lifterDown.IsShown, 90f), $"the lower button did not show; the bulldozer is at {fixture.Machine.Transform.Position}");
         Assert.True(fixture.Vehicle.Body.IsKinematic);
         Assert.True(site.StoneDrop!.CamDemo!.IsShown);
         fixture.Press(lifterDown);

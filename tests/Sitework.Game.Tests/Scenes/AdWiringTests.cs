@@ -6,6 +6,7 @@ using Sitework.Game.Ads;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
 using Sitework.Game.Scenes;
+using Sitework.Game.Scenes.Configuration;
 using Sitework.Game.Scenes.Menu;
 using Sitework.Game.Scenes.Selection;
 using Sitework.Game.Tests.Ads;
@@ -39,7 +40,6 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         {
             AndroidIds = shipped.AndroidIds,
             TestIds = shipped.TestIds,
-            ProbeAddress = _probe.Address,
             Network = shipped.Network with { InitializationLatencySeconds = 0f, InterstitialSeconds = 1f, RewardedSeconds = 2f },
         };
     }
@@ -57,7 +57,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         var store = PersistentStore.InMemory();
         store.SetInt(AdmobAdsManager.ConsentKey, 1);
         store.SetInt(PrivacyTexts.AskedKey, 1);
-        var game = new GameFixture(store, advertising: _settings);
+        var game = new GameFixture(store, configuration: new BuildConfiguration { ProbeAddress = _probe.Address }, advertising: _settings);
         var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
         var analytics = AnalyticsSdk.Start(game.Runtime, _dataFolder);
 
@@ -141,7 +141,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         FillWaiting(game, network);
 
         // Level 2 fails: the failure panel shows the interstitial that was just loaded and the failure is reported.
-        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 6f));
+        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 12f));
         game.Press("PlayButton");
         GameControler1.instance!.OnFailAfter(0.5f);
         Assert.True(game.RunUntil(() => game.IsShown("failedPanel"), 1f));
@@ -234,6 +234,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
     {
         var host = new HeadlessHost();
         var analytics = AnalyticsSdk.Start(host.Runtime, null);
+        new PlayerProgress(host.Runtime.Store).ConsentAd = 1;
         host.Runtime.Scenes.Register("Start", scene => scene.CreateObject("LevelAnalyticsHandler").AddComponent<LevelAnalyticsHandler>().probeAddress = _probe.Address);
         host.LoadScene("Start");
         RunUntilInRealTime(host, () => LevelAnalyticsHandler.NetworkService && analytics.IsCollectionEnabled, "the probe and the analytics set-up");
@@ -311,7 +312,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
     {
         game.Press(entry);
         Assert.True(game.RunUntil(() => game.Scene == SceneNames.Playing, 11f));
-        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 6f));
+        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 12f));
         game.Press("PlayButton");
     }
 

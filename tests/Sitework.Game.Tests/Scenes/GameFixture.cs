@@ -33,7 +33,7 @@ internal sealed class GameFixture
         {
             Settings = Settings,
             Configuration = configuration ?? new BuildConfiguration(),
-            StreamingAssetsFolder = streamingAssets ?? Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
+            StreamingAssetsFolder = streamingAssets ?? Sitework.Game.Scenes.Startup.PictureFolder.Default,
             WithAdvertising = advertising is not null,
             Advertising = advertising,
         };

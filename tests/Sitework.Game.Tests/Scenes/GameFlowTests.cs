@@ -64,6 +64,8 @@ public sealed class GameFlowTests : GameStaticsTestBase
         Assert.True(game.IsShown("PlayButton"));
         Assert.False(game.Shown("PlayButton").GetComponent<Button>()!.Interactable);
         game.Run(Statements.PlayButtonDelay);
+        Assert.True(game.RunUntil(() => game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 10f));
+        Assert.Equal(game.Setup.Levels[0].MissionText, game.Shown("missionbottom").GetComponent<Label>()!.Text);
         game.Press("PlayButton");
         Assert.False(game.IsShown("Intro Panel"));
         Assert.True(game.IsShown("DrvCanvas"));
@@ -162,7 +164,7 @@ public sealed class GameFlowTests : GameStaticsTestBase
         game.Store.SetInt("Tank1", tank1);
         GlobalScripts.CurrLevelIndex = level;
         game.Load(SceneNames.Playing);
-        game.Run(Statements.PlayButtonDelay + 0.1f);
+        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 12f));
         game.Press("PlayButton");
         return game;
     }

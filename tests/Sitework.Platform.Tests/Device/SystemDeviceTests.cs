@@ -5,25 +5,32 @@ namespace Sitework.Platform.Tests.Device;
 
 public class SystemDeviceTests
 {
+    // address -> what the opener gets as its one argument (null: refused, nothing started)
     [Theory]
-    [InlineData("https://example.org/sitework", true)]
-    [InlineData("http://example.org/a?b=c&d=e", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("https://example.org/a b", false)]
-    [InlineData("--help", false)]
-    [InlineData("", false)]
-    public void Only_web_addresses_are_opened_and_each_as_one_argument_without_a_shell(string address, bool opened)
+    [InlineData("https://example.org/sitework", "https://example.org/sitework")]
+    [InlineData("http://example.org/a?b=c&d=e", "http://example.org/a?b=c&d=e")]
+    [InlineData("HTTPS://Example.ORG:443/a/../b/./c", "https://example.org/b/c")]
+    [InlineData("https://example.org", "https://example.org/")]
+    [InlineData("https://example.org/caf\u00e9?q=\"x\"", "https://example.org/caf%C3%A9?q=%22x%22")]
+    [InlineData("https://example.org/\u202Egpj.exe", null)]
+    [InlineData("https://example.org/a\u2066b\u2069", null)]
+    [InlineData("https://exa\u200Fmple.org/", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("https://example.org/a b", null)]
+    [InlineData("--help", null)]
+    [InlineData("", null)]
+    public void Only_web_addresses_are_opened_each_normalised_as_one_argument_without_a_shell(string address, string? argument)
     {
         var started = new List<ProcessStartInfo>();
         var device = new SystemDevice(launch: started.Add);
 
-        Assert.Equal(opened, device.OpenAddress(address));
-        Assert.Equal(opened ? 1 : 0, started.Count);
-        if (opened)
+        Assert.Equal(argument is not null, device.OpenAddress(address));
+        Assert.Equal(argument is null ? 0 : 1, started.Count);
+        if (argument is not null)
         {
             Assert.False(started[0].UseShellExecute);
-            Assert.Equal([address], started[0].ArgumentList);
+            Assert.Equal([argument], started[0].ArgumentList);
         }
     }
 

@@ -16,6 +16,12 @@ public sealed record BuildConfiguration
 
     public string GamePage { get; init; } = "https://sitework.example/store/sitework";
 
+    /// <summary>
+    /// The game's own address that the connectivity check may fetch, once the player has answered the consent question;
+    /// empty (the default) sends no request and takes reachability from the system.
+    /// </summary>
+    public string ProbeAddress { get; init; } = "";
+
     public string DeveloperPage { get; init; } = "https://sitework.example/store/developer";
 
     public IReadOnlyList<PromotedGame> PromotedGames { get; init; } =
@@ -25,6 +31,9 @@ public sealed record BuildConfiguration
         new("Tunnel Crew", "https://sitework.example/store/tunnel-crew"),
     ];
 
-    /// <summary>Where the file ships: the Content folder beside the game.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+    /// <summary>Where the file ships: the content folder beside the game.</summary>
+    public static string DefaultPath => PathIn(Content.ContentFolder.Default);
+
+    /// <summary>The file in the content folder <paramref name="content"/>.</summary>
+    public static string PathIn(string content) => Path.Combine(content, FileName);
 }

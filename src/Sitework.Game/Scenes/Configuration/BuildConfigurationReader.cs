@@ -1,22 +1,24 @@
-using System.Text.Json;
+using Sitework.Engine.Data;
 using Sitework.Engine.Device;
-using Sitework.Engine.Logging;
 using Sitework.Game.Scenes.Startup;
 
 namespace Sitework.Game.Scenes.Configuration;
 
 /// <summary>
-/// Reads the build configuration file. A field that is missing, mistyped or unsafe (an address that is not http or
-/// https, a game id that is not a plain folder name) keeps its default and becomes an issue naming the file and field.
+/// Reads the build configuration file. Every field is required; a field that is missing, mistyped or unsafe (an
+/// address that is not http or https, a game id that is not a plain folder name) is a problem naming the file and field.
 /// </summary>
 public static class BuildConfigurationReader
 {
-    private static readonly string[] KnownFields = ["gameId", "privacyAddress", "gamePage", "developerPage", "promotedGames"];
+    /// <summary>What a problem with the file is reported as.</summary>
+    public const string DataName = "The build configuration";
 
-    /// <summary>Loads <paramref name="path"/>; every issue is logged as an error, a missing file as a warning.</summary>
-    public static BuildConfiguration Load(string path, Log log)
+    private const int MaxTextLength = 300;
+
+    /// <summary>Loads <paramref name="path"/>; a missing, unreadable or bad file throws a <see cref="DataFileException"/> listing every problem.</summary>
+    public static BuildConfiguration Load(string path)
     {
-        ArgumentNullException.ThrowIfNull(log);
+        var problems = new List<DataProblem>();
         string text;
         try
         {
@@ -24,144 +26,101 @@ public static class BuildConfigurationReader
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Build configuration: cannot read {path} ({exception.Message}); using the built-in values.");
-            return new BuildConfiguration();
+            throw new DataFileException(DataName, [new DataProblem(path, "", $"cannot be read ({exception.Message})")]);
         }
 
-        var issues = new List<ConfigurationIssue>();
-        var configuration = Read(text, Path.GetFileName(path), issues);
-        foreach (var issue in issues)
-        {
-            log.Error($"Build configuration: {issue}");
-        }
-
-        return configuration;
+        var configuration = Read(text, Path.GetFileName(path), problems);
+        return problems.Count == 0 ? configuration : throw new DataFileException(DataName, problems);
     }
 
-    public static BuildConfiguration Read(string json, string file, List<ConfigurationIssue> issues)
+    /// <summary>Reads <paramref name="json"/>; each problem is added to <paramref name="problems"/> and its field keeps the built-in value.</summary>
+    public static BuildConfiguration Read(string json, string file, List<DataProblem> problems)
     {
         var defaults = new BuildConfiguration();
-        JsonDocument document;
-        try
+        if (JsonFields.Parse(json, file, problems) is not { } root)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException exception)
-        {
-            issues.Add(new ConfigurationIssue(file, "", $"not valid JSON ({exception.Message}); using the built-in values"));
             return defaults;
         }
 
-        using (document)
+        var configuration = defaults with
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                issues.Add(new ConfigurationIssue(file, "", "expected a JSON object; using the built-in values"));
-                return defaults;
-            }
-
-            foreach (var property in root.EnumerateObject())
-            {
-                if (Array.IndexOf(KnownFields, property.Name) < 0)
-                {
-                    issues.Add(new ConfigurationIssue(file, property.Name, "is not a known field"));
-                }
-            }
-
-            return defaults with
-            {
-                GameId = ReadGameId(root, file, issues, defaults.GameId),
-                PrivacyAddress = ReadAddress(root, "privacyAddress", file, issues, defaults.PrivacyAddress),
-                GamePage = ReadAddress(root, "gamePage", file, issues, defaults.GamePage),
-                DeveloperPage = ReadAddress(root, "developerPage", file, issues, defaults.DeveloperPage),
-                PromotedGames = ReadPromotedGames(root, file, issues, defaults.PromotedGames),
-            };
-        }
+            GameId = ReadGameId(root, defaults.GameId),
+            PrivacyAddress = ReadAddress(root, "privacyAddress", defaults.PrivacyAddress),
+            GamePage = ReadAddress(root, "gamePage", defaults.GamePage),
+            DeveloperPage = ReadAddress(root, "developerPage", defaults.DeveloperPage),
+            PromotedGames = ReadPromotedGames(root, defaults.PromotedGames),
+            ProbeAddress = ReadProbeAddress(root),
+        };
+        root.RejectUnknownFields();
+        return configuration;
     }
 
-    private static string ReadGameId(JsonElement root, string file, List<ConfigurationIssue> issues, string fallback)
+    private static string ReadGameId(JsonFields root, string fallback)
     {
-        if (ReadText(root, "gameId", "gameId", file, issues) is not { } id)
+        if (root.Text("gameId", MaxTextLength) is not { } id)
         {
             return fallback;
         }
 
         if (!PictureFolder.IsPlainName(id))
         {
-            issues.Add(new ConfigurationIssue(file, "gameId", $"\"{id}\" is not a plain folder name (letters, digits, '.', '_' and '-', not starting with '.'); using \"{fallback}\""));
+            root.Problem("gameId", $"'{id}' is not a plain folder name (letters, digits, '.', '_' and '-', not starting with '.')");
             return fallback;
         }
 
         return id;
     }
 
-    private static string ReadAddress(JsonElement element, string name, string file, List<ConfigurationIssue> issues, string fallback, string? path = null)
+    private static string ReadAddress(JsonFields fields, string name, string fallback)
     {
-        path ??= name;
-        if (ReadText(element, name, path, file, issues) is not { } address)
+        if (fields.Text(name, MaxTextLength) is not { } address)
         {
             return fallback;
         }
 
         if (!AddressRules.IsWebAddress(address))
         {
-            issues.Add(new ConfigurationIssue(file, path, $"\"{address}\" is not an http or https address; using \"{fallback}\""));
+            fields.Problem(name, $"'{address}' is not an http or https address");
             return fallback;
         }
 
         return address;
     }
 
-    private static string? ReadText(JsonElement element, string name, string path, string file, List<ConfigurationIssue> issues)
+    /// <summary>Optional: absent or empty means the game probes nothing.</summary>
+    private static string ReadProbeAddress(JsonFields root) =>
+        root.Text("probeAddress", MaxTextLength, "", allowEmpty: true).Length == 0 ? "" : ReadAddress(root, "probeAddress", "");
+
+    private static IReadOnlyList<PromotedGame> ReadPromotedGames(JsonFields root, IReadOnlyList<PromotedGame> fallback)
     {
-        if (!element.TryGetProperty(name, out var value))
+        if (root.List("promotedGames", BuildConfiguration.PromotedGameCount) is not { } items)
         {
-            issues.Add(new ConfigurationIssue(file, path, "is missing; using the built-in value"));
-            return null;
-        }
-
-        if (value.ValueKind != JsonValueKind.String)
-        {
-            issues.Add(new ConfigurationIssue(file, path, $"must be text, found {value.ValueKind.ToString().ToLowerInvariant()}; using the built-in value"));
-            return null;
-        }
-
-        return value.GetString();
-    }
-
-    private static IReadOnlyList<PromotedGame> ReadPromotedGames(JsonElement root, string file, List<ConfigurationIssue> issues, IReadOnlyList<PromotedGame> fallback)
-    {
-        if (!root.TryGetProperty("promotedGames", out var list))
-        {
-            issues.Add(new ConfigurationIssue(file, "promotedGames", "is missing; using the built-in games"));
             return fallback;
         }
 
-        if (list.ValueKind != JsonValueKind.Array || list.GetArrayLength() != BuildConfiguration.PromotedGameCount)
+        if (items.Length != BuildConfiguration.PromotedGameCount)
         {
-            issues.Add(new ConfigurationIssue(file, "promotedGames", $"must be a list of {BuildConfiguration.PromotedGameCount} games; using the built-in games"));
+            if (items.Length > BuildConfiguration.PromotedGameCount)
+            {
+                root.Problem("promotedGames", $"must hold {BuildConfiguration.PromotedGameCount} games, found {items.Length}");
+            }
+
             return fallback;
         }
 
         var games = new PromotedGame[BuildConfiguration.PromotedGameCount];
-        int i = 0;
-        foreach (var item in list.EnumerateArray())
+        for (int i = 0; i < games.Length; i++)
         {
-            string path = $"promotedGames[{i}]";
             var builtIn = fallback[i];
-            if (item.ValueKind != JsonValueKind.Object)
+            var game = root.EntryOf("promotedGames", i, items[i]);
+            if (game is null)
             {
-                issues.Add(new ConfigurationIssue(file, path, "must be an object with a title and an address; using the built-in game"));
                 games[i] = builtIn;
-            }
-            else
-            {
-                string title = ReadText(item, "title", path + ".title", file, issues) is { Length: > 0 } text ? text : builtIn.Title;
-                games[i] = new PromotedGame(title, ReadAddress(item, "address", file, issues, builtIn.Address, path + ".address"));
+                continue;
             }
 
-            i++;
+            games[i] = new PromotedGame(game.Text("title", MaxTextLength) ?? builtIn.Title, ReadAddress(game, "address", builtIn.Address));
+            game.RejectUnknownFields();
         }
 
         return games;

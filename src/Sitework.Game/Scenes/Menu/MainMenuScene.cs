@@ -26,7 +26,7 @@ public static class MainMenuScene
         WorldBuilder.Camera(scene, new Vector3(5.5f, 3.6f, 10f), new Vector3(-4.2f, 1.7f, 0f));
         WorldBuilder.Ground(scene, 400f);
         WorldBuilder.Yard(scene, new Vector3(-3f, 0f, -11f));
-        var machine = ShowcaseMachine.Build(scene, Vector3.Zero);
+        var machine = TurntableMachine.Build(scene, Vector3.Zero);
 
         var controllerObject = scene.CreateObject("MainMenu");
         controllerObject.AddComponent<AudioSource>().Channel = AudioChannel.Interface;

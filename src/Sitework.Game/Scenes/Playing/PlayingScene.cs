@@ -46,14 +46,16 @@ public static class PlayingScene
         var offers = controllerObject.AddComponent<Offers>();
         offers.GamePage = setup.Configuration.GamePage;
         offers.DeveloperPage = setup.Configuration.DeveloperPage;
-        controllerObject.AddComponent<Flow.Reset>();
+        var reset = controllerObject.AddComponent<Flow.Reset>();
 
         var ui = new UiFactory(scene);
         var hud = PlayingHud.Build(ui, controller, objective, level, data.Machine);
-        var panels = ResultPanels.Build(ui, controller, objective, offers);
+        var panels = ResultPanels.Build(ui, controller, objective, offers, reset, data.MissionText);
 
         objective.successPanel = panels.Success;
         objective.failedPanel = panels.Failure;
+        objective.SuccessSubtitle = panels.SuccessSubtitle;
+        objective.FailureSubtitle = panels.FailureSubtitle;
         objective.pausedPanel = panels.Pause;
         objective.commercialpanel = panels.CommercialBreak;
         objective.GameControls = hud.GameControls;
@@ -62,8 +64,9 @@ public static class PlayingScene
         objective.DrvCanvas = world.DrivingCanvas;
         objective.LefterUp = hud.LifterUp;
         objective.LefterDown = hud.LifterDown;
-        WorkSiteFitting.Fit(scene, world, catalogue, manager, objective);
-        MissionSiteFitting.Fit(scene, world, catalogue, manager);
+        var (editor, snowBlock) = WorkFitting.Fit(scene, world, catalogue, manager, objective);
+        var mission = MissionSiteFitting.Fit(scene, world, catalogue, manager);
+        scene.CreateObject("LevelInPlay").AddComponent(new LevelInPlay { Level = data, World = world, Editor = editor, Mission = mission, SnowBlock = snowBlock });
 
         world.Manager.Setting = hud.PauseButton;
 

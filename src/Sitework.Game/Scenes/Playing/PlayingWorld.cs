@@ -84,6 +84,8 @@ public static partial class PlayingWorld
             TruckObjs = [Hint(scene, ui, "BedHint", ControlsHintText.Bed, 0), BedRig(scene, dumpTruck)],
             LoaderObjs = [BucketRig(scene, loader, ui)],
         };
+        manager.DrivingHint = manager.DRVObjs[1].GetComponent<Label>();
+        manager.ArmHint = manager.ExcavatorObjs[0].GetComponent<Label>();
         AddModeButtons(scene, ui, manager);
         AddProps(scene, manager, transport, site);
         AddTrackScrolling(scene, excavator.Root, excavator.Parts, dozer.Root, dozer.Parts);

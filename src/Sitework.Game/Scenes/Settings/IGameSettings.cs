@@ -9,6 +9,9 @@ public interface IGameSettings
 {
     GameSettingsValues Current { get; }
 
+    /// <summary>One line for the player when the settings file had bad values that were set back to their defaults; null otherwise.</summary>
+    string? Notice { get; }
+
     /// <summary>The key bindings, one row per action, for the settings panel's read-only view.</summary>
     IReadOnlyList<KeyBindingLine> KeyBindings { get; }
 

@@ -7,6 +7,8 @@ public sealed class MemorySettings(GameSettingsValues? initial = null, IReadOnly
 
     public IReadOnlyList<KeyBindingLine> KeyBindings { get; } = bindings ?? DefaultBindings;
 
+    public string? Notice { get; init; }
+
     /// <summary>How many times the settings were saved.</summary>
     public int Saves { get; private set; }
 

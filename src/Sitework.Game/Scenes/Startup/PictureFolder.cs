@@ -1,21 +1,19 @@
 namespace Sitework.Game.Scenes.Startup;
 
 /// <summary>
-/// Where the start-up pictures are: the application's read-only data folder ("StreamingAssets" beside the game), in a
+/// Where the start-up pictures are: the application's read-only data (the content folder's "Pictures"), in a
 /// folder named by the stored game id. The id comes from the player's store file, so it is checked to be a plain
 /// folder name before it becomes part of a path.
 /// </summary>
 public static class PictureFolder
 {
-    public const string FolderName = "StreamingAssets";
-
     /// <summary>The prefix every picture address carries on the desktop.</summary>
     public const string FilePrefix = "file:///";
 
     public const int MaxNameLength = 64;
 
-    /// <summary>The read-only data shipped beside the game.</summary>
-    public static string Default => Path.Combine(AppContext.BaseDirectory, FolderName);
+    /// <summary>The pictures' folder of the content shipped beside the game.</summary>
+    public static string Default => Content.ContentFolder.PicturesIn(Content.ContentFolder.Default);
 
     /// <summary>
     /// True for a name made only of letters, digits, '.', '_' and '-', not starting with '.', at most 64 characters:
