@@ -30,7 +30,8 @@ public sealed class MeasureModeTests(VirtualDisplay display) : IDisposable
 
         // The camera hardly moves in eight frames: the site's shadows are drawn at most once and then reused.
         Assert.InRange(fields["site_shadow_redraws"], 0, 1);
-        Assert.Equal(fields["median_ms"] / fields["reference_ms"], fields["ratio"], 1);
+        var ratio = fields["median_ms"] / fields["reference_ms"];
+        Assert.True(Math.Abs(ratio - fields["ratio"]) < 0.02 * ratio + 0.01, line);
         Assert.Contains("Level 2: 8 frames at 1280x720", result.StandardOutput);
     }
 }
