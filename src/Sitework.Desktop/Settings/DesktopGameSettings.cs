@@ -1,4 +1,6 @@
+using Raylib_cs;
 using Sitework.Engine.Input;
+using Sitework.Game.Machines;
 using Sitework.Game.Scenes.Settings;
 
 namespace Sitework.Desktop.Settings;
@@ -9,14 +11,26 @@ namespace Sitework.Desktop.Settings;
 /// </summary>
 public sealed class DesktopGameSettings(DesktopSettings settings, SettingsStore store) : IGameSettings
 {
-    private static readonly Dictionary<string, string> AxisActions = new(StringComparer.Ordinal)
+    /// <summary>
+    /// What each axis does, named as the machines use it. "Mouse X" and "Joystick Move X" both swing the cab and are
+    /// bound alike, so the list shows the one that also looks around.
+    /// </summary>
+    private static readonly (string Axis, string Action)[] AxisActions =
+    [
+        ("Vertical", "Drive and brake"),
+        ("Horizontal", "Steer; curl the bucket"),
+        ("Joystick Move Y", "Arm (stick) in and out"),
+        ("Mouse X", "Swing the cab; look around"),
+        ("Mouse Y", "Boom up and down; look around"),
+    ];
+
+    private static readonly Dictionary<Key, string> KeyActions = new()
     {
-        ["Horizontal"] = "Steer",
-        ["Vertical"] = "Drive and brake",
-        ["Mouse X"] = "Turn the cab",
-        ["Mouse Y"] = "Raise the boom",
-        ["Joystick Move X"] = "Arm in and out",
-        ["Joystick Move Y"] = "Bucket",
+        [Key.PageUp] = "Forks up",
+        [Key.PageDown] = "Forks down",
+        [Key.Escape] = "Pause, back",
+        [Key.R] = "Restart the level",
+        [Key.Tab] = "Drive or work the machine",
     };
 
     private DesktopSettings _pending = settings;
@@ -40,6 +54,7 @@ public sealed class DesktopGameSettings(DesktopSettings settings, SettingsStore 
             WindowMode = game.Fullscreen ? WindowMode.Fullscreen : WindowMode.Windowed,
             UiScale = game.UiScale,
             DrivingLayout = game.DrivingLayout,
+            ExcavatorPattern = game.ExcavatorPattern,
             Volume = new VolumeSettings { Master = game.MasterVolume, Effects = game.EffectsVolume, Engine = game.EngineVolume },
         };
         store.Save(Settings);
@@ -70,59 +85,77 @@ public sealed class DesktopGameSettings(DesktopSettings settings, SettingsStore 
         Fullscreen = settings.WindowMode == WindowMode.Fullscreen,
         UiScale = settings.UiScale,
         DrivingLayout = settings.DrivingLayout,
+        ExcavatorPattern = settings.ExcavatorPattern,
     }.Normalized();
 
-    /// <summary>One line per axis and key: the action and the keys, stick and mouse that do it.</summary>
+    /// <summary>
+    /// One line per control: the action, then its keys, mouse and gamepad in readable names. The settings panel, the
+    /// README's controls table and the tests all read these lines, so they say the same.
+    /// </summary>
     public static IReadOnlyList<KeyBindingLine> Describe(BindingSettings bindings)
     {
         var lines = new List<KeyBindingLine>();
-        foreach (var (name, axis) in bindings.Axes)
+        foreach (var (name, action) in AxisActions)
         {
-            var parts = new List<string>();
-            if (axis.PositiveKeys.Count > 0 || axis.NegativeKeys.Count > 0)
+            if (bindings.Axes.TryGetValue(name, out var axis))
             {
-                parts.Add(Keys(axis.NegativeKeys) + " / " + Keys(axis.PositiveKeys));
+                lines.Add(new KeyBindingLine(action, Join(ControlText.AllKeys(axis), MouseText(axis), StickText(axis))));
             }
-
-            if (axis.Mouse != MouseAxis.None)
-            {
-                parts.Add("mouse " + axis.Mouse.ToString().ToLowerInvariant());
-            }
-
-            if (axis.GamepadAxis != AxisBinding.NoGamepadAxis)
-            {
-                parts.Add(axis.GamepadAxis < 2 ? "left stick" : "right stick");
-            }
-
-            lines.Add(new KeyBindingLine(AxisActions.GetValueOrDefault(name, name), string.Join(", ", parts)));
         }
 
         foreach (var (key, binding) in bindings.Keys)
         {
-            string action = key switch
-            {
-                Key.Escape => "Pause",
-                Key.R => "Reload level",
-                _ => KeyName(key),
-            };
-            string pad = binding.GamepadButtons.Count > 0 ? ", pad " + string.Join(" ", binding.GamepadButtons) : "";
-            lines.Add(new KeyBindingLine(action, Keys(binding.Keys) + pad));
+            var buttons = string.Join(", ", binding.GamepadButtons.Select(GamepadButtonName));
+            lines.Add(new KeyBindingLine(KeyActions.GetValueOrDefault(key, ControlText.KeyName(key)), Join(ControlText.Names(binding.Keys), buttons)));
         }
 
         lines.Add(new KeyBindingLine("Full screen", "F11, Alt+Enter"));
         return lines;
     }
 
-    private static string Keys(IReadOnlyList<Key> keys) => keys.Count == 0 ? "-" : string.Join(" ", keys.Select(KeyName));
-
-    private static string KeyName(Key key) => key switch
+    public static string GamepadButtonName(GamepadButton button) => button switch
     {
-        Key.LeftArrow => "Left",
-        Key.RightArrow => "Right",
-        Key.UpArrow => "Up",
-        Key.DownArrow => "Down",
-        Key.PageUp => "Page up",
-        Key.PageDown => "Page down",
-        _ => key.ToString(),
+        GamepadButton.LeftFaceUp => "D-pad up",
+        GamepadButton.LeftFaceRight => "D-pad right",
+        GamepadButton.LeftFaceDown => "D-pad down",
+        GamepadButton.LeftFaceLeft => "D-pad left",
+        GamepadButton.RightFaceUp => "Y button",
+        GamepadButton.RightFaceRight => "B button",
+        GamepadButton.RightFaceDown => "A button",
+        GamepadButton.RightFaceLeft => "X button",
+        GamepadButton.LeftTrigger1 => "Left shoulder",
+        GamepadButton.LeftTrigger2 => "Left trigger",
+        GamepadButton.RightTrigger1 => "Right shoulder",
+        GamepadButton.RightTrigger2 => "Right trigger",
+        GamepadButton.MiddleLeft => "Back",
+        GamepadButton.Middle => "Guide",
+        GamepadButton.MiddleRight => "Start",
+        GamepadButton.LeftThumb => "Left stick press",
+        GamepadButton.RightThumb => "Right stick press",
+        _ => button.ToString(),
     };
+
+    private static string MouseText(AxisBinding axis)
+    {
+        var held = axis.MouseHeldButton >= 0 ? ControlText.KeyName(Key.Mouse0 + axis.MouseHeldButton).ToLowerInvariant() + " held, " : "";
+        return axis.Mouse switch
+        {
+            MouseAxis.X => held + "mouse left / right",
+            MouseAxis.Y => held + "mouse up / down",
+            MouseAxis.Scroll => "mouse wheel",
+            _ => "",
+        };
+    }
+
+    private static string StickText(AxisBinding axis) => axis.GamepadAxis switch
+    {
+        InputBindings.LeftStickX => "left stick left / right",
+        InputBindings.LeftStickY => "left stick up / down",
+        InputBindings.RightStickX => "right stick left / right",
+        InputBindings.RightStickY => "right stick up / down",
+        AxisBinding.NoGamepadAxis => "",
+        _ => $"gamepad axis {axis.GamepadAxis}",
+    };
+
+    private static string Join(params string[] parts) => string.Join(", ", parts.Where(part => part.Length > 0 && part != "-"));
 }

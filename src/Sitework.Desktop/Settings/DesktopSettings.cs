@@ -1,4 +1,5 @@
 using Sitework.Desktop.CommandLine;
+using Sitework.Game.Machines;
 
 namespace Sitework.Desktop.Settings;
 
@@ -28,6 +29,9 @@ public sealed record DesktopSettings
 
     /// <summary>The on-screen driving-control layout the game starts with, 0 to 3.</summary>
     public int DrivingLayout { get; init; } = 2;
+
+    /// <summary>How the sticks and keys work the excavator's arm.</summary>
+    public ExcavatorPattern ExcavatorPattern { get; init; } = ExcavatorPattern.TwoStick;
 
     public BindingSettings Bindings { get; init; } = new();
 }

@@ -39,6 +39,7 @@ public static class SettingsReader
             UiScale = root.Float("uiScale", DesktopSettings.MinimumUiScale, DesktopSettings.MaximumUiScale, defaults.UiScale),
             Graphics = ReadGraphics(root, defaults.Graphics),
             DrivingLayout = root.Int("drivingLayout", 0, 3, defaults.DrivingLayout),
+            ExcavatorPattern = root.Enum("excavatorPattern", defaults.ExcavatorPattern),
             Bindings = BindingsReader.Read(root),
         };
         root.RejectUnknownFields();

@@ -27,6 +27,7 @@ public static class SettingsWriter
         json.WriteString("antialiasing", settings.Graphics.Antialiasing.ToString().ToLowerInvariant());
         json.WriteEndObject();
         json.WriteNumber("drivingLayout", settings.DrivingLayout);
+        json.WriteString("excavatorPattern", settings.ExcavatorPattern.ToString().ToLowerInvariant());
         WriteBindings(json, settings.Bindings);
         json.WriteEndObject();
     }

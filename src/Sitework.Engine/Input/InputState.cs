@@ -53,6 +53,9 @@ public sealed class InputState
     /// <summary>Asks the host to confine the cursor to the window and hide it (mouse look); false shows a free cursor.</summary>
     public bool CursorCaptured { get; set; }
 
+    /// <summary>The axis bindings in force (the last ones applied).</summary>
+    public InputBindings Bindings { get; private set; } = InputBindings.Default();
+
     /// <summary>Replaces the axis bindings. Every binding is checked first; on a problem nothing changes and the message names it.</summary>
     public void ApplyBindings(InputBindings bindings)
     {
@@ -74,6 +77,8 @@ public sealed class InputState
         {
             AxisFor(binding.Name).Bind(binding);
         }
+
+        Bindings = bindings;
     }
 
     /// <summary>

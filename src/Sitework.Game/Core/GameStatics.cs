@@ -10,6 +10,7 @@ internal static class GameStatics
     {
         GlobalScripts.ResetForTests();
         LevelLinks.ResetForTests();
+        LevelVisit.ResetForTests();
         GameObjective.instance = null;
         GameObjective.rateUsFlag = false;
         GameObjective.isGameOver = false;
@@ -19,5 +20,6 @@ internal static class GameStatics
         TimeController.isGamePaused = false;
         ObjectiveHandle_Qz.instance = null;
         Missions.MissionStatics.ResetForTests();
+        Machines.ExcavatorControls.Pattern = Machines.ExcavatorPattern.TwoStick;
     }
 }

@@ -1,7 +1,3 @@
-using Sitework.Engine.Core;
-using Sitework.Engine.Physics;
-using Sitework.Game.Missions;
-
 namespace Sitework.Game.Machines;
 
 /// <summary>
@@ -9,13 +5,9 @@ namespace Sitework.Game.Machines;
 /// zone's place and swaps the driving controls for the fork controls; the forklift stays put until the load is down.
 /// Acts once.
 /// </summary>
-public sealed class Camswitchfinal : Component
+public sealed class Camswitchfinal : ForkCameraZone
 {
     public static Camswitchfinal? Instance;
-
-    public GameObject? cam;
-    public GameObject? drvcamera;
-    public GameObject? player;
 
     protected override void OnCreate() => Instance = this;
 
@@ -27,17 +19,8 @@ public sealed class Camswitchfinal : Component
         }
     }
 
-    protected override void OnTriggerEntered(Collider other)
+    protected override void Entered()
     {
-        var box = GetComponent<BoxCollider>();
-        if (other.GameObject.Tag != MissionStage.PlayerTag || box is not { Enabled: true })
-        {
-            return;
-        }
-
-        MachineFreeze.Freeze(player);
-        cam?.SetShown(true);
-        ForkController.SetCameraEnabled(drvcamera, false);
         if (ForkLifterFinal.instance is { } final)
         {
             final.drv_canvas?.SetShown(false);
@@ -45,10 +28,5 @@ public sealed class Camswitchfinal : Component
             final.lowerhand?.SetShown(true);
             final.buttons();
         }
-
-        box.Enabled = false;
-        ForkZones.SnapTo(player, Transform);
     }
-
-    public void kinematicfalse() => MachineFreeze.Release(player);
 }

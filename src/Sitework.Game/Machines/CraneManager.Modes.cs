@@ -118,7 +118,7 @@ public sealed partial class CraneManager
             Show(DRVUIbtn, nameof(DRVUIbtn), drivable);
             if (ArmHint is not null)
             {
-                ArmHint.Text = drivable ? ControlsHintText.Arm : ControlsHintText.ArmOnly;
+                ArmHint.Text = ExcavatorControls.Hint(Runtime.Input.Bindings, drivable).Keys;
             }
 
             Show(ExcavatorUIbtn, nameof(ExcavatorUIbtn), false);

@@ -82,47 +82,34 @@ public sealed class parkingpointDemo2 : Component
         crane?.SetShown(true);
     }
 
-    private IEnumerator<Wait> FirstStep()
+    /// <summary>The first step: the boom swings out before the ball falls.</summary>
+    private IEnumerator<Wait> FirstStep() => KnockStep(AnimBtn1, swingOut: true, AnimBtn2);
+
+    private IEnumerator<Wait> SecondStep() => KnockStep(AnimBtn2, swingOut: false, AnimBtn3);
+
+    /// <summary>One of the first two steps: a storey comes off, the shaking settles and the next step's button shows.</summary>
+    private IEnumerator<Wait> KnockStep(GameObject? pressed, bool swingOut, GameObject? next)
     {
-        AnimBtn1?.SetShown(false);
-        yield return Wait.Seconds(0.1f);
-        SetAnimator(Anim2, true);
-        SetAnimator(DemoCam, false);
-        yield return Wait.Seconds(1.5f);
-        SetAnimator(Anim1, true);
-        SetAnimator(Anim2, false);
-        yield return Wait.Seconds(3f);
-        Hit();
+        foreach (var wait in Strike(pressed, swingOut, fall: 3f))
+        {
+            yield return wait;
+        }
+
         yield return Wait.Seconds(1f);
         SetShake(false);
         yield return Wait.Seconds(2f);
-        AnimBtn2?.SetShown(true);
+        next?.SetShown(true);
         StopAnimators();
     }
 
-    private IEnumerator<Wait> SecondStep()
-    {
-        AnimBtn2?.SetShown(false);
-        yield return Wait.Seconds(0.1f);
-        SetAnimator(Anim1, true);
-        SetAnimator(Anim2, false);
-        yield return Wait.Seconds(3f);
-        Hit();
-        yield return Wait.Seconds(1f);
-        SetShake(false);
-        yield return Wait.Seconds(2f);
-        AnimBtn3?.SetShown(true);
-        StopAnimators();
-    }
-
+    /// <summary>The third step: the house comes down, the ruin stands and the crane is handed back.</summary>
     private IEnumerator<Wait> LastStep()
     {
-        AnimBtn3?.SetShown(false);
-        yield return Wait.Seconds(0.1f);
-        SetAnimator(Anim1, true);
-        SetAnimator(Anim2, false);
-        yield return Wait.Seconds(1f);
-        Hit();
+        foreach (var wait in Strike(AnimBtn3, swingOut: false, fall: 1f))
+        {
+            yield return wait;
+        }
+
         yield return Wait.Seconds(1.5f);
         House_Old?.SetShown(false);
         House_Dumy?.SetShown(true);
@@ -137,6 +124,27 @@ public sealed class parkingpointDemo2 : Component
         HandBack(null, null);
         yield return Wait.Seconds(0.1f);
         Demo?.SetShown(false);
+    }
+
+    /// <summary>
+    /// The steps' common start: the pressed button goes, the boom swings out first when asked, then the ball falls for
+    /// <paramref name="fall"/> seconds and lands.
+    /// </summary>
+    private IEnumerable<Wait> Strike(GameObject? pressed, bool swingOut, float fall)
+    {
+        pressed?.SetShown(false);
+        yield return Wait.Seconds(0.1f);
+        if (swingOut)
+        {
+            SetAnimator(Anim2, true);
+            SetAnimator(DemoCam, false);
+            yield return Wait.Seconds(1.5f);
+        }
+
+        SetAnimator(Anim1, true);
+        SetAnimator(Anim2, false);
+        yield return Wait.Seconds(fall);
+        Hit();
     }
 
     /// <summary>The ball lands: the device vibrates, the camera shakes and the next storey comes down.</summary>

@@ -49,9 +49,10 @@ public sealed class DesktopGameSettingsTests : IDisposable
     {
         var lines = DesktopGameSettings.Describe(new BindingSettings());
 
-        Assert.Contains(new KeyBindingLine("Steer", "A Left / D Right, left stick"), lines);
-        Assert.Contains(new KeyBindingLine("Turn the cab", "J / L, mouse x, right stick"), lines);
-        Assert.Contains(new KeyBindingLine("Pause", "Escape, pad MiddleRight"), lines);
+        Assert.Contains(new KeyBindingLine("Steer; curl the bucket", "A, Left arrow / D, Right arrow, left stick left / right"), lines);
+        Assert.Contains(new KeyBindingLine("Swing the cab; look around", "J / L, right mouse button held, mouse left / right, right stick left / right"), lines);
+        Assert.Contains(new KeyBindingLine("Forks up", "Page Up, Right shoulder"), lines);
+        Assert.Contains(new KeyBindingLine("Pause, back", "Escape, Start"), lines);
         Assert.Equal(new KeyBindingLine("Full screen", "F11, Alt+Enter"), lines[^1]);
     }
 }

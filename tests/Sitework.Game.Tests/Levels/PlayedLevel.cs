@@ -24,10 +24,10 @@ namespace Sitework.Game.Tests.Levels;
 /// </summary>
 internal sealed class PlayedLevel : IBotSeat
 {
-    public PlayedLevel(int level, bool start = true)
+    public PlayedLevel(int level, bool start = true, Sitework.Game.Scenes.Settings.MemorySettings? settings = null)
     {
         GlobalScripts.CurrLevelIndex = level;
-        Game = new GameFixture();
+        Game = new GameFixture(settings: settings);
         Game.Runtime.Audio.SetBackend(Sounds);
         Game.Store.SetInt(ProgressKeys.UnlockedCount, level + 1);
         Game.Load(GameObjective.PlayingSceneName);
@@ -83,7 +83,7 @@ internal sealed class PlayedLevel : IBotSeat
     public float Seconds => (float)(Game.Runtime.Time.Time - Started);
 
     /// <summary>The level, started from its play button.</summary>
-    public static PlayedLevel Start(int level) => new(level);
+    public static PlayedLevel Start(int level, Sitework.Game.Scenes.Settings.MemorySettings? settings = null) => new(level, settings: settings);
 
     /// <summary>Waits for the play button to become pressable, presses it and runs the level's intro.</summary>
     public PlayedLevel PressPlay()

@@ -45,6 +45,12 @@ public static class SettingsPanelBuilder
         ui.Button(left.Transform, "Previous Layout", "<", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth, y - 4f), new Vector2(44f, 44f), component.PreviousLayout, clicks: true);
         component.LayoutName = ui.Label(left.Transform, "Layout Name", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 52f, y - 4f), new Vector2(196f, 44f));
         ui.Button(left.Transform, "Next Layout", ">", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth + 256f, y - 4f), new Vector2(44f, 44f), component.NextLayout, clicks: true);
+        y -= RowHeight;
+
+        RowLabel(ui, left.Transform, "Excavator sticks", y);
+        ui.Button(left.Transform, "Previous Pattern", "<", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth, y - 4f), new Vector2(44f, 44f), component.PreviousPattern, clicks: true);
+        component.PatternName = ui.Label(left.Transform, "Pattern Name", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 52f, y - 4f), new Vector2(196f, 44f));
+        ui.Button(left.Transform, "Next Pattern", ">", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth + 256f, y - 4f), new Vector2(44f, 44f), component.NextPattern, clicks: true);
 
         var right = ui.Panel(panel.Transform, "Key Bindings", TopRight, new Vector2(-36f, -96f), new Vector2(440f, 420f), edged: false);
         right.Color = UiStyle.PanelInset;

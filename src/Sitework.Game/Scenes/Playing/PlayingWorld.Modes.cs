@@ -54,6 +54,7 @@ public static partial class PlayingWorld
             checkforExcavatoronly = true,
             m_UpdateType = RigUpdateType.OnRequest,
         });
+        rig.AddComponent<ExcavatorPatternBindings>();
         return rig;
     }
 

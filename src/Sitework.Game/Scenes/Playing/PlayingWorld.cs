@@ -50,6 +50,7 @@ public static partial class PlayingWorld
         ui.AddComponent<Canvas>().SortOrder = 1;
         var (canvas, controls) = AddDrivingCanvas(scene);
 
+        var armHint = ExcavatorControls.Hint(scene.Runtime.Input.Bindings);
         var manager = new CraneManager
         {
             Levels = Marks(scene, levels),
@@ -77,8 +78,8 @@ public static partial class PlayingWorld
             ],
             ExcavatorObjs =
             [
-                Hint(scene, ui, "ArmHint", ControlsHintText.Arm, 0),
-                Hint(scene, ui, "ArmGamepadHint", ControlsHintText.ArmGamepad, 1),
+                Hint(scene, ui, "ArmHint", armHint.Keys, 0),
+                Hint(scene, ui, "ArmGamepadHint", armHint.Gamepad, 1),
                 ExcavatorRig(scene, excavator),
             ],
             TruckObjs = [Hint(scene, ui, "BedHint", ControlsHintText.Bed, 0), BedRig(scene, dumpTruck)],

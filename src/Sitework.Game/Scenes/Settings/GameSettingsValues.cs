@@ -1,3 +1,5 @@
+using Sitework.Game.Machines;
+
 namespace Sitework.Game.Scenes.Settings;
 
 /// <summary>The settings the menu's settings panel shows and changes.</summary>
@@ -24,6 +26,9 @@ public sealed record GameSettingsValues
     /// <summary>The on-screen driving-control layout, 0..3.</summary>
     public int DrivingLayout { get; init; } = 2;
 
+    /// <summary>How the sticks and keys work the excavator's arm.</summary>
+    public ExcavatorPattern ExcavatorPattern { get; init; } = ExcavatorPattern.TwoStick;
+
     /// <summary>The same settings with every value brought into its range (NaN volumes become 0).</summary>
     public GameSettingsValues Normalized() => this with
     {
@@ -32,6 +37,7 @@ public sealed record GameSettingsValues
         EngineVolume = Volume(EngineVolume),
         UiScale = float.IsFinite(UiScale) ? Math.Clamp(UiScale, MinUiScale, MaxUiScale) : 1f,
         DrivingLayout = Math.Clamp(DrivingLayout, 0, LayoutCount - 1),
+        ExcavatorPattern = Enum.IsDefined(ExcavatorPattern) ? ExcavatorPattern : ExcavatorPattern.TwoStick,
     };
 
     private static float Volume(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sitework.Engine.Core;
 using Sitework.Engine.UI;
+using Sitework.Game.Machines;
 
 namespace Sitework.Game.Scenes.Settings;
 
@@ -27,6 +28,7 @@ public sealed class SettingsPanel : Component
     public Slider? UiScale { get; set; }
     public Label? UiScaleValue { get; set; }
     public Label? LayoutName { get; set; }
+    public Label? PatternName { get; set; }
 
     /// <summary>The settings as the panel shows them now.</summary>
     public GameSettingsValues Values => _values;
@@ -70,6 +72,10 @@ public sealed class SettingsPanel : Component
 
     public void PreviousLayout() => Change(_values with { DrivingLayout = (_values.DrivingLayout + GameSettingsValues.LayoutCount - 1) % GameSettingsValues.LayoutCount });
 
+    public void NextPattern() => Change(_values with { ExcavatorPattern = (ExcavatorPattern)(((int)_values.ExcavatorPattern + 1) % ExcavatorControls.PatternCount) });
+
+    public void PreviousPattern() => Change(_values with { ExcavatorPattern = (ExcavatorPattern)(((int)_values.ExcavatorPattern + ExcavatorControls.PatternCount - 1) % ExcavatorControls.PatternCount) });
+
     private void Change(GameSettingsValues values)
     {
         _values = values.Normalized();
@@ -84,6 +90,7 @@ public sealed class SettingsPanel : Component
         SetText(EngineValue, Percent(_values.EngineVolume));
         SetText(UiScaleValue, Percent(_values.UiScale));
         SetText(LayoutName, DrivingLayouts.NameOf(_values.DrivingLayout));
+        SetText(PatternName, ExcavatorControls.NameOf(_values.ExcavatorPattern));
     }
 
     /// <summary>"0%" to "200%", made once.</summary>

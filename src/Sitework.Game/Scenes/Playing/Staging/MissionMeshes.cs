@@ -17,7 +17,6 @@ public static class MissionMeshes
     private static Mesh? _carBody;
     private static Mesh? _wheel;
     private static Mesh? _fire;
-    private static Mesh? _burst;
     private static Mesh? _ring;
     private static Mesh? _beacon;
 
@@ -48,8 +47,6 @@ public static class MissionMeshes
         .AddSphere(Matrix4x4.CreateScale(1f, 1.4f, 1f) * Matrix4x4.CreateTranslation(0.3f, 1.4f, 0.2f), 0.4f, 10, 8, Color.FromHex("#FFC22E"))
         .AddSphere(Matrix4x4.CreateTranslation(-0.2f, 2.4f, -0.1f), 0.7f, 10, 8, Smoke)
         .Build("Fire");
-
-    public static Mesh Burst => _burst ??= BuildBurst();
 
     /// <summary>A glowing ring on the ground marking a place.</summary>
     public static Mesh Ring => _ring ??= BuildRing();
@@ -95,18 +92,6 @@ public static class MissionMeshes
         }
 
         return m.Build("Wall");
-    }
-
-    private static Mesh BuildBurst()
-    {
-        var m = new MeshBuilder();
-        for (int i = 0; i < 10; i++)
-        {
-            float a = i * (MathF.PI * 2f / 10f);
-            m.AddBox(Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(MathF.Cos(a) * 0.9f, 1.5f + (0.3f * (i % 3)), MathF.Sin(a) * 0.9f), new Vector3(0.18f), i % 2 == 0 ? Gold : Color.White);
-        }
-
-        return m.Build("Coin Burst");
     }
 
     private static Mesh BuildRing()

@@ -4,6 +4,7 @@ using Sitework.Engine.Core;
 using Sitework.Engine.Physics;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
+using Sitework.Game.Art;
 using Sitework.Game.Content;
 using Sitework.Game.Missions;
 using Sitework.Game.Scenes.Ui;
@@ -95,12 +96,11 @@ public static partial class MissionSites
         var audio = machine.AddComponent<AudioSource>();
         audio.Channel = AudioChannel.Effects;
         var bursts = new GameObject[BurstPoolSize];
-        var burstMaterial = MissionMeshes.Glow("Coin Burst", MissionMeshes.Gold);
         for (int i = 0; i < bursts.Length; i++)
         {
-            bursts[i] = Visual(scene, $"Coin Burst {i}", machine.Transform, MissionMeshes.Burst, burstMaterial, new Vector3(0f, 1.5f, 0f));
-            bursts[i].AddComponent<BurstEffect>();
-            bursts[i].SetShown(false);
+            // Built hidden; each pickup shows the next one in the pool, which plays it from the start.
+            bursts[i] = EffectModels.BuildCoinBurst(scene, machine.Transform, new Vector3(0f, 1.5f, 0f)).GameObject;
+            bursts[i].Name = $"Coin Burst {i}";
         }
 
         var fire = Visual(scene, "Wreck Fire", machine.Transform, MissionMeshes.Fire, MissionMeshes.Glow("Wreck Fire", MissionMeshes.Flame), new Vector3(0f, 1.2f, 0.8f));

@@ -1,0 +1,53 @@
+using Sitework.Engine.Input;
+
+namespace Sitework.Game.Machines;
+
+/// <summary>Keys and axes in the words a player reads in hints and in the settings ("Page Up", "W / S").</summary>
+public static class ControlText
+{
+    /// <summary>
+    /// An axis's first key each way, as a hint line names it: the key that moves it up or away first for a stick's Y
+    /// axis ("W / S"), the left one first otherwise ("A / D"); "-" when it has none.
+    /// </summary>
+    public static string Keys(AxisBinding? axis) => Keys(axis, static keys => keys.Count == 0 ? "-" : KeyName(keys[0]));
+
+    /// <summary>Every key of an axis each way, in the same order as <see cref="Keys(AxisBinding?)"/> ("W, Up arrow / S, Down arrow").</summary>
+    public static string AllKeys(AxisBinding? axis) => Keys(axis, Names);
+
+    private static string Keys(AxisBinding? axis, Func<IReadOnlyList<Key>, string> name)
+    {
+        if (axis is null || (axis.PositiveKeys.Count == 0 && axis.NegativeKeys.Count == 0))
+        {
+            return "-";
+        }
+
+        var upFirst = axis.GamepadAxis is InputBindings.LeftStickY or InputBindings.RightStickY;
+        var (first, second) = upFirst ? (axis.PositiveKeys, axis.NegativeKeys) : (axis.NegativeKeys, axis.PositiveKeys);
+        return $"{name(first)} / {name(second)}";
+    }
+
+    public static string Names(IReadOnlyList<Key> keys) => keys.Count == 0 ? "-" : string.Join(", ", keys.Select(KeyName));
+
+    public static string KeyName(Key key) => key switch
+    {
+        Key.LeftArrow => "Left arrow",
+        Key.RightArrow => "Right arrow",
+        Key.UpArrow => "Up arrow",
+        Key.DownArrow => "Down arrow",
+        Key.PageUp => "Page Up",
+        Key.PageDown => "Page Down",
+        Key.Escape => "Escape",
+        Key.Return => "Enter",
+        Key.Space => "Space",
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.Mouse0 => "Left mouse button",
+        Key.Mouse1 => "Right mouse button",
+        Key.Mouse2 => "Middle mouse button",
+        >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
+        >= Key.Keypad0 and <= Key.Keypad9 => "Keypad " + (key - Key.Keypad0),
+        _ => key.ToString(),
+    };
+}
