@@ -17,12 +17,13 @@ public sealed class HeadlessDevice : IDevice
 
     public bool OpenAddress(string address)
     {
-        if (!AddressRules.IsWebAddress(address))
+        if (AddressRules.Normalise(address) is not { } normalised)
         {
             return false;
         }
 
-        _openedAddresses.Add(address);
+        // What the system's opener would be handed.
+        _openedAddresses.Add(normalised);
         return true;
     }
 }

@@ -10,6 +10,7 @@ internal static class GameStatics
     {
         GlobalScripts.ResetForTests();
         LevelLinks.ResetForTests();
+        LevelVisit.ResetForTests();
         GameObjective.instance = null;
         GameObjective.rateUsFlag = false;
         GameObjective.isGameOver = false;

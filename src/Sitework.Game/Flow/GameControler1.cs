@@ -53,6 +53,7 @@ public sealed partial class GameControler1 : Component
         restart = false;
         instance = this;
         RunState = LevelRunState.Intro;
+        LevelVisit.LastPlayed = GlobalScripts.CurrLevelIndex;
 
         // The machine waits for the player as the clock does: nothing moves it before the play button.
         VehicleRegistry.For(Runtime).PlayerInputHeld = true;

@@ -5,8 +5,8 @@ namespace Sitework.Platform.Analytics;
 
 /// <summary>
 /// The connectivity probe: one GET of a configured http(s) address with a short timeout. True only for a 200 answer;
-/// a network error, a timeout, another status or an address that is not http(s) give false. Redirects are followed only
-/// to http(s) addresses, at most three.
+/// a network error, a timeout, another status (a redirect included, which is never followed) or an address that is not
+/// http(s) give false.
 /// </summary>
 public static class ConnectivityProbe
 {
@@ -14,8 +14,8 @@ public static class ConnectivityProbe
 
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 3,
+        // The probe asks the game's own address and nothing else: a redirect elsewhere is an answer, not a lead.
+        AllowAutoRedirect = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         UseCookies = false,
     })

@@ -42,7 +42,7 @@ public sealed class SelectionScreenTests : GameStaticsTestBase
     [InlineData(13, 12, 0, 13, 13, 12, 1, 0)]
     [InlineData(48, 47, 1, 48, 47, 46, 3, 1)]
     [InlineData(48, 500, 7, 48, 47, 46, 3, 1)]
-    [InlineData(300, 60, 9, 208, 47, 46, 0, 1)]
+    [InlineData(300, 60, 9, 208, 47, 46, 3, 1)]
     [InlineData(-4, -3, -2, 1, 1, 0, 0, 0)]
     public void Counters_past_the_entries_are_brought_into_range(int tank1, int tweenCheck, int modeTweenCheck, int storedTank1, int open, int marked, int page, int mode)
     {
@@ -125,6 +125,40 @@ public sealed class SelectionScreenTests : GameStaticsTestBase
         game.Press("Level 10");
         Assert.Equal(0, game.Store.GetInt("snowscene"));
         Assert.Equal(10, GlobalScripts.CurrLevelIndex);
+    }
+
+    [Fact]
+    public void The_selection_opens_on_the_newest_open_level_and_after_a_level_on_that_levels_page()
+    {
+        var game = Selection(30);
+        var pager = game.Component<LevelPager>();
+        Assert.Equal(29 / 12, pager.Page);
+
+        // Level 4 from its entry, then back through the pause panel's menu button and the menu's play button.
+        game.Press("Previous Page");
+        game.Press("Previous Page");
+        game.Press("Level 3");
+        Assert.True(game.RunUntil(() => game.Scene == SceneNames.Playing, 12f));
+        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 12f));
+        game.Press("PlayButton");
+        game.Run(1f);
+        game.Press("PauseBtn");
+        game.Press("Main Menu");
+        Assert.True(game.RunUntil(() => game.Scene == SceneNames.MainMenu, 2f));
+        game.RunFrames(2);
+        if (game.IsShown("Privacy Question"))
+        {
+            game.Press("Agree");
+            game.Press("closeButton");
+            game.RunFrames(2);
+        }
+
+        game.Press("Play");
+        Assert.True(game.RunUntil(() => game.Scene == SceneNames.LevelSelection, 2f));
+        game.RunFrames(1);
+
+        Assert.Equal(0, game.Component<LevelPager>().Page);
+        Assert.True(game.IsShown("Level 3"));
     }
 
     private static GameFixture Selection(int tank1)

@@ -27,6 +27,17 @@ public sealed class ConnectivityProbeTests
     }
 
     [Fact]
+    public async Task A_redirect_is_not_followed_to_another_address()
+    {
+        using var elsewhere = new LocalHttpServer(LocalHttpServer.Status(200, "OK"));
+        using var own = new LocalHttpServer(LocalHttpServer.Status(302, "Found", $"Location: {elsewhere.Address}\r\n"));
+
+        Assert.False(await ConnectivityProbe.CheckAsync(own.Address, TimeSpan.FromSeconds(5)));
+        Assert.Equal(1, own.Requests);
+        Assert.Equal(0, elsewhere.Requests);
+    }
+
+    [Fact]
     public async Task A_server_that_never_answers_gives_false_after_the_timeout()
     {
         using var server = new LocalHttpServer(null);

@@ -1,13 +1,15 @@
 using System.Globalization;
 using Sitework.Engine.Core;
 using Sitework.Engine.UI;
+using Sitework.Game.Core;
 using Sitework.Game.Flow;
 
 namespace Sitework.Game.Scenes.Selection;
 
 /// <summary>
-/// Pages through the level entries, a fixed number per page; it opens on the page of the entry the selection screen
-/// brings into view, and tells how many levels are open.
+/// Pages through the level entries, a fixed number per page, and tells how many levels are open. It opens where the
+/// player is: on the page of the level just played when the player comes back from one, else on the page of the
+/// newest open level.
 /// </summary>
 public sealed class LevelPager : Component
 {
@@ -90,9 +92,9 @@ public sealed class LevelPager : Component
 
     private void OnEntriesReady(int shownEntry)
     {
-        if (shownEntry >= 0 && EntriesPerPage > 0)
+        if (EntriesPerPage > 0 && PageEntry(shownEntry) is int entry and >= 0)
         {
-            ShowPage(shownEntry / EntriesPerPage);
+            ShowPage(entry / EntriesPerPage);
         }
 
         if (OpenLabel is not null && Handler is not null)
@@ -102,5 +104,17 @@ public sealed class LevelPager : Component
                 ? "Every level is open"
                 : string.Format(CultureInfo.InvariantCulture, "{0} of {1} levels open", open, Handler.levelsContent.Length);
         }
+    }
+
+    /// <summary>The entry whose page opens: the level last played, else the newest open one, else the shown entry.</summary>
+    private int PageEntry(int shownEntry)
+    {
+        int count = Handler?.levelsContent.Length ?? 0;
+        if (LevelVisit.LastPlayed >= 0 && LevelVisit.LastPlayed < count)
+        {
+            return LevelVisit.LastPlayed;
+        }
+
+        return Handler is null ? shownEntry : Math.Min(Handler.levelOpen, count) - 1;
     }
 }
