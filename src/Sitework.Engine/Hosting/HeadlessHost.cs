@@ -26,12 +26,18 @@ public sealed class HeadlessHost
 
     public float FrameStep { get; set; }
 
+    /// <summary>
+    /// Raised before each frame this host runs, between two frames: where a bot that watches the whole run (or acts
+    /// now and then while another drives) looks and sets its input. It may throw to stop the run that is going on.
+    /// </summary>
+    public event Action? FrameStarting;
+
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameStep"/> real seconds each.</summary>
     public void RunFrames(int frames)
     {
         for (int i = 0; i < frames && !Runtime.IsQuitRequested; i++)
         {
-            Runtime.RunFrame(FrameStep);
+            RunFrame();
         }
     }
 
@@ -49,7 +55,7 @@ public sealed class HeadlessHost
                 return true;
             }
 
-            Runtime.RunFrame(FrameStep);
+            RunFrame();
         }
 
         return condition();
@@ -59,6 +65,12 @@ public sealed class HeadlessHost
     public void LoadScene(string name)
     {
         Runtime.Scenes.Load(name);
+        RunFrame();
+    }
+
+    private void RunFrame()
+    {
+        FrameStarting?.Invoke();
         Runtime.RunFrame(FrameStep);
     }
 }

@@ -20,6 +20,7 @@ public sealed partial class AdmobAdsManager
     public static bool RewardVideo_Low_Ecpm;
     public static readonly FallbackEvent RewardVideoMediumECPM = new();
     public static readonly FallbackEvent RewardVideoLowECPM = new();
+    private static readonly EcpmLadder RewardedLadder = new(RewardVideoMediumECPM, RewardVideoLowECPM);
 
     /// <summary>The persistent flag a doubled-reward offer sets; a shown rewarded ad consumes it.</summary>
     public const string Showing2XRewardedKey = "Showing2XRewarded";
@@ -56,7 +57,7 @@ public sealed partial class AdmobAdsManager
     /// <summary>The video on screen now, from its show call to its close.</summary>
     private RewardedAd? _showingRewarded;
 
-    private static int RewardedTier => TierOf(RewardVideo_High_ECPM, RewardVideo_Medium_Ecpm, RewardVideo_Low_Ecpm);
+    private static int RewardedTier => EcpmLadder.TierOf(RewardVideo_High_ECPM, RewardVideo_Medium_Ecpm, RewardVideo_Low_Ecpm);
 
     public override bool IsRewardedAdReady() => RewardedAt(RewardedTier) is { IsLoaded: true };
 
@@ -74,16 +75,7 @@ public sealed partial class AdmobAdsManager
             return;
         }
 
-        if (tier == 0)
-        {
-            RewardVideoMediumECPM.Subscribe(_loadRewardedVideo);
-            RewardVideoLowECPM.Unsubscribe(_loadRewardedVideo);
-        }
-        else if (tier == 1)
-        {
-            RewardVideoMediumECPM.Unsubscribe(_loadRewardedVideo);
-            RewardVideoLowECPM.Subscribe(_loadRewardedVideo);
-        }
+        RewardedLadder.WaitOnly(tier, _loadRewardedVideo);
 
         Logging.Log(RadLoadRequest[tier]);
         AdmobGA_Helper.GA_Log(RadLoadEvents[tier]);
@@ -122,14 +114,9 @@ public sealed partial class AdmobAdsManager
         }
     }
 
-    private static bool RewardedFlag(int tier) => tier switch { 0 => RewardVideo_High_ECPM, 1 => RewardVideo_Medium_Ecpm, _ => RewardVideo_Low_Ecpm };
+    private static bool RewardedFlag(int tier) => EcpmLadder.IsSet(tier, RewardVideo_High_ECPM, RewardVideo_Medium_Ecpm, RewardVideo_Low_Ecpm);
 
-    private static void SetRewardedTier(int tier)
-    {
-        RewardVideo_High_ECPM = tier == 0;
-        RewardVideo_Medium_Ecpm = tier == 1;
-        RewardVideo_Low_Ecpm = tier == 2;
-    }
+    private static void SetRewardedTier(int tier) => EcpmLadder.Select(tier, out RewardVideo_High_ECPM, out RewardVideo_Medium_Ecpm, out RewardVideo_Low_Ecpm);
 
     private RewardedAd? RewardedAt(int tier) => tier switch
     {
@@ -167,17 +154,7 @@ public sealed partial class AdmobAdsManager
         ad.Closed += () => Post(() => OnRewardedClosed(ad, tier));
     }
 
-    private static void UnsubscribeRewardedFallback(int tier, Action load)
-    {
-        if (tier == 0)
-        {
-            RewardVideoMediumECPM.Unsubscribe(load);
-        }
-        else if (tier == 1)
-        {
-            RewardVideoLowECPM.Unsubscribe(load);
-        }
-    }
+    private static void UnsubscribeRewardedFallback(int tier, Action load) => RewardedLadder.StopWaiting(tier, load);
 
     private bool IsCurrentRewarded(RewardedAd ad, int tier) => ReferenceEquals(ad, RewardedAt(tier)) && RewardedFlag(tier);
 
@@ -204,23 +181,8 @@ public sealed partial class AdmobAdsManager
         rAdStatus = AdLoadingStatus.NoInventory;
         Logging.Log(RadNoInventory[tier] + error);
         AdmobGA_Helper.GA_Log(RadNoInventoryEvents[tier]);
-        if (tier == 0)
-        {
-            SetRewardedTier(1);
-            if (RewardVideoMediumECPM.HasSubscribers)
-            {
-                RewardVideoMediumECPM.Raise();
-            }
-        }
-        else if (tier == 1)
-        {
-            SetRewardedTier(2);
-            if (RewardVideoLowECPM.HasSubscribers)
-            {
-                RewardVideoLowECPM.Raise();
-            }
-        }
-        else
+        RewardedLadder.StepDown(tier, SetRewardedTier);
+        if (tier == 2)
         {
             CallAfter(nameof(RetryRewardedVideo), RewardedRetrySeconds);
         }

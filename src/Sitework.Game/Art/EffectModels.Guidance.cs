@@ -9,7 +9,7 @@ public static partial class EffectModels
 {
     private static readonly Color[] ConfettiColors =
     [
-        Color.FromHex("#F2C20A"), Color.FromHex("#E8452C"), Color.FromHex("#2F8FE0"),
+        SitePalette.HazardYellow, Color.FromHex("#E8452C"), Color.FromHex("#2F8FE0"),
         Color.FromHex("#3CC25A"), Color.FromHex("#E85AB8"), Color.FromHex("#F4F1EA"),
     ];
 

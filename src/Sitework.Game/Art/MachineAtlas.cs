@@ -56,7 +56,7 @@ public static class MachineAtlas
         var t = new Texture2D("Machine Atlas", Size, Size);
         t.Fill(Color.White);
         var noise = new ValueNoise(seed);
-        ProceduralTextures.PaintHazard(t, 64, 0, 64, 64, seed, Color.FromHex("#F2C20A"), Color.FromHex("#1C1C1E"));
+        ProceduralTextures.PaintHazard(t, 64, 0, 64, 64, seed, SitePalette.HazardYellow, SitePalette.HazardBlack);
         PaintPlate(t, 128, 0, 64, 32, noise);
         PaintSlats(t, 192, 0, 64, 64);
         ProceduralTextures.PaintTyre(t, 0, 64, 64, 64, seed + 1);

@@ -8,10 +8,7 @@ namespace Sitework.Game.Art;
 /// </summary>
 public static class ProceduralTextures
 {
-    private static readonly Color HazardYellow = Color.FromHex("#F2C20A");
-    private static readonly Color HazardBlack = Color.FromHex("#1C1C1E");
-
-    public static Texture2D HazardStripes(int seed, int size = 64) => Make("Hazard Stripes", size, size, t => PaintHazard(t, 0, 0, size, size, seed, HazardYellow, HazardBlack));
+    public static Texture2D HazardStripes(int seed, int size = 64) => Make("Hazard Stripes", size, size, t => PaintHazard(t, 0, 0, size, size, seed, SitePalette.HazardYellow, SitePalette.HazardBlack));
 
     /// <summary>Steel track shoes with grousers; v runs along the track, so scrolling v makes the track run.</summary>
     public static Texture2D TrackTreads(int seed) => Make("Track Treads", 32, 128, t => PaintTrack(t, 0, 0, 32, 128, seed));

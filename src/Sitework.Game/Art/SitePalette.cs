@@ -2,7 +2,7 @@ using Sitework.Engine.Rendering;
 
 namespace Sitework.Game.Art;
 
-/// <summary>The site's colours: machine paint, rubber, steel, glass, road and building tones.</summary>
+/// <summary>The game's one palette: machine paint, rubber, steel, glass, road, building and ground tones, and the goal markers.</summary>
 public static class SitePalette
 {
     public static readonly Color MachineYellow = Color.FromHex("#F2B705");
@@ -32,14 +32,20 @@ public static class SitePalette
     public static readonly Color Bark = Color.FromHex("#5A4030");
     public static readonly Color Brick = Color.FromHex("#9C4A33");
     public static readonly Color RoofTile = Color.FromHex("#6E3A2C");
+    public static readonly Color RoofBlue = Color.FromHex("#4A6E8C");
     public static readonly Color Plaster = Color.FromHex("#D8CDB6");
     public static readonly Color Cabin = Color.FromHex("#E6E2D6");
     public static readonly Color Wood = Color.FromHex("#A9804F");
     public static readonly Color ConeOrange = Color.FromHex("#F0561E");
     public static readonly Color BarrierRed = Color.FromHex("#C62A22");
+    public static readonly Color HazardYellow = Color.FromHex("#F2C20A");
+    public static readonly Color HazardBlack = Color.FromHex("#1C1C1E");
     public static readonly Color Snow = Color.FromHex("#F2F5F8");
     public static readonly Color Stone = Color.FromHex("#8C877E");
     public static readonly Color ContainerBlue = Color.FromHex("#2C5E8C");
     public static readonly Color ContainerRed = Color.FromHex("#A33A2A");
     public static readonly Color ContainerGreen = Color.FromHex("#3E6B48");
+
+    /// <summary>The goal beacons and start marks: a green no machine or prop wears.</summary>
+    public static readonly Color GoalGreen = Color.FromHex("#3FD16A");
 }

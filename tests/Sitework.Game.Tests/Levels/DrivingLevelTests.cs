@@ -2,7 +2,6 @@ using System.Numerics;
 using Sitework.Game.Core;
 using Sitework.Game.Excavation;
 using Sitework.Game.Scenes.Playing;
-using Sitework.Game.Tests.Missions;
 
 namespace Sitework.Game.Tests.Levels;
 

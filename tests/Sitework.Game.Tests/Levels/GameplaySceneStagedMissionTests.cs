@@ -3,7 +3,6 @@ using Sitework.Game.Content;
 using Sitework.Game.Flow;
 using Sitework.Game.Machines;
 using Sitework.Game.Missions;
-using Sitework.Game.Tests.Missions;
 using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Tests.Levels;
@@ -25,7 +24,7 @@ public sealed class GameplaySceneStagedMissionTests : GameStaticsTestBase
         var bot = BotFor(run, 30f, 8f);
         var steps = run.Find<parkingpointDemo2>();
         var zone = run.PlaceAt(LevelContentKinds.Demolition);
-        Assert.True(bot.Drive(LevelPlayer.Way(run.Data.Mission.Route, [zone]), () => steps.AnimBtn1!.IsShown, run.Data.Countdown), $"the demolition did not start; the crane is at {run.Machine.Transform.Position}");
+        Assert.True(bot.Drive(LevelBot.Way(run.Data.Mission.Route, [zone]), () => steps.AnimBtn1!.IsShown, run.Data.Countdown), $"the demolition did not start; the crane is at {run.Machine.Transform.Position}");
         var house = steps.House_Old!.Transform.Parent!.GameObject;
         Assert.True(steps.House_Old.IsShownInHierarchy);
 
@@ -53,7 +52,7 @@ public sealed class GameplaySceneStagedMissionTests : GameStaticsTestBase
         var bot = BotFor(run, 16f, 4f);
         var lift = run.Game.Any("AnimBtn");
         var dialog = run.Game.Any("DialogPanel");
-        Assert.True(bot.Drive(LevelPlayer.Way(run.Data.Mission.Route, [run.PlaceAt(LevelContentKinds.StonePick)]), () => lift.IsShownInHierarchy, run.Data.Countdown), $"the lift button did not show; the bulldozer is at {run.Machine.Transform.Position}");
+        Assert.True(bot.Drive(LevelBot.Way(run.Data.Mission.Route, [run.PlaceAt(LevelContentKinds.StonePick)]), () => lift.IsShownInHierarchy, run.Data.Countdown), $"the lift button did not show; the bulldozer is at {run.Machine.Transform.Position}");
         run.Press(lift);
         Assert.True(run.Host.RunUntil(() => dialog.IsShownInHierarchy, 10f), "the stone was not lifted");
         run.Press(dialog.Transform.Find("OK")!.GameObject);
@@ -108,7 +107,7 @@ public sealed class GameplaySceneStagedMissionTests : GameStaticsTestBase
         run.Game.Runtime.Scenes.Active.Walk(o => hill ??= o.Name == "Hill Track" ? o.GetComponent<Engine.Terrains.Terrain>() : null);
         Assert.NotNull(hill);
         float highest = 0f;
-        Assert.True(bot.Drive(LevelPlayer.Way(run.Data.Mission.Route, places), () =>
+        Assert.True(bot.Drive(LevelBot.Way(run.Data.Mission.Route, places), () =>
         {
             highest = MathF.Max(highest, hill!.SampleHeight(run.Machine.Transform.Position));
             return run.Finishing;

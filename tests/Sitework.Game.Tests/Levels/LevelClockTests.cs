@@ -2,7 +2,6 @@ using System.Numerics;
 using Sitework.Engine.Input;
 using Sitework.Engine.UI;
 using Sitework.Game.Flow;
-using Sitework.Game.Tests.Missions;
 using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Tests.Levels;
@@ -68,7 +67,7 @@ public sealed class LevelClockTests : GameStaticsTestBase
         var run = new PlayedLevel(level);
         var bot = new RouteBot(run) { Cruise = 26f, Lookahead = level == 0 ? 11f : 8f };
         var goal = run.Game.Runtime.Scenes.Find(run.Data.Mission.Places[^1].Name)!.Transform.Position;
-        var way = LevelPlayer.Way(run.Data.Mission.Route, run.Data.Mission.Places.Select(p => run.Game.Runtime.Scenes.Find(p.Name)!.Transform.Position));
+        var way = LevelBot.Way(run.Data.Mission.Route, run.Data.Mission.Places.Select(p => run.Game.Runtime.Scenes.Find(p.Name)!.Transform.Position));
         Assert.True(bot.Drive(way, () => Vector3.Distance(run.Machine.Transform.Position, goal) < 30f, run.Data.Countdown), $"the bot did not come near the goal; the machine is at {run.Machine.Transform.Position}");
         bot.Stop();
         run.Input.SetAxis(VehicleController.ThrottleAxis, -1f);

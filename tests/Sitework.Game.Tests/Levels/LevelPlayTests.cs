@@ -34,7 +34,7 @@ public sealed class LevelPlayTests(ITestOutputHelper output) : GameStaticsTestBa
     {
         var data = Levels[level];
         var fixture = new PlayedLevel(level);
-        float? seconds = LevelPlayer.Play(fixture);
+        float? seconds = LevelBot.Play(new LevelSeat(fixture)) ? fixture.Seconds : null;
         string crash = string.Join(", ", fixture.Host.LogLines.Lines.Where(l => l.Message.StartsWith("Hit A Wall", StringComparison.Ordinal)).Select(l => l.Message));
         output.WriteLine($"level {level:00} ({data.Machine}): {(seconds is { } s ? $"won in {s:0.0} s" : "not won")} of {data.Countdown} s {crash} at {fixture.Machine.Transform.Position}");
         Assert.True(seconds is not null, $"level {level} was not won; the machine stopped at {fixture.Machine.Transform.Position}; {crash}");

@@ -1,6 +1,5 @@
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
-using Sitework.Game.Tests.Missions;
 
 namespace Sitework.Game.Tests.Levels;
 
@@ -18,7 +17,7 @@ public sealed class LevelResultTests : GameStaticsTestBase
     {
         var run = PlayedLevelRun.StartWith(Level, unlocked);
         var places = run.Data.Mission.Places.Select(p => run.Game.Runtime.Scenes.Find(p.Name)!.Transform.Position);
-        BotFor(run).Drive(LevelPlayer.Way(run.Data.Mission.Route, places), () => run.Controller().IsWon, run.Data.Countdown);
+        BotFor(run).Drive(LevelBot.Way(run.Data.Mission.Route, places), () => run.Controller().IsWon, run.Data.Countdown);
         Assert.True(run.Host.RunUntil(() => run.Won, 10f), $"not won; the machine is at {run.Machine.Transform.Position}");
 
         Assert.True(run.Objective.successPanel!.IsShownInHierarchy);
@@ -43,7 +42,7 @@ public sealed class LevelResultTests : GameStaticsTestBase
         var run = new PlayedLevel(Level);
         var wall = run.Data.Mission.Walls[0].Position;
 
-        Assert.True(BotFor(run).Drive(LevelPlayer.Way(run.Data.Mission.Route, [wall]), () => run.Controller().IsFailing, run.Data.Countdown), $"no crash; the machine is at {run.Machine.Transform.Position}");
+        Assert.True(BotFor(run).Drive(LevelBot.Way(run.Data.Mission.Route, [wall]), () => run.Controller().IsFailing, run.Data.Countdown), $"no crash; the machine is at {run.Machine.Transform.Position}");
         Assert.True(run.Host.RunUntil(() => run.Failed, 5f));
         float left = run.Timer().timeToCompleteLevel;
         run.Host.RunSeconds(5f);

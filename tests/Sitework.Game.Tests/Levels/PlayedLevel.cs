@@ -10,7 +10,6 @@ using Sitework.Game.Flow;
 using Sitework.Game.Machines;
 using Sitework.Game.Scenes.Playing;
 using Sitework.Game.Scenes.Playing.Staging;
-using Sitework.Game.Tests.Missions;
 using Sitework.Game.Tests.Scenes;
 using Sitework.Platform.Vehicles;
 using Sitework.Showcase.Work;
@@ -22,7 +21,7 @@ namespace Sitework.Game.Tests.Levels;
 /// button once it can be pressed, with every sound going to a recording backend; its machine is driven through the
 /// input axes and the on-screen buttons, each pressed only where it is shown and not covered.
 /// </summary>
-internal sealed class PlayedLevel : IBotSeat
+internal sealed class PlayedLevel : IBotSeat, IPlayerHands
 {
     public PlayedLevel(int level, bool start = true, Sitework.Game.Scenes.Settings.MemorySettings? settings = null)
     {

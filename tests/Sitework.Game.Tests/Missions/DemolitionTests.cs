@@ -13,7 +13,7 @@ public sealed class DemolitionTests : GameStaticsTestBase
         var fixture = new PlayedLevel(1);
         bot = new RouteBot(fixture) { Cruise = 22f, Lookahead = 8f };
         var zone = fixture.PlaceAt(LevelContentKinds.Demolition);
-        Assert.True(bot.Drive(LevelPlayer.Way(fixture.Data.Mission.Route, [zone]), () => fixture.Vehicle.Body.IsKinematic, fixture.Data.Countdown), $"the crane did not park; it is at {fixture.Machine.Transform.Position}");
+        Assert.True(bot.Drive(LevelBot.Way(fixture.Data.Mission.Route, [zone]), () => fixture.Vehicle.Body.IsKinematic, fixture.Data.Countdown), $"the crane did not park; it is at {fixture.Machine.Transform.Position}");
         parkedAt = fixture.Game.Runtime.Time.Time;
         Assert.False(fixture.DrivingCanvas.IsShown);
         return fixture;

@@ -13,7 +13,7 @@ public sealed class ParkingDeliveryTests : GameStaticsTestBase
         var bot = new RouteBot(run) { Cruise = 26f, Lookahead = 11f };
         var bay = run.PlaceAt(LevelContentKinds.Parking);
 
-        Assert.True(bot.Drive(LevelPlayer.Way(run.Data.Mission.Route, [bay]), () => run.Finish.IsShown, run.Data.Countdown), $"the bay was not reached; the truck is at {run.Machine.Transform.Position}");
+        Assert.True(bot.Drive(LevelBot.Way(run.Data.Mission.Route, [bay]), () => run.Finish.IsShown, run.Data.Countdown), $"the bay was not reached; the truck is at {run.Machine.Transform.Position}");
         Assert.True(run.Vehicle.Body.IsKinematic);
         Assert.False(run.DrivingCanvas.IsShown);
         Assert.Equal(run.Mission.Markers.Count(m => !m.IsShown) * CoinCollector.CoinsPerMarker, run.StoredCoins);

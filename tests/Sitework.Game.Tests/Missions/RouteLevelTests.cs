@@ -13,7 +13,7 @@ public sealed class RouteLevelTests : GameStaticsTestBase
         var run = new PlayedLevel(16);
         var bot = new RouteBot(run) { Cruise = 26f, Lookahead = 8f };
         var goal2 = run.Place("goal-2");
-        var way = LevelPlayer.Way(run.Data.Mission.Route, run.Data.Mission.Places.Select(p => p.Position));
+        var way = LevelBot.Way(run.Data.Mission.Route, run.Data.Mission.Places.Select(p => p.Position));
 
         Assert.True(bot.Drive(way, () => !goal2.IsShown, run.Data.Countdown), $"goal 2 was not reached; the truck is at {run.Machine.Transform.Position}");
         Assert.Equal(run.Mission.Markers.Count * CoinCollector.CoinsPerMarker, run.StoredCoins);

@@ -12,7 +12,7 @@ public sealed class StoneMissionTests : GameStaticsTestBase
         bot = new RouteBot(fixture) { Cruise = 16f, Lookahead = 4f };
         var lift = fixture.Mission.Hud.Lift;
         var stone = fixture.PlaceAt(LevelContentKinds.StonePick);
-        Assert.True(bot.Drive(LevelPlayer.Way(fixture.Data.Mission.Route, [stone]), () => lift.IsShown, fixture.Data.Countdown), $"the lift button did not show; the bulldozer is at {fixture.Machine.Transform.Position}");
+        Assert.True(bot.Drive(LevelBot.Way(fixture.Data.Mission.Route, [stone]), () => lift.IsShown, fixture.Data.Countdown), $"the lift button did not show; the bulldozer is at {fixture.Machine.Transform.Position}");
         return fixture;
     }
 

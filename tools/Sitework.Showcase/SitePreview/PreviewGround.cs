@@ -2,6 +2,7 @@ using System.Numerics;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 using Sitework.Engine.Terrains;
+using Sitework.Game.Art;
 
 namespace Sitework.Showcase.SitePreview;
 
@@ -32,8 +33,8 @@ public static class PreviewGround
         ground.Transform.Position = new Vector3(-Extent / 2f, 0f, -Extent / 2f);
         var terrain = ground.AddComponent<Terrain>();
         terrain.Data = data;
-        terrain.Layers.Add(new TerrainLayer { Color = PreviewPalette.Grass, Texture = Speckles("Grass", 23), TileSize = 6f });
-        terrain.Layers.Add(new TerrainLayer { Color = PreviewPalette.Dirt, Texture = Speckles("Dirt", 71), TileSize = 3f });
+        terrain.Layers.Add(new TerrainLayer { Color = SitePalette.Grass, Texture = Speckles("Grass", 23), TileSize = 6f });
+        terrain.Layers.Add(new TerrainLayer { Color = SitePalette.Soil, Texture = Speckles("Dirt", 71), TileSize = 3f });
         return terrain;
     }
 

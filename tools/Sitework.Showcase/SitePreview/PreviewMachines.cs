@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
+using Sitework.Game.Art;
 
 namespace Sitework.Showcase.SitePreview;
 
@@ -11,9 +12,9 @@ public static class PreviewMachines
     {
         var paint = new Material("Machine Paint", Color.White) { Smoothness = 0.55f };
         var tracks = new MeshBuilder()
-            .AddBox(Matrix4x4.CreateTranslation(-1.05f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 4f), PreviewPalette.Steel)
-            .AddBox(Matrix4x4.CreateTranslation(1.05f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 4f), PreviewPalette.Steel)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 0.7f, 0f), new Vector3(1.6f, 0.4f, 2.6f), PreviewPalette.Steel)
+            .AddBox(Matrix4x4.CreateTranslation(-1.05f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 4f), SitePalette.DarkSteel)
+            .AddBox(Matrix4x4.CreateTranslation(1.05f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 4f), SitePalette.DarkSteel)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 0.7f, 0f), new Vector3(1.6f, 0.4f, 2.6f), SitePalette.DarkSteel)
             .Build("Excavator Undercarriage");
         var root = SitePreviewScene.Add(scene, "Excavator", tracks, paint, position);
         root.Transform.LocalEulerAngles = new Vector3(0f, -55f, 0f);
@@ -23,18 +24,18 @@ public static class PreviewMachines
         SitePreviewScene.Add(scene, "Tread", tread, treads, new Vector3(-1.05f, 0.92f, 0f), root.Transform).AddComponent<PreviewTrackScroll>();
 
         var house = new MeshBuilder()
-            .AddBox(Matrix4x4.CreateTranslation(0f, 1.45f, -0.3f), new Vector3(2.5f, 1.1f, 3f), PreviewPalette.MachineYellow)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 1.3f, -1.75f), new Vector3(2.5f, 0.8f, 0.6f), PreviewPalette.Steel)
-            .AddBox(Matrix4x4.CreateTranslation(-0.6f, 2.55f, 0.5f), new Vector3(1.1f, 1.2f, 1.3f), PreviewPalette.MachineYellow)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 1.45f, -0.3f), new Vector3(2.5f, 1.1f, 3f), SitePalette.MachineYellow)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 1.3f, -1.75f), new Vector3(2.5f, 0.8f, 0.6f), SitePalette.DarkSteel)
+            .AddBox(Matrix4x4.CreateTranslation(-0.6f, 2.55f, 0.5f), new Vector3(1.1f, 1.2f, 1.3f), SitePalette.MachineYellow)
             .Build("Excavator House");
         var upper = SitePreviewScene.Add(scene, "Upper", house, paint, Vector3.Zero, root.Transform);
         upper.AddComponent<PreviewSwing>();
-        SitePreviewScene.Add(scene, "Cab Glass", MeshBuilder.Box(new Vector3(1.0f, 0.8f, 0.05f)), new Material("Glass", PreviewPalette.Glass) { Transparent = true, Smoothness = 0.9f }, new Vector3(-0.6f, 2.7f, 1.16f), upper.Transform);
+        SitePreviewScene.Add(scene, "Cab Glass", MeshBuilder.Box(new Vector3(1.0f, 0.8f, 0.05f)), new Material("Glass", SitePalette.Glass.WithAlpha(0.5f)) { Transparent = true, Smoothness = 0.9f }, new Vector3(-0.6f, 2.7f, 1.16f), upper.Transform);
 
         var arm = new MeshBuilder()
-            .AddBox(Matrix4x4.CreateRotationX(-0.55f) * Matrix4x4.CreateTranslation(0.55f, 2.6f, 2.1f), new Vector3(0.45f, 0.5f, 3.4f), PreviewPalette.MachineYellow)
-            .AddBox(Matrix4x4.CreateRotationX(0.9f) * Matrix4x4.CreateTranslation(0.55f, 2.4f, 4.2f), new Vector3(0.38f, 0.42f, 2.6f), PreviewPalette.MachineYellow)
-            .AddWedge(Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0.55f, 1.0f, 4.9f), new Vector3(1.0f, 0.8f, 0.9f), PreviewPalette.Steel)
+            .AddBox(Matrix4x4.CreateRotationX(-0.55f) * Matrix4x4.CreateTranslation(0.55f, 2.6f, 2.1f), new Vector3(0.45f, 0.5f, 3.4f), SitePalette.MachineYellow)
+            .AddBox(Matrix4x4.CreateRotationX(0.9f) * Matrix4x4.CreateTranslation(0.55f, 2.4f, 4.2f), new Vector3(0.38f, 0.42f, 2.6f), SitePalette.MachineYellow)
+            .AddWedge(Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0.55f, 1.0f, 4.9f), new Vector3(1.0f, 0.8f, 0.9f), SitePalette.DarkSteel)
             .Build("Excavator Arm");
         SitePreviewScene.Add(scene, "Arm", arm, paint, Vector3.Zero, upper.Transform);
     }
@@ -43,16 +44,16 @@ public static class PreviewMachines
     {
         var paint = new Material("Truck Paint", Color.White) { Smoothness = 0.5f };
         var body = new MeshBuilder()
-            .AddBox(Matrix4x4.CreateTranslation(0f, 0.9f, 0f), new Vector3(2.2f, 0.4f, 6f), PreviewPalette.Steel)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 1.9f, 2.2f), new Vector3(2.3f, 1.7f, 1.5f), PreviewPalette.MachineYellow)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 2.2f, 2.96f), new Vector3(1.9f, 0.7f, 0.04f), PreviewPalette.Steel)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 1.9f, -0.8f), new Vector3(2.5f, 1.6f, 4.2f), PreviewPalette.MachineYellow)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 2.5f, -0.8f), new Vector3(2.1f, 0.5f, 3.8f), PreviewPalette.Dirt);
+            .AddBox(Matrix4x4.CreateTranslation(0f, 0.9f, 0f), new Vector3(2.2f, 0.4f, 6f), SitePalette.DarkSteel)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 1.9f, 2.2f), new Vector3(2.3f, 1.7f, 1.5f), SitePalette.MachineYellow)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 2.2f, 2.96f), new Vector3(1.9f, 0.7f, 0.04f), SitePalette.DarkSteel)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 1.9f, -0.8f), new Vector3(2.5f, 1.6f, 4.2f), SitePalette.MachineYellow)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 2.5f, -0.8f), new Vector3(2.1f, 0.5f, 3.8f), SitePalette.Soil);
         var wheel = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         foreach (var z in (float[])[2.1f, -1.2f, -2.4f])
         {
-            body.AddCylinder(wheel * Matrix4x4.CreateTranslation(-1.1f, 0.55f, z), 0.55f, 0.5f, 14, PreviewPalette.Steel);
-            body.AddCylinder(wheel * Matrix4x4.CreateTranslation(1.1f, 0.55f, z), 0.55f, 0.5f, 14, PreviewPalette.Steel);
+            body.AddCylinder(wheel * Matrix4x4.CreateTranslation(-1.1f, 0.55f, z), 0.55f, 0.5f, 14, SitePalette.DarkSteel);
+            body.AddCylinder(wheel * Matrix4x4.CreateTranslation(1.1f, 0.55f, z), 0.55f, 0.5f, 14, SitePalette.DarkSteel);
         }
 
         var truck = SitePreviewScene.Add(scene, "Dump Truck", body.Build("Dump Truck"), paint, position);

@@ -4,6 +4,7 @@ using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 using Sitework.Engine.UI;
+using Sitework.Game.Art;
 
 namespace Sitework.Showcase.SitePreview;
 
@@ -72,7 +73,7 @@ public static class SitePreviewScene
 
         var button = scene.CreateObject("Start", canvas.Transform).AddComponent<Button>();
         button.Anchor(new Vector2(1f, 0f), new Vector2(-130f, 60f), new Vector2(200f, 64f));
-        button.NormalColor = PreviewPalette.MachineYellow;
+        button.NormalColor = SitePalette.MachineYellow;
         button.CornerRadius = 10f;
         var caption = scene.CreateObject("Caption", button.Transform).AddComponent<Label>();
         caption.Stretch();
@@ -84,7 +85,7 @@ public static class SitePreviewScene
 
     private static void AddDirtPiles(Scene scene)
     {
-        var dirt = new Material("Dirt Pile", PreviewPalette.Dirt) { Smoothness = 0.05f };
+        var dirt = new Material("Dirt Pile", SitePalette.Soil) { Smoothness = 0.05f };
         var pile = new MeshBuilder()
             .AddSphere(Matrix4x4.CreateScale(1f, 0.45f, 1f), 2.2f, 10, 6, Color.White)
             .AddSphere(Matrix4x4.CreateScale(1f, 0.5f, 1f) * Matrix4x4.CreateTranslation(1.6f, 0f, 0.9f), 1.5f, 10, 6, Color.White)
@@ -96,10 +97,10 @@ public static class SitePreviewScene
     private static void AddCabin(Scene scene, Vector3 position)
     {
         var mesh = new MeshBuilder()
-            .AddBox(Matrix4x4.CreateTranslation(0f, 1.3f, 0f), new Vector3(6f, 2.6f, 2.6f), PreviewPalette.Cabin)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 2.7f, 0f), new Vector3(6.3f, 0.2f, 2.9f), PreviewPalette.Roof)
-            .AddBox(Matrix4x4.CreateTranslation(-1.4f, 1.6f, 1.31f), new Vector3(1.6f, 0.9f, 0.02f), PreviewPalette.Roof)
-            .AddBox(Matrix4x4.CreateTranslation(1.6f, 1.1f, 1.31f), new Vector3(0.9f, 2f, 0.02f), PreviewPalette.Steel)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 1.3f, 0f), new Vector3(6f, 2.6f, 2.6f), SitePalette.Cabin)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 2.7f, 0f), new Vector3(6.3f, 0.2f, 2.9f), SitePalette.RoofBlue)
+            .AddBox(Matrix4x4.CreateTranslation(-1.4f, 1.6f, 1.31f), new Vector3(1.6f, 0.9f, 0.02f), SitePalette.RoofBlue)
+            .AddBox(Matrix4x4.CreateTranslation(1.6f, 1.1f, 1.31f), new Vector3(0.9f, 2f, 0.02f), SitePalette.DarkSteel)
             .Build("Site Cabin");
         Add(scene, "Site Cabin", mesh, new Material("Cabin", Color.White), position).Transform.LocalEulerAngles = new Vector3(0f, -20f, 0f);
     }
@@ -107,9 +108,9 @@ public static class SitePreviewScene
     private static void AddCones(Scene scene)
     {
         var cone = new MeshBuilder()
-            .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.35f, 0f), 0.16f, 0.7f, 10, PreviewPalette.Cone)
-            .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.45f, 0f), 0.17f, 0.12f, 10, PreviewPalette.White)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 0.03f, 0f), new Vector3(0.5f, 0.06f, 0.5f), PreviewPalette.Cone)
+            .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.35f, 0f), 0.16f, 0.7f, 10, SitePalette.ConeOrange)
+            .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.45f, 0f), 0.17f, 0.12f, 10, SitePalette.White)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 0.03f, 0f), new Vector3(0.5f, 0.06f, 0.5f), SitePalette.ConeOrange)
             .Build("Cone");
         var material = new Material("Cone", Color.White) { Smoothness = 0.4f };
         for (var i = 0; i < 7; i++)
@@ -121,8 +122,8 @@ public static class SitePreviewScene
     private static void AddTrees(Scene scene)
     {
         var tree = new MeshBuilder()
-            .AddCylinder(Matrix4x4.CreateTranslation(0f, 1f, 0f), 0.22f, 2f, 8, PreviewPalette.Bark)
-            .AddSphere(Matrix4x4.CreateScale(1f, 1.3f, 1f) * Matrix4x4.CreateTranslation(0f, 3f, 0f), 1.4f, 8, 6, PreviewPalette.Leaves)
+            .AddCylinder(Matrix4x4.CreateTranslation(0f, 1f, 0f), 0.22f, 2f, 8, SitePalette.Bark)
+            .AddSphere(Matrix4x4.CreateScale(1f, 1.3f, 1f) * Matrix4x4.CreateTranslation(0f, 3f, 0f), 1.4f, 8, 6, SitePalette.Leaves)
             .Build("Tree");
         var material = new Material("Tree", Color.White) { Smoothness = 0f };
         Vector3[] places = [new(-14f, 0f, -12f), new(-10f, 0f, -16f), new(15f, 0f, 4f), new(18f, 0f, -3f), new(-18f, 0f, 2f), new(3f, 0f, -18f)];

@@ -15,7 +15,7 @@ public static class TurntableMachine
         var root = scene.CreateObject("Turntable Machine");
         root.Transform.Position = position;
         root.AddComponent<Turntable>().DegreesPerSecond = 12f;
-        WorldBuilder.Add(scene, "Turntable", MeshBuilder.Cylinder(4.2f, 0.2f, 40), new Material("Turntable", WorldPalette.Steel) { Smoothness = 0.5f }, new Vector3(0f, 0.1f, 0f), root.Transform);
+        WorldBuilder.Add(scene, "Turntable", MeshBuilder.Cylinder(4.2f, 0.2f, 40), new Material("Turntable", SitePalette.DarkSteel) { Smoothness = 0.5f }, new Vector3(0f, 0.1f, 0f), root.Transform);
 
         var loader = WheelLoaderModel.Build(scene, root.Transform);
         loader.Root.LocalPosition = new Vector3(0f, 0.2f, 0f);

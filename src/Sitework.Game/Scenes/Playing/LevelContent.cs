@@ -2,6 +2,7 @@ using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
+using Sitework.Game.Art;
 using Sitework.Game.Content;
 using Sitework.Game.Flow;
 using Sitework.Game.Scenes.World;
@@ -27,13 +28,13 @@ public static class LevelContent
         manager.clip = Ui.UiSounds.Chime;
 
         var pad = MeshBuilder.Cylinder(3f, 0.06f, 28);
-        var padMaterial = new Material("Start Mark", WorldPalette.MachineYellow) { Smoothness = 0.3f };
+        var padMaterial = new Material("Start Mark", SitePalette.MachineYellow) { Smoothness = 0.3f };
         var beacon = new MeshBuilder()
-            .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.05f, 0f), 4f, 0.1f, 32, WorldPalette.Beacon)
-            .AddCylinder(Matrix4x4.CreateTranslation(0f, 3f, 0f), 0.25f, 6f, 10, WorldPalette.White)
-            .AddSphere(Matrix4x4.CreateTranslation(0f, 6.3f, 0f), 0.6f, 10, 8, WorldPalette.Beacon)
+            .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.05f, 0f), 4f, 0.1f, 32, SitePalette.GoalGreen)
+            .AddCylinder(Matrix4x4.CreateTranslation(0f, 3f, 0f), 0.25f, 6f, 10, SitePalette.White)
+            .AddSphere(Matrix4x4.CreateTranslation(0f, 6.3f, 0f), 0.6f, 10, 8, SitePalette.GoalGreen)
             .Build("Goal Beacon");
-        var beaconMaterial = new Material("Goal Beacon", Color.White) { Emission = WorldPalette.Beacon.Scaled(0.35f) };
+        var beaconMaterial = new Material("Goal Beacon", Color.White) { Emission = SitePalette.GoalGreen.Scaled(0.35f) };
 
         var groups = new GameObject[catalogue.Levels.Count];
         for (int level = 0; level < groups.Length; level++)
@@ -73,7 +74,7 @@ public static class LevelContent
         for (int i = 0; i < 24; i++)
         {
             float angle = i * (MathF.PI * 2f / 24f);
-            var color = (i % 3) switch { 0 => WorldPalette.MachineYellow, 1 => WorldPalette.Beacon, _ => WorldPalette.Cone };
+            var color = (i % 3) switch { 0 => SitePalette.MachineYellow, 1 => SitePalette.GoalGreen, _ => SitePalette.ConeOrange };
             confetti.AddBox(Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(MathF.Cos(angle) * 3f, 2f + (i % 4), MathF.Sin(angle) * 3f), new Vector3(0.3f, 0.05f, 0.2f), color);
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
+using Sitework.Game.Art;
 
 namespace Sitework.Game.Scenes.World;
 
@@ -33,7 +34,7 @@ public static class WorldBuilder
 
     public static GameObject Ground(Scene scene, float size)
     {
-        var ground = Add(scene, "Ground", MeshBuilder.Plane(new Vector2(size, size), 16), new Material("Grass", WorldPalette.Grass) { Smoothness = 0f }, Vector3.Zero);
+        var ground = Add(scene, "Ground", MeshBuilder.Plane(new Vector2(size, size), 16), new Material("Grass", SitePalette.Grass) { Smoothness = 0f }, Vector3.Zero);
         ground.GetComponent<MeshRenderer>()!.CastShadows = false;
         return ground;
     }
@@ -51,12 +52,12 @@ public static class WorldBuilder
     /// <summary>A gravel pad, a site cabin and a row of cones around <paramref name="center"/>.</summary>
     public static void Yard(Scene scene, Vector3 center)
     {
-        Add(scene, "Gravel Pad", MeshBuilder.Plane(new Vector2(30f, 22f)), new Material("Gravel", WorldPalette.Gravel) { Smoothness = 0f }, center + new Vector3(0f, 0.02f, 0f));
+        Add(scene, "Gravel Pad", MeshBuilder.Plane(new Vector2(30f, 22f)), new Material("Gravel", SitePalette.Gravel) { Smoothness = 0f }, center + new Vector3(0f, 0.02f, 0f));
         var cabin = new MeshBuilder()
-            .AddBox(Matrix4x4.CreateTranslation(0f, 1.3f, 0f), new Vector3(6f, 2.6f, 2.6f), WorldPalette.Cabin)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 2.7f, 0f), new Vector3(6.3f, 0.2f, 2.9f), WorldPalette.Roof)
-            .AddBox(Matrix4x4.CreateTranslation(-1.4f, 1.6f, 1.31f), new Vector3(1.6f, 0.9f, 0.02f), WorldPalette.Roof)
-            .AddBox(Matrix4x4.CreateTranslation(1.6f, 1.1f, 1.31f), new Vector3(0.9f, 2f, 0.02f), WorldPalette.Steel)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 1.3f, 0f), new Vector3(6f, 2.6f, 2.6f), SitePalette.Cabin)
+            .AddBox(Matrix4x4.CreateTranslation(0f, 2.7f, 0f), new Vector3(6.3f, 0.2f, 2.9f), SitePalette.RoofBlue)
+            .AddBox(Matrix4x4.CreateTranslation(-1.4f, 1.6f, 1.31f), new Vector3(1.6f, 0.9f, 0.02f), SitePalette.RoofBlue)
+            .AddBox(Matrix4x4.CreateTranslation(1.6f, 1.1f, 1.31f), new Vector3(0.9f, 2f, 0.02f), SitePalette.DarkSteel)
             .Build("Site Cabin");
         Add(scene, "Site Cabin", cabin, new Material("Cabin", Color.White), center + new Vector3(-9f, 0f, -7f)).Transform.LocalEulerAngles = new Vector3(0f, 20f, 0f);
         var cone = Cone();
@@ -68,8 +69,8 @@ public static class WorldBuilder
     }
 
     public static Mesh Cone() => new MeshBuilder()
-        .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.35f, 0f), 0.16f, 0.7f, 10, WorldPalette.Cone)
-        .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.45f, 0f), 0.17f, 0.12f, 10, WorldPalette.White)
-        .AddBox(Matrix4x4.CreateTranslation(0f, 0.03f, 0f), new Vector3(0.5f, 0.06f, 0.5f), WorldPalette.Cone)
+        .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.35f, 0f), 0.16f, 0.7f, 10, SitePalette.ConeOrange)
+        .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.45f, 0f), 0.17f, 0.12f, 10, SitePalette.White)
+        .AddBox(Matrix4x4.CreateTranslation(0f, 0.03f, 0f), new Vector3(0.5f, 0.06f, 0.5f), SitePalette.ConeOrange)
         .Build("Cone");
 }

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Sitework.Platform.Vehicles;
 
-namespace Sitework.Game.Tests.Missions;
+namespace Sitework.Playthrough.Bots;
 
 /// <summary>
 /// Drives a level's machine the way a player does, through the "Horizontal" and "Vertical" axes: it follows the line
 /// through its way points, steering for a point a little ahead on that line (further ahead for long machines, so they
 /// start into corners early), keeps to a speed it can turn at and backs off when something holds it up.
 /// </summary>
-internal sealed class RouteBot(IBotSeat fixture)
+public sealed class RouteBot(IBotSeat fixture)
 {
     private float _stuck;
     private float _reversing;

@@ -1,35 +1,48 @@
 using System.Numerics;
 using Sitework.Game.Content;
 using Sitework.Game.Machines;
-using Sitework.Game.Tests.Missions;
+using Sitework.Showcase.Work;
 
-namespace Sitework.Game.Tests.Levels;
+namespace Sitework.Playthrough.Bots;
 
 /// <summary>
 /// Plays a level from its file the way a careful player would, through the driving axes, the mission buttons and the
 /// held fork controls: along the coins to each goal, or through the staged mission of the level.
 /// </summary>
-internal static class LevelPlayer
+public static class LevelBot
 {
-    /// <summary>Plays the started level; returns the game seconds from pressing play to the success dialog, or null when it was not won.</summary>
-    public static float? Play(PlayedLevel fixture)
+    /// <summary>
+    /// Plays the started level until its success panel shows; false when the level ended otherwise or the bot ran out
+    /// of things to do. The digging, hauling and pushing levels go to the work autopilot at the player's axes.
+    /// </summary>
+    public static bool Play(LevelSeat fixture)
     {
         // The level 7 demonstration hands the loader over when it ends.
         fixture.Host.RunUntil(() => fixture.Manager.currentplayer is not null && fixture.Manager.MyDemo1 is not { IsShown: true }, DemonstrationLimit);
-        double started = fixture.Started;
         var level = fixture.Data;
+        if (fixture.Parts.Mission is null)
+        {
+            return Work(fixture);
+        }
+
         var places = level.Mission.Places;
         var bot = new RouteBot(fixture) { Cruise = CruiseOf(level.Machine), Lookahead = LookaheadOf(level.Machine) };
         bool played = places.Any(p => p.Kind == LevelContentKinds.ForkPick) ? Forklift(fixture, bot)
             : places.Any(p => p.Kind == LevelContentKinds.StonePick) ? Stone(fixture, bot)
             : places.Any(p => p.Kind == LevelContentKinds.Demolition) ? Demolition(fixture, bot)
             : Route(fixture, bot);
-        if (!played || !fixture.Host.RunUntil(() => fixture.Succeeded || fixture.Failed, 12f) || !fixture.Succeeded)
-        {
-            return null;
-        }
+        return played && fixture.Host.RunUntil(() => fixture.Succeeded || fixture.Failed, ResultWait) && fixture.Succeeded;
+    }
 
-        return (float)(fixture.Game.Runtime.Time.Time - started);
+    /// <summary>Seconds from the last move of the bot to the result panel (the end steps and the panel's delay).</summary>
+    public const float ResultWait = 12f;
+
+    private static bool Work(LevelSeat fixture)
+    {
+        var autopilot = fixture.Host.Runtime.Scenes.Active.CreateObject("Autopilot").AddComponent(WorkAutopilot.For(fixture.Parts));
+        bool ended = fixture.Host.RunUntil(() => fixture.Succeeded || fixture.Failed, fixture.Data.Countdown + ResultWait);
+        autopilot.Enabled = false;
+        return ended && fixture.Succeeded;
     }
 
     private const float DemonstrationLimit = CraneManager.DemonstrationDelay + CraneManager.DemonstrationSeconds + 1f;
@@ -77,20 +90,23 @@ internal static class LevelPlayer
         return way;
     }
 
-    private static Vector3 PlaceAt(PlayedLevel fixture, string kind) => fixture.Data.Mission.Places.First(p => p.Kind == kind).Position;
+    private static Vector3 PlaceAt(LevelSeat fixture, string kind) => fixture.Data.Mission.Places.First(p => p.Kind == kind).Position;
 
-    private static bool Route(PlayedLevel fixture, RouteBot bot)
+    /// <summary>The coin markers where the player sees them, in route order.</summary>
+    private static List<Vector3> Markers(LevelSeat fixture) => [.. fixture.Mission.Markers.Select(m => m.Transform.Position)];
+
+    private static bool Route(LevelSeat fixture, RouteBot bot)
     {
         var targets = fixture.Data.Mission.Places.Select(p => fixture.Place(p.Name).Transform.Position).ToList();
-        var way = Way(fixture.Data.Mission.Route, targets);
+        var way = Way(Markers(fixture), targets);
         return bot.Drive(way, () => fixture.Succeeded || fixture.Finish.IsShown || fixture.Mission.Places.Values.All(p => !p.IsShown), fixture.Data.Countdown);
     }
 
-    private static bool Demolition(PlayedLevel fixture, RouteBot bot)
+    private static bool Demolition(LevelSeat fixture, RouteBot bot)
     {
         var zone = PlaceAt(fixture, LevelContentKinds.Demolition);
         var steps = fixture.Mission.DemolitionSteps!;
-        if (!bot.Drive(Way(fixture.Data.Mission.Route, [zone]), () => steps.AnimBtn1!.IsShown, fixture.Data.Countdown))
+        if (!bot.Drive(Way(Markers(fixture), [zone]), () => steps.AnimBtn1!.IsShown, fixture.Data.Countdown))
         {
             return false;
         }
@@ -108,13 +124,13 @@ internal static class LevelPlayer
         return bot.Drive([steps.Parking_Particles2!.Transform.Position], () => fixture.Finish.IsShown, 60f);
     }
 
-    private static bool Stone(PlayedLevel fixture, RouteBot bot)
+    private static bool Stone(LevelSeat fixture, RouteBot bot)
     {
         var site = fixture.Mission;
         var pick = PlaceAt(fixture, LevelContentKinds.StonePick);
         var drop = PlaceAt(fixture, LevelContentKinds.StoneDrop);
         bot.Cruise = 16f;
-        if (!bot.Drive(Way(fixture.Data.Mission.Route, [pick]), () => site.Hud.Lift.IsShown, fixture.Data.Countdown))
+        if (!bot.Drive(Way(Markers(fixture), [pick]), () => site.Hud.Lift.IsShown, fixture.Data.Countdown))
         {
             return false;
         }
@@ -136,14 +152,14 @@ internal static class LevelPlayer
         return true;
     }
 
-    private static bool Forklift(PlayedLevel fixture, RouteBot bot)
+    private static bool Forklift(LevelSeat fixture, RouteBot bot)
     {
         var site = fixture.Mission;
         var hud = site.Hud;
         var pick = fixture.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkPick);
         var drop = fixture.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkDrop);
         bot.Lookahead = 2.5f;
-        if (!bot.Drive([.. fixture.Data.Mission.Route, pick.Position], () => Camswitch.Instance!.cam!.IsShown, fixture.Data.Countdown))
+        if (!bot.Drive([.. Markers(fixture), pick.Position], () => Camswitch.Instance!.cam!.IsShown, fixture.Data.Countdown))
         {
             return false;
         }

@@ -3,10 +3,10 @@ using Sitework.Engine.Hosting;
 using Sitework.Engine.Input;
 using Sitework.Platform.Vehicles;
 
-namespace Sitework.Game.Tests.Missions;
+namespace Sitework.Playthrough.Bots;
 
 /// <summary>What the route bot drives: the running host, its input and the machine in the player's hands.</summary>
-internal interface IBotSeat
+public interface IBotSeat
 {
     HeadlessHost Host { get; }
 
