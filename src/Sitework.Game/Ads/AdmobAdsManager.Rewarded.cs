@@ -181,8 +181,7 @@ public sealed partial class AdmobAdsManager
         rAdStatus = AdLoadingStatus.NoInventory;
         Logging.Log(RadNoInventory[tier] + error);
         AdmobGA_Helper.GA_Log(RadNoInventoryEvents[tier]);
-        RewardedLadder.StepDown(tier, SetRewardedTier);
-        if (tier == 2)
+        if (!RewardedLadder.StepDown(tier, SetRewardedTier))
         {
             CallAfter(nameof(RetryRewardedVideo), RewardedRetrySeconds);
         }
