@@ -39,7 +39,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         using var audio = DesktopAudio.Open(runtime.Audio, settings.Volume, log);
         _audio = audio;
         using var font = UiFont.Load(AppContext.BaseDirectory);
-        using var renderer = new SceneRenderer(settings.Graphics);
+        using var renderer = new SceneRenderer(settings.Graphics, GraphicsRenderer.IsSoftware);
         var hud = new UiRenderer(font, renderer.Textures);
         try
         {
@@ -51,7 +51,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
 
             if (options.MeasureFrames is { } frames)
             {
-                return RunMeasure(new WindowFrameTarget(), renderer, hud, frames, configuration);
+                return RunMeasure(new WindowFrameTarget(), renderer, hud, frames, window);
             }
 
             return RunInteractive(window, new WindowFrameTarget(), renderer, hud);
@@ -113,7 +113,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
     }
 
     /// <summary>Measuring mode, like screenshot mode, reads no devices: the script is the only player.</summary>
-    private int RunMeasure(WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud, int frames, WindowConfiguration configuration)
+    private int RunMeasure(WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud, int frames, GameWindow window)
     {
         var measure = new LevelMeasure(runtime, renderer, () => RunFrame(target, renderer, hud, ScreenshotFrameTime));
         var report = measure.Run(
@@ -121,7 +121,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
             frames,
             target.Width,
             target.Height,
-            configuration.Antialiasing ? "MSAA 4x" : "off",
+            window.Multisampled ? "MSAA 4x" : "off",
             GraphicsRenderer.Name);
         report.Write(Console.Out);
         return ExitCodes.Success;

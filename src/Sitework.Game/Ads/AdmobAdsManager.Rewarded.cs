@@ -14,6 +14,7 @@ public sealed partial class AdmobAdsManager
     public static bool RewardVideo_Low_Ecpm;
     public static readonly FallbackEvent RewardVideoMediumECPM = new();
     public static readonly FallbackEvent RewardVideoLowECPM = new();
+    private static readonly EcpmLadder RewardedLadder = new(RewardVideoMediumECPM, RewardVideoLowECPM);
 
     /// <summary>The persistent flag a doubled-reward offer sets; a shown rewarded ad consumes it.</summary>
     public const string Showing2XRewardedKey = "Showing2XRewarded";
@@ -44,7 +45,7 @@ public sealed partial class AdmobAdsManager
     private readonly bool[] _rewardedBound = new bool[3];
     private Action _loadRewardedVideo = null!;
 
-    private static int RewardedTier => TierOf(RewardVideo_High_ECPM, RewardVideo_Medium_Ecpm, RewardVideo_Low_Ecpm);
+    private static int RewardedTier => EcpmLadder.TierOf(RewardVideo_High_ECPM, RewardVideo_Medium_Ecpm, RewardVideo_Low_Ecpm);
 
     public override bool IsRewardedAdReady() => RewardedAt(RewardedTier) is { IsLoaded: true };
 
@@ -62,16 +63,7 @@ public sealed partial class AdmobAdsManager
             return;
         }
 
-        if (tier == 0)
-        {
-            RewardVideoMediumECPM.Subscribe(_loadRewardedVideo);
-            RewardVideoLowECPM.Unsubscribe(_loadRewardedVideo);
-        }
-        else if (tier == 1)
-        {
-            RewardVideoMediumECPM.Unsubscribe(_loadRewardedVideo);
-            RewardVideoLowECPM.Subscribe(_loadRewardedVideo);
-        }
+        RewardedLadder.WaitOnly(tier, _loadRewardedVideo);
 
         Logging.Log(RadLoadRequest[tier]);
         AdmobGA_Helper.GA_Log(RadLoadEvents[tier]);
@@ -109,14 +101,9 @@ public sealed partial class AdmobAdsManager
         }
     }
 
-    private static bool RewardedFlag(int tier) => tier switch { 0 => RewardVideo_High_ECPM, 1 => RewardVideo_Medium_Ecpm, _ => RewardVideo_Low_Ecpm };
+    private static bool RewardedFlag(int tier) => EcpmLadder.IsSet(tier, RewardVideo_High_ECPM, RewardVideo_Medium_Ecpm, RewardVideo_Low_Ecpm);
 
-    private static void SetRewardedTier(int tier)
-    {
-        RewardVideo_High_ECPM = tier == 0;
-        RewardVideo_Medium_Ecpm = tier == 1;
-        RewardVideo_Low_Ecpm = tier == 2;
-    }
+    private static void SetRewardedTier(int tier) => EcpmLadder.Select(tier, out RewardVideo_High_ECPM, out RewardVideo_Medium_Ecpm, out RewardVideo_Low_Ecpm);
 
     private RewardedAd? RewardedAt(int tier) => tier switch
     {
@@ -154,17 +141,7 @@ public sealed partial class AdmobAdsManager
         ad.Closed += () => Post(() => OnRewardedClosed(ad, tier));
     }
 
-    private static void UnsubscribeRewardedFallback(int tier, Action load)
-    {
-        if (tier == 0)
-        {
-            RewardVideoMediumECPM.Unsubscribe(load);
-        }
-        else if (tier == 1)
-        {
-            RewardVideoLowECPM.Unsubscribe(load);
-        }
-    }
+    private static void UnsubscribeRewardedFallback(int tier, Action load) => RewardedLadder.StopWaiting(tier, load);
 
     private bool IsCurrentRewarded(RewardedAd ad, int tier) => ReferenceEquals(ad, RewardedAt(tier)) && RewardedFlag(tier);
 
@@ -191,22 +168,7 @@ public sealed partial class AdmobAdsManager
         rAdStatus = AdLoadingStatus.NoInventory;
         Logging.Log(RadNoInventory[tier] + error);
         AdmobGA_Helper.GA_Log(RadNoInventoryEvents[tier]);
-        if (tier == 0)
-        {
-            SetRewardedTier(1);
-            if (RewardVideoMediumECPM.HasSubscribers)
-            {
-                RewardVideoMediumECPM.Raise();
-            }
-        }
-        else if (tier == 1)
-        {
-            SetRewardedTier(2);
-            if (RewardVideoLowECPM.HasSubscribers)
-            {
-                RewardVideoLowECPM.Raise();
-            }
-        }
+        RewardedLadder.StepDown(tier, SetRewardedTier);
     }
 
     private void OnRewardedOpening(RewardedAd ad, int tier)
