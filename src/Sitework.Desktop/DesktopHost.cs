@@ -10,6 +10,7 @@ using Sitework.Desktop.Settings;
 using Sitework.Desktop.Ui;
 using Sitework.Desktop.Window;
 using Sitework.Engine;
+using Sitework.Game.Scenes.Ui;
 
 namespace Sitework.Desktop;
 
@@ -131,7 +132,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
     {
         var width = target.Width;
         var height = target.Height;
-        runtime.UI.SetScreen(width, height, settings.UiScale);
+        InterfaceSize.Apply(runtime, width, height, settings.UiScale);
         runtime.RunFrame(frameSeconds);
         _audio?.Update();
         renderer.Prepare(runtime, width, height);

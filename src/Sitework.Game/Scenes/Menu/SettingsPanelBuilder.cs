@@ -35,10 +35,12 @@ public static class SettingsPanelBuilder
         y -= RowHeight;
 
         RowLabel(ui, left.Transform, "Interface size", y);
-        var scale = ui.Slider(left.Transform, "UiScale", TopLeft, new Vector2(LabelWidth, y - 18f), new Vector2(220f, 22f), GameSettingsValues.MinUiScale * 100f, GameSettingsValues.MaxUiScale * 100f);
+        var scale = ui.Slider(left.Transform, "UiScale", TopLeft, new Vector2(LabelWidth, y - 18f), new Vector2(170f, 22f), GameSettingsValues.MinUiScale * 100f, GameSettingsValues.MaxUiScale * 100f);
         scale.WholeNumbers = true;
         component.UiScale = scale;
-        component.UiScaleValue = ValueLabel(ui, left.Transform, "UiScale Value", y);
+
+        // Wider than the other values: a size the window cannot take shows the size in effect beside it.
+        component.UiScaleValue = ui.Label(left.Transform, "UiScale Value", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 182f, y), new Vector2(130f, 58f), TextAlignment.MiddleLeft, UiStyle.TextMuted);
         y -= RowHeight;
 
         RowLabel(ui, left.Transform, "Driving controls", y);
