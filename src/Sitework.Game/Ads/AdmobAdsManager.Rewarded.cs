@@ -3,7 +3,13 @@ using Sitework.Platform.Ads;
 
 namespace Sitework.Game.Ads;
 
-/// <summary>The rewarded video: three tiers; after a close the same tier's object is replaced and requested again.</summary>
+/// <summary>
+/// The rewarded video: three tiers; after a close the same tier's object is replaced and requested again. No request
+/// goes out while a video shows (its answer could move the tier under the shown video and lose the reward it earns);
+/// the reward is paid for the video that was shown, whatever tier is current; and when even the last tier has no fill,
+/// the waterfall is asked again from the top after <see cref="RewardedRetrySeconds"/>, so the offer comes back as soon
+/// as the network fills.
+/// </summary>
 public sealed partial class AdmobAdsManager
 {
     /// <summary>The callback of the latest rewarded show call; what the next earned reward grants.</summary>
@@ -42,8 +48,14 @@ public sealed partial class AdmobAdsManager
     private static readonly AdmobGAEvents[] RadWillDisplayEvents = BannerKind.Events("RewardedAdWillDisplay_{0}_Ecpm");
     private static readonly AdmobGAEvents[] RadRewardEvents = BannerKind.Events("RewardedAdReward_{0}_ECPM");
 
+    /// <summary>Seconds of game time after the last tier had no fill before the waterfall is asked again from the top.</summary>
+    public const float RewardedRetrySeconds = 10f;
+
     private readonly bool[] _rewardedBound = new bool[3];
     private Action _loadRewardedVideo = null!;
+
+    /// <summary>The video on screen now, from its show call to its close.</summary>
+    private RewardedAd? _showingRewarded;
 
     private static int RewardedTier => EcpmLadder.TierOf(RewardVideo_High_ECPM, RewardVideo_Medium_Ecpm, RewardVideo_Low_Ecpm);
 
@@ -52,7 +64,7 @@ public sealed partial class AdmobAdsManager
     public override void LoadRewardedVideo()
     {
         if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdLoadingStatus.Loading
-            || Constantss.adsRemoteConfigStatus == "0" || !IsOnline)
+            || Constantss.adsRemoteConfigStatus == "0" || !IsOnline || _showingRewarded is not null)
         {
             return;
         }
@@ -88,6 +100,7 @@ public sealed partial class AdmobAdsManager
         {
             Logging.Log(RadWillDisplay[tier]);
             AdmobGA_Helper.GA_Log(RadWillDisplayEvents[tier]);
+            _showingRewarded = ad;
             ad.Show();
             ConsumeDoubledRewardOffer();
         }
@@ -168,7 +181,22 @@ public sealed partial class AdmobAdsManager
         rAdStatus = AdLoadingStatus.NoInventory;
         Logging.Log(RadNoInventory[tier] + error);
         AdmobGA_Helper.GA_Log(RadNoInventoryEvents[tier]);
-        RewardedLadder.StepDown(tier, SetRewardedTier);
+        if (!RewardedLadder.StepDown(tier, SetRewardedTier))
+        {
+            CallAfter(nameof(RetryRewardedVideo), RewardedRetrySeconds);
+        }
+    }
+
+    /// <summary>Asks the waterfall again from its top tier, unless a video is ready, on its way or on screen.</summary>
+    public void RetryRewardedVideo()
+    {
+        if (IsRewardedAdReady() || rAdStatus == AdLoadingStatus.Loading || _showingRewarded is not null)
+        {
+            return;
+        }
+
+        SetRewardedTier(0);
+        LoadRewardedVideo();
     }
 
     private void OnRewardedOpening(RewardedAd ad, int tier)
@@ -189,6 +217,11 @@ public sealed partial class AdmobAdsManager
 
     private void OnRewardedFailedToShow(RewardedAd ad, int tier)
     {
+        if (ReferenceEquals(ad, _showingRewarded))
+        {
+            _showingRewarded = null;
+        }
+
         if (!IsCurrentRewarded(ad, tier))
         {
             return;
@@ -200,7 +233,8 @@ public sealed partial class AdmobAdsManager
 
     private void OnRewardedEarned(RewardedAd ad, int tier)
     {
-        if (!IsCurrentRewarded(ad, tier))
+        // The video that was shown pays, whatever the tier flags say now.
+        if (!ReferenceEquals(ad, _showingRewarded) && !IsCurrentRewarded(ad, tier))
         {
             return;
         }
@@ -220,7 +254,13 @@ public sealed partial class AdmobAdsManager
 
         rAdStatus = AdLoadingStatus.NotLoaded;
         AdmobGA_Helper.GA_Log(RadClosedEvents[tier]);
-        if (!RewardedFlag(tier))
+        bool wasShowing = ReferenceEquals(ad, _showingRewarded);
+        if (wasShowing)
+        {
+            _showingRewarded = null;
+        }
+
+        if (!RewardedFlag(tier) && !wasShowing)
         {
             return;
         }
