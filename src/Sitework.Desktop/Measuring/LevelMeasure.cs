@@ -23,12 +23,27 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
     /// <summary>Frames of one turn of the game or the reference loop.</summary>
     public const int TurnFrames = 10;
 
+    /// <summary>Frames timed after a level load, for the worst hitch that follows the first frame.</summary>
+    public const int FramesAfterLoad = 60;
+
     private const string StartButtonName = "PlayButton";
 
     public MeasureReport Run(int level, int frames, int width, int height, string antialiasing, string graphicsRenderer)
     {
         var input = new HeadlessInput(runtime.Input);
-        RunFrames(FramesBeforeStart);
+        var process = Process.GetCurrentProcess();
+
+        // The process has just drawn nothing yet: its first frame ends the way from the command line to the level.
+        var startup = new FrameTimes(FramesBeforeStart);
+        runFrame();
+        var firstFrame = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        startup.Start();
+        for (var i = 1; i < FramesBeforeStart && !runtime.IsQuitRequested; i++)
+        {
+            runFrame();
+            startup.Mark();
+        }
+
         PressStart(input);
         input.Press(Key.W);
         RunFrames(FramesBeforeTiming);
@@ -47,7 +62,6 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
 
         var redrawsBefore = renderer.SiteShadowRedraws;
         var referenceFrame = 0;
-        var process = Process.GetCurrentProcess();
         var gameProcessor = TimeSpan.Zero;
         var referenceProcessor = TimeSpan.Zero;
         var turnStart = TimeSpan.Zero;
@@ -85,6 +99,8 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
         }
 
         input.Release(Key.W);
+        var siteRedraws = renderer.SiteShadowRedraws - redrawsBefore;
+        var (loadMs, afterLoad) = MeasureLoad();
         var count = times.Count;
         return new MeasureReport(
             level,
@@ -102,9 +118,34 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
             referenceTimes.Median)
         {
             ProcessorMs = count > 0 ? gameProcessor.TotalMilliseconds / count : 0,
-            SiteShadowRedraws = renderer.SiteShadowRedraws - redrawsBefore,
+            SiteShadowRedraws = siteRedraws,
+            FirstFrameMs = firstFrame,
+            StartupWorstMs = startup.Percentile(1.0),
+            LoadMs = loadMs,
+            LoadWorstMs = afterLoad,
             ReferenceProcessorMs = referenceTimes.Count > 0 ? referenceProcessor.TotalMilliseconds / referenceTimes.Count : 0,
         };
+    }
+
+    /// <summary>
+    /// Loads the level again as the next level or a restart does (the scene rebuilt at the end of a frame): the time
+    /// from the request to the end of the first frame drawn of the new level, and the worst of the frames after it.
+    /// </summary>
+    private (double LoadMs, double WorstAfterMs) MeasureLoad()
+    {
+        var start = Stopwatch.GetTimestamp();
+        runtime.Scenes.Load(runtime.Scenes.Active.Name);
+        runFrame();
+        var load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var after = new FrameTimes(FramesAfterLoad);
+        after.Start();
+        for (var i = 0; i < FramesAfterLoad && !runtime.IsQuitRequested; i++)
+        {
+            runFrame();
+            after.Mark();
+        }
+
+        return (load, after.Percentile(1.0));
     }
 
     private static TimeSpan ProcessorTime(Process process)

@@ -8,7 +8,8 @@ namespace Sitework.Game.Art;
 /// <summary>
 /// Gathers the static props of one district into one mesh per material and ground cell, so a district with hundreds of
 /// cones, fences and trees is a handful of draws, and the renderer can skip the cells out of view or past the fog. A mesh
-/// that would pass the vertex limit is closed and a new one begun. The renderers are marked static.
+/// that would pass the vertex limit is closed and a new one begun. The renderers are marked static, and their meshes are
+/// shared by every level that lays out the same site, so the next level sends none of them to the GPU again.
 /// </summary>
 public sealed class PropBatch(Scene scene, Transform parent, string name)
 {
@@ -53,7 +54,8 @@ public sealed class PropBatch(Scene scene, Transform parent, string name)
         {
             foreach (var cell in mesh.SplitIntoCells(CellSize))
             {
-                var piece = ModelPieces.Piece(scene, $"{name} {material.Name} {index++}", holder.Transform, Vector3.Zero, cell, material);
+                var pieceName = $"{name} {material.Name} {index++}";
+                var piece = ModelPieces.Piece(scene, pieceName, holder.Transform, Vector3.Zero, cell.BuildShared(pieceName), material);
                 piece.GetComponent<MeshRenderer>()!.Static = true;
             }
         }

@@ -30,7 +30,7 @@ public static partial class SiteLayout
         var random = new EngineRandom(seed);
         var site = scene.CreateObject("Site").Transform;
         var ground = new PartMesh().Ground(Vector3.Zero, new Vector2(GroundSize, GroundSize), 0f, Paint.Tiled(Color.White, 7f));
-        ModelPieces.Piece(scene, "Ground", site, Vector3.Zero, ground, art.Grass, castShadows: false).GetComponent<MeshRenderer>()!.Static = true;
+        ModelPieces.Piece(scene, "Ground", site, Vector3.Zero, ground.BuildShared("Ground"), art.Grass, castShadows: false).GetComponent<MeshRenderer>()!.Static = true;
 
         var keepClear = new List<(Vector2 Min, Vector2 Max)>();
         var solids = new SiteSolids();

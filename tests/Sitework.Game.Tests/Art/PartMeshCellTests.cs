@@ -40,4 +40,47 @@ public class PartMeshCellTests
 
     [Fact]
     public void An_empty_mesh_gives_no_cells() => Assert.Empty(new PartMesh().SplitIntoCells(48f));
+
+    [Fact]
+    public void Shared_builds_of_the_same_geometry_give_one_mesh_and_other_geometry_another()
+    {
+        var paint = Paint.Plain(Color.White);
+        PartMesh Crate(float x) => new PartMesh().Box(new Vector3(x, 0f, 0f), Vector3.One, paint);
+
+        var first = Crate(3f).BuildShared("Crate cell");
+        var again = Crate(3f).BuildShared("Crate cell");
+        var moved = Crate(4f).BuildShared("Crate cell");
+        var renamed = Crate(3f).BuildShared("Other cell");
+
+        Assert.True(first.Shared);
+        Assert.Same(first, again);
+        Assert.NotSame(first, moved);
+        Assert.NotSame(first, renamed);
+    }
+
+    [Fact]
+    public void A_second_site_uses_the_first_ones_meshes()
+    {
+        var first = ArtFixture.NewScene();
+        var second = ArtFixture.NewScene();
+        SiteLayout.Build(first);
+        SiteLayout.Build(second);
+
+        var firstMeshes = Meshes(first);
+        Assert.NotEmpty(firstMeshes);
+        Assert.Equal(firstMeshes, Meshes(second));
+    }
+
+    private static List<Mesh> Meshes(Sitework.Engine.Scenes.Scene scene)
+    {
+        var meshes = new List<Mesh>();
+        scene.Walk(o =>
+        {
+            if (o.GetComponent<MeshRenderer>() is { Static: true, Mesh: { } mesh })
+            {
+                meshes.Add(mesh);
+            }
+        });
+        return meshes;
+    }
 }

@@ -1,6 +1,7 @@
 using Sitework.Engine.Core;
 using Sitework.Engine.Input;
 using Sitework.Engine.UI;
+using Sitework.Game.Scenes.Settings;
 using Sitework.Game.Scenes.Ui;
 
 namespace Sitework.Game.Tests.Scenes;
@@ -12,6 +13,10 @@ namespace Sitework.Game.Tests.Scenes;
 /// </summary>
 public sealed class ScreensFitTests : GameStaticsTestBase
 {
+    /// <summary>As many lines as the desktop lists, each as long as its longest: the list must still fit its panel.</summary>
+    private static readonly KeyBindingLine[] LongKeyList = [.. Enumerable.Range(1, 12).Select(i => new KeyBindingLine(
+        $"Boom up and down; look {i}", "J / L, right mouse button held, mouse left / right, right stick left / right"))];
+
     public static TheoryData<float, int, int> Screens()
     {
         var data = new TheoryData<float, int, int>();
@@ -30,7 +35,7 @@ public sealed class ScreensFitTests : GameStaticsTestBase
     [MemberData(nameof(Screens))]
     public void Every_menu_panel_fits_the_window_and_Escape_closes_it(float scale, int width, int height)
     {
-        var game = new GameFixture();
+        var game = new GameFixture(settings: new MemorySettings(bindings: LongKeyList));
         game.Store.SetInt("PrivacyAsked", 1);
         game.Store.SetInt("ConsentAd", 1);
         InterfaceSize.Apply(game.Runtime, width, height, scale);
@@ -40,6 +45,10 @@ public sealed class ScreensFitTests : GameStaticsTestBase
 
         game.Press("Settings");
         AssertReachable(game, "SettingsPanel");
+        AssertInside(game.Shown("Key Bindings"));
+        game.Press("Keys Down");
+        Assert.True(game.IsShown("Boom up and down; look 12 Row"), "the last key line cannot be scrolled to");
+        AssertInside(game.Shown("Key Bindings"));
         Escape(game);
         Assert.False(game.IsShown("SettingsPanel"), "Escape did not close the settings");
 
@@ -91,6 +100,37 @@ public sealed class ScreensFitTests : GameStaticsTestBase
         }
 
         Assert.True(buttons > 0, $"no button under {string.Join(", ", roots)}");
+    }
+
+    /// <summary>Every shown label on the panel lies inside it.</summary>
+    private static void AssertInside(GameObject panel)
+    {
+        var bounds = panel.GetComponent<Panel>()!.Rect;
+        foreach (var label in Labels(panel))
+        {
+            var rect = label.Rect;
+            Assert.True(rect.X >= bounds.X && rect.Y >= bounds.Y && rect.Max.X <= bounds.Max.X && rect.Max.Y <= bounds.Max.Y, $"'{label.Name}' at {rect} spills out of '{panel.Name}' at {bounds}");
+        }
+    }
+
+    private static IEnumerable<Label> Labels(GameObject root)
+    {
+        if (root.GetComponent<Label>() is { } label)
+        {
+            yield return label;
+        }
+
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var child = root.Transform.GetChild(i).GameObject;
+            if (child.IsShown)
+            {
+                foreach (var inner in Labels(child))
+                {
+                    yield return inner;
+                }
+            }
+        }
     }
 
     private static IEnumerable<Button> Buttons(GameObject root)

@@ -94,12 +94,12 @@ public sealed class SettingsPanel : Component
         SetText(PatternName, ExcavatorControls.NameOf(_values.ExcavatorPattern));
     }
 
-    /// <summary>The size asked for, and the size in effect when the window cannot take it ("150% → 100%").</summary>
+    /// <summary>The size asked for, and the size in effect when the window cannot take it ("150% (100%)").</summary>
     private string UiScaleText()
     {
         var frame = Runtime.UI.Frame;
         var effective = InterfaceSize.Effective(_values.UiScale, frame.WindowWidth, frame.WindowHeight);
-        return effective < _values.UiScale - 0.005f ? Percent(_values.UiScale) + " → " + Percent(effective) : Percent(_values.UiScale);
+        return effective < _values.UiScale - 0.005f ? Percent(_values.UiScale) + " (" + Percent(effective) + ")" : Percent(_values.UiScale);
     }
 
     /// <summary>"0%" to "200%", made once.</summary>

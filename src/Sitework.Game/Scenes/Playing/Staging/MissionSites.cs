@@ -76,15 +76,8 @@ public static partial class MissionSites
         return obj;
     }
 
-    internal static GameObject Visual(Scene scene, string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = localPosition;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return obj;
-    }
+    internal static GameObject Visual(Scene scene, string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition) =>
+        World.WorldBuilder.Add(scene, name, mesh, material, localPosition, parent);
 
     /// <summary>
     /// The machine's route component (coins, guide arrow and crash) or, for the transport truck, its coin part with the
