@@ -55,6 +55,7 @@ public static partial class MissionSites
         }
 
         BuildPlaces(scene, level, group, links, site);
+        BuildGuidance(scene, level, links, site, route);
         return site;
     }
 
@@ -153,7 +154,7 @@ public static partial class MissionSites
             }
         }
 
-        system.Arrow = Visual(scene, "Guide Arrow", machine.Transform, MissionMeshes.Arrow, MissionMeshes.Glow("Guide Arrow", MissionMeshes.GoalGreen), new Vector3(0f, 4.2f, 0f));
+        system.Arrow = Visual(scene, "Guide Arrow", machine.Transform, MissionMeshes.Arrow, MissionMeshes.Glow("Guide Arrow", MissionMeshes.GoalGreen), ArrowHeight);
         site.Route = system;
     }
 
