@@ -42,7 +42,8 @@ public static class MainMenuScene
 
         var ui = new UiFactory(scene);
         var canvas = ui.Canvas("Menu Canvas");
-        var column = ui.Panel(canvas.Transform, "Menu Column", Left, new Vector2(40f, 0f), new Vector2(420f, 640f));
+        // The column leaves the top strip free for the banner, so the banner never covers the title.
+        var column = ui.Panel(canvas.Transform, "Menu Column", BottomLeft, new Vector2(40f, 20f), new Vector2(420f, 620f));
         ui.Label(column.Transform, "Title", "SITEWORK", UiStyle.TitleSize, Top, new Vector2(0f, -36f), new Vector2(380f, 80f), color: UiStyle.Accent, bold: true);
         ui.Label(column.Transform, "Subtitle", "Construction Missions", UiStyle.SubheadingSize, Top, new Vector2(0f, -110f), new Vector2(380f, 36f), color: UiStyle.TextMuted);
 
@@ -86,6 +87,12 @@ public static class MainMenuScene
         back.Add(dialog, menu.ButtonNo);
         back.Add(privacy.scrollview!, privacy.OnExitButtonClicked);
         back.Add(settingsPanel.GameObject, settingsPanel.Close);
+
+        var noBanners = controllerObject.AddComponent<Ads.BannersOffOverPanels>();
+        noBanners.Add(dialog);
+        noBanners.Add(privacy.scrollview!);
+        noBanners.Add(question.GameObject);
+        noBanners.Add(settingsPanel.GameObject);
 
         return new ScenePanels(scene)
         {
