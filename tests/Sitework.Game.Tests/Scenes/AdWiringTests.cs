@@ -239,9 +239,8 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
     [Fact]
     public void The_first_visit_privacy_question_keeps_the_banner_away_until_it_is_answered()
     {
-        var store = PersistentStore.InMemory();
-        store.SetInt(AdmobAdsManager.ConsentKey, 1);
-        var game = new GameFixture(store, advertising: _settings);
+        // A start straight into the menu, with the start-up page's question never answered: the menu asks.
+        var game = new GameFixture(PersistentStore.InMemory(), advertising: _settings);
         var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
         AnalyticsSdk.Start(game.Runtime, null);
         game.Load(SceneNames.MainMenu);
@@ -249,6 +248,11 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         FillWaiting(game, network);
         Assert.True(game.IsShown("Privacy Question"));
         Assert.Empty(ShownBanners(game));
+
+        game.Press("Agree");
+        game.Press("closeButton");
+        game.RunFrames(3);
+        AssertCoversNothing(game, Assert.Single(ShownBanners(game)).Rect);
     }
 
     [Fact]
