@@ -35,6 +35,9 @@ public sealed record PlaythroughOptions
             string? value = i + 1 < args.Count ? args[i + 1] : null;
             switch (arg)
             {
+                case "--chaos":
+                    options = options with { Chaos = true };
+                    continue;
                 case "--levels" when value is not null && ParseLevels(value) is { } levels:
                     options = options with { Levels = levels };
                     break;

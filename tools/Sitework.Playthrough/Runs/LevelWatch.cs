@@ -27,6 +27,9 @@ public sealed class LevelWatch : IDisposable
 
     public void Dispose() => _game.Host.FrameStarting -= OnFrame;
 
+    /// <summary>Forgets the success time, for a level that begins again.</summary>
+    public void Restart() => SucceededAt = null;
+
     /// <summary>Looks once more, after the last frame ran.</summary>
     public void Observe() => OnFrame();
 
