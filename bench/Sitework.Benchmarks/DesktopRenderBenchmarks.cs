@@ -40,7 +40,7 @@ public class DesktopRenderBenchmarks
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        _window = GameWindow.Open(new WindowConfiguration(WindowMode.Windowed, WindowSize.Default, VSync: false, FrameCap: 0, Antialiasing: false))
+        _window = GameWindow.Open(new WindowConfiguration(WindowMode.Windowed, WindowSize.Default, VSync: false, FrameCap: 0, Antialiasing: AntialiasingMode.Off))
             ?? throw new InvalidOperationException("The window could not be opened.");
         _font = UiFont.Load(AppContext.BaseDirectory);
         _renderer = new SceneRenderer(new GraphicsSettings());
@@ -111,7 +111,8 @@ public class DesktopRenderBenchmarks
         private readonly LitShader _lit = new();
         private readonly Shader _depth = ShaderSource.Load("depth.vs", "depth.fs");
         private readonly SkyRenderer _sky = new();
-        private readonly ShadowMap _shadow = new(new GraphicsSettings().ShadowResolution);
+        private readonly ShadowMap _shadow = new(new GraphicsSettings().ShadowResolution, 40f);
+        private readonly ShadowMap _moving = new(SunShadows.MovingResolution, SunShadows.MovingHalfExtent);
         private readonly GameRuntime _runtime;
         private readonly Matrix4x4 _view;
         private readonly Matrix4x4 _projection;
@@ -143,7 +144,10 @@ public class DesktopRenderBenchmarks
             _view = Matrix4x4.CreateLookAt(eye, eye + camera.Transform.Forward, camera.Transform.Up);
             _projection = Projections.Perspective(camera.FieldOfView, 1280f / 720f, camera.NearClip, camera.FarClip);
             _lighting = FrameLighting.From(runtime);
-            _shadow.Place(eye + (camera.Transform.Forward * ShadowMap.HalfExtent * 0.7f), _lighting.SunDirection);
+            _shadow.Place(eye + (camera.Transform.Forward * 28f), _lighting.SunDirection);
+            _moving.Place(eye, _lighting.SunDirection);
+            _moving.Begin();
+            _moving.End();
             _ = renderer;
         }
 
@@ -165,8 +169,10 @@ public class DesktopRenderBenchmarks
             Begin3D(_view, _projection);
             Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
             Rlgl.EnableTexture(_shadow.DepthTextureId);
+            Rlgl.ActiveTextureSlot(LitShader.MovingShadowMapSlot);
+            Rlgl.EnableTexture(_moving.DepthTextureId);
             Rlgl.ActiveTextureSlot(0);
-            _lit.SetFrame(_lighting, scene, _runtime.Rendering.Cameras[0].Transform.Position, _shadow.ViewProjection, _shadow.Resolution);
+            _lit.SetFrame(_lighting, scene, _runtime.Rendering.Cameras[0].Transform.Position, _shadow, _moving);
             for (var i = 0; i < _meshes.Length; i++)
             {
                 _surface.Maps[0].Color = _colors[i];
@@ -186,6 +192,7 @@ public class DesktopRenderBenchmarks
             }
 
             _shadow.Dispose();
+            _moving.Dispose();
             _sky.Dispose();
             _lit.Dispose();
             Raylib.UnloadShader(_depth);

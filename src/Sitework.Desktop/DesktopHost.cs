@@ -10,6 +10,7 @@ using Sitework.Desktop.Settings;
 using Sitework.Desktop.Ui;
 using Sitework.Desktop.Window;
 using Sitework.Engine;
+using Sitework.Game.Scenes.Ui;
 
 namespace Sitework.Desktop;
 
@@ -39,7 +40,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         using var audio = DesktopAudio.Open(runtime.Audio, settings.Volume, log);
         _audio = audio;
         using var font = UiFont.Load(AppContext.BaseDirectory);
-        using var renderer = new SceneRenderer(settings.Graphics);
+        using var renderer = new SceneRenderer(settings.Graphics, GraphicsRenderer.IsSoftware);
         var hud = new UiRenderer(font, renderer.Textures);
         try
         {
@@ -51,7 +52,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
 
             if (options.MeasureFrames is { } frames)
             {
-                return RunMeasure(new WindowFrameTarget(), renderer, hud, frames, configuration);
+                return RunMeasure(new WindowFrameTarget(), renderer, hud, frames, window);
             }
 
             return RunInteractive(window, new WindowFrameTarget(), renderer, hud);
@@ -113,7 +114,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
     }
 
     /// <summary>Measuring mode, like screenshot mode, reads no devices: the script is the only player.</summary>
-    private int RunMeasure(WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud, int frames, WindowConfiguration configuration)
+    private int RunMeasure(WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud, int frames, GameWindow window)
     {
         var measure = new LevelMeasure(runtime, renderer, () => RunFrame(target, renderer, hud, ScreenshotFrameTime));
         var report = measure.Run(
@@ -121,7 +122,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
             frames,
             target.Width,
             target.Height,
-            configuration.Antialiasing ? "MSAA 4x" : "off",
+            window.Multisampled ? "MSAA 4x" : "off",
             GraphicsRenderer.Name);
         report.Write(Console.Out);
         return ExitCodes.Success;
@@ -131,7 +132,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
     {
         var width = target.Width;
         var height = target.Height;
-        runtime.UI.SetScreen(width, height, settings.UiScale);
+        InterfaceSize.Apply(runtime, width, height, settings.UiScale);
         runtime.RunFrame(frameSeconds);
         _audio?.Update();
         renderer.Prepare(runtime, width, height);

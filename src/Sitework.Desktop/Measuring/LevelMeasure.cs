@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sitework.Desktop.Rendering;
 using Sitework.Engine;
 using Sitework.Engine.Input;
@@ -7,8 +8,9 @@ namespace Sitework.Desktop.Measuring;
 
 /// <summary>
 /// Measuring mode's script: the level opened as <c>--level</c> opens it, its Start button pressed through the pointer
-/// as a player does, the machine driven forward, then <c>frames</c> timed frames; then the reference loop in the same
-/// window for as many frames. Each frame is the player's whole frame: engine, shadows, scene, interface and swap.
+/// as a player does, the machine driven forward, then <c>frames</c> timed frames, and as many of the reference loop in
+/// the same window. The two take turns in short runs, so a load that comes and goes on the machine falls on both alike.
+/// Each game frame is the player's whole frame: engine, shadows, scene, interface and swap.
 /// </summary>
 public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Action runFrame)
 {
@@ -18,24 +20,61 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
     /// <summary>Frames after Start before timing begins: the intro banner is up and the machine rolling.</summary>
     public const int FramesBeforeTiming = 60;
 
+    /// <summary>Frames of one turn of the game or the reference loop.</summary>
+    public const int TurnFrames = 10;
+
+    /// <summary>Frames timed after a level load, for the worst hitch that follows the first frame.</summary>
+    public const int FramesAfterLoad = 60;
+
     private const string StartButtonName = "PlayButton";
 
     public MeasureReport Run(int level, int frames, int width, int height, string antialiasing, string graphicsRenderer)
     {
         var input = new HeadlessInput(runtime.Input);
-        RunFrames(FramesBeforeStart);
+        var process = Process.GetCurrentProcess();
+
+        // The process has just drawn nothing yet: its first frame ends the way from the command line to the level.
+        var startup = new FrameTimes(FramesBeforeStart);
+        runFrame();
+        var firstFrame = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        startup.Start();
+        for (var i = 1; i < FramesBeforeStart && !runtime.IsQuitRequested; i++)
+        {
+            runFrame();
+            startup.Mark();
+        }
+
         PressStart(input);
         input.Press(Key.W);
         RunFrames(FramesBeforeTiming);
 
         var times = new FrameTimes(frames);
+        var referenceTimes = new FrameTimes(frames);
         var draws = new double[frames];
         var shadowDraws = new double[frames];
         var lit = new double[frames];
         var shadow = new double[frames];
-        times.Start();
+        using var reference = new ReferenceLoop();
+        for (var i = 0; i < FramesBeforeStart; i++)
+        {
+            reference.Frame(i);
+        }
+
+        var redrawsBefore = renderer.SiteShadowRedraws;
+        var referenceFrame = 0;
+        var gameProcessor = TimeSpan.Zero;
+        var referenceProcessor = TimeSpan.Zero;
+        var turnStart = TimeSpan.Zero;
         for (var i = 0; i < frames && !runtime.IsQuitRequested; i++)
         {
+            if (i % TurnFrames == 0)
+            {
+                // The first frame after a switch pays for the other loop's state; it is left out of both.
+                runFrame();
+                times.Start();
+                turnStart = ProcessorTime(process);
+            }
+
             runFrame();
             times.Mark();
             var stats = renderer.LastFrame;
@@ -43,10 +82,25 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
             shadowDraws[i] = stats.ShadowDraws;
             lit[i] = stats.LitTriangles;
             shadow[i] = stats.ShadowTriangles;
+            if (i % TurnFrames == TurnFrames - 1 || i == frames - 1)
+            {
+                gameProcessor += ProcessorTime(process) - turnStart;
+                reference.Frame(referenceFrame++);
+                referenceTimes.Start();
+                turnStart = ProcessorTime(process);
+                for (var r = 0; r < TurnFrames && referenceTimes.Count < frames; r++)
+                {
+                    reference.Frame(referenceFrame++);
+                    referenceTimes.Mark();
+                }
+
+                referenceProcessor += ProcessorTime(process) - turnStart;
+            }
         }
 
         input.Release(Key.W);
-        var reference = MeasureReference(frames);
+        var siteRedraws = renderer.SiteShadowRedraws - redrawsBefore;
+        var (loadMs, afterLoad) = MeasureLoad();
         var count = times.Count;
         return new MeasureReport(
             level,
@@ -61,26 +115,43 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
             (int)FrameTimes.Percentile(shadowDraws.AsSpan(0, count), 0.5),
             (int)FrameTimes.Percentile(lit.AsSpan(0, count), 0.5),
             (int)FrameTimes.Percentile(shadow.AsSpan(0, count), 0.5),
-            reference);
+            referenceTimes.Median)
+        {
+            ProcessorMs = count > 0 ? gameProcessor.TotalMilliseconds / count : 0,
+            SiteShadowRedraws = siteRedraws,
+            FirstFrameMs = firstFrame,
+            StartupWorstMs = startup.Percentile(1.0),
+            LoadMs = loadMs,
+            LoadWorstMs = afterLoad,
+            ReferenceProcessorMs = referenceTimes.Count > 0 ? referenceProcessor.TotalMilliseconds / referenceTimes.Count : 0,
+        };
     }
 
-    private static double MeasureReference(int frames)
+    /// <summary>
+    /// Loads the level again as the next level or a restart does (the scene rebuilt at the end of a frame): the time
+    /// from the request to the end of the first frame drawn of the new level, and the worst of the frames after it.
+    /// </summary>
+    private (double LoadMs, double WorstAfterMs) MeasureLoad()
     {
-        using var loop = new ReferenceLoop();
-        for (var i = 0; i < FramesBeforeStart; i++)
+        var start = Stopwatch.GetTimestamp();
+        runtime.Scenes.Load(runtime.Scenes.Active.Name);
+        runFrame();
+        var load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var after = new FrameTimes(FramesAfterLoad);
+        after.Start();
+        for (var i = 0; i < FramesAfterLoad && !runtime.IsQuitRequested; i++)
         {
-            loop.Frame(i);
+            runFrame();
+            after.Mark();
         }
 
-        var times = new FrameTimes(frames);
-        times.Start();
-        for (var i = 0; i < frames; i++)
-        {
-            loop.Frame(i);
-            times.Mark();
-        }
+        return (load, after.Percentile(1.0));
+    }
 
-        return times.Median;
+    private static TimeSpan ProcessorTime(Process process)
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
     }
 
     private void RunFrames(int count)

@@ -21,6 +21,26 @@ public sealed record MeasureReport(
     /// <summary>Prefix of the one-line form, for the benchmark that collects the levels into a table.</summary>
     public const string FieldsPrefix = "measure:";
 
+    /// <summary>Processor time of all the process's threads per game frame: the work, whatever else runs on the machine.</summary>
+    public double ProcessorMs { get; init; }
+
+    public double ReferenceProcessorMs { get; init; }
+
+    /// <summary>From the process's start to the end of its first frame (the level's, with <c>--level</c>).</summary>
+    public double FirstFrameMs { get; init; }
+
+    /// <summary>The worst frame among those right after the first one.</summary>
+    public double StartupWorstMs { get; init; }
+
+    /// <summary>A load of the level in the running game: from the request to the end of the level's first frame.</summary>
+    public double LoadMs { get; init; }
+
+    /// <summary>The worst frame among those right after the loaded level's first one.</summary>
+    public double LoadWorstMs { get; init; }
+
+    /// <summary>How often the site's shadow map was drawn while timing; the rest of the frames reused it.</summary>
+    public int SiteShadowRedraws { get; init; }
+
     public double Ratio => ReferenceMedianMs > 0 ? MedianMs / ReferenceMedianMs : 0;
 
     public void Write(TextWriter output)
@@ -28,10 +48,13 @@ public sealed record MeasureReport(
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(c, $"Level {Level}: {Frames} frames at {Width}x{Height}, anti-aliasing {Antialiasing}, renderer {GraphicsRenderer}"));
         output.WriteLine(string.Create(c, $"  frame median {MedianMs:0.00} ms, 95th percentile {P95Ms:0.00} ms"));
-        output.WriteLine(string.Create(c, $"  draws {DrawCalls} ({ShadowDraws} in the shadow pass), triangles lit {LitTriangles}, shadow {ShadowTriangles}"));
+        output.WriteLine(string.Create(c, $"  draws {DrawCalls} ({ShadowDraws} in the shadow pass), triangles lit {LitTriangles}, shadow {ShadowTriangles}; site shadows drawn {SiteShadowRedraws} times"));
         output.WriteLine(string.Create(c, $"  reference loop ({ReferenceLoop.CubeCount} cubes) median {ReferenceMedianMs:0.00} ms, ratio game / reference {Ratio:0.00}"));
+        output.WriteLine(string.Create(c, $"  processor time per frame, all threads: game {ProcessorMs:0.00} ms, reference {ReferenceProcessorMs:0.00} ms"));
+        output.WriteLine(string.Create(c, $"  first frame {FirstFrameMs:0} ms after the process started, worst frame after it {StartupWorstMs:0.0} ms"));
+        output.WriteLine(string.Create(c, $"  level load to its first frame {LoadMs:0} ms, worst frame after it {LoadWorstMs:0.0} ms"));
         output.WriteLine(string.Create(
             c,
-            $"{FieldsPrefix} level={Level} median_ms={MedianMs:0.00} p95_ms={P95Ms:0.00} draws={DrawCalls} shadow_draws={ShadowDraws} lit_triangles={LitTriangles} shadow_triangles={ShadowTriangles} reference_ms={ReferenceMedianMs:0.00} ratio={Ratio:0.00}"));
+            $"{FieldsPrefix} level={Level} median_ms={MedianMs:0.00} p95_ms={P95Ms:0.00} draws={DrawCalls} shadow_draws={ShadowDraws} lit_triangles={LitTriangles} shadow_triangles={ShadowTriangles} reference_ms={ReferenceMedianMs:0.00} ratio={Ratio:0.00} cpu_ms={ProcessorMs:0.00} reference_cpu_ms={ReferenceProcessorMs:0.00} site_shadow_redraws={SiteShadowRedraws} first_frame_ms={FirstFrameMs:0} startup_worst_ms={StartupWorstMs:0.0} load_ms={LoadMs:0} load_worst_ms={LoadWorstMs:0.0}"));
     }
 }

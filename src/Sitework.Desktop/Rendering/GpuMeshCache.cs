@@ -4,8 +4,9 @@ using EngineMesh = Sitework.Engine.Rendering.Mesh;
 namespace Sitework.Desktop.Rendering;
 
 /// <summary>
-/// One GPU copy per engine mesh, re-sent when the mesh's version rises. The engine does not say when a mesh is dropped,
-/// so a copy not drawn for <see cref="FramesBeforeRelease"/> frames is released; drawing the mesh again uploads it anew.
+/// One GPU copy per engine mesh, re-sent when the mesh's version rises. A shared mesh (the site's, reused by every level)
+/// keeps its copy for the whole run. For the others the engine does not say when they are dropped, so a copy not drawn
+/// for <see cref="FramesBeforeRelease"/> frames is released; drawing the mesh again uploads it anew.
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
@@ -40,7 +41,7 @@ public sealed class GpuMeshCache : IDisposable
     {
         foreach (var (mesh, entry) in _entries)
         {
-            if (frame - entry.LastUsedFrame > FramesBeforeRelease)
+            if (!mesh.Shared && frame - entry.LastUsedFrame > FramesBeforeRelease)
             {
                 _released.Add(mesh);
             }

@@ -12,8 +12,12 @@ public sealed class GpuTextureCache : IDisposable
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _released = [];
 
-    public GpuTextureCache()
+    private readonly TextureFilter _filter;
+
+    /// <param name="filter">Trilinear on a graphics card; bilinear from the nearest mipmap where every texel read is paid on the processor.</param>
+    public GpuTextureCache(TextureFilter filter = TextureFilter.Trilinear)
     {
+        _filter = filter;
         White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -75,7 +79,7 @@ public sealed class GpuTextureCache : IDisposable
         _entries.Clear();
     }
 
-    private static unsafe Texture2D Create(EngineTexture source)
+    private unsafe Texture2D Create(EngineTexture source)
     {
         Texture2D texture;
         fixed (uint* pixels = source.Pixels)
@@ -85,7 +89,7 @@ public sealed class GpuTextureCache : IDisposable
         }
 
         Raylib.GenTextureMipmaps(&texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, _filter);
         Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
     }

@@ -10,6 +10,9 @@ public sealed class LitShader : IDisposable
     /// <summary>Texture unit of the shadow map, above the units raylib's materials bind.</summary>
     public const int ShadowMapSlot = 12;
 
+    /// <summary>Texture unit of the moving things' shadow map.</summary>
+    public const int MovingShadowMapSlot = 13;
+
     /// <summary>Texture units of the terrain's weight map and its four layers.</summary>
     public const int SplatSlot = 7;
 
@@ -18,6 +21,9 @@ public sealed class LitShader : IDisposable
     public const int TerrainLayerCount = 4;
 
     private readonly int _lightViewProjection;
+    private readonly int _movingLightViewProjection;
+    private readonly int _movingShadowMap;
+    private readonly int _movingShadowTexel;
     private readonly int _uvTransform;
     private readonly int _shadowMap;
     private readonly int _shadowTexel;
@@ -44,6 +50,9 @@ public sealed class LitShader : IDisposable
         Shader = ShaderSource.Load("lit.vs", "lit.fs");
         _loaded = true;
         _lightViewProjection = Location("lightVP");
+        _movingLightViewProjection = Location("movingLightVP");
+        _movingShadowMap = Location("movingShadowMap");
+        _movingShadowTexel = Location("movingShadowTexel");
         _uvTransform = Location("uvTransform");
         _shadowMap = Location("shadowMap");
         _shadowTexel = Location("shadowTexel");
@@ -72,10 +81,13 @@ public sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Once per frame, before the surfaces: light, fog, eye and the shadow map's projection.</summary>
-    public void SetFrame(in FrameLighting lighting, SceneLighting scene, Vector3 eye, Matrix4x4 lightViewProjection, int shadowResolution)
+    /// <summary>Once per frame, before the surfaces: light, fog, eye and the shadow maps' projections.</summary>
+    public void SetFrame(in FrameLighting lighting, SceneLighting scene, Vector3 eye, ShadowMap site, ShadowMap moving)
     {
-        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(site.ViewProjection));
+        Raylib.SetShaderValueMatrix(Shader, _movingLightViewProjection, Matrix4x4.Transpose(moving.ViewProjection));
+        Raylib.SetShaderValue(Shader, _movingShadowTexel, 1f / moving.Resolution, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _movingShadowMap, MovingShadowMapSlot, ShaderUniformDataType.Int);
         Set(_sunDirection, lighting.SunDirection);
         Set(_sunColor, lighting.SunColor);
         Set(_ambientColor, ToVector(scene.Ambient));
@@ -84,7 +96,7 @@ public sealed class LitShader : IDisposable
         Set(_fogColor, ToVector(scene.FogColor));
         Set(_fogRange, new Vector2(scene.FogStart, scene.FogEnd));
         Set(_viewPosition, eye);
-        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / shadowResolution, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / site.Resolution, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowMap, ShadowMapSlot, ShaderUniformDataType.Int);
     }
 

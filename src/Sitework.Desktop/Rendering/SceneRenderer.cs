@@ -9,28 +9,34 @@ using EngineCamera = Sitework.Engine.Rendering.Camera;
 namespace Sitework.Desktop.Rendering;
 
 /// <summary>
-/// Draws the active scene from its current camera: the sun's shadow map first (outside any render target, as raylib
-/// cannot nest them), then sky, opaque surfaces and transparent ones back to front, all with the one lit shader.
+/// Draws the active scene from its current camera: the sun's shadow maps first (outside any render target, as raylib
+/// cannot nest them), then opaque surfaces, the sky where they left the view empty, and transparent surfaces back to
+/// front, all with the one lit shader. Nothing
+/// past the fog's end is drawn: the far clip stops there. Opaque surfaces go front to back, then the terrains, then what
+/// lies flat on the ground (ground, roads, pads), so a pixel hidden behind a wall or a mound is rarely shaded at all.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private const int ReleaseCheckInterval = 60;
 
+    /// <summary>A surface whose box is lower than this lies on the ground (ground, roads, pads, markings).</summary>
+    private const float FlatHeight = 0.6f;
+
     private static readonly Comparison<DrawItem> FarthestFirst = CompareFarthestFirst;
+    private static readonly Comparison<DrawItem> NearestFirst = CompareNearestFirst;
     private static Vector3 _sortEye;
 
     private readonly LitShader _lit;
     private readonly Shader _depthShader;
     private readonly SkyRenderer _sky = new();
-    private readonly ShadowMap _shadowMap;
+    private readonly SunShadows _shadows;
     private readonly GpuMeshCache _meshes = new();
-    private readonly GpuTextureCache _textures = new();
+    private readonly GpuTextureCache _textures;
     private readonly SceneCollector _collector = new();
     private readonly TerrainGpuCache _terrains = new();
-    private readonly List<TerrainGpu> _terrainsThisFrame = new(4);
+    private readonly FrameTerrains _frameTerrains = new();
     private readonly Vector4[] _layerColors = new Vector4[LitShader.TerrainLayerCount];
     private Material _surface;
-    private Material _depthOnly;
     private long _frame;
     private bool _hasView;
     private EngineCamera? _camera;
@@ -41,24 +47,38 @@ public sealed class SceneRenderer : IDisposable
     private RenderStats _stats;
     private bool _disposed;
 
-    public SceneRenderer(GraphicsSettings graphics)
+    /// <param name="graphics">The player's graphics settings.</param>
+    /// <param name="drawsOnProcessor">The GL renderer is a software one: textures are then filtered more cheaply.</param>
+    public SceneRenderer(GraphicsSettings graphics, bool drawsOnProcessor = false)
     {
+        _textures = new GpuTextureCache(drawsOnProcessor ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         _lit = new LitShader();
         _depthShader = ShaderSource.Load("depth.vs", "depth.fs");
-        _shadowMap = new ShadowMap(graphics.ShadowResolution);
+        _shadows = new SunShadows(SiteShadowResolution(graphics.ShadowResolution), _depthShader);
         _surface = Raylib.LoadMaterialDefault();
         _surface.Shader = _lit.Shader;
-        _depthOnly = Raylib.LoadMaterialDefault();
-        _depthOnly.Shader = _depthShader;
     }
 
     public RenderStats LastFrame => _stats;
+
+    /// <summary>How many times the site's shadow map was drawn, for measuring and the tests.</summary>
+    public int SiteShadowRedraws => _shadows.SiteRedraws;
 
     /// <summary>GPU copies of engine textures, shared with the interface so an image used in both is sent once.</summary>
     public GpuTextureCache Textures => _textures;
 
     /// <summary>
-    /// Collects what to draw and renders the shadow map. Call before the frame's render target begins.
+    /// The site map covers a wider box than the setting's resolution was chosen for; half as many texels again keep its
+    /// shadows about as sharp.
+    /// </summary>
+    public static int SiteShadowResolution(int setting) => Math.Min(setting + (setting / 2), GraphicsSettings.MaximumShadowResolution);
+
+    /// <summary>Where the view ends: the camera's far clip, or the fog's end when that comes first (nothing shows past it).</summary>
+    public static float FarClip(float cameraFar, float nearClip, float fogEnd) =>
+        fogEnd > nearClip ? MathF.Min(cameraFar, fogEnd) : cameraFar;
+
+    /// <summary>
+    /// Collects what to draw and renders the shadow maps. Call before the frame's render target begins.
     /// </summary>
     public void Prepare(GameRuntime runtime, int width, int height)
     {
@@ -67,12 +87,7 @@ public sealed class SceneRenderer : IDisposable
         _camera = SceneCollector.FindCamera(runtime);
         _hasView = _camera is not null && width > 0 && height > 0;
         _stats = new RenderStats { Collected = _collector.Opaque.Count + _collector.Transparent.Count };
-        _terrainsThisFrame.Clear();
-        foreach (var terrain in _collector.Terrains)
-        {
-            _terrainsThisFrame.Add(_terrains.Get(terrain, terrain.Data!, _frame));
-        }
-
+        _frameTerrains.Fill(_collector.Terrains, _terrains, _frame);
         if (!_hasView)
         {
             return;
@@ -81,14 +96,16 @@ public sealed class SceneRenderer : IDisposable
         var camera = _camera!;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        var scene = runtime.Scenes.Active;
         _view = Matrix4x4.CreateLookAt(eye, eye + forward, camera.Transform.Up);
-        _projection = Projections.Perspective(camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+        var far = FarClip(camera.FarClip, camera.NearClip, scene.Lighting.FogEnd);
+        _projection = Projections.Perspective(camera.FieldOfView, width / (float)height, camera.NearClip, far);
         _lighting = FrameLighting.From(runtime);
         _shadowsThisFrame = _lighting.CastShadows;
         if (_shadowsThisFrame)
         {
-            _shadowMap.Place(eye + (forward * ShadowMap.HalfExtent * 0.7f), _lighting.SunDirection);
-            DrawShadowCasters();
+            var (draws, triangles) = _shadows.Render(scene, eye, forward, _lighting.SunDirection, _collector.Opaque, _frameTerrains, _meshes, _frame);
+            _stats = _stats with { ShadowCasters = draws, ShadowDraws = draws, ShadowTriangles = triangles };
         }
 
         if (_frame % ReleaseCheckInterval == 0)
@@ -111,27 +128,37 @@ public sealed class SceneRenderer : IDisposable
 
         var viewProjection = _view * _projection;
         Raylib.ClearBackground(ToRaylib(scene.FogColor));
+        Begin3D(_view, _projection);
+        Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
+        Rlgl.EnableTexture(_shadowsThisFrame ? _shadows.Site.DepthTextureId : _textures.White.Id);
+        Rlgl.ActiveTextureSlot(LitShader.MovingShadowMapSlot);
+        Rlgl.EnableTexture(_shadowsThisFrame ? _shadows.Moving.DepthTextureId : _textures.White.Id);
+        Rlgl.ActiveTextureSlot(0);
+        _lit.SetFrame(_lighting, scene, _camera!.Transform.Position, _shadows.Site, _shadows.Moving);
+
+        var frustum = new ViewFrustum(viewProjection);
+        _sortEye = _camera.Transform.Position;
+        CollectionsMarshal.AsSpan(_collector.Opaque).Sort(NearestFirst);
+        var opaque = _collector.Opaque;
+        var firstFlat = FirstFlat(opaque);
+        var drawn = DrawSurfaces(opaque, 0, firstFlat, frustum);
+        drawn += DrawTerrains(frustum);
+        drawn += DrawSurfaces(opaque, firstFlat, opaque.Count, frustum);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndMode3D();
         _sky.Draw(viewProjection, _lighting, scene, width, height);
 
         Begin3D(_view, _projection);
-        Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
-        Rlgl.EnableTexture(_shadowsThisFrame ? _shadowMap.DepthTextureId : _textures.White.Id);
-        Rlgl.ActiveTextureSlot(0);
-        _lit.SetFrame(_lighting, scene, _camera!.Transform.Position, _shadowMap.ViewProjection, _shadowMap.Resolution);
-
-        var frustum = new ViewFrustum(viewProjection);
-        var drawn = DrawTerrains(frustum);
-        drawn += DrawSurfaces(_collector.Opaque, frustum);
-
-        _sortEye = _camera.Transform.Position;
         CollectionsMarshal.AsSpan(_collector.Transparent).Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
-        drawn += DrawSurfaces(_collector.Transparent, frustum);
+        drawn += DrawSurfaces(_collector.Transparent, 0, _collector.Transparent.Count, frustum);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
         Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(LitShader.MovingShadowMapSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         _stats = _stats with { Drawn = drawn, CachedMeshes = _meshes.Count, CachedTextures = _textures.Count };
@@ -148,51 +175,32 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _terrains.Dispose();
-        _shadowMap.Dispose();
+        _shadows.Dispose();
         _sky.Dispose();
         _lit.Dispose();
         Raylib.UnloadShader(_depthShader);
     }
 
-    private void DrawShadowCasters()
+    /// <summary>Index of the first surface lying flat on the ground in the sorted opaque list (its count when none).</summary>
+    private static int FirstFlat(List<DrawItem> sorted)
     {
-        _shadowMap.Begin();
-        Begin3D(_shadowMap.View, _shadowMap.Projection);
-        var casters = 0;
-        var triangles = 0;
-        var opaque = _collector.Opaque;
-        for (var i = 0; i < opaque.Count; i++)
+        for (var i = 0; i < sorted.Count; i++)
         {
-            var item = opaque[i];
-            if (item.Renderer.CastShadows && !item.Material.Unlit)
+            if (IsFlat(sorted[i]))
             {
-                var mesh = _meshes.Get(item.Mesh, _frame);
-                Raylib.DrawMesh(mesh, _depthOnly, Matrix4x4.Transpose(item.World));
-                casters++;
-                triangles += mesh.TriangleCount;
+                return i;
             }
         }
 
-        for (var i = 0; i < _terrainsThisFrame.Count; i++)
-        {
-            var world = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(_collector.Terrains[i].Transform.Position));
-            foreach (var tile in _terrainsThisFrame[i].Tiles)
-            {
-                Raylib.DrawMesh(tile.Mesh, _depthOnly, world);
-                casters++;
-                triangles += tile.Mesh.TriangleCount;
-            }
-        }
-
-        Raylib.EndMode3D();
-        _shadowMap.End();
-        _stats = _stats with { ShadowCasters = casters, ShadowDraws = casters, ShadowTriangles = triangles };
+        return sorted.Count;
     }
 
-    private unsafe int DrawSurfaces(List<DrawItem> items, in ViewFrustum frustum)
+    private static bool IsFlat(in DrawItem item) => item.Bounds.Size.Y < FlatHeight;
+
+    private unsafe int DrawSurfaces(List<DrawItem> items, int from, int to, in ViewFrustum frustum)
     {
         var drawn = 0;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var item = items[i];
             if (!frustum.Intersects(item.Bounds))
@@ -222,10 +230,10 @@ public sealed class SceneRenderer : IDisposable
     private unsafe int DrawTerrains(in ViewFrustum frustum)
     {
         var drawn = 0;
-        for (var i = 0; i < _terrainsThisFrame.Count; i++)
+        for (var i = 0; i < _frameTerrains.Count; i++)
         {
-            var terrain = _collector.Terrains[i];
-            var gpu = _terrainsThisFrame[i];
+            var terrain = _frameTerrains.Terrain(i);
+            var gpu = _frameTerrains.Gpu(i);
             var origin = terrain.Transform.Position;
             var tiling = Vector4.One;
             for (var layer = 0; layer < LitShader.TerrainLayerCount; layer++)
@@ -260,7 +268,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>raylib's BeginMode3D with our own matrices, so the camera's clip planes are used.</summary>
-    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    internal static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -271,6 +279,17 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
     }
+
+    /// <summary>Standing things by the distance to their nearest point, then everything lying flat on the ground.</summary>
+    private static int CompareNearestFirst(DrawItem a, DrawItem b)
+    {
+        var aFlat = IsFlat(a);
+        var bFlat = IsFlat(b);
+        return aFlat != bFlat ? aFlat.CompareTo(bFlat) : NearestDistanceSquared(a.Bounds).CompareTo(NearestDistanceSquared(b.Bounds));
+    }
+
+    private static float NearestDistanceSquared(Engine.Rendering.BoundingBox box) =>
+        Vector3.DistanceSquared(Vector3.Clamp(_sortEye, box.Min, box.Max), _sortEye);
 
     private static int CompareFarthestFirst(DrawItem a, DrawItem b) =>
         Vector3.DistanceSquared(b.Bounds.Center, _sortEye).CompareTo(Vector3.DistanceSquared(a.Bounds.Center, _sortEye));

@@ -4,22 +4,22 @@ using Raylib_cs;
 namespace Sitework.Desktop.Rendering;
 
 /// <summary>
-/// The sun's depth map: a frame buffer with only a depth texture, rendered from an orthographic box that follows the
-/// camera. The box moves in whole texels so shadow edges do not crawl while the camera moves.
+/// A depth map of the sun: a frame buffer with only a depth texture, rendered from an orthographic box placed around a
+/// point of the view. The box moves in whole texels so shadow edges do not crawl while the camera moves.
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
-    /// <summary>Half the width of the square area around the view that gets shadows, in metres.</summary>
-    public const float HalfExtent = 40f;
-
     private const float DepthRange = 300f;
 
     private readonly RenderTexture2D _target;
     private bool _loaded;
 
-    public ShadowMap(int resolution)
+    /// <param name="resolution">Side of the square map in texels.</param>
+    /// <param name="halfExtent">Half the width of the square area the map covers, in metres.</param>
+    public ShadowMap(int resolution, float halfExtent)
     {
         Resolution = resolution;
+        HalfExtent = halfExtent;
         var framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         var depth = Rlgl.LoadTextureDepth(resolution, resolution, false);
@@ -37,12 +37,18 @@ public sealed class ShadowMap : IDisposable
             Texture = new Texture2D { Width = resolution, Height = resolution },
             Depth = new Texture2D { Id = depth, Width = resolution, Height = resolution, Format = PixelFormat.UncompressedR32 },
         };
-        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        // Nearest texels: the shader filters by comparing several taps, and a blended depth would only cost more.
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
         _loaded = true;
     }
 
     public int Resolution { get; }
+
+    public float HalfExtent { get; }
+
+    /// <summary>The light's box as view planes, for leaving out casters that cannot reach the map.</summary>
+    public ViewFrustum Box => new(ViewProjection);
 
     public uint DepthTextureId => _target.Depth.Id;
 

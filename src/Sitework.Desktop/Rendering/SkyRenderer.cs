@@ -4,7 +4,10 @@ using Sitework.Engine.Scenes;
 
 namespace Sitework.Desktop.Rendering;
 
-/// <summary>The sky: a gradient from the horizon to the zenith with a soft sun, drawn behind everything on one full-screen quad.</summary>
+/// <summary>
+/// The sky: a gradient from the horizon to the zenith with a soft sun on one full-screen quad at the far plane, drawn
+/// after the opaque scene with the depth test so only the pixels the scene left empty are shaded.
+/// </summary>
 public sealed class SkyRenderer : IDisposable
 {
     private readonly Shader _shader;
@@ -44,9 +47,14 @@ public sealed class SkyRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _groundColor, LitShader.ToVector(scene.GroundColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunDirection, lighting.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunColor, lighting.SunColor, ShaderUniformDataType.Vec3);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(_shader);
         Raylib.DrawRectangle(0, 0, width, height, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     public void Dispose()

@@ -8,6 +8,6 @@ public sealed record GraphicsSettings
     /// <summary>Side of the square sun shadow map in texels; a power of two.</summary>
     public int ShadowResolution { get; init; } = 2048;
 
-    /// <summary>Four-sample multisampling of the window's frame buffer.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>Multisampling of the window's frame buffer: by the renderer, always or never.</summary>
+    public AntialiasingMode Antialiasing { get; init; } = AntialiasingMode.Auto;
 }

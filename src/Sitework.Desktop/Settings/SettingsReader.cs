@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Sitework.Desktop.CommandLine;
 using Sitework.Engine.Data;
 
@@ -79,9 +80,15 @@ public static class SettingsReader
         var read = new GraphicsSettings
         {
             ShadowResolution = shadow,
-            Antialiasing = graphics.Bool("antialiasing", defaults.Antialiasing),
+            Antialiasing = ReadAntialiasing(graphics, defaults.Antialiasing),
         };
         graphics.RejectUnknownFields();
         return read;
     }
+
+    /// <summary>A name of <see cref="AntialiasingMode"/>; the true and false of earlier files read as auto and off.</summary>
+    private static AntialiasingMode ReadAntialiasing(JsonFields graphics, AntialiasingMode fallback) =>
+        graphics.Raw("antialiasing") is { ValueKind: JsonValueKind.True or JsonValueKind.False } earlier
+            ? (earlier.ValueKind == JsonValueKind.True ? AntialiasingMode.Auto : AntialiasingMode.Off)
+            : graphics.Enum("antialiasing", fallback);
 }

@@ -24,7 +24,7 @@ public static class SettingsWriter
         json.WriteNumber("uiScale", settings.UiScale);
         json.WriteStartObject("graphics");
         json.WriteNumber("shadowResolution", settings.Graphics.ShadowResolution);
-        json.WriteBoolean("antialiasing", settings.Graphics.Antialiasing);
+        json.WriteString("antialiasing", settings.Graphics.Antialiasing.ToString().ToLowerInvariant());
         json.WriteEndObject();
         json.WriteNumber("drivingLayout", settings.DrivingLayout);
         json.WriteString("excavatorPattern", settings.ExcavatorPattern.ToString().ToLowerInvariant());

@@ -34,28 +34,38 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window; null when the platform refused (the reason is in raylib's log).</summary>
+    /// <summary>Whether the window's frame buffer is multisampled.</summary>
+    public bool Multisampled { get; private set; }
+
+    /// <summary>
+    /// Opens the window; null when the platform refused (the reason is in raylib's log). Multisampling is fixed when a
+    /// window is made, so in <see cref="AntialiasingMode.Auto"/> the window is first opened hidden without it; when the
+    /// renderer turns out to be a graphics card, that window is closed and a multisampled one opened in its place.
+    /// </summary>
     public static GameWindow? Open(WindowConfiguration configuration)
     {
-        var flags = ConfigFlags.ResizableWindow;
-        if (configuration.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        if (configuration.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        Diagnostics.RaylibLogBridge.ReadStartReport(() => Raylib.InitWindow(configuration.Size.Width, configuration.Size.Height, Title));
-        if (!Raylib.IsWindowReady())
+        var multisampled = configuration.Antialiasing == AntialiasingMode.Msaa;
+        var probing = configuration.Antialiasing == AntialiasingMode.Auto;
+        if (!Init(configuration, multisampled, hidden: probing))
         {
             return null;
         }
 
-        var window = new GameWindow(configuration) { _open = true };
+        if (probing && !GraphicsRenderer.IsSoftware)
+        {
+            Raylib.CloseWindow();
+            multisampled = true;
+            if (!Init(configuration, multisampled, hidden: false))
+            {
+                return null;
+            }
+        }
+        else if (probing)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
+        var window = new GameWindow(configuration) { _open = true, Multisampled = multisampled };
         Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
         var icon = WindowIcon.Create();
         Raylib.SetWindowIcon(icon);
@@ -70,6 +80,29 @@ public sealed class GameWindow : IDisposable
         }
 
         return window;
+    }
+
+    private static bool Init(WindowConfiguration configuration, bool multisampled, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (configuration.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (multisampled)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Diagnostics.RaylibLogBridge.ReadStartReport(() => Raylib.InitWindow(configuration.Size.Width, configuration.Size.Height, Title));
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>Once per frame: F11 and Alt+Enter switch between windowed and full screen. True when the mode changed.</summary>

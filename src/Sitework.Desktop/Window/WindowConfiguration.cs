@@ -4,7 +4,7 @@ using Sitework.Desktop.Settings;
 namespace Sitework.Desktop.Window;
 
 /// <summary>What the window is opened with: settings, then the command line on top.</summary>
-public sealed record WindowConfiguration(WindowMode Mode, WindowSize Size, bool VSync, int FrameCap, bool Antialiasing)
+public sealed record WindowConfiguration(WindowMode Mode, WindowSize Size, bool VSync, int FrameCap, AntialiasingMode Antialiasing)
 {
     public static WindowConfiguration From(DesktopSettings settings, DesktopOptions options)
     {

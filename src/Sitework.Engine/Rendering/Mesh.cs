@@ -46,6 +46,12 @@ public sealed class Mesh
 
     public string Name { get; }
 
+    /// <summary>
+    /// Set on a mesh that is built once and used by every scene that needs it (the site's batches): it is never written
+    /// after it is built, and a renderer keeps its GPU copy for as long as the process runs.
+    /// </summary>
+    public bool Shared { get; init; }
+
     public Vector3[] Positions { get; }
 
     public Vector3[] Normals { get; }

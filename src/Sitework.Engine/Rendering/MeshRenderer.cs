@@ -12,4 +12,10 @@ public sealed class MeshRenderer : Component
     public bool CastShadows { get; set; } = true;
 
     public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>
+    /// Set on what never moves once built (the site's ground, roads and prop batches): the renderer may then keep its
+    /// shadow from frame to frame instead of drawing it again. A static renderer that moves keeps a stale shadow.
+    /// </summary>
+    public bool Static { get; set; }
 }

@@ -7,6 +7,8 @@ namespace Sitework.Engine.Storage;
 /// </summary>
 internal sealed class StoreFiles
 {
+    private readonly string _lockStem;
+
     public StoreFiles(string folder, string fileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -18,14 +20,16 @@ internal sealed class StoreFiles
 
         Folder = folder;
         MainPath = Path.Combine(folder, fileName);
-        LockPath = Path.Combine(folder, Path.GetFileNameWithoutExtension(fileName) + ".lock");
+        _lockStem = Path.Combine(folder, Path.GetFileNameWithoutExtension(fileName));
+        LockPath = _lockStem + ".lock";
     }
 
     public string Folder { get; }
 
     public string MainPath { get; }
 
-    public string LockPath { get; }
+    /// <summary>The lock file: "stem.lock", or the first of "stem.1.lock" to "stem.9.lock" when folders hold the names before it.</summary>
+    public string LockPath { get; private set; }
 
     /// <summary>The file the main path stands for: itself, or the target of the link it is.</summary>
     public string RealPath => AtomicFile.Resolve(MainPath);
@@ -39,6 +43,12 @@ internal sealed class StoreFiles
     /// </summary>
     public FileStream? TryLock(out Exception? failure)
     {
+        // Every copy steps around the same folders, so all of them still meet at one lock file.
+        for (var n = 1; n <= 9 && Directory.Exists(LockPath); n++)
+        {
+            LockPath = FormattableString.Invariant($"{_lockStem}.{n}.lock");
+        }
+
         try
         {
             failure = null;

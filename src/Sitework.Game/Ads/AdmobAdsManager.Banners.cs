@@ -59,14 +59,7 @@ public sealed partial class AdmobAdsManager
         }
 
         Logging.Log(kind.LoadRequestLines[tier]);
-        if (tier == 0)
-        {
-            kind.ToMedium.Subscribe(kind.Load);
-        }
-        else if (tier == 1)
-        {
-            kind.ToLow.Subscribe(kind.Load);
-        }
+        kind.Ladder.Wait(tier, kind.Load);
 
         AdmobGA_Helper.GA_Log(kind.LoadEvents[tier]);
         if (kind.DestroysPreviousView)
@@ -177,17 +170,7 @@ public sealed partial class AdmobAdsManager
 
     private static bool IsCurrentBanner(BannerKind kind, BannerView view, int tier) => ReferenceEquals(view, kind.ViewAt(tier)) && kind.Tier() == tier;
 
-    private static void UnsubscribeBannerFallback(BannerKind kind, int tier)
-    {
-        if (tier == 0)
-        {
-            kind.ToMedium.Unsubscribe(kind.Load);
-        }
-        else if (tier == 1)
-        {
-            kind.ToLow.Unsubscribe(kind.Load);
-        }
-    }
+    private static void UnsubscribeBannerFallback(BannerKind kind, int tier) => kind.Ladder.StopWaiting(tier, kind.Load);
 
     private static void OnBannerLoaded(BannerKind kind, BannerView view, int tier)
     {
@@ -214,22 +197,7 @@ public sealed partial class AdmobAdsManager
         kind.SetReady(false);
         Logging.Log(kind.NoInventoryLine(tier) + error);
         AdmobGA_Helper.GA_Log(kind.NoInventoryEvents[tier]);
-        if (tier == 0)
-        {
-            kind.SetTier(1);
-            if (kind.ToMedium.HasSubscribers)
-            {
-                kind.ToMedium.Raise();
-            }
-        }
-        else if (tier == 1)
-        {
-            kind.SetTier(2);
-            if (kind.ToLow.HasSubscribers)
-            {
-                kind.ToLow.Raise();
-            }
-        }
+        kind.Ladder.StepDown(tier, kind.SetTier);
     }
 
     /// <summary>Opening, closed and paid: log, report and unsubscribe only; no status changes.</summary>

@@ -11,6 +11,7 @@ public sealed partial class AdmobAdsManager
     public static bool Interstitial_Low;
     public static readonly FallbackEvent mediumECPM = new();
     public static readonly FallbackEvent lowEcpm = new();
+    private static readonly EcpmLadder InterstitialLadder = new(mediumECPM, lowEcpm);
 
     private static readonly string[] IadLoadRequest = ["VX >> Admob:iad:LoadRequest_H_Ecpm", "VX >> Admob:iad:LoadRequest_M_Ecpm", "VX >> Admob:iad:LoadRequest_L_Ecpm"];
     private static readonly string[] IadLoaded = ["VX >> Admob:iad:Loaded_H_Ecpm", "VX >> Admob:iad:Loaded_M_Ecpm", "VX >> Admob:iad:Loaded_L_Ecpm"];
@@ -31,7 +32,7 @@ public sealed partial class AdmobAdsManager
     private readonly bool[] _interstitialBound = new bool[3];
     private Action _loadInterstitial = null!;
 
-    private static int InterstitialTier => TierOf(Interstitial_High, Interstitial_Medium, Interstitial_Low);
+    private static int InterstitialTier => EcpmLadder.TierOf(Interstitial_High, Interstitial_Medium, Interstitial_Low);
 
     public override bool IsInterstitialAdReady() => InterstitialAt(InterstitialTier) is { IsLoaded: true };
 
@@ -50,14 +51,7 @@ public sealed partial class AdmobAdsManager
         }
 
         Logging.Log(IadLoadRequest[tier]);
-        if (tier == 0)
-        {
-            mediumECPM.Subscribe(_loadInterstitial);
-        }
-        else if (tier == 1)
-        {
-            lowEcpm.Subscribe(_loadInterstitial);
-        }
+        InterstitialLadder.Wait(tier, _loadInterstitial);
 
         AdmobGA_Helper.GA_Log(IadLoadEvents[tier]);
         BindInterstitial(ad, tier);
@@ -97,14 +91,9 @@ public sealed partial class AdmobAdsManager
         }
     }
 
-    private static void SetInterstitialTier(int tier)
-    {
-        Interstitial_High = tier == 0;
-        Interstitial_Medium = tier == 1;
-        Interstitial_Low = tier == 2;
-    }
+    private static void SetInterstitialTier(int tier) => EcpmLadder.Select(tier, out Interstitial_High, out Interstitial_Medium, out Interstitial_Low);
 
-    private static bool InterstitialFlag(int tier) => tier switch { 0 => Interstitial_High, 1 => Interstitial_Medium, _ => Interstitial_Low };
+    private static bool InterstitialFlag(int tier) => EcpmLadder.IsSet(tier, Interstitial_High, Interstitial_Medium, Interstitial_Low);
 
     private InterstitialAd? InterstitialAt(int tier) => tier switch { 0 => interstitial, 1 => interstitial2, 2 => interstitial3, _ => null };
 
@@ -129,17 +118,7 @@ public sealed partial class AdmobAdsManager
         ad.Closed += () => Post(() => OnInterstitialClosed(ad, tier));
     }
 
-    private static void UnsubscribeInterstitialFallback(int tier, Action load)
-    {
-        if (tier == 0)
-        {
-            mediumECPM.Unsubscribe(load);
-        }
-        else if (tier == 1)
-        {
-            lowEcpm.Unsubscribe(load);
-        }
-    }
+    private static void UnsubscribeInterstitialFallback(int tier, Action load) => InterstitialLadder.StopWaiting(tier, load);
 
     private void OnInterstitialLoaded(InterstitialAd ad, int tier)
     {
@@ -164,23 +143,8 @@ public sealed partial class AdmobAdsManager
         iAdStatus = AdLoadingStatus.NoInventory;
         Logging.Log(IadNoInventory[tier] + error);
         AdmobGA_Helper.GA_Log(IadNoInventoryEvents[tier]);
-        if (tier == 0)
-        {
-            SetInterstitialTier(1);
-            if (mediumECPM.HasSubscribers)
-            {
-                mediumECPM.Raise();
-            }
-        }
-        else if (tier == 1)
-        {
-            SetInterstitialTier(2);
-            if (lowEcpm.HasSubscribers)
-            {
-                lowEcpm.Raise();
-            }
-        }
-        else
+        // From the low tier the interstitial climbs back to the top.
+        if (!InterstitialLadder.StepDown(tier, SetInterstitialTier))
         {
             SetInterstitialTier(0);
         }

@@ -3,7 +3,13 @@ using Sitework.Platform.Ads;
 
 namespace Sitework.Game.Ads;
 
-/// <summary>The rewarded video: three tiers; after a close the same tier's object is replaced and requested again.</summary>
+/// <summary>
+/// The rewarded video: three tiers; after a close the same tier's object is replaced and requested again. No request
+/// goes out while a video shows (its answer could move the tier under the shown video and lose the reward it earns);
+/// the reward is paid for the video that was shown, whatever tier is current; and when even the last tier has no fill,
+/// the waterfall is asked again from the top after <see cref="RewardedRetrySeconds"/>, so the offer comes back as soon
+/// as the network fills.
+/// </summary>
 public sealed partial class AdmobAdsManager
 {
     /// <summary>The callback of the latest rewarded show call; what the next earned reward grants.</summary>
@@ -14,6 +20,7 @@ public sealed partial class AdmobAdsManager
     public static bool RewardVideo_Low_Ecpm;
     public static readonly FallbackEvent RewardVideoMediumECPM = new();
     public static readonly FallbackEvent RewardVideoLowECPM = new();
+    private static readonly EcpmLadder RewardedLadder = new(RewardVideoMediumECPM, RewardVideoLowECPM);
 
     /// <summary>The persistent flag a doubled-reward offer sets; a shown rewarded ad consumes it.</summary>
     public const string Showing2XRewardedKey = "Showing2XRewarded";
@@ -41,17 +48,23 @@ public sealed partial class AdmobAdsManager
     private static readonly AdmobGAEvents[] RadWillDisplayEvents = BannerKind.Events("RewardedAdWillDisplay_{0}_Ecpm");
     private static readonly AdmobGAEvents[] RadRewardEvents = BannerKind.Events("RewardedAdReward_{0}_ECPM");
 
+    /// <summary>Seconds of game time after the last tier had no fill before the waterfall is asked again from the top.</summary>
+    public const float RewardedRetrySeconds = 10f;
+
     private readonly bool[] _rewardedBound = new bool[3];
     private Action _loadRewardedVideo = null!;
 
-    private static int RewardedTier => TierOf(RewardVideo_High_ECPM, RewardVideo_Medium_Ecpm, RewardVideo_Low_Ecpm);
+    /// <summary>The video on screen now, from its show call to its close.</summary>
+    private RewardedAd? _showingRewarded;
+
+    private static int RewardedTier => EcpmLadder.TierOf(RewardVideo_High_ECPM, RewardVideo_Medium_Ecpm, RewardVideo_Low_Ecpm);
 
     public override bool IsRewardedAdReady() => RewardedAt(RewardedTier) is { IsLoaded: true };
 
     public override void LoadRewardedVideo()
     {
         if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdLoadingStatus.Loading
-            || Constantss.adsRemoteConfigStatus == "0" || !IsOnline)
+            || Constantss.adsRemoteConfigStatus == "0" || !IsOnline || _showingRewarded is not null)
         {
             return;
         }
@@ -62,16 +75,7 @@ public sealed partial class AdmobAdsManager
             return;
         }
 
-        if (tier == 0)
-        {
-            RewardVideoMediumECPM.Subscribe(_loadRewardedVideo);
-            RewardVideoLowECPM.Unsubscribe(_loadRewardedVideo);
-        }
-        else if (tier == 1)
-        {
-            RewardVideoMediumECPM.Unsubscribe(_loadRewardedVideo);
-            RewardVideoLowECPM.Subscribe(_loadRewardedVideo);
-        }
+        RewardedLadder.WaitOnly(tier, _loadRewardedVideo);
 
         Logging.Log(RadLoadRequest[tier]);
         AdmobGA_Helper.GA_Log(RadLoadEvents[tier]);
@@ -96,6 +100,7 @@ public sealed partial class AdmobAdsManager
         {
             Logging.Log(RadWillDisplay[tier]);
             AdmobGA_Helper.GA_Log(RadWillDisplayEvents[tier]);
+            _showingRewarded = ad;
             ad.Show();
             ConsumeDoubledRewardOffer();
         }
@@ -109,14 +114,9 @@ public sealed partial class AdmobAdsManager
         }
     }
 
-    private static bool RewardedFlag(int tier) => tier switch { 0 => RewardVideo_High_ECPM, 1 => RewardVideo_Medium_Ecpm, _ => RewardVideo_Low_Ecpm };
+    private static bool RewardedFlag(int tier) => EcpmLadder.IsSet(tier, RewardVideo_High_ECPM, RewardVideo_Medium_Ecpm, RewardVideo_Low_Ecpm);
 
-    private static void SetRewardedTier(int tier)
-    {
-        RewardVideo_High_ECPM = tier == 0;
-        RewardVideo_Medium_Ecpm = tier == 1;
-        RewardVideo_Low_Ecpm = tier == 2;
-    }
+    private static void SetRewardedTier(int tier) => EcpmLadder.Select(tier, out RewardVideo_High_ECPM, out RewardVideo_Medium_Ecpm, out RewardVideo_Low_Ecpm);
 
     private RewardedAd? RewardedAt(int tier) => tier switch
     {
@@ -154,17 +154,7 @@ public sealed partial class AdmobAdsManager
         ad.Closed += () => Post(() => OnRewardedClosed(ad, tier));
     }
 
-    private static void UnsubscribeRewardedFallback(int tier, Action load)
-    {
-        if (tier == 0)
-        {
-            RewardVideoMediumECPM.Unsubscribe(load);
-        }
-        else if (tier == 1)
-        {
-            RewardVideoLowECPM.Unsubscribe(load);
-        }
-    }
+    private static void UnsubscribeRewardedFallback(int tier, Action load) => RewardedLadder.StopWaiting(tier, load);
 
     private bool IsCurrentRewarded(RewardedAd ad, int tier) => ReferenceEquals(ad, RewardedAt(tier)) && RewardedFlag(tier);
 
@@ -191,22 +181,22 @@ public sealed partial class AdmobAdsManager
         rAdStatus = AdLoadingStatus.NoInventory;
         Logging.Log(RadNoInventory[tier] + error);
         AdmobGA_Helper.GA_Log(RadNoInventoryEvents[tier]);
-        if (tier == 0)
+        if (!RewardedLadder.StepDown(tier, SetRewardedTier))
         {
-            SetRewardedTier(1);
-            if (RewardVideoMediumECPM.HasSubscribers)
-            {
-                RewardVideoMediumECPM.Raise();
-            }
+            CallAfter(nameof(RetryRewardedVideo), RewardedRetrySeconds);
         }
-        else if (tier == 1)
+    }
+
+    /// <summary>Asks the waterfall again from its top tier, unless a video is ready, on its way or on screen.</summary>
+    public void RetryRewardedVideo()
+    {
+        if (IsRewardedAdReady() || rAdStatus == AdLoadingStatus.Loading || _showingRewarded is not null)
         {
-            SetRewardedTier(2);
-            if (RewardVideoLowECPM.HasSubscribers)
-            {
-                RewardVideoLowECPM.Raise();
-            }
+            return;
         }
+
+        SetRewardedTier(0);
+        LoadRewardedVideo();
     }
 
     private void OnRewardedOpening(RewardedAd ad, int tier)
@@ -227,6 +217,11 @@ public sealed partial class AdmobAdsManager
 
     private void OnRewardedFailedToShow(RewardedAd ad, int tier)
     {
+        if (ReferenceEquals(ad, _showingRewarded))
+        {
+            _showingRewarded = null;
+        }
+
         if (!IsCurrentRewarded(ad, tier))
         {
             return;
@@ -238,7 +233,8 @@ public sealed partial class AdmobAdsManager
 
     private void OnRewardedEarned(RewardedAd ad, int tier)
     {
-        if (!IsCurrentRewarded(ad, tier))
+        // The video that was shown pays, whatever the tier flags say now.
+        if (!ReferenceEquals(ad, _showingRewarded) && !IsCurrentRewarded(ad, tier))
         {
             return;
         }
@@ -258,7 +254,13 @@ public sealed partial class AdmobAdsManager
 
         rAdStatus = AdLoadingStatus.NotLoaded;
         AdmobGA_Helper.GA_Log(RadClosedEvents[tier]);
-        if (!RewardedFlag(tier))
+        bool wasShowing = ReferenceEquals(ad, _showingRewarded);
+        if (wasShowing)
+        {
+            _showingRewarded = null;
+        }
+
+        if (!RewardedFlag(tier) && !wasShowing)
         {
             return;
         }

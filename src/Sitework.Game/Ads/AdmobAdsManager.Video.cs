@@ -11,6 +11,7 @@ public sealed partial class AdmobAdsManager
     public static bool Video_Low_Ecpm;
     public static readonly FallbackEvent videomediumEcpm = new();
     public static readonly FallbackEvent videoLowEcpm = new();
+    private static readonly EcpmLadder VideoLadder = new(videomediumEcpm, videoLowEcpm);
 
     private static readonly string[] VadLoadRequest = ["VX >> Admob:vad:LoadRequest_H_ECPM", "VX >> Admob:vad:LoadRequest_M_ECPM", "VX >> Admob:vad:LoadRequest_L_ECPM"];
     private static readonly string[] VadDisplayed = ["VX >> Admob:vad:Displayed_H_ECPM", "VX >> Admob:vad:Displayed", "VX >> Admob:vad:Displayed"];
@@ -28,7 +29,7 @@ public sealed partial class AdmobAdsManager
     private readonly bool[] _videoBound = new bool[3];
     private Action _loadVideo = null!;
 
-    private static int VideoTier => TierOf(Video_High_Ecpm, Video_Medium_Ecpm, Video_Low_Ecpm);
+    private static int VideoTier => EcpmLadder.TierOf(Video_High_Ecpm, Video_Medium_Ecpm, Video_Low_Ecpm);
 
     public override bool IsVideoAdReady() => VideoAt(VideoTier) is { IsLoaded: true };
 
@@ -47,14 +48,7 @@ public sealed partial class AdmobAdsManager
         }
 
         Logging.Log(VadLoadRequest[tier]);
-        if (tier == 0)
-        {
-            videomediumEcpm.Subscribe(_loadVideo);
-        }
-        else if (tier == 1)
-        {
-            videoLowEcpm.Subscribe(_loadVideo);
-        }
+        VideoLadder.Wait(tier, _loadVideo);
 
         AdmobGA_Helper.GA_Log(VadLoadEvents[tier]);
         BindVideo(ad, tier);
@@ -80,14 +74,9 @@ public sealed partial class AdmobAdsManager
         }
     }
 
-    private static void SetVideoTier(int tier)
-    {
-        Video_High_Ecpm = tier == 0;
-        Video_Medium_Ecpm = tier == 1;
-        Video_Low_Ecpm = tier == 2;
-    }
+    private static void SetVideoTier(int tier) => EcpmLadder.Select(tier, out Video_High_Ecpm, out Video_Medium_Ecpm, out Video_Low_Ecpm);
 
-    private static bool VideoFlag(int tier) => tier switch { 0 => Video_High_Ecpm, 1 => Video_Medium_Ecpm, _ => Video_Low_Ecpm };
+    private static bool VideoFlag(int tier) => EcpmLadder.IsSet(tier, Video_High_Ecpm, Video_Medium_Ecpm, Video_Low_Ecpm);
 
     private InterstitialAd? VideoAt(int tier) => tier switch { 0 => videoAd, 1 => videoAd2, 2 => videoAd3, _ => null };
 
@@ -112,17 +101,7 @@ public sealed partial class AdmobAdsManager
         ad.Closed += () => Post(() => OnVideoClosed(ad, tier));
     }
 
-    private static void UnsubscribeVideoFallback(int tier, Action load)
-    {
-        if (tier == 0)
-        {
-            videomediumEcpm.Unsubscribe(load);
-        }
-        else if (tier == 1)
-        {
-            videoLowEcpm.Unsubscribe(load);
-        }
-    }
+    private static void UnsubscribeVideoFallback(int tier, Action load) => VideoLadder.StopWaiting(tier, load);
 
     private void OnVideoLoaded(InterstitialAd ad, int tier)
     {
@@ -148,19 +127,7 @@ public sealed partial class AdmobAdsManager
         vAdStatus = AdLoadingStatus.NoInventory;
         Logging.Log("VX >> Admob:vad:NoInventory :: " + error);
         AdmobGA_Helper.GA_Log(VadNoInventoryEvents[tier]);
-        if (tier == 0)
-        {
-            SetVideoTier(1);
-            if (videomediumEcpm.HasSubscribers)
-            {
-                videomediumEcpm.Raise();
-            }
-        }
-        else if (tier == 1)
-        {
-            SetVideoTier(2);
-            videoLowEcpm.Raise();
-        }
+        VideoLadder.StepDown(tier, SetVideoTier);
     }
 
     private void OnVideoOpening(InterstitialAd ad, int tier)

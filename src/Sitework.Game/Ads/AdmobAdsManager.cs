@@ -201,8 +201,6 @@ public sealed partial class AdmobAdsManager : MediationHandler
 
     private AdNetwork RequireNetwork() => _network ?? throw new InvalidOperationException("The advertising manager has not been created yet.");
 
-    private static int TierOf(bool high, bool medium, bool low) => high ? 0 : medium ? 1 : low ? 2 : -1;
-
     private void CacheDelegates()
     {
         _loadInterstitial = LoadInterstitial;

@@ -8,6 +8,8 @@ namespace Sitework.Game.Ads;
 /// </summary>
 internal sealed class BannerKind
 {
+    private EcpmLadder? _ladder;
+
     public required string Code { get; init; }
 
     public required string[] LoadRequestLines { get; init; }
@@ -51,6 +53,9 @@ internal sealed class BannerKind
     public required FallbackEvent ToMedium { get; init; }
 
     public required FallbackEvent ToLow { get; init; }
+
+    /// <summary>The kind's tier ladder over its two fallbacks.</summary>
+    public EcpmLadder Ladder => _ladder ??= new EcpmLadder(ToMedium, ToLow);
 
     public required Func<int> Tier { get; init; }
 

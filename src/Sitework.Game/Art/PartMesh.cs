@@ -8,7 +8,7 @@ namespace Sitework.Game.Art;
 /// metre-tiled texture coordinates per primitive, extruded profiles and beams between two points, so one machine part
 /// with its decals is one mesh and one draw.
 /// </summary>
-public sealed class PartMesh
+public sealed partial class PartMesh
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];

@@ -6,11 +6,16 @@ using Sitework.Engine.Scenes;
 namespace Sitework.Game.Art;
 
 /// <summary>
-/// Gathers the static props of one district into one mesh per material, so a district with hundreds of cones, fences
-/// and trees is a handful of draws. A mesh that would pass the vertex limit is closed and a new one begun.
+/// Gathers the static props of one district into one mesh per material and ground cell, so a district with hundreds of
+/// cones, fences and trees is a handful of draws, and the renderer can skip the cells out of view or past the fog. A mesh
+/// that would pass the vertex limit is closed and a new one begun. The renderers are marked static, and their meshes are
+/// shared by every level that lays out the same site, so the next level sends none of them to the GPU again.
 /// </summary>
 public sealed class PropBatch(Scene scene, Transform parent, string name)
 {
+    /// <summary>Side of the square ground cells the batches are cut into, in metres.</summary>
+    public const float CellSize = 48f;
+
     private const int VertexBudget = 60000;
 
     private readonly Dictionary<Material, PartMesh> _open = [];
@@ -47,9 +52,11 @@ public sealed class PropBatch(Scene scene, Transform parent, string name)
         int index = 0;
         foreach (var (material, mesh) in _closed.Concat(_open.Select(pair => (pair.Key, pair.Value))))
         {
-            if (!mesh.IsEmpty)
+            foreach (var cell in mesh.SplitIntoCells(CellSize))
             {
-                ModelPieces.Piece(scene, $"{name} {material.Name} {index++}", holder.Transform, Vector3.Zero, mesh, material);
+                var pieceName = $"{name} {material.Name} {index++}";
+                var piece = ModelPieces.Piece(scene, pieceName, holder.Transform, Vector3.Zero, cell.BuildShared(pieceName), material);
+                piece.GetComponent<MeshRenderer>()!.Static = true;
             }
         }
 

@@ -6,6 +6,7 @@ namespace Sitework.Game.Art;
 /// <summary>
 /// Where things are on the site, in world metres, for level data to place machines, zones and terrains. Terrain
 /// anchors are the terrains' corner origins (they extend along +X and +Z by <see cref="SiteLayout.TerrainSize"/>).
+/// <see cref="Solids"/> are the solid shapes of the props drawn in the district meshes.
 /// </summary>
 public sealed record SiteAnchors(
     Vector3 TownLoopCentre,
@@ -37,4 +38,5 @@ public sealed record SiteAnchors(
     Vector3 StoneDrop,
     GameObject House1,
     GameObject House2,
-    GameObject Stone);
+    GameObject Stone,
+    IReadOnlyList<PropSolid> Solids);

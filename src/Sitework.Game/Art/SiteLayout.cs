@@ -30,20 +30,21 @@ public static partial class SiteLayout
         var random = new EngineRandom(seed);
         var site = scene.CreateObject("Site").Transform;
         var ground = new PartMesh().Ground(Vector3.Zero, new Vector2(GroundSize, GroundSize), 0f, Paint.Tiled(Color.White, 7f));
-        ModelPieces.Piece(scene, "Ground", site, Vector3.Zero, ground, art.Grass, castShadows: false);
+        ModelPieces.Piece(scene, "Ground", site, Vector3.Zero, ground.BuildShared("Ground"), art.Grass, castShadows: false).GetComponent<MeshRenderer>()!.Static = true;
 
         var keepClear = new List<(Vector2 Min, Vector2 Max)>();
+        var solids = new SiteSolids();
         BuildRoads(scene, site, art, keepClear);
-        var townPath = BuildTown(scene, site, art, random, keepClear);
-        BuildMainYard(scene, site, art, random, keepClear);
-        BuildQuarry(scene, site, art, random, keepClear);
-        BuildSnowLot(scene, site, art, random, keepClear);
-        BuildMoundField(scene, site, art, keepClear);
-        BuildHillTrack(scene, site, art, keepClear);
-        BuildWarehouseYard(scene, site, art, keepClear);
-        var (house1, house2) = BuildOldHouses(scene, site, art, keepClear);
-        var stone = BuildStoneField(scene, site, art, random, keepClear);
-        ScatterTrees(scene, site, art, random, keepClear);
+        var townPath = BuildTown(scene, site, art, solids, random, keepClear);
+        BuildMainYard(scene, site, art, solids, random, keepClear);
+        BuildQuarry(scene, site, art, solids, random, keepClear);
+        BuildSnowLot(scene, site, art, solids, random, keepClear);
+        BuildMoundField(scene, site, art, solids, keepClear);
+        BuildHillTrack(scene, site, art, solids, keepClear);
+        BuildWarehouseYard(scene, site, art, solids, keepClear);
+        var (house1, house2) = BuildOldHouses(scene, site, art, solids, keepClear);
+        var stone = BuildStoneField(scene, site, art, solids, random, keepClear);
+        ScatterTrees(scene, site, art, solids, random, keepClear);
 
         return new SiteAnchors(
             TownLoopCentre: new Vector3(-180f, 0f, 170f),
@@ -54,7 +55,7 @@ public static partial class SiteLayout
             Quarry: new Vector3(200f, 0f, 45f),
             QuarryTerrain0: new Vector3(158f, 0f, 2f),
             QuarryTerrain1: new Vector3(205f, 0f, 48f),
-            DumpingZone: new Vector3(240f, 0f, 12f),
+            DumpingZone: DumpingZone,
             SnowLot: new Vector3(190f, 0f, -180f),
             SnowTerrain: new Vector3(165f, 0f, -200f),
             SnowGate: new Vector3(226f, 0f, -180f),
@@ -75,7 +76,8 @@ public static partial class SiteLayout
             StoneDrop: new Vector3(196f, 0f, -74f),
             House1: house1,
             House2: house2,
-            Stone: stone);
+            Stone: stone,
+            Solids: solids.All);
     }
 
     private static void BuildRoads(Scene scene, Transform site, ArtMaterials art, List<(Vector2 Min, Vector2 Max)> keepClear)
@@ -160,7 +162,7 @@ public static partial class SiteLayout
     private static void Pad(PropBatch batch, Material material, Vector3 centre, Vector2 size, float height, float tile) =>
         batch.For(material, 8).Ground(centre + new Vector3(0f, height, 0f), size, 0f, Paint.Tiled(Color.White, tile));
 
-    private static void ScatterTrees(Scene scene, Transform site, ArtMaterials art, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
+    private static void ScatterTrees(Scene scene, Transform site, ArtMaterials art, SiteSolids solids, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
     {
         var batch = new PropBatch(scene, site, "Trees");
         int planted = 0;
@@ -170,7 +172,11 @@ public static partial class SiteLayout
             var p = new Vector3(random.Range(-half, half), 0f, random.Range(-half, half));
             if (IsClear(keepClear, p, 3f))
             {
-                batch.Add(art.Props, SiteProps.TreeMesh(random.Range(0, 1 << 20)), p, random.Range(0f, 360f), random.Range(0.8f, 1.3f));
+                int seed = random.Range(0, 1 << 20);
+                float yaw = random.Range(0f, 360f);
+                float scale = random.Range(0.8f, 1.3f);
+                batch.Add(art.Props, SiteProps.TreeMesh(seed), p, yaw, scale);
+                solids.TreeTrunk(p, scale);
                 planted++;
             }
         }

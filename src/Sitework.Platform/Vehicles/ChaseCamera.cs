@@ -6,7 +6,9 @@ namespace Sitework.Platform.Vehicles;
 /// <summary>
 /// Follows a vehicle from behind after every frame's updates. Without a target set it follows the registry's active
 /// player vehicle. Dragging with the secondary pointer button (or the "Mouse X"/"Mouse Y" axes while the pointer is held
-/// outside the interface) orbits it; after a while without a drag the view swings back behind the vehicle.
+/// outside the interface) orbits it; after a while without a drag the view swings back behind the vehicle. Whatever
+/// solid stands between the vehicle and the camera (a building, a tree, a rock, the ground) pulls the camera in along
+/// its line to the vehicle, so the view never ends inside it; it glides back out once the line is clear.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -29,6 +31,9 @@ public sealed class ChaseCamera : Component
     public float Stiffness { get; set; } = 5f;
 
     public float OrbitSensitivity { get; set; } = 3f;
+
+    /// <summary>Metres the camera keeps in front of a solid it was pulled in by.</summary>
+    public float ClearanceMargin { get; set; } = 0.4f;
 
     /// <summary>The followed object, or null when following nothing.</summary>
     public Transform? Target => _targetRemoved ? null : _target ?? VehicleRegistry.For(Runtime).ActivePlayerVehicle?.Transform;
@@ -104,8 +109,28 @@ public sealed class ChaseCamera : Component
 
         float blend = _snapNext ? 1f : 1f - MathF.Exp(-Stiffness * dt);
         _snapNext = false;
-        Transform.Position = Vector3.Lerp(Transform.Position, wanted, blend);
+        Transform.Position = PulledIn(look, Vector3.Lerp(Transform.Position, wanted, blend), target);
         Transform.LookAt(look);
+    }
+
+    /// <summary>The point on the line from <paramref name="look"/> to <paramref name="position"/> just before the first solid on it.</summary>
+    private Vector3 PulledIn(Vector3 look, Vector3 position, Transform target)
+    {
+        var line = position - look;
+        float length = line.Length();
+        if (length < 1e-3f)
+        {
+            return position;
+        }
+
+        var body = target.GameObject.GetComponent<Engine.Physics.Rigidbody>();
+        var direction = line / length;
+        if (!Runtime.Physics.RayCast(look, direction, length + ClearanceMargin, out var hit, ignore: body))
+        {
+            return position;
+        }
+
+        return look + (direction * MathF.Max(0f, MathF.Min(length, hit.Distance - ClearanceMargin)));
     }
 
     private void UpdateOrbit(float dt)

@@ -18,7 +18,7 @@ public sealed class SettingsReaderTests
             FrameCap = 144,
             Volume = new VolumeSettings { Master = 0.5f, Effects = 0.25f, Engine = 0f },
             UiScale = 1.25f,
-            Graphics = new GraphicsSettings { ShadowResolution = 4096, Antialiasing = false },
+            Graphics = new GraphicsSettings { ShadowResolution = 4096, Antialiasing = AntialiasingMode.Off },
             Bindings = new BindingSettings
             {
                 GamepadDeadZone = 0.35f,
@@ -93,6 +93,7 @@ public sealed class SettingsReaderTests
     [InlineData("""{"uiScale": 1e400}""", "uiScale", "must be a number, found the number 1e400")]
     [InlineData("""{"graphics": {"shadowResolution": 3000}}""", "graphics.shadowResolution", "is 3000; it must be a power of two")]
     [InlineData("""{"graphics": {"shadowResolution": 128}}""", "graphics.shadowResolution", "is 128; it must be from 256 to 8192")]
+    [InlineData("""{"graphics": {"antialiasing": "fxaa"}}""", "graphics.antialiasing", "must be one of Auto, Msaa, Off, found the text \"fxaa\"")]
     [InlineData("""{"vsinc": false}""", "vsinc", "is not a known field")]
     [InlineData("""{"volume": {"music": 1}}""", "volume.music", "is not a known field")]
     [InlineData("""{"vsync": true, "vsync": false}""", "vsync", "is given more than once")]
@@ -113,6 +114,22 @@ public sealed class SettingsReaderTests
 
         Assert.Equal([new DataProblem("settings.json", key, problem)], issues);
         AssertSameSettings(new DesktopSettings(), settings);
+    }
+
+    [Theory]
+    [InlineData("\"auto\"", AntialiasingMode.Auto)]
+    [InlineData("\"MSAA\"", AntialiasingMode.Msaa)]
+    [InlineData("\"off\"", AntialiasingMode.Off)]
+    [InlineData("true", AntialiasingMode.Auto)]
+    [InlineData("false", AntialiasingMode.Off)]
+    public void Anti_aliasing_is_read_by_name_and_from_the_switch_of_earlier_files(string value, AntialiasingMode expected)
+    {
+        var issues = new List<DataProblem>();
+
+        var settings = SettingsReader.Read($$$"""{"graphics": {"antialiasing": {{{value}}}}}""", "settings.json", issues);
+
+        Assert.Empty(issues);
+        Assert.Equal(expected, settings.Graphics.Antialiasing);
     }
 
     [Fact]

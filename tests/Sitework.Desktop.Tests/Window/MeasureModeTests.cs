@@ -26,8 +26,12 @@ public sealed class MeasureModeTests(VirtualDisplay display) : IDisposable
         Assert.Equal(2, fields["level"]);
         Assert.True(fields["median_ms"] > 0 && fields["p95_ms"] >= fields["median_ms"], line);
         Assert.True(fields["draws"] > 10 && fields["lit_triangles"] > 1000, line);
-        Assert.True(fields["reference_ms"] > 0, line);
-        Assert.Equal(fields["median_ms"] / fields["reference_ms"], fields["ratio"], 1);
+        Assert.True(fields["reference_ms"] > 0 && fields["cpu_ms"] > 0, line);
+
+        // The camera hardly moves in eight frames: the site's shadows are drawn at most once and then reused.
+        Assert.InRange(fields["site_shadow_redraws"], 0, 1);
+        var ratio = fields["median_ms"] / fields["reference_ms"];
+        Assert.True(Math.Abs(ratio - fields["ratio"]) < 0.02 * ratio + 0.01, line);
         Assert.Contains("Level 2: 8 frames at 1280x720", result.StandardOutput);
     }
 }

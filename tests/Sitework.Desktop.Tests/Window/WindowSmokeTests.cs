@@ -83,8 +83,9 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
     {
         var picture = ShowcaseScreenshot($"preview-{width}x{height}", width, height, "--scene", "Site Preview", "--size", $"{width}x{height}");
 
-        // The 200×64 button has its bottom-right corner 130 and 60 units from the window's; 720 units span the height.
-        var pixelsPerUnit = height / 720.0;
+        // The 200×64 button has its bottom-right corner 130 and 60 units from the window's; the interface spans 720 units
+        // of height, or 1280 of width on a window narrower than 16:9 (there it gets smaller so that every screen fits).
+        var pixelsPerUnit = Math.Min(height / 720.0, width / 1280.0);
         var centerX = (int)(width - (230 * pixelsPerUnit));
         var centerY = (int)(height - (92 * pixelsPerUnit));
         static bool IsButton((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 140 && p.B < 80;

@@ -51,6 +51,8 @@ public sealed class PersistentStoreHostileFileTests : IDisposable
             null, 12, 500, null, f => Assert.Contains("\"Cash\": 500", File.ReadAllText(f.File("store.json.1.bak")), StringComparison.Ordinal)),
         new("a folder where the backup goes, before the first save", f => Directory.CreateDirectory(f.File("store.json.bak")),
             null, 0, 0, null),
+        new("a folder where the lock file goes", f => { Write(f, "store.json", Good); Directory.CreateDirectory(f.File("store.lock")); },
+            null, 12, 500, null, f => Assert.True(File.Exists(f.File("store.1.lock")))),
         new("a link to the real store elsewhere", f => Link(f, "store.json", Write(f, "elsewhere/real.json", Good)),
             null, 12, 500, null, AssertWrittenThroughLink),
         new("a link to a store not written yet", f => Link(f, "store.json", Path.Combine(Folder(f, "elsewhere"), "real.json")),

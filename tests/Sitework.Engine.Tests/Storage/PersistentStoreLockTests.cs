@@ -14,6 +14,18 @@ public sealed class PersistentStoreLockTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
+    public void TwoCopiesStillShareOneLockWhenAFolderTakesTheLockName()
+    {
+        Directory.CreateDirectory(_folder.File("store.lock"));
+
+        using var first = PersistentStore.Open(_folder.Path, _log);
+        using var second = PersistentStore.Open(_folder.Path, _log);
+
+        Assert.False(first.IsReadOnly);
+        Assert.Equal("another copy of the game is running", second.NotSavingReason);
+    }
+
+    [Fact]
     public void ASecondCopyIsReadOnlySaysSoOnceAndCannotChangeTheFile()
     {
         using var first = PersistentStore.Open(_folder.Path, _log);

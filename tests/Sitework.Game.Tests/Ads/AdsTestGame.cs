@@ -126,17 +126,7 @@ internal sealed class AdsTestGame
     public void Settle(int frames = 12) => Host.RunFrames(frames);
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, for up to five seconds of real time (threaded answers).</summary>
-    public void RunUntil(Func<bool> condition, string what)
-    {
-        var deadline = Environment.TickCount64 + 5000;
-        while (!condition() && Environment.TickCount64 < deadline)
-        {
-            Host.RunFrames(1);
-            SpinWait.SpinUntil(condition, 2);
-        }
-
-        Assert.True(condition(), $"Timed out waiting for {what}.");
-    }
+    public void RunUntil(Func<bool> condition, string what) => RealTimeFrames.RunUntil(Host, condition, what);
 
     /// <summary>Closes the full-screen ad after letting it run for <paramref name="seconds"/> of real time.</summary>
     public void WatchAndClose(float seconds)

@@ -18,13 +18,24 @@ public class SiteLayoutTests
     }
 
     [Fact]
-    public void Site_stays_within_the_draw_and_vertex_budgets()
+    public void Site_is_cut_into_static_ground_cells_within_the_vertex_budget()
     {
         var scene = ArtFixture.NewScene();
         SiteLayout.Build(scene);
         var renderers = AllRenderers(scene);
-        Assert.InRange(renderers.Count, 30, 299);
+        Assert.InRange(renderers.Count, 30, 400);
         Assert.All(renderers, r => Assert.InRange(r.Mesh!.VertexCount, 3, Mesh.MaxVertices));
+
+        // The trees are scattered over the whole ground, yet no tree mesh reaches beyond one cell and the trees at its edge.
+        var trees = renderers.Where(r => r.Transform.Parent?.GameObject.Name == "Trees").ToList();
+        Assert.True(trees.Count >= 20, $"{trees.Count} tree cells");
+        Assert.All(trees, r =>
+        {
+            Assert.True(r.Static, $"{r.GameObject.Name} is not static");
+            var size = r.Mesh!.Bounds.Size;
+            Assert.True(size.X < PropBatch.CellSize + 8f && size.Z < PropBatch.CellSize + 8f, $"{r.GameObject.Name} spans {size}");
+        });
+        Assert.True(scene.Roots.Single(o => o.Name == "Site").Transform.Find("Ground")!.GameObject.GetComponent<MeshRenderer>()!.Static);
     }
 
     [Fact]

@@ -24,7 +24,8 @@ public sealed class CrashTests : GameStaticsTestBase
         var bot = new RouteBot(run) { Cruise = 20f, Lookahead = 3f };
         var paint = run.Mission.Route?.Objs ?? run.Mission.Crash!.Objs;
         Assert.NotEmpty(paint);
-        Assert.True(bot.Drive([NearestWall(run)], () => run.Host.LogLines.Contains("Hit A Wall"), 40f), $"no wall was hit; the machine is at {run.Machine.Transform.Position}");
+        // By the route's first point: a machine starting in the yard leaves it by the gate, not through the fence.
+        Assert.True(bot.Drive([run.Data.Mission.Route[0], NearestWall(run)], () => run.Host.LogLines.Contains("Hit A Wall"), 40f), $"no wall was hit; the machine is at {run.Machine.Transform.Position}");
         double crashedAt = run.Game.Runtime.Time.Time;
 
         Assert.False(run.Vehicle.EngineRunning);

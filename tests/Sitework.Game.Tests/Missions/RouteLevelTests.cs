@@ -56,12 +56,15 @@ public sealed class RouteLevelTests : GameStaticsTestBase
     [Theory]
     [InlineData(16)]
     [InlineData(22)]
-    public void Outside_the_guided_levels_the_arrow_is_hidden_and_the_coins_stand_on_the_route(int level)
+    public void Outside_its_guided_levels_the_route_component_leaves_the_arrow_to_the_guide_and_the_coins_stand_on_the_route(int level)
     {
         var run = new PlayedLevel(level);
         run.Host.RunSeconds(3f);
-        Assert.False(run.Mission.Route!.Arrow!.IsShown);
-        Assert.False(run.Mission.Route.IsGuiding);
+        Assert.False(run.Mission.Route!.IsGuiding);
+        var guide = run.Machine.GetComponent<GuideArrow>()!;
+        Assert.Same(run.Mission.Route.Arrow, guide.Arrow);
+        Assert.True(guide.Arrow!.IsShown);
+        Assert.Same(run.Mission.Markers[0].Transform, guide.Target);
         Assert.All(run.Mission.Markers, m => Assert.True(m.IsShown));
     }
 }

@@ -108,7 +108,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         Assert.Equal("Cash 1,000", CashCounter(game));
 
         // Level 1: the start is reported, no banner shows in play. Level events go out once a probe has answered.
-        RunUntilInRealTime(game.Host, () => LevelAnalyticsHandler.NetworkService, "the connectivity probe");
+        RealTimeFrames.RunUntil(game.Host, () => LevelAnalyticsHandler.NetworkService, "the connectivity probe");
         PlayFromSelection(game, "Level 0");
         Assert.Empty(ShownBanners(game));
         Assert.Contains("Analytics: level_startedCareer_1", game.Log);
@@ -237,7 +237,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         new PlayerProgress(host.Runtime.Store).ConsentAd = 1;
         host.Runtime.Scenes.Register("Start", scene => scene.CreateObject("LevelAnalyticsHandler").AddComponent<LevelAnalyticsHandler>().probeAddress = _probe.Address);
         host.LoadScene("Start");
-        RunUntilInRealTime(host, () => LevelAnalyticsHandler.NetworkService && analytics.IsCollectionEnabled, "the probe and the analytics set-up");
+        RealTimeFrames.RunUntil(host, () => LevelAnalyticsHandler.NetworkService && analytics.IsCollectionEnabled, "the probe and the analytics set-up");
         new PlayerProgress(host.Runtime.Store).Modes = mode;
         GlobalScripts.CurrLevelIndex = level;
 
@@ -276,19 +276,6 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
 
     private static bool IsLevelEvent(string name) =>
         name.StartsWith("Mode_", StringComparison.Ordinal) || name.StartsWith("level_failed_", StringComparison.Ordinal);
-
-    /// <summary>Runs frames until <paramref name="condition"/> holds, for up to five seconds of real time (the probe is a real GET).</summary>
-    private static void RunUntilInRealTime(HeadlessHost host, Func<bool> condition, string what)
-    {
-        long deadline = Environment.TickCount64 + 5000;
-        while (!condition() && Environment.TickCount64 < deadline)
-        {
-            host.RunFrames(1);
-            SpinWait.SpinUntil(condition, 2);
-        }
-
-        Assert.True(condition(), $"Timed out waiting for {what}.");
-    }
 
     private static int RequestsOf(AdNetwork network, string id) => network.Requests.Count(r => r.AdUnitId == id);
 

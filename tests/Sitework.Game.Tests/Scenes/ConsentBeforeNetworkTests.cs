@@ -1,8 +1,8 @@
-using Sitework.Engine.Hosting;
 using Sitework.Engine.Storage;
 using Sitework.Game.Ads;
 using Sitework.Game.Scenes;
 using Sitework.Game.Scenes.Configuration;
+using Sitework.Game.Tests.Ads;
 using Sitework.Platform.Ads;
 using Sitework.Platform.Analytics;
 using Sitework.Tests.Shared;
@@ -48,7 +48,7 @@ public sealed class ConsentBeforeNetworkTests : IDisposable
 
         // Going on without agreeing is an answer too: the game may now check its own address.
         game.Press("Continue");
-        RunUntilInRealTime(game.Host, () => LevelAnalyticsHandler.NetworkService);
+        RealTimeFrames.RunUntil(game.Host, () => LevelAnalyticsHandler.NetworkService, "the probe of the game's own address after the answer");
         Assert.Equal(1, _ownAddress.Requests);
     }
 
@@ -76,17 +76,5 @@ public sealed class ConsentBeforeNetworkTests : IDisposable
         game.Load(SceneNames.Startup);
         game.RunFrames(3);
         return game;
-    }
-
-    private static void RunUntilInRealTime(HeadlessHost host, Func<bool> condition)
-    {
-        long deadline = Environment.TickCount64 + 5000;
-        while (!condition() && Environment.TickCount64 < deadline)
-        {
-            host.RunFrames(1);
-            SpinWait.SpinUntil(condition, 2);
-        }
-
-        Assert.True(condition(), "the game's own address was not found after the answer");
     }
 }

@@ -21,13 +21,16 @@ internal sealed class GameFixture
 {
     public const float Frame = 0.02f;
 
-    /// <summary>A game on <paramref name="store"/>; with <paramref name="advertising"/> the start-up scene adds the ad objects configured from it, as the installed game does.</summary>
-    public GameFixture(PersistentStore? store = null, string? streamingAssets = null, MemorySettings? settings = null, BuildConfiguration? configuration = null, AdvertisingSettings? advertising = null)
+    /// <summary>
+    /// A game on <paramref name="store"/>; with <paramref name="advertising"/> the start-up scene adds the ad objects
+    /// configured from it, as the installed game does. <paramref name="seed"/> seeds the engine's randomness.
+    /// </summary>
+    public GameFixture(PersistentStore? store = null, string? streamingAssets = null, MemorySettings? settings = null, BuildConfiguration? configuration = null, AdvertisingSettings? advertising = null, int seed = 1)
     {
         Store = store ?? PersistentStore.InMemory();
         Device = new HeadlessDevice();
         Settings = settings ?? new MemorySettings();
-        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Device = Device }, Frame);
+        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Device = Device, Seed = seed }, Frame);
         Input = new HeadlessInput(Runtime.Input);
         Setup = new GameSetup
         {

@@ -5,6 +5,7 @@ using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 using Sitework.Engine.UI;
 using Sitework.Game.Art;
+using Sitework.Game.Scenes.World;
 
 namespace Sitework.Showcase.SitePreview;
 
@@ -41,15 +42,8 @@ public static class SitePreviewScene
         AddInterface(scene);
     }
 
-    public static GameObject Add(Scene scene, string name, Mesh mesh, Material material, Vector3 position, Transform? parent = null)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return obj;
-    }
+    public static GameObject Add(Scene scene, string name, Mesh mesh, Material material, Vector3 position, Transform? parent = null) =>
+        WorldBuilder.Add(scene, name, mesh, material, position, parent);
 
     private static void AddInterface(Scene scene)
     {
@@ -96,22 +90,12 @@ public static class SitePreviewScene
 
     private static void AddCabin(Scene scene, Vector3 position)
     {
-        var mesh = new MeshBuilder()
-            .AddBox(Matrix4x4.CreateTranslation(0f, 1.3f, 0f), new Vector3(6f, 2.6f, 2.6f), SitePalette.Cabin)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 2.7f, 0f), new Vector3(6.3f, 0.2f, 2.9f), SitePalette.RoofBlue)
-            .AddBox(Matrix4x4.CreateTranslation(-1.4f, 1.6f, 1.31f), new Vector3(1.6f, 0.9f, 0.02f), SitePalette.RoofBlue)
-            .AddBox(Matrix4x4.CreateTranslation(1.6f, 1.1f, 1.31f), new Vector3(0.9f, 2f, 0.02f), SitePalette.DarkSteel)
-            .Build("Site Cabin");
-        Add(scene, "Site Cabin", mesh, new Material("Cabin", Color.White), position).Transform.LocalEulerAngles = new Vector3(0f, -20f, 0f);
+        Add(scene, "Site Cabin", WorldBuilder.Cabin(), new Material("Cabin", Color.White), position).Transform.LocalEulerAngles = new Vector3(0f, -20f, 0f);
     }
 
     private static void AddCones(Scene scene)
     {
-        var cone = new MeshBuilder()
-            .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.35f, 0f), 0.16f, 0.7f, 10, SitePalette.ConeOrange)
-            .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.45f, 0f), 0.17f, 0.12f, 10, SitePalette.White)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 0.03f, 0f), new Vector3(0.5f, 0.06f, 0.5f), SitePalette.ConeOrange)
-            .Build("Cone");
+        var cone = WorldBuilder.Cone();
         var material = new Material("Cone", Color.White) { Smoothness = 0.4f };
         for (var i = 0; i < 7; i++)
         {

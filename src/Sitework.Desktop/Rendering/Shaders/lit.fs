@@ -1,16 +1,21 @@
 #version 330
+#extension GL_ARB_texture_gather : enable
 
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
 in vec4 fragLightPosition;
+in vec4 fragMovingLightPosition;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 
+// The site's shadows (drawn when the view has moved on) and the moving things' (drawn every frame, smaller box).
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
+uniform sampler2D movingShadowMap;
+uniform float movingShadowTexel;
 uniform int receiveShadows;
 
 // Direction the sunlight travels, from the sun toward the ground.
@@ -45,28 +50,51 @@ uniform vec4 layerTiling;
 
 out vec4 finalColor;
 
-float SunVisibility(vec3 normal)
+float MapVisibility(sampler2D map, vec4 lightPosition, float texel, float facing)
 {
-    vec3 p = fragLightPosition.xyz / fragLightPosition.w * 0.5 + 0.5;
+    vec3 p = lightPosition.xyz / lightPosition.w * 0.5 + 0.5;
     if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0)
     {
         return 1.0;
     }
 
     // Surfaces turned away from the sun need a larger bias against self-shadowing.
-    float facing = clamp(dot(normal, -sunDirection), 0.0, 1.0);
-    float bias = mix(3.0, 1.0, facing) * shadowTexel;
-    float visible = 0.0;
-    for (int x = -1; x <= 1; x++)
+    float edge = p.z - mix(3.0, 1.0, facing) * texel;
+
+#ifdef GL_ARB_texture_gather
+    // One gather reads the four texels around the point; their comparisons blended by where the point lies between
+    // them give a soft edge one texel wide for the price of a single read.
+    vec2 texels = p.xy / texel - 0.5;
+    vec2 blend = fract(texels);
+    vec4 depths = textureGather(map, (floor(texels) + 1.0) * texel);
+    vec4 lit = step(vec4(edge), depths);
+    // Gather order: (0,1), (1,1), (1,0), (0,0).
+    return mix(mix(lit.w, lit.z, blend.x), mix(lit.x, lit.y, blend.x), blend.y);
+#else
+    // The four corner taps first: deep in a shadow or in full sun they agree, and the other five would change nothing.
+    float corners = step(edge, texture(map, p.xy + vec2(-texel, -texel)).r)
+        + step(edge, texture(map, p.xy + vec2(texel, -texel)).r)
+        + step(edge, texture(map, p.xy + vec2(-texel, texel)).r)
+        + step(edge, texture(map, p.xy + vec2(texel, texel)).r);
+    if (corners == 0.0 || corners == 4.0)
     {
-        for (int y = -1; y <= 1; y++)
-        {
-            float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-            visible += (p.z - bias > depth) ? 0.0 : 1.0;
-        }
+        return corners * 0.25;
     }
 
-    return visible / 9.0;
+    float sides = step(edge, texture(map, p.xy).r)
+        + step(edge, texture(map, p.xy + vec2(-texel, 0.0)).r)
+        + step(edge, texture(map, p.xy + vec2(texel, 0.0)).r)
+        + step(edge, texture(map, p.xy + vec2(0.0, -texel)).r)
+        + step(edge, texture(map, p.xy + vec2(0.0, texel)).r);
+    return (corners + sides) / 9.0;
+#endif
+}
+
+float SunVisibility(vec3 normal)
+{
+    float facing = clamp(dot(normal, -sunDirection), 0.0, 1.0);
+    float visible = MapVisibility(shadowMap, fragLightPosition, shadowTexel, facing);
+    return visible > 0.0 ? min(visible, MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing)) : 0.0;
 }
 
 vec3 ApplyFog(vec3 color)
@@ -78,12 +106,30 @@ vec3 ApplyFog(vec3 color)
 
 vec4 TerrainColor()
 {
+    // Most of a terrain is one or two layers: a layer without weight here is not read at all.
     vec4 weights = texture(splatMap, fragTexCoord / terrainSize);
     float total = max(weights.r + weights.g + weights.b + weights.a, 0.0001);
-    vec4 color = weights.r * texture(layer0, fragTexCoord / layerTiling.x) * layerColor0
-        + weights.g * texture(layer1, fragTexCoord / layerTiling.y) * layerColor1
-        + weights.b * texture(layer2, fragTexCoord / layerTiling.z) * layerColor2
-        + weights.a * texture(layer3, fragTexCoord / layerTiling.w) * layerColor3;
+    vec4 color = vec4(0.0);
+    if (weights.r > 0.0)
+    {
+        color += weights.r * texture(layer0, fragTexCoord / layerTiling.x) * layerColor0;
+    }
+
+    if (weights.g > 0.0)
+    {
+        color += weights.g * texture(layer1, fragTexCoord / layerTiling.y) * layerColor1;
+    }
+
+    if (weights.b > 0.0)
+    {
+        color += weights.b * texture(layer2, fragTexCoord / layerTiling.z) * layerColor2;
+    }
+
+    if (weights.a > 0.0)
+    {
+        color += weights.a * texture(layer3, fragTexCoord / layerTiling.w) * layerColor3;
+    }
+
     return vec4(color.rgb / total, 1.0);
 }
 
@@ -109,10 +155,14 @@ void main()
     float up = normal.y * 0.5 + 0.5;
     vec3 ambient = ambientColor * mix(0.7, 1.2, up) + skyColor * 0.08 * up + groundColor * 0.06 * (1.0 - up);
 
-    vec3 toView = normalize(viewPosition - fragPosition);
-    vec3 halfway = normalize(toView - sunDirection);
-    float shininess = mix(8.0, 96.0, smoothness);
-    float specular = smoothness * pow(max(dot(normal, halfway), 0.0), shininess) * diffuse * visible;
+    float specular = 0.0;
+    if (diffuse * visible > 0.0)
+    {
+        vec3 toView = normalize(viewPosition - fragPosition);
+        vec3 halfway = normalize(toView - sunDirection);
+        float shininess = mix(8.0, 96.0, smoothness);
+        specular = smoothness * pow(max(dot(normal, halfway), 0.0), shininess) * diffuse * visible;
+    }
 
     vec3 lit = base.rgb * (ambient + sunColor * diffuse * visible * 0.85) + sunColor * specular * 0.4 + emission;
     finalColor = vec4(ApplyFog(lit), base.a);

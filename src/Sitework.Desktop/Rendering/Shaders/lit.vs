@@ -9,6 +9,7 @@ uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
 uniform mat4 lightVP;
+uniform mat4 movingLightVP;
 // xy: texture offset, zw: texture scale
 uniform vec4 uvTransform;
 
@@ -17,6 +18,7 @@ out vec2 fragTexCoord;
 out vec3 fragNormal;
 out vec4 fragColor;
 out vec4 fragLightPosition;
+out vec4 fragMovingLightPosition;
 
 void main()
 {
@@ -26,5 +28,6 @@ void main()
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     fragColor = vertexColor;
     fragLightPosition = lightVP * world;
+    fragMovingLightPosition = movingLightVP * world;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -57,6 +57,9 @@ public sealed class TerrainGpu : IDisposable
 
     public long LastUsedFrame { get; set; }
 
+    /// <summary>Rises each time changed heights are sent, so a shadow drawn from the old surface can be told stale.</summary>
+    public int HeightsVersion { get; private set; }
+
     /// <summary>Vertices sent by the last <see cref="Sync"/>, for the benchmark and tests.</summary>
     public int LastUploadedVertices { get; private set; }
 
@@ -68,6 +71,7 @@ public sealed class TerrainGpu : IDisposable
         {
             var widened = TerrainTiling.WithNormalNeighbours(_dirtyHeights);
             _dirtyHeights = default;
+            HeightsVersion++;
             foreach (var tile in _tiles)
             {
                 LastUploadedVertices += tile.Refresh(widened);

@@ -11,7 +11,7 @@ namespace Sitework.Game.Machines.Assembly;
 /// </summary>
 public static class MachineHandlings
 {
-    /// <summary>A 14 t tractor and low-loader: slow to pull away, long to stop, a wide turning circle.</summary>
+    /// <summary>A 14 t tractor and low-loader: slow to pull away, long to stop; a full lock takes it round the town's corners.</summary>
     public static readonly MachineHandling TransportTruck = new()
     {
         Tuning = new VehicleTuning
@@ -21,7 +21,7 @@ public static class MachineHandlings
             MaxReverseSpeed = 10f,
             EngineForce = 42000f,
             BrakeForce = 50000f,
-            MaxSteerAngle = 28f,
+            MaxSteerAngle = 40f,
             CoastDeceleration = 2f,
             InputResponse = 2.2f,
 

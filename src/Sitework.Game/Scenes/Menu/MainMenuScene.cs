@@ -75,6 +75,18 @@ public static class MainMenuScene
         // Built last so that it draws over everything else of the menu.
         settingsPanel = SettingsPanelBuilder.Build(ui, canvas.Transform, setup.Settings);
 
+        var back = controllerObject.AddComponent<EscapeBack>();
+        back.Otherwise = () =>
+        {
+            if (menu.exitbt is { IsShownInHierarchy: true })
+            {
+                menu.Exit();
+            }
+        };
+        back.Add(dialog, menu.ButtonNo);
+        back.Add(privacy.scrollview!, privacy.OnExitButtonClicked);
+        back.Add(settingsPanel.GameObject, settingsPanel.Close);
+
         return new ScenePanels(scene)
         {
             MainMenu = column.GameObject,

@@ -7,16 +7,17 @@ using static Sitework.Game.Scenes.Ui.UiFactory;
 
 namespace Sitework.Game.Scenes.Menu;
 
-/// <summary>The settings panel: sound, display and controls on the left, the key bindings on the right.</summary>
+/// <summary>The settings panel: sound, display and controls on the left, the key bindings (scrolling) on the right.</summary>
 public static class SettingsPanelBuilder
 {
     private const float RowHeight = 58f;
     private const float LabelWidth = 190f;
+    private const float KeyRowHeight = 38f;
 
     public static SettingsPanel Build(UiFactory ui, Transform parent, IGameSettings settings)
     {
         var shade = ui.Shade(parent, "SettingsPanel");
-        var panel = ui.Panel(shade.Transform, "Settings Frame", Center, Vector2.Zero, new Vector2(1060f, 600f));
+        var panel = ui.Panel(shade.Transform, "Settings Frame", Center, Vector2.Zero, new Vector2(1180f, 680f));
         var component = shade.GameObject.AddComponent<SettingsPanel>();
         component.Settings = settings;
         ui.Label(panel.Transform, "Title", "Settings", UiStyle.HeadingSize, TopLeft, new Vector2(36f, -22f), new Vector2(400f, 56f), TextAlignment.MiddleLeft, UiStyle.Accent, bold: true);
@@ -35,10 +36,12 @@ public static class SettingsPanelBuilder
         y -= RowHeight;
 
         RowLabel(ui, left.Transform, "Interface size", y);
-        var scale = ui.Slider(left.Transform, "UiScale", TopLeft, new Vector2(LabelWidth, y - 18f), new Vector2(220f, 22f), GameSettingsValues.MinUiScale * 100f, GameSettingsValues.MaxUiScale * 100f);
+        var scale = ui.Slider(left.Transform, "UiScale", TopLeft, new Vector2(LabelWidth, y - 18f), new Vector2(170f, 22f), GameSettingsValues.MinUiScale * 100f, GameSettingsValues.MaxUiScale * 100f);
         scale.WholeNumbers = true;
         component.UiScale = scale;
-        component.UiScaleValue = ValueLabel(ui, left.Transform, "UiScale Value", y);
+
+        // Wider than the other values: a size the window cannot take shows the size in effect beside it.
+        component.UiScaleValue = ui.Label(left.Transform, "UiScale Value", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 182f, y), new Vector2(130f, 58f), TextAlignment.MiddleLeft, UiStyle.TextMuted);
         y -= RowHeight;
 
         RowLabel(ui, left.Transform, "Driving controls", y);
@@ -52,16 +55,24 @@ public static class SettingsPanelBuilder
         component.PatternName = ui.Label(left.Transform, "Pattern Name", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 52f, y - 4f), new Vector2(196f, 44f));
         ui.Button(left.Transform, "Next Pattern", ">", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth + 256f, y - 4f), new Vector2(44f, 44f), component.NextPattern, clicks: true);
 
-        var right = ui.Panel(panel.Transform, "Key Bindings", TopRight, new Vector2(-36f, -96f), new Vector2(440f, 420f), edged: false);
+        var right = ui.Panel(panel.Transform, "Key Bindings", TopRight, new Vector2(-36f, -96f), new Vector2(560f, 484f), edged: false);
         right.Color = UiStyle.PanelInset;
         ui.Label(right.Transform, "Heading", "Keys", UiStyle.SubheadingSize, TopLeft, new Vector2(20f, -12f), new Vector2(300f, 40f), TextAlignment.MiddleLeft, UiStyle.Accent, bold: true);
-        float row = -60f;
+        var scroll = right.GameObject.AddComponent<KeyListScroll>();
+        scroll.Area = right;
+        scroll.Top = -56f;
+        scroll.RowHeight = KeyRowHeight;
+        scroll.Visible = (int)((right.Size.Y + scroll.Top - 8f) / KeyRowHeight);
         foreach (var line in settings.KeyBindings)
         {
-            ui.Label(right.Transform, line.Action, line.Action, UiStyle.SmallSize, TopLeft, new Vector2(20f, row), new Vector2(150f, 44f), TextAlignment.MiddleLeft, UiStyle.TextMuted);
-            ui.Label(right.Transform, line.Action + " Keys", line.Keys, UiStyle.SmallSize, TopLeft, new Vector2(172f, row), new Vector2(252f, 44f), TextAlignment.MiddleLeft);
-            row -= 48f;
+            var row = ui.Group(right.Transform, line.Action + " Row", TopLeft, new Vector2(0f, scroll.Top), new Vector2(right.Size.X, KeyRowHeight));
+            ui.Label(row.Transform, line.Action, line.Action, UiStyle.SmallSize, TopLeft, new Vector2(20f, 0f), new Vector2(190f, KeyRowHeight), TextAlignment.MiddleLeft, UiStyle.TextMuted);
+            ui.Label(row.Transform, line.Action + " Keys", line.Keys, UiStyle.SmallSize, TopLeft, new Vector2(214f, 0f), new Vector2(330f, KeyRowHeight), TextAlignment.MiddleLeft);
+            scroll.Add(row.GameObject);
         }
+
+        scroll.UpButton = ui.Button(right.Transform, "Keys Up", "Up", ButtonStyle.Secondary, TopRight, new Vector2(-96f, -12f), new Vector2(70f, 34f), scroll.Up, clicks: true, UiStyle.SmallSize).GameObject;
+        scroll.DownButton = ui.Button(right.Transform, "Keys Down", "Down", ButtonStyle.Secondary, TopRight, new Vector2(-16f, -12f), new Vector2(70f, 34f), scroll.Down, clicks: true, UiStyle.SmallSize).GameObject;
 
         ui.Button(panel.Transform, "Done", "Done", ButtonStyle.Primary, Bottom, new Vector2(0f, 24f), new Vector2(240f, UiStyle.SmallButtonHeight), component.Close, clicks: true);
         component.Bind();

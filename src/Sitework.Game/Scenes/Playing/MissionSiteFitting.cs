@@ -3,7 +3,6 @@ using Sitework.Engine.Scenes;
 using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
-using Sitework.Game.Missions;
 using Sitework.Game.Scenes.Playing.Staging;
 
 namespace Sitework.Game.Scenes.Playing;
@@ -50,7 +49,6 @@ public static class MissionSiteFitting
             Bulldozer = world.Bulldozer.Parts,
             Forklift = world.Forklift.Parts,
             Site = world.Site,
-            AddGoal = zone => zone.AddComponent<Checkpoint>(),
         });
     }
 

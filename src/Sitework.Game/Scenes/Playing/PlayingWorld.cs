@@ -32,6 +32,7 @@ public static partial class PlayingWorld
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(levels);
         var site = SiteLayout.Build(scene);
+        SiteColliders.Build(scene, site.Solids);
         AddGround(scene);
 
         var machines = scene.CreateObject("Machines").Transform;

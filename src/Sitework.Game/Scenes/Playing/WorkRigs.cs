@@ -1,56 +1,20 @@
 using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Physics;
-using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 using Sitework.Game.Art;
 using Sitework.Game.Excavation;
-using Sitework.Game.Machines;
 
 namespace Sitework.Game.Scenes.Playing;
 
 /// <summary>
-/// Fits the machines for work: the operating rigs that turn the joysticks into part angles, the bucket and blade
-/// diggers, and the truck's load space with its soil. The rig objects start hidden; showing one enters its mode.
+/// Fits the machines of the gameplay scene for work: the bucket and blade diggers, and the truck's load space with its
+/// soil (the operating rigs are the gameplay world's own).
 /// </summary>
 public static class WorkRigs
 {
     /// <summary>The bucket can open far enough to reach the emptying angle.</summary>
     public const float BucketOpenLimit = 75f;
-
-    /// <summary>The arm controller and cab rig of the excavator, on one hidden rig object with its camera.</summary>
-    public static GameObject ExcavatorRig(Scene scene, ExcavatorParts parts)
-    {
-        var rig = RigObject(scene, "Excavator Rig", parts.Root);
-        rig.AddComponent(new FreeLookCam { m_Target = parts.Cab, Target2 = parts.Boom });
-        rig.AddComponent(new FreeLookCam1
-        {
-            m_Target = parts.Bucket,
-            Target2 = parts.Arm,
-            checkforExcavatoronly = true,
-            TiltMin1 = BucketOpenLimit,
-        });
-        return rig;
-    }
-
-    /// <summary>The bed rig of the dump truck: "Joystick Move Y" raises and lowers the bed between 0 and −45°.</summary>
-    public static GameObject TruckBedRig(Scene scene, DumpTruckParts parts)
-    {
-        var rig = RigObject(scene, "Truck Bed Rig", parts.Root);
-
-        // The controller also turns its first target by the bucket input; on the truck that is a helper, not the bed.
-        var follower = scene.CreateObject("Bed Follower", parts.Chassis).Transform;
-        var bedRig = rig.AddComponent(new FreeLookCam1
-        {
-            m_Target = follower,
-            Target2 = parts.Bed,
-            checkfortruckonly = true,
-            m_TiltMax = 0f,
-            rode = parts.Ram.GameObject,
-        });
-        rig.AddComponent(new BedYawLock { Rig = bedRig, Truck = parts.Root });
-        return rig;
-    }
 
     /// <summary>The digger on the excavator's bucket teeth: a small trigger tagged "Bucket".</summary>
     public static Digger BucketDigger(ExcavatorParts parts, GameObject editor) =>
@@ -116,21 +80,5 @@ public static class WorkRigs
         digger.Position = editor;
         digger.ForLoadersOnly = forLoaders;
         return digger;
-    }
-
-    private static GameObject RigObject(Scene scene, string name, Transform machine)
-    {
-        var rig = scene.CreateObject(name);
-        rig.SetShown(false);
-        rig.Transform.Position = machine.Position;
-        var pivot = scene.CreateObject("Pivot", rig.Transform);
-        pivot.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
-        var camera = scene.CreateObject("Operator Camera", pivot.Transform);
-        camera.Transform.LocalPosition = new Vector3(0f, 2f, -12f);
-        camera.Transform.LocalEulerAngles = new Vector3(18f, 0f, 0f);
-        var lens = camera.AddComponent<Camera>();
-        lens.Depth = 5f;
-        lens.FieldOfView = 55f;
-        return rig;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Sitework.Engine.Core;
 using Sitework.Engine.UI;
 using Sitework.Game.Machines;
+using Sitework.Game.Scenes.Ui;
 
 namespace Sitework.Game.Scenes.Settings;
 
@@ -88,9 +89,17 @@ public sealed class SettingsPanel : Component
         SetText(MasterValue, Percent(_values.MasterVolume));
         SetText(EffectsValue, Percent(_values.EffectsVolume));
         SetText(EngineValue, Percent(_values.EngineVolume));
-        SetText(UiScaleValue, Percent(_values.UiScale));
+        SetText(UiScaleValue, UiScaleText());
         SetText(LayoutName, DrivingLayouts.NameOf(_values.DrivingLayout));
         SetText(PatternName, ExcavatorControls.NameOf(_values.ExcavatorPattern));
+    }
+
+    /// <summary>The size asked for, and the size in effect when the window cannot take it ("150% (100%)").</summary>
+    private string UiScaleText()
+    {
+        var frame = Runtime.UI.Frame;
+        var effective = InterfaceSize.Effective(_values.UiScale, frame.WindowWidth, frame.WindowHeight);
+        return effective < _values.UiScale - 0.005f ? Percent(_values.UiScale) + " (" + Percent(effective) + ")" : Percent(_values.UiScale);
     }
 
     /// <summary>"0%" to "200%", made once.</summary>

@@ -53,13 +53,7 @@ public static class WorldBuilder
     public static void Yard(Scene scene, Vector3 center)
     {
         Add(scene, "Gravel Pad", MeshBuilder.Plane(new Vector2(30f, 22f)), new Material("Gravel", SitePalette.Gravel) { Smoothness = 0f }, center + new Vector3(0f, 0.02f, 0f));
-        var cabin = new MeshBuilder()
-            .AddBox(Matrix4x4.CreateTranslation(0f, 1.3f, 0f), new Vector3(6f, 2.6f, 2.6f), SitePalette.Cabin)
-            .AddBox(Matrix4x4.CreateTranslation(0f, 2.7f, 0f), new Vector3(6.3f, 0.2f, 2.9f), SitePalette.RoofBlue)
-            .AddBox(Matrix4x4.CreateTranslation(-1.4f, 1.6f, 1.31f), new Vector3(1.6f, 0.9f, 0.02f), SitePalette.RoofBlue)
-            .AddBox(Matrix4x4.CreateTranslation(1.6f, 1.1f, 1.31f), new Vector3(0.9f, 2f, 0.02f), SitePalette.DarkSteel)
-            .Build("Site Cabin");
-        Add(scene, "Site Cabin", cabin, new Material("Cabin", Color.White), center + new Vector3(-9f, 0f, -7f)).Transform.LocalEulerAngles = new Vector3(0f, 20f, 0f);
+        Add(scene, "Site Cabin", Cabin(), new Material("Cabin", Color.White), center + new Vector3(-9f, 0f, -7f)).Transform.LocalEulerAngles = new Vector3(0f, 20f, 0f);
         var cone = Cone();
         var coneMaterial = new Material("Cone", Color.White) { Smoothness = 0.4f };
         for (int i = 0; i < 6; i++)
@@ -67,6 +61,14 @@ public static class WorldBuilder
             Add(scene, $"Cone {i + 1}", cone, coneMaterial, center + new Vector3(-6f + (i * 2.4f), 0f, 6.5f));
         }
     }
+
+    /// <summary>A site cabin with its roof, window and door, 6 m long.</summary>
+    public static Mesh Cabin() => new MeshBuilder()
+        .AddBox(Matrix4x4.CreateTranslation(0f, 1.3f, 0f), new Vector3(6f, 2.6f, 2.6f), SitePalette.Cabin)
+        .AddBox(Matrix4x4.CreateTranslation(0f, 2.7f, 0f), new Vector3(6.3f, 0.2f, 2.9f), SitePalette.RoofBlue)
+        .AddBox(Matrix4x4.CreateTranslation(-1.4f, 1.6f, 1.31f), new Vector3(1.6f, 0.9f, 0.02f), SitePalette.RoofBlue)
+        .AddBox(Matrix4x4.CreateTranslation(1.6f, 1.1f, 1.31f), new Vector3(0.9f, 2f, 0.02f), SitePalette.DarkSteel)
+        .Build("Site Cabin");
 
     public static Mesh Cone() => new MeshBuilder()
         .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.35f, 0f), 0.16f, 0.7f, 10, SitePalette.ConeOrange)

@@ -1,16 +1,17 @@
 using System.Numerics;
 using Sitework.Engine.Rendering;
+using Sitework.Game.Art;
 
 namespace Sitework.Game.Scenes.Playing.Staging;
 
 /// <summary>The meshes and materials of the mission content, made once per process and shared.</summary>
 public static class MissionMeshes
 {
-    public static readonly Color Gold = Color.FromHex("#F6C21C");
-    public static readonly Color Flame = Color.FromHex("#FF7A1A");
-    public static readonly Color Smoke = Color.FromHex("#3A3A3A");
+    public static readonly Color Gold = EffectModels.Gold;
+    public static readonly Color Flame = EffectModels.FlameOrange;
+    public static readonly Color Smoke = EffectModels.SmokeGrey;
     public static readonly Color Wreck = Color.FromHex("#1E1B19");
-    public static readonly Color GoalGreen = Color.FromHex("#3FD16A");
+    public static readonly Color GoalGreen = SitePalette.GoalGreen;
 
     private static Mesh? _coin;
     private static Mesh? _arrow;

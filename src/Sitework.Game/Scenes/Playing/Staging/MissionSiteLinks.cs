@@ -23,7 +23,4 @@ public sealed class MissionSiteLinks
 
     /// <summary>The site's old houses and stone; without them the level content builds its own.</summary>
     public SiteAnchors? Site { get; init; }
-
-    /// <summary>Puts the goal-zone component on a goal place; the place is a trigger the machines drive into.</summary>
-    public required Action<GameObject> AddGoal { get; init; }
 }

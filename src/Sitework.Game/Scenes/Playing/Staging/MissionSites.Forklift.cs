@@ -17,14 +17,22 @@ public static partial class MissionSites
 
     public static readonly Vector3 ForkZoneSize = new(4f, 3f, 4f);
 
-    private static GameObject BuildForkPick(Scene scene, MissionPlace place, Transform group, MissionSiteLinks links, MissionSite site)
+    /// <summary>A fork place's trigger zone with its camera zone and close-up camera, placed and aimed in the zone's frame.</summary>
+    private static GameObject CameraZone<T>(Scene scene, MissionPlace place, Transform group, MissionSiteLinks links, string closeUp, Vector3 cameraAt, Vector3 lookAt)
+        where T : ForkCameraZone, new()
     {
         var zone = Place(scene, place.Name, group, place.Position, place.Yaw);
         Solid(zone, ForkZoneSize, trigger: true);
-        var camswitch = zone.AddComponent<Camswitch>();
-        camswitch.cam = CloseUp(scene, "Pick Close-up", zone.Transform, new Vector3(-5f, 3f, 1.5f), new Vector3(0f, 0.8f, LoadDistance));
-        camswitch.drvcamera = links.DrivingCamera;
-        camswitch.player = links.Machine;
+        var camera = zone.AddComponent<T>();
+        camera.cam = CloseUp(scene, closeUp, zone.Transform, cameraAt, lookAt);
+        camera.drvcamera = links.DrivingCamera;
+        camera.player = links.Machine;
+        return zone;
+    }
+
+    private static GameObject BuildForkPick(Scene scene, MissionPlace place, Transform group, MissionSiteLinks links, MissionSite site)
+    {
+        var zone = CameraZone<Camswitch>(scene, place, group, links, "Pick Close-up", new Vector3(-5f, 3f, 1.5f), new Vector3(0f, 0.8f, LoadDistance));
 
         var load = Place(scene, "Load", group, zone.Transform.TransformPoint(new Vector3(0f, 0f, LoadDistance)), place.Yaw);
         SiteProps.BuildPallet(scene, load.Transform, load.Transform.Position, place.Yaw, loaded: true);
@@ -46,12 +54,7 @@ public static partial class MissionSites
 
     private static GameObject BuildForkDrop(Scene scene, MissionPlace place, Transform group, MissionSiteLinks links, MissionSite site)
     {
-        var zone = Place(scene, place.Name, group, place.Position, place.Yaw);
-        Solid(zone, ForkZoneSize, trigger: true);
-        var camswitch = zone.AddComponent<Camswitchfinal>();
-        camswitch.cam = CloseUp(scene, "Drop Close-up", zone.Transform, new Vector3(5f, 3f, 1.5f), new Vector3(0f, 0.5f, ForkReach));
-        camswitch.drvcamera = links.DrivingCamera;
-        camswitch.player = links.Machine;
+        var zone = CameraZone<Camswitchfinal>(scene, place, group, links, "Drop Close-up", new Vector3(5f, 3f, 1.5f), new Vector3(0f, 0.5f, ForkReach));
 
         var spot = Place(scene, "Drop Spot", group, zone.Transform.TransformPoint(new Vector3(0f, 0f, ForkReach)), place.Yaw);
         var trigger = spot.AddComponent<Engine.Physics.BoxCollider>();

@@ -43,7 +43,7 @@ public static partial class MissionSites
         var zone = Place(scene, place.Name, group, place.Position, place.Yaw);
         Solid(zone, GoalSize, trigger: true);
         SiteProps.BuildGoalZone(scene, zone.Transform, zone.Transform.Position, GoalSize.X * 0.5f, GoalSize.Y, MissionMeshes.GoalGreen);
-        links.AddGoal(zone);
+        zone.AddComponent<Checkpoint>();
         return zone;
     }
 

@@ -55,6 +55,7 @@ public static partial class MissionSites
         }
 
         BuildPlaces(scene, level, group, links, site);
+        BuildGuidance(scene, level, links, site, route);
         return site;
     }
 
@@ -76,15 +77,8 @@ public static partial class MissionSites
         return obj;
     }
 
-    internal static GameObject Visual(Scene scene, string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = localPosition;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return obj;
-    }
+    internal static GameObject Visual(Scene scene, string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition) =>
+        World.WorldBuilder.Add(scene, name, mesh, material, localPosition, parent);
 
     /// <summary>
     /// The machine's route component (coins, guide arrow and crash) or, for the transport truck, its coin part with the
@@ -160,7 +154,7 @@ public static partial class MissionSites
             }
         }
 
-        system.Arrow = Visual(scene, "Guide Arrow", machine.Transform, MissionMeshes.Arrow, MissionMeshes.Glow("Guide Arrow", MissionMeshes.GoalGreen), new Vector3(0f, 4.2f, 0f));
+        system.Arrow = Visual(scene, "Guide Arrow", machine.Transform, MissionMeshes.Arrow, MissionMeshes.Glow("Guide Arrow", MissionMeshes.GoalGreen), ArrowHeight);
         site.Route = system;
     }
 

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Raylib_cs;
+using Sitework.Desktop.Rendering.Terrains;
+
+namespace Sitework.Desktop.Rendering;
+
+/// <summary>
+/// The sun's shadows in two maps. The site map holds what never moves (static renderers and terrains) over a wide box
+/// and is drawn again only when the view has moved well inside it, the sun turned, the terrain was dug or the set of
+/// static things changed. The moving map holds everything else (machines, loads, traffic, falling props) over a smaller
+/// box around the view and is drawn every frame. Casters outside a map's box are left out.
+/// </summary>
+public sealed class SunShadows : IDisposable
+{
+    /// <summary>Half the width of the site map's box; the box is centred a little ahead of the eye.</summary>
+    public const float SiteHalfExtent = 56f;
+
+    /// <summary>How far the site map's centre may drift from where it was drawn before it is drawn again, in metres.</summary>
+    public const float SiteRedrawDistance = 16f;
+
+    /// <summary>Half the width of the moving map's box, centred ahead of the eye where the machine is.</summary>
+    public const float MovingHalfExtent = 24f;
+
+    public const int MovingResolution = 1024;
+
+    private const float SiteAhead = 16f;
+    private const float MovingAhead = 12f;
+
+    /// <summary>Frames between two redraws of the site map while a terrain is being dug.</summary>
+    private const int TerrainRedrawInterval = 15;
+
+    private readonly ShadowMap _site;
+    private readonly ShadowMap _moving = new(MovingResolution, MovingHalfExtent);
+    private Material _depthOnly;
+    private bool _siteValid;
+    private Vector3 _siteCentre;
+    private Vector3 _siteSun;
+    private object? _siteScene;
+    private int _siteCasterCount;
+    private int _siteTerrainVersion;
+    private long _siteFrame;
+
+    public SunShadows(int siteResolution, Shader depthShader)
+    {
+        _site = new ShadowMap(siteResolution, SiteHalfExtent);
+        _depthOnly = Raylib.LoadMaterialDefault();
+        _depthOnly.Shader = depthShader;
+    }
+
+    public ShadowMap Site => _site;
+
+    public ShadowMap Moving => _moving;
+
+    /// <summary>Site map redraws so far, for measuring and the tests.</summary>
+    public int SiteRedraws { get; private set; }
+
+    /// <summary>Forgets the site map, so the next frame draws it anew.</summary>
+    public void Invalidate() => _siteValid = false;
+
+    /// <summary>Draws the maps that need it; returns this frame's shadow draws and triangles.</summary>
+    public (int Draws, int Triangles) Render(
+        object scene, Vector3 eye, Vector3 forward, Vector3 sunDirection, List<DrawItem> opaque, FrameTerrains terrains, GpuMeshCache meshes, long frame)
+    {
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        var siteCentre = eye + (flat * SiteAhead);
+        var casters = CountSiteCasters(opaque) + terrains.Count;
+        var terrainVersion = terrains.HeightsVersion;
+        var draws = 0;
+        var triangles = 0;
+        var stale = !_siteValid
+            || !ReferenceEquals(scene, _siteScene)
+            || casters != _siteCasterCount
+            || Vector3.Dot(sunDirection, _siteSun) < 0.99999f
+            || Vector3.DistanceSquared(new Vector3(siteCentre.X, 0f, siteCentre.Z), new Vector3(_siteCentre.X, 0f, _siteCentre.Z)) > SiteRedrawDistance * SiteRedrawDistance
+            || (terrainVersion != _siteTerrainVersion && frame - _siteFrame >= TerrainRedrawInterval);
+        if (stale)
+        {
+            _site.Place(siteCentre, sunDirection);
+            (draws, triangles) = DrawCasters(_site, opaque, terrains, meshes, frame, site: true);
+            _siteValid = true;
+            _siteScene = scene;
+            _siteCentre = siteCentre;
+            _siteSun = sunDirection;
+            _siteCasterCount = casters;
+            _siteTerrainVersion = terrainVersion;
+            _siteFrame = frame;
+            SiteRedraws++;
+        }
+
+        _moving.Place(eye + (flat * MovingAhead), sunDirection);
+        var (movingDraws, movingTriangles) = DrawCasters(_moving, opaque, terrains, meshes, frame, site: false);
+        return (draws + movingDraws, triangles + movingTriangles);
+    }
+
+    public void Dispose()
+    {
+        _site.Dispose();
+        _moving.Dispose();
+    }
+
+    private static bool CastsShadow(in DrawItem item) => item.Renderer.CastShadows && !item.Material.Unlit;
+
+    private static int CountSiteCasters(List<DrawItem> opaque)
+    {
+        var count = 0;
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var item = opaque[i];
+            if (item.Renderer.Static && CastsShadow(item))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private (int Draws, int Triangles) DrawCasters(ShadowMap map, List<DrawItem> opaque, FrameTerrains terrains, GpuMeshCache meshes, long frame, bool site)
+    {
+        var box = map.Box;
+        var draws = 0;
+        var triangles = 0;
+        map.Begin();
+        SceneRenderer.Begin3D(map.View, map.Projection);
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var item = opaque[i];
+            if (item.Renderer.Static == site && CastsShadow(item) && box.Intersects(item.Bounds))
+            {
+                var mesh = meshes.Get(item.Mesh, frame);
+                Raylib.DrawMesh(mesh, _depthOnly, Matrix4x4.Transpose(item.World));
+                draws++;
+                triangles += mesh.TriangleCount;
+            }
+        }
+
+        if (site)
+        {
+            for (var i = 0; i < terrains.Count; i++)
+            {
+                var origin = terrains.Origin(i);
+                var world = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(origin));
+                foreach (var tile in terrains.Gpu(i).Tiles)
+                {
+                    if (box.Intersects(new Engine.Rendering.BoundingBox(tile.Bounds.Min + origin, tile.Bounds.Max + origin)))
+                    {
+                        Raylib.DrawMesh(tile.Mesh, _depthOnly, world);
+                        draws++;
+                        triangles += tile.Mesh.TriangleCount;
+                    }
+                }
+            }
+        }
+
+        Raylib.EndMode3D();
+        map.End();
+        return (draws, triangles);
+    }
+}

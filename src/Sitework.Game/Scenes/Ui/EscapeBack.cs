@@ -1,0 +1,43 @@
+using Sitework.Engine.Core;
+using Sitework.Engine.Input;
+
+namespace Sitework.Game.Scenes.Ui;
+
+/// <summary>
+/// Escape goes back, as on any desktop: it closes the topmost open panel or dialog of the scene (the one added last
+/// that is shown), and with none open it does what the scene offers instead (the menu's exit question).
+/// </summary>
+public sealed class EscapeBack : Component
+{
+    private readonly List<(GameObject Panel, Action Close)> _layers = [];
+
+    /// <summary>What Escape does when no panel is open; nothing when null.</summary>
+    public Action? Otherwise { get; set; }
+
+    /// <summary>Adds a panel above the ones added before, with the operation its own close button performs.</summary>
+    public void Add(GameObject panel, Action close)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        ArgumentNullException.ThrowIfNull(close);
+        _layers.Add((panel, close));
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Runtime.Input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+
+        for (var i = _layers.Count - 1; i >= 0; i--)
+        {
+            if (_layers[i].Panel.IsShownInHierarchy)
+            {
+                _layers[i].Close();
+                return;
+            }
+        }
+
+        Otherwise?.Invoke();
+    }
+}
