@@ -47,7 +47,7 @@ public sealed class Playthrough(PlaythroughOptions options, TextWriter output)
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{won} of {asked} levels won"));
         // A chaos run may lose a level to the clock or a crash; it must never leave one without a result or with a fault.
         bool passed = options.Chaos
-            ? results.Count == asked && results.All(r => r.Problems.Count == 0 && (r.Won || r.Ending == CareerRun.FailureEnding))
+            ? results.Count == asked && results.All(r => r.Problems.Count == 0 && (r.Won || r.Ending?.StartsWith(CareerRun.FailureEnding, StringComparison.Ordinal) == true))
             : won == asked && results.Count == asked;
         return passed ? 0 : 1;
     }

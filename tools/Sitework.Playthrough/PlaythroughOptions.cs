@@ -57,8 +57,8 @@ public sealed record PlaythroughOptions
                     options = options with { ResultsFile = value };
                     break;
                 default:
-                    problem = value is null || arg is not ("--levels" or "--seed" or "--seeds" or "--jobs" or "--report" or "--results")
-                        ? $"unknown option '{arg}'"
+                    problem = arg is not ("--levels" or "--seed" or "--seeds" or "--jobs" or "--report" or "--results") ? $"unknown option '{arg}'"
+                        : value is null ? $"missing value for {arg}"
                         : $"bad value '{value}' for {arg}";
                     return null;
             }

@@ -17,7 +17,7 @@ public sealed class CareerRun(IReadOnlyList<int> levels, int seed, bool chaos, T
     /// <summary>Seconds past the countdown by which a level must show its success or failure panel.</summary>
     public const float ResultGrace = 10f;
 
-    /// <summary>How a level lost on its failure panel ends.</summary>
+    /// <summary>How a level lost on its failure panel ends, before the reason.</summary>
     public const string FailureEnding = "failure panel";
 
     public List<LevelResult> Play()
@@ -156,7 +156,7 @@ public sealed class CareerRun(IReadOnlyList<int> levels, int seed, bool chaos, T
             }
             else if (seat.Failed)
             {
-                ending = FailureEnding;
+                ending = $"{FailureEnding}: {(Game.Flow.TimeController.isTimeOver ? "time ran out" : watch.Crash ?? "failed")}";
             }
         }
 
