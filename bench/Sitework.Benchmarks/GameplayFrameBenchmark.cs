@@ -3,14 +3,15 @@ using Sitework.Engine.Hosting;
 using Sitework.Engine.Input;
 using Sitework.Engine.UI;
 using Sitework.Game.Core;
-using Sitework.Game.Flow;
 using Sitework.Game.Scenes;
 
 namespace Sitework.Benchmarks;
 
 /// <summary>
-/// One headless frame of the gameplay scene (physics step, the machines, cameras and rigs, the set-up, the interface) of each level, with the
-/// machine driving and turning on the keys after three seconds of play. Targets: under 1 ms, 0 bytes.
+/// One headless frame of each level's real gameplay scene, entered as <c>--level</c> enters it (the installed game's
+/// set-up, ads included): the level content, the interface and the ad objects with the machines, cameras and rigs.
+/// Start is pressed through the pointer, then the machine drives and turns on the keys for three seconds of play.
+/// Targets: under 1 ms, 0 bytes. The frame drawn on screen is measured by the game's own <c>--measure</c>.
 /// </summary>
 [MemoryDiagnoser]
 public class GameplayFrameBenchmark
@@ -22,20 +23,27 @@ public class GameplayFrameBenchmark
 
     public static IEnumerable<int> Levels => Enumerable.Range(0, LevelIndex.Count);
 
-    /// <summary>The level entered as <c>--level</c> enters it, started with the play button once it can be pressed.</summary>
     [GlobalSetup]
     public void Setup()
     {
         GlobalScripts.CurrLevelIndex = Level;
         _host = new HeadlessHost(frameStep: 1f / 60f);
-        GameScenes.Register(_host.Runtime.Scenes);
-        _host.LoadScene(GameObjective.PlayingSceneName);
-        _host.RunUntil(() => _host.Runtime.Scenes.Find("PlayButton")?.GetComponent<Button>() is { Interactable: true } play && play.GameObject.IsShownInHierarchy, 30f);
-        _host.Runtime.Scenes.Find("PlayButton")!.GetComponent<Button>()!.Click();
+        GameScenes.Register(_host.Runtime.Scenes, new GameSetup { WithAdvertising = true });
+        _host.LoadScene(SceneNames.Playing);
+        _host.RunFrames(30);
         var input = new HeadlessInput(_host.Runtime.Input);
+        if (_host.Runtime.Scenes.Find("PlayButton")?.GetComponent<Button>() is { } start)
+        {
+            input.MovePointer(start.Rect.Center);
+            input.PointerDown();
+            _host.RunFrames(1);
+            input.PointerUp();
+            _host.RunFrames(1);
+        }
+
         input.Press(Key.W);
         input.Press(Key.D);
-        _host.RunSeconds(Level == 7 ? 32f : 3f);
+        _host.RunSeconds(3f);
     }
 
     [GlobalCleanup]

@@ -57,20 +57,23 @@ public static class LevelFrameTable
             Console.Error.WriteLine($"Level {level}: {fields["median_ms"]} ms, ratio {fields["ratio"]} ({renderer})");
         }
 
-        Console.WriteLine($"| Level | Frame median (ms) | p95 (ms) | Draws | Lit triangles | Shadow triangles | Reference (ms) | Game ÷ reference |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Level | Frame median (ms) | p95 (ms) | Draws | Lit triangles | Shadow triangles | Reference (ms) | Game ÷ reference | Processor ms per frame, game / reference | First frame (ms) | Level load (ms) | Worst frame after load (ms) |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var row in rows)
         {
-            Console.WriteLine($"| {row["level"]} | {row["median_ms"]} | {row["p95_ms"]} | {row["draws"]} | {row["lit_triangles"]} | {row["shadow_triangles"]} | {row["reference_ms"]} | {row["ratio"]} |");
+            Console.WriteLine(
+                $"| {row["level"]} | {row["median_ms"]} | {row["p95_ms"]} | {row["draws"]} | {row["lit_triangles"]} | {row["shadow_triangles"]} | {row["reference_ms"]} | {row["ratio"]} | " +
+                $"{row["cpu_ms"]} / {row["reference_cpu_ms"]} | {row["first_frame_ms"]} | {row["load_ms"]} | {row["load_worst_ms"]} |");
         }
 
         if (rows.Count > 0)
         {
             var medians = rows.Select(r => double.Parse(r["median_ms"], CultureInfo.InvariantCulture)).Order().ToArray();
             var ratios = rows.Select(r => double.Parse(r["ratio"], CultureInfo.InvariantCulture)).ToArray();
+            double Median(string field) => rows.Select(r => double.Parse(r[field], CultureInfo.InvariantCulture)).Order().ElementAt(rows.Count / 2);
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"\nMedian level frame {medians[medians.Length / 2]:0.00} ms; ratio {ratios.Min():0.00}–{ratios.Max():0.00}; {rows.Count} levels."));
+                $"\nMedian level frame {medians[medians.Length / 2]:0.00} ms; ratio {ratios.Min():0.00}–{ratios.Max():0.00}; median first frame {Median("first_frame_ms"):0} ms, level load {Median("load_ms"):0} ms; {rows.Count} levels."));
         }
 
         return rows.Count == levels.Count ? 0 : 1;

@@ -54,7 +54,8 @@ public sealed class ForkLifterFinal : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.GameObject.Tag != ForkLifterPickups.LoadTag)
+        // The probe rides on the forks from the start: only forks that carry the load set it down here.
+        if (other.GameObject.Tag != ForkLifterPickups.LoadTag || sack1 is { IsShown: false })
         {
             return;
         }

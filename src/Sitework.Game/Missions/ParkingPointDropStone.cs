@@ -25,6 +25,10 @@ public sealed class ParkingPointDropStone : Component, IStoneDrop
 
     private bool _entered;
 
+    /// <summary>The bulldozer has the stone on its lifter.</summary>
+    private static bool CarriesStone =>
+        CraneManager.instance?.Big_BullDozar?.GetComponent<parkingpointBullDozer>() is not { } bulldozer || bulldozer.LefterStone is not { } stone || stone.IsShown;
+
     protected override void OnCreate() => LevelLinks.StoneDrop = this;
 
     protected override void OnFirstFrame()
@@ -48,8 +52,8 @@ public sealed class ParkingPointDropStone : Component, IStoneDrop
 
     protected override void OnTriggerEntered(Collider other)
     {
-        // The bulldozer's colliders enter one by one; the first stops it.
-        if (_entered || other.GameObject.Tag != MissionStage.PlayerTag)
+        // The bulldozer's colliders enter one by one; the first stops it. Without the stone on its lifter it drives on.
+        if (_entered || other.GameObject.Tag != MissionStage.PlayerTag || !CarriesStone)
         {
             return;
         }

@@ -35,7 +35,8 @@ public sealed class parkingpointBullDozerDrop : Component
         Parking_Particles?.SetShown(false);
         NewObj?.SetShown(true);
         FakeObj?.SetShown(true);
-        if (CraneManager.instance?.Big_BullDozar?.GetComponent<parkingpointBullDozer>() is { } bulldozer)
+        // A bulldozer that comes here before it has the stone must still be able to go and lift it.
+        if (CraneManager.instance?.Big_BullDozar?.GetComponent<parkingpointBullDozer>() is { LefterStone.IsShown: true } bulldozer)
         {
             bulldozer.objStoneTrigger?.SetShown(false);
         }

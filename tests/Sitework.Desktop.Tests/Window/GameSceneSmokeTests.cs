@@ -39,9 +39,9 @@ public sealed class GameSceneSmokeTests(VirtualDisplay display) : IDisposable
         Store("""{"PrivacyAsked": 1, "ConsentAd": 1}""");
         var picture = Screenshot("game-1-menu", 30, "--scene", "M_Menu");
 
-        var play = picture.Share(0.08, 0.3, 0.3, 0.37, static (r, g, b) => r > 200 && g > 150 && b < 60);
+        var play = picture.Share(0.08, 0.36, 0.3, 0.42, static (r, g, b) => r > 200 && g > 150 && b < 60);
         Assert.True(play > 0.7, $"the yellow play button covers {play:P1}");
-        var column = picture.MeanColour(0.06, 0.915, 0.34, 0.935);
+        var column = picture.MeanColour(0.06, 0.82, 0.34, 0.845);
         Assert.True(column.R < 60 && column.B < 80, $"menu column {column}");
         var machine = picture.Share(0.45, 0.3, 0.85, 0.75, static (r, g, b) => r > 150 && g > 110 && b < 70 && r > b + 90);
         Assert.True(machine > 0.05, $"the showcase machine covers {machine:P1}");

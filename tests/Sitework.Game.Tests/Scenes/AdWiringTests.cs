@@ -74,6 +74,15 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         var menuBanner = Assert.Single(ShownBanners(game));
         Assert.Equal(new UiRect(0f, 645f, 480f, 75f), menuBanner.Rect);
         AssertCoversNoButton(game, menuBanner.Rect);
+        Assert.False(Overlaps(game.Shown("Menu Column").GetComponent<Panel>()!.Rect, menuBanner.Rect), "the banner covers the menu's title");
+
+        // A panel open: no banner over it; closed again, the banner is back.
+        game.Press("Settings");
+        game.RunFrames(1);
+        Assert.Empty(ShownBanners(game));
+        game.Press("Done");
+        game.RunFrames(1);
+        Assert.Single(ShownBanners(game));
 
         // Selection: the banner again, clear of the back button, and the video offer beside the cash counter.
         game.Press("Play");

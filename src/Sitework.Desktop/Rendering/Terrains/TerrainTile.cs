@@ -68,8 +68,9 @@ public sealed unsafe class TerrainTile : IDisposable
     public int VertexCount => _mesh.VertexCount;
 
     /// <summary>
-    /// Re-reads and re-sends the samples of <paramref name="samples"/> (already widened by one for the normals) that lie
-    /// in this patch. Returns the number of vertices sent.
+    /// Re-reads the samples of <paramref name="samples"/> (already widened by one for the normals) that lie in this
+    /// patch and sends them with one update per buffer: the rows' span from the first changed vertex to the last (the
+    /// unchanged vertices between rows go along, as they are). Returns the number of samples re-read.
     /// </summary>
     public int Refresh(CellRect samples)
     {
@@ -84,10 +85,12 @@ public sealed unsafe class TerrainTile : IDisposable
         for (var row = r0; row < r1; row++)
         {
             FillRow(row, c0, c1);
-            var first = (row * _columns) + c0;
-            Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices + (first * 3), count * 3 * sizeof(float), first * 3 * sizeof(float));
-            Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals + (first * 3), count * 3 * sizeof(float), first * 3 * sizeof(float));
         }
+
+        var first = (r0 * _columns) + c0;
+        var span = ((r1 - 1) * _columns) + c1 - first;
+        Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices + (first * 3), span * 3 * sizeof(float), first * 3 * sizeof(float));
+        Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals + (first * 3), span * 3 * sizeof(float), first * 3 * sizeof(float));
 
         var min = Bounds.Min;
         var max = Bounds.Max;
