@@ -9,21 +9,29 @@ public sealed class HeadlessDevice : IDevice
 
     public int SystemMemoryMegabytes { get; set; } = 8192;
 
+    /// <summary>Set to play a machine on which no browser can be started.</summary>
+    public bool BrowserMissing { get; set; }
+
     public int VibrationCount { get; private set; }
 
     public IReadOnlyList<string> OpenedAddresses => _openedAddresses;
 
     public void Vibrate(float seconds) => VibrationCount++;
 
-    public bool OpenAddress(string address)
+    public AddressOpening OpenAddress(string address)
     {
         if (AddressRules.Normalise(address) is not { } normalised)
         {
-            return false;
+            return AddressOpening.Refused(address);
+        }
+
+        if (BrowserMissing)
+        {
+            return new AddressOpening(AddressOutcome.NoBrowser, normalised, "no opener on this machine");
         }
 
         // What the system's opener would be handed.
         _openedAddresses.Add(normalised);
-        return true;
+        return new AddressOpening(AddressOutcome.Opened, normalised);
     }
 }

@@ -208,11 +208,5 @@ public sealed class AdsConsentFirstController : Component
 
     private void SetConsent(int value) => new PlayerProgress(Runtime.Store).ConsentAd = value;
 
-    private void Open(string address)
-    {
-        if (!Runtime.Device.OpenAddress(address))
-        {
-            Runtime.Log.Warning($"{nameof(AdsConsentFirstController)}: '{address}' is not an http or https address; nothing was opened.");
-        }
-    }
+    private void Open(string address) => Flow.WebLink.Open(Runtime, address, nameof(AdsConsentFirstController));
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sitework.Engine.Device;
 using Sitework.Platform.Device;
 
 namespace Sitework.Platform.Tests.Device;
@@ -25,7 +26,9 @@ public class SystemDeviceTests
         var started = new List<ProcessStartInfo>();
         var device = new SystemDevice(launch: started.Add);
 
-        Assert.Equal(argument is not null, device.OpenAddress(address));
+        var opening = device.OpenAddress(address);
+        Assert.Equal(argument is null ? AddressOutcome.NotAWebAddress : AddressOutcome.Opened, opening.Outcome);
+        Assert.Equal(argument ?? address, opening.Address);
         Assert.Equal(argument is null ? 0 : 1, started.Count);
         if (argument is not null)
         {
@@ -35,10 +38,15 @@ public class SystemDeviceTests
     }
 
     [Fact]
-    public void A_missing_opener_is_reported_as_not_opened()
+    public void A_missing_opener_is_reported_as_no_browser_with_the_systems_reason_not_as_a_bad_address()
     {
-        var device = new SystemDevice(launch: _ => throw new System.ComponentModel.Win32Exception("no opener"));
-        Assert.False(device.OpenAddress("https://example.org"));
+        var device = new SystemDevice(launch: _ => throw new System.ComponentModel.Win32Exception("No such file or directory"));
+        var opening = device.OpenAddress("HTTPS://Example.org");
+
+        Assert.Equal(AddressOutcome.NoBrowser, opening.Outcome);
+        Assert.Equal("https://example.org/", opening.Address);
+        Assert.Contains("No such file or directory", opening.Reason, StringComparison.Ordinal);
+        Assert.StartsWith("no browser could be started for 'https://example.org/'", opening.Reason, StringComparison.Ordinal);
     }
 
     [Fact]
