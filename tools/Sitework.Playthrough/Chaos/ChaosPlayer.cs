@@ -3,7 +3,7 @@ using Sitework.Engine.Input;
 using Sitework.Engine.UI;
 using Sitework.Game.Flow;
 using Sitework.Platform.TouchControls;
-using Sitework.Showcase.Work;
+using Sitework.Playthrough.Bots;
 
 namespace Sitework.Playthrough.Chaos;
 
