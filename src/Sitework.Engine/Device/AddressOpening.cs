@@ -1,20 +1,13 @@
 namespace Sitework.Engine.Device;
 
-/// <summary>What became of a request to open an address, with the reason when nothing was opened.</summary>
-/// <param name="Outcome">Opened, refused, or no browser to hand it to.</param>
-/// <param name="Address">The normalised address handed to the system, or the address as asked when it was refused.</param>
-/// <param name="Detail">What the system said when the browser could not be started; null otherwise.</param>
-public readonly record struct AddressOpening(AddressOutcome Outcome, string Address, string? Detail = null)
+/// <summary>What became of a request to open an address in the system browser.</summary>
+public enum AddressOpening
 {
-    public bool Opened => Outcome == AddressOutcome.Opened;
+    Opened,
 
-    /// <summary>A log line's reason: what was wrong, naming the address.</summary>
-    public string Reason => Outcome switch
-    {
-        AddressOutcome.Opened => $"'{Address}' was opened",
-        AddressOutcome.NotAWebAddress => $"'{Address}' is not an http or https address",
-        _ => $"no browser could be started for '{Address}'" + (Detail is null ? "" : $" ({Detail})"),
-    };
+    /// <summary>Not an http or https address: nothing was tried.</summary>
+    NotAWebAddress,
 
-    public static AddressOpening Refused(string? address) => new(AddressOutcome.NotAWebAddress, address ?? "");
+    /// <summary>A web address, but the system has no browser or opener that could take it.</summary>
+    NoBrowser,
 }

@@ -9,29 +9,29 @@ public sealed class HeadlessDevice : IDevice
 
     public int SystemMemoryMegabytes { get; set; } = 8192;
 
-    /// <summary>Set to play a machine on which no browser can be started.</summary>
-    public bool BrowserMissing { get; set; }
-
     public int VibrationCount { get; private set; }
 
     public IReadOnlyList<string> OpenedAddresses => _openedAddresses;
 
     public void Vibrate(float seconds) => VibrationCount++;
 
+    /// <summary>False plays a machine with no browser: web addresses are then refused as the system's opener would.</summary>
+    public bool HasBrowser { get; set; } = true;
+
     public AddressOpening OpenAddress(string address)
     {
         if (AddressRules.Normalise(address) is not { } normalised)
         {
-            return AddressOpening.Refused(address);
+            return AddressOpening.NotAWebAddress;
         }
 
-        if (BrowserMissing)
+        if (!HasBrowser)
         {
-            return new AddressOpening(AddressOutcome.NoBrowser, normalised, "no opener on this machine");
+            return AddressOpening.NoBrowser;
         }
 
         // What the system's opener would be handed.
         _openedAddresses.Add(normalised);
-        return new AddressOpening(AddressOutcome.Opened, normalised);
+        return AddressOpening.Opened;
     }
 }

@@ -12,9 +12,6 @@ public interface IDevice
     /// <summary>A short vibration: a gamepad rumble on the desktop. Main thread.</summary>
     void Vibrate(float seconds);
 
-    /// <summary>
-    /// Opens an http or https address in the system browser, without a shell. Any other address is refused and opens
-    /// nothing; the answer says which happened and why nothing opened. Main thread.
-    /// </summary>
+    /// <summary>Opens an http or https address in the system browser, without a shell; any other address opens nothing.</summary>
     AddressOpening OpenAddress(string address);
 }

@@ -208,5 +208,8 @@ public sealed class AdsConsentFirstController : Component
 
     private void SetConsent(int value) => new PlayerProgress(Runtime.Store).ConsentAd = value;
 
-    private void Open(string address) => Flow.WebLink.Open(Runtime, address, nameof(AdsConsentFirstController));
+    private void Open(string address)
+    {
+        Scenes.Ui.LinkNotice.Open(Runtime, address, nameof(AdsConsentFirstController));
+    }
 }

@@ -17,6 +17,6 @@ public sealed class MyCrossPromotion : Component
     private void Open(int game)
     {
         string address = game < GamePages.Length ? GamePages[game] : "";
-        WebLink.Open(Runtime, address, $"{nameof(MyCrossPromotion)}: promoted game {game + 1}");
+        Scenes.Ui.LinkNotice.Open(Runtime, address, $"{nameof(MyCrossPromotion)}: promoted game {game + 1}");
     }
 }

@@ -25,6 +25,6 @@ public sealed class Offers : Component
             return;
         }
 
-        WebLink.Open(Runtime, address, nameof(Offers));
+        Scenes.Ui.LinkNotice.Open(Runtime, address, nameof(Offers));
     }
 }

@@ -40,7 +40,10 @@ public sealed class permissionDialogue : Component
         }
     }
 
-    public void openUrl() => WebLink.Open(Runtime, privacyURL, nameof(permissionDialogue));
+    public void openUrl()
+    {
+        Scenes.Ui.LinkNotice.Open(Runtime, privacyURL, nameof(permissionDialogue));
+    }
 
     public void consent(bool val)
     {

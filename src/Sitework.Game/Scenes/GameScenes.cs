@@ -36,7 +36,6 @@ public static class GameScenes
         AdPlacements.Attach(panels, setup);
         // A level leaves the strip to the store: the settings line belongs with the menus, where settings are changed.
         SavingNotice.AddTo(scene, scene.Name == SceneNames.Playing ? null : setup.Settings.Notice);
-        LinkNotice.AddTo(scene, overStartPicture: scene.Name == SceneNames.Startup);
         setup.RaisePanelsBuilt(panels);
     }
 }

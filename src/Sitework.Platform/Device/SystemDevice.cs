@@ -46,18 +46,18 @@ public sealed class SystemDevice : IDevice
     {
         if (AddressRules.Normalise(address) is not { } normalised)
         {
-            return AddressOpening.Refused(address);
+            return AddressOpening.NotAWebAddress;
         }
 
         var info = OpenerFor(normalised);
         try
         {
             _launch(info);
-            return new AddressOpening(AddressOutcome.Opened, normalised);
+            return AddressOpening.Opened;
         }
         catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            return new AddressOpening(AddressOutcome.NoBrowser, normalised, $"{info.FileName}: {exception.Message}");
+            return AddressOpening.NoBrowser;
         }
     }
 

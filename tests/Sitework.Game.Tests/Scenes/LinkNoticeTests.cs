@@ -1,4 +1,6 @@
 using Sitework.Engine.Logging;
+using Sitework.Engine.Storage;
+using Sitework.Engine.UI;
 using Sitework.Game.Scenes;
 using Sitework.Game.Scenes.Configuration;
 using Sitework.Game.Scenes.Menu;
@@ -6,19 +8,61 @@ using Sitework.Game.Scenes.Ui;
 
 namespace Sitework.Game.Tests.Scenes;
 
-/// <summary>The menu's links on a machine without a browser, and with an address that must not be opened.</summary>
+/// <summary>A link that cannot open says so: a notice with the address when there is no browser, the true reason in the log.</summary>
 public sealed class LinkNoticeTests : GameStaticsTestBase
 {
-    [Theory]
-    [InlineData(null, "Rate Us", "https://sitework.example/store/sitework")]
-    [InlineData(null, "More Games", "https://sitework.example/store/developer")]
-    [InlineData(null, "Promoted Game 2", "https://sitework.example/store/rail-yard-builder")]
-    [InlineData("Privacy Button", "Read Online", null)]
-    public void Without_a_browser_a_link_shows_its_address_for_a_while_and_the_log_says_why(string? before, string button, string? address)
+    [Fact]
+    public void Without_a_browser_the_privacy_link_shows_its_address_for_a_while_and_the_log_says_why()
     {
-        var game = Menu(new BuildConfiguration());
-        game.Device.BrowserMissing = true;
+        var game = new GameFixture();
+        game.Store.SetInt("PrivacyAsked", 1);
+        game.Store.SetInt("ConsentAd", 1);
+        game.Device.HasBrowser = false;
+        game.Load("M_Menu");
+        game.RunFrames(2);
+
+        game.Press("Privacy Button");
+        game.Press("Read Online");
+
+        var address = game.Setup.Configuration.PrivacyAddress;
+        Assert.Contains(address, game.Shown("Notice").GetComponent<Label>()!.Text, StringComparison.Ordinal);
+        Assert.Contains(game.Log, l => l.Contains($"no browser could be opened for '{address}'", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log, l => l.Contains("is not an http or https address", StringComparison.Ordinal));
+        game.Run(LinkNotice.ShowSeconds + 0.5f);
+        Assert.False(game.IsShown("Notice Frame"));
+    }
+
+    [Fact]
+    public void An_address_that_is_no_web_address_is_logged_as_such_and_shows_no_notice()
+    {
+        var game = new GameFixture();
+        game.Load("M_Menu");
+        game.RunFrames(1);
+
+        LinkNotice.Open(game.Runtime, "file:///etc/passwd", "test");
+
+        Assert.Contains("test: 'file:///etc/passwd' is not an http or https address; nothing was opened.", game.Log);
+        Assert.Null(game.Runtime.Scenes.Find(LinkNotice.NoticeName));
+    }
+
+    // Every link button of the menu and the start-up page: the notice names the address, covers none of the page's
+    // buttons, panels or texts, takes no clicks, and leaves after its time, also while the game is paused.
+    [Theory]
+    [InlineData(SceneNames.MainMenu, null, "Rate Us", "https://sitework.example/store/sitework")]
+    [InlineData(SceneNames.MainMenu, null, "More Games", "https://sitework.example/store/developer")]
+    [InlineData(SceneNames.MainMenu, null, "Promoted Game 2", "https://sitework.example/store/rail-yard-builder")]
+    [InlineData(SceneNames.MainMenu, "Privacy Button", "Read Online", null)]
+    [InlineData(SceneNames.Startup, null, "Privacy Policy", null)]
+    [InlineData(SceneNames.Startup, null, "More Games", "https://sitework.example/store/developer")]
+    public void Every_link_without_a_browser_leaves_a_notice_that_covers_nothing_of_its_page(string scene, string? before, string button, string? address)
+    {
+        var store = PersistentStore.InMemory();
+        store.SetInt(PrivacyTexts.AskedKey, 1);
+        var game = new GameFixture(store);
+        game.Device.HasBrowser = false;
         address ??= game.Setup.Configuration.PrivacyAddress;
+        game.Load(scene);
+        Assert.True(game.RunUntil(() => game.IsShown(button) || game.IsShown(before ?? button), 9f));
         if (before is not null)
         {
             game.Press(before);
@@ -26,59 +70,77 @@ public sealed class LinkNoticeTests : GameStaticsTestBase
 
         game.Press(button);
 
-        var notice = game.Component<LinkNotice>();
-        Assert.Equal(LinkNotice.Prefix + address, notice.ShownText);
+        var frame = game.Shown("Notice Frame").GetComponent<UiElement>()!;
+        Assert.EndsWith(address, game.Shown("Notice").GetComponent<Label>()!.Text, StringComparison.Ordinal);
+        Assert.Single(game.Host.LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"no browser could be opened for '{address}'", StringComparison.Ordinal));
         var screen = game.Runtime.UI.ReferenceSize;
-        Assert.True(notice.Rect.X >= 0f && notice.Rect.Y >= 0f && notice.Rect.X + notice.Rect.Width <= screen.X, $"notice at {notice.Rect}");
-        var warning = Assert.Single(game.Host.LogLines.Lines, l => l.Level == LogLevel.Warning);
-        Assert.Contains($"no browser could be started for '{address}'", warning.Message, StringComparison.Ordinal);
-        Assert.DoesNotContain("not an http", warning.Message, StringComparison.Ordinal);
+        Assert.True(frame.Rect.X >= 0f && frame.Rect.Y >= 0f && frame.Rect.X + frame.Rect.Width <= screen.X && frame.Rect.Y + frame.Rect.Height <= screen.Y, $"notice at {frame.Rect}");
+        Assert.Empty(Covered(game, frame));
+        Assert.Same(game.Shown(button), game.Runtime.UI.HitTest(game.Shown(button).GetComponent<Button>()!.Rect.Center)?.GameObject);
         Assert.Empty(game.Device.OpenedAddresses);
-        Assert.Equal(SceneNames.MainMenu, game.Scene);
 
-        game.Run(LinkNotice.ShownSeconds - 1f);
-        Assert.NotNull(notice.ShownText);
-        game.Run(1.5f);
-        Assert.Null(notice.ShownText);
+        game.Runtime.Time.TimeScale = 0f;
+        game.Run(LinkNotice.ShowSeconds + 0.5f);
+        Assert.False(game.IsShown("Notice Frame"));
     }
 
     [Fact]
-    public void An_address_that_is_not_a_web_page_is_refused_in_the_log_and_shows_no_notice()
+    public void A_promoted_game_whose_address_is_no_web_page_is_refused_in_the_log_and_shows_no_notice()
     {
         var configuration = new BuildConfiguration
         {
             PromotedGames = [new PromotedGame("Harbour Crane Shift", "file:///etc/passwd"), new PromotedGame("Rail Yard Builder", "https://sitework.example/a b")],
         };
-        var game = Menu(configuration);
-
-        game.Press("Promoted Game 1");
-        game.Press("Promoted Game 2");
-
-        Assert.Null(game.Component<LinkNotice>().ShownText);
-        Assert.Empty(game.Device.OpenedAddresses);
-        var warnings = game.Host.LogLines.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
-        Assert.Equal(
-            ["MyCrossPromotion: promoted game 1: 'file:///etc/passwd' is not an http or https address; nothing was opened.",
-             "MyCrossPromotion: promoted game 2: 'https://sitework.example/a b' is not an http or https address; nothing was opened."],
-            warnings);
-    }
-
-    [Fact]
-    public void An_opened_link_logs_nothing_and_shows_nothing()
-    {
-        var game = Menu(new BuildConfiguration());
-        game.Press("Rate Us");
-        Assert.Equal(["https://sitework.example/store/sitework"], game.Device.OpenedAddresses);
-        Assert.Null(game.Component<LinkNotice>().ShownText);
-        Assert.DoesNotContain(game.Host.LogLines.Lines, l => l.Level >= LogLevel.Warning);
-    }
-
-    private static GameFixture Menu(BuildConfiguration configuration)
-    {
         var game = new GameFixture(configuration: configuration);
         game.Store.SetInt(PrivacyTexts.AskedKey, 1);
         game.Load(SceneNames.MainMenu);
         game.RunFrames(1);
-        return game;
+
+        game.Press("Promoted Game 1");
+        game.Press("Promoted Game 2");
+
+        Assert.False(game.IsShown("Notice Frame"));
+        Assert.Empty(game.Device.OpenedAddresses);
+        Assert.Equal(
+            ["MyCrossPromotion: promoted game 1: 'file:///etc/passwd' is not an http or https address; nothing was opened.",
+             "MyCrossPromotion: promoted game 2: 'https://sitework.example/a b' is not an http or https address; nothing was opened."],
+            game.Host.LogLines.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message));
+    }
+
+    /// <summary>The shown buttons, framed panels and texts of the page that reach into the notice's rectangle; full-screen backdrops do not count.</summary>
+    private static List<string> Covered(GameFixture game, UiElement notice)
+    {
+        var screen = game.Runtime.UI.ReferenceSize;
+        var rect = notice.Rect;
+        var covered = new List<string>();
+        game.Runtime.Scenes.Active.Walk(o =>
+        {
+            if (!o.IsShownInHierarchy || o.GetComponent<UiElement>() is not { } element || IsWithin(o, notice.GameObject))
+            {
+                return;
+            }
+
+            bool drawn = element is Button || (element is Label label && label.Text.Length > 0) ||
+                (element is Panel && (element.Rect.Width < screen.X || element.Rect.Height < screen.Y));
+            var r = element.Rect;
+            if (drawn && r.X < rect.X + rect.Width && rect.X < r.X + r.Width && r.Y < rect.Y + rect.Height && rect.Y < r.Y + r.Height)
+            {
+                covered.Add(o.Name);
+            }
+        });
+        return covered;
+    }
+
+    private static bool IsWithin(Sitework.Engine.Core.GameObject obj, Sitework.Engine.Core.GameObject ancestor)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

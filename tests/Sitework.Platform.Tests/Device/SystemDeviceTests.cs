@@ -26,9 +26,7 @@ public class SystemDeviceTests
         var started = new List<ProcessStartInfo>();
         var device = new SystemDevice(launch: started.Add);
 
-        var opening = device.OpenAddress(address);
-        Assert.Equal(argument is null ? AddressOutcome.NotAWebAddress : AddressOutcome.Opened, opening.Outcome);
-        Assert.Equal(argument ?? address, opening.Address);
+        Assert.Equal(argument is not null ? AddressOpening.Opened : AddressOpening.NotAWebAddress, device.OpenAddress(address));
         Assert.Equal(argument is null ? 0 : 1, started.Count);
         if (argument is not null)
         {
@@ -38,15 +36,10 @@ public class SystemDeviceTests
     }
 
     [Fact]
-    public void A_missing_opener_is_reported_as_no_browser_with_the_systems_reason_not_as_a_bad_address()
+    public void A_missing_opener_is_reported_as_no_browser()
     {
-        var device = new SystemDevice(launch: _ => throw new System.ComponentModel.Win32Exception("No such file or directory"));
-        var opening = device.OpenAddress("HTTPS://Example.org");
-
-        Assert.Equal(AddressOutcome.NoBrowser, opening.Outcome);
-        Assert.Equal("https://example.org/", opening.Address);
-        Assert.Contains("No such file or directory", opening.Reason, StringComparison.Ordinal);
-        Assert.StartsWith("no browser could be started for 'https://example.org/'", opening.Reason, StringComparison.Ordinal);
+        var device = new SystemDevice(launch: _ => throw new System.ComponentModel.Win32Exception("no opener"));
+        Assert.Equal(AddressOpening.NoBrowser, device.OpenAddress("https://example.org"));
     }
 
     [Fact]

@@ -1,70 +1,95 @@
 using System.Numerics;
+using Sitework.Engine;
 using Sitework.Engine.Core;
-using Sitework.Engine.Scenes;
+using Sitework.Engine.Device;
 using Sitework.Engine.UI;
 
 namespace Sitework.Game.Scenes.Ui;
 
 /// <summary>
-/// A short note near the top right of the screen when a link could not be opened because no browser could be started: it
-/// shows the address, so the player can type it in elsewhere. It takes no clicks and goes away after
-/// <see cref="ShownSeconds"/> of real time (also while the game is paused).
+/// Opens a web address for a button of the game and says what happened: the log names the true reason when nothing
+/// opened, and when the system has no browser a short notice shows the address, so the player can open it by hand.
 /// </summary>
 public sealed class LinkNotice : Component
 {
-    public const string ObjectName = "Link Notice";
-    public const string Prefix = "No browser could be opened. The page is at ";
-    public const float ShownSeconds = 8f;
+    public const string NoticeName = "Link Notice";
 
-    private const int SortOrder = 60;
+    /// <summary>How long the notice stays, in real seconds.</summary>
+    public const float ShowSeconds = 8f;
 
-    private Panel _strip = null!;
-    private Label _line = null!;
-    private double _hideAt;
+    private Label? _text;
+    private GameObject? _frame;
+    private float _left;
 
-    /// <summary>The text on screen, or null while the notice is away.</summary>
-    public string? ShownText => _strip.GameObject.IsShown ? _line.Text : null;
-
-    /// <summary>The note's rectangle in the UI's reference frame.</summary>
-    public UiRect Rect => _strip.Rect;
-
-    /// <summary>
-    /// Adds the (hidden) notice on its own canvas to a scene being built. Links live on the menu and the start-up page:
-    /// on the menu the note sits right of the column below the banner's strip, over the view of the site; on the
-    /// start-up page (<paramref name="overStartPicture"/>) over the picture on the left, clear of the consent text.
-    /// </summary>
-    public static LinkNotice AddTo(Scene scene, bool overStartPicture = false)
+    /// <summary>Opens <paramref name="address"/>; <paramref name="who"/> names the opener in the log.</summary>
+    public static AddressOpening Open(GameRuntime runtime, string address, string who)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        var ui = new UiFactory(scene);
-        var canvas = ui.Canvas(ObjectName, SortOrder);
-        var strip = overStartPicture
-            ? ui.Fill(canvas.Transform, "Link Notice Strip", UiStyle.PanelFill, UiFactory.BottomLeft, new Vector2(20f, 120f), new Vector2(500f, 90f), 8f)
-            : ui.Fill(canvas.Transform, "Link Notice Strip", UiStyle.PanelFill, UiFactory.TopRight, new Vector2(-20f, -90f), new Vector2(760f, 70f), 8f);
-        strip.BlocksPointer = false;
-        var line = ui.Label(strip.Transform, "Link Notice Line", "", UiStyle.SmallSize, UiFactory.Center, default, strip.Size - new Vector2(30f, 8f), TextAlignment.MiddleCenter, UiStyle.Text);
-        line.RichText = false;
-        line.WordWrap = true;
-        strip.GameObject.SetShown(false);
-        var notice = canvas.AddComponent<LinkNotice>();
-        notice._strip = strip;
-        notice._line = line;
-        return notice;
-    }
+        ArgumentNullException.ThrowIfNull(runtime);
+        var outcome = runtime.Device.OpenAddress(address);
+        switch (outcome)
+        {
+            case AddressOpening.NotAWebAddress:
+                runtime.Log.Warning($"{who}: '{address}' is not an http or https address; nothing was opened.");
+                break;
+            case AddressOpening.NoBrowser:
+                runtime.Log.Warning($"{who}: no browser could be opened for '{address}'; the address is shown to the player.");
+                For(runtime).Show(address);
+                break;
+            default:
+                break;
+        }
 
-    /// <summary>Shows the note for <paramref name="address"/>, replacing one already on screen.</summary>
-    public void Show(string address)
-    {
-        _line.Text = Prefix + address;
-        _hideAt = Runtime.Time.RealTime + ShownSeconds;
-        _strip.GameObject.SetShown(true);
+        return outcome;
     }
 
     protected override void OnFrame()
     {
-        if (_strip.GameObject.IsShown && Runtime.Time.RealTime >= _hideAt)
+        if (_left <= 0f)
         {
-            _strip.GameObject.SetShown(false);
+            return;
         }
+
+        _left -= Runtime.Time.UnscaledDeltaTime;
+        if (_left <= 0f)
+        {
+            _frame?.SetShown(false);
+        }
+    }
+
+    private static LinkNotice For(GameRuntime runtime)
+    {
+        if (runtime.Scenes.Find(NoticeName)?.GetComponent<LinkNotice>() is { } existing)
+        {
+            return existing;
+        }
+
+        var scene = runtime.Scenes.Active;
+        var ui = new UiFactory(scene);
+        var canvas = ui.Canvas(NoticeName, sortOrder: 500);
+        var notice = canvas.AddComponent<LinkNotice>();
+
+        // Links live on the menu and the start-up page. On the menu the notice takes the top strip right of the
+        // banner, above the column and above the privacy dialogs; on the start-up page it sits over the picture on the
+        // left, clear of the consent text and its buttons.
+        var panel = scene.Name == SceneNames.Startup
+            ? ui.Panel(canvas.Transform, "Notice Frame", UiFactory.BottomLeft, new Vector2(20f, 110f), new Vector2(500f, 110f))
+            : ui.Panel(canvas.Transform, "Notice Frame", UiFactory.TopRight, new Vector2(-16f, -4f), new Vector2(770f, 70f));
+        panel.BlocksPointer = false;
+        notice._text = ui.Label(panel.Transform, "Notice", "", UiStyle.BodySize, UiFactory.Center, Vector2.Zero, panel.Size - new Vector2(30f, 6f));
+        notice._text.RichText = false;
+        notice._frame = panel.GameObject;
+        return notice;
+    }
+
+    private void Show(string address)
+    {
+        if (_text is null)
+        {
+            return;
+        }
+
+        _text.Text = "No browser could be opened. The address is:\n" + address;
+        _frame?.SetShown(true);
+        _left = ShowSeconds;
     }
 }
