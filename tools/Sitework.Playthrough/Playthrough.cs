@@ -45,13 +45,16 @@ public sealed class Playthrough(PlaythroughOptions options, TextWriter output)
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{won} of {asked} levels won"));
-        bool clean = !options.Chaos || results.All(r => r.Problems.Count == 0);
-        return won == asked && results.Count == asked && clean ? 0 : 1;
+        // A chaos run may lose a level to the clock or a crash; it must never leave one without a result or with a fault.
+        bool passed = options.Chaos
+            ? results.Count == asked && results.All(r => r.Problems.Count == 0 && (r.Won || r.Ending?.StartsWith(CareerRun.FailureEnding, StringComparison.Ordinal) == true))
+            : won == asked && results.Count == asked;
+        return passed ? 0 : 1;
     }
 
     private int RunWorker(string file)
     {
-        var results = new CareerRun(options.Levels, options.Seed, output).Play();
+        var results = new CareerRun(options.Levels, options.Seed, options.Chaos, output).Play();
         File.WriteAllText(file, JsonSerializer.Serialize(results, WorkerProcess.Json));
         return 0;
     }

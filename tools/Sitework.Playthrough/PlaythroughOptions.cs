@@ -35,6 +35,9 @@ public sealed record PlaythroughOptions
             string? value = i + 1 < args.Count ? args[i + 1] : null;
             switch (arg)
             {
+                case "--chaos":
+                    options = options with { Chaos = true };
+                    continue;
                 case "--levels" when value is not null && ParseLevels(value) is { } levels:
                     options = options with { Levels = levels };
                     break;
@@ -54,8 +57,8 @@ public sealed record PlaythroughOptions
                     options = options with { ResultsFile = value };
                     break;
                 default:
-                    problem = value is null || arg is not ("--levels" or "--seed" or "--seeds" or "--jobs" or "--report" or "--results")
-                        ? $"unknown option '{arg}'"
+                    problem = arg is not ("--levels" or "--seed" or "--seeds" or "--jobs" or "--report" or "--results") ? $"unknown option '{arg}'"
+                        : value is null ? $"missing value for {arg}"
                         : $"bad value '{value}' for {arg}";
                     return null;
             }

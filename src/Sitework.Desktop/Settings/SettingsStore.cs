@@ -49,7 +49,8 @@ public sealed class SettingsStore(string path, IDesktopLog log)
         var settings = SettingsReader.Read(text, Path, problems);
         if (problems.Count > 0)
         {
-            KeepAside(problems, settings);
+            // A file that is no JSON object spoils every setting; anything else is about one key.
+            KeepAside(problems, settings, unreadable: JsonFields.Parse(text, Path, []) is null);
         }
 
         return settings;
@@ -60,10 +61,8 @@ public sealed class SettingsStore(string path, IDesktopLog log)
     /// was is kept beside it as settings.corrupt-N.json, the repaired settings are written in its place (so the next
     /// start is clean), every problem is logged with its key and <see cref="Notice"/> says so in one line.
     /// </summary>
-    private void KeepAside(List<DataProblem> problems, DesktopSettings settings)
+    private void KeepAside(List<DataProblem> problems, DesktopSettings settings, bool unreadable)
     {
-        // A syntax error or a root that is no object spoils the whole file; anything else is about one key.
-        bool unreadable = problems.Exists(p => p.Field.Length == 0 || p.Problem.StartsWith("is not valid JSON", StringComparison.Ordinal));
         foreach (var problem in problems)
         {
             log.Warning($"Settings: {problem}; {(unreadable ? "every setting keeps its default" : "that setting keeps its default")}");

@@ -1,7 +1,8 @@
 namespace Sitework.Engine.Logging;
 
 /// <summary>
-/// Writes info lines verbatim to standard output, warnings and errors to standard error with a level prefix.
+/// Writes info lines verbatim to standard output, warnings and errors to standard error with a level prefix. Lines below
+/// <see cref="MinimumLevel"/> are left out (the log file beside it keeps every line).
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
@@ -20,8 +21,16 @@ public sealed class ConsoleLogSink : ILogSink
         _error = error ?? throw new ArgumentNullException(nameof(error));
     }
 
+    /// <summary>The least level written; <see cref="LogLevel.Info"/> writes everything.</summary>
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
+
     public void Write(LogLevel level, string message)
     {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
         if (level == LogLevel.Info)
         {
             (_output ?? Console.Out).WriteLine(message);

@@ -21,6 +21,11 @@ public sealed partial class RaiseLowerTerrain_Qz
             // Tipping at the dumping zone wins the level; the pile still settles before the panel.
             Flow.GameControler1.instance?.OnTaskDone();
         }
+        else if (WorkLevels.IsHaul(Level))
+        {
+            // The only load of a hauling level is on the ground outside its zone: no way to a win is left.
+            Flow.GameControler1.instance?.OnFailAfter(0f, Flow.FailureReason.LoadTippedOutsideZone);
+        }
 
         StartSequence(EmptyTruck());
     }

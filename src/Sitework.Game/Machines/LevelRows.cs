@@ -99,14 +99,14 @@ internal static class LevelRows
     private static LevelRow Drive(StageObject machine, StageChange[] changes, PlacementKey placement, bool chase = false, MachineSetting[]? settings = null) =>
         new(machine, changes, chase, Driving, [placement], settings ?? []);
 
-    /// <summary>Levels 21 and 25: the loaded truck is driven to its dumping zone while the excavator stands.</summary>
+    /// <summary>Levels 21 and 25: the loaded truck is driven to its dumping zone while the excavator stands by the loading place.</summary>
     private static LevelRow Hauling(float maxSpeed) =>
         new(
             truck,
             [Plus(Excavator), Plus(truck)],
             true,
             Driving,
-            [T],
+            [T, E],
             [new(truck, MaxSpeed, maxSpeed), new(truck, BrakeTorque, 1000f), new(Excavator, NoControl)])
         {
             HidesTruckButton = true,

@@ -141,6 +141,18 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IDisposable
         Assert.False(File.Exists(_folder.File("none.png")));
     }
 
+    [Theory]
+    [InlineData("Demo")]
+    [InlineData("Site Preview")]
+    [InlineData("Dig Showcase")]
+    public void The_shipped_game_has_no_showcase_scene(string scene)
+    {
+        var result = DesktopProcess.Run(display.Name, _folder.Path, "--scene", scene);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"--scene {scene}: there is no scene of that name", result.StandardError);
+    }
+
     [Fact]
     public void Invalid_arguments_exit_with_2_before_any_window_opens()
     {

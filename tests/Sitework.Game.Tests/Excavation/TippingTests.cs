@@ -67,8 +67,12 @@ public class TippingTests : GameStaticsTestBase
         GlobalScripts.TruckEmptyAngle = true;
         f.Frames(1);
 
-        // Tipping at the zone is the task done: the countdown stops from here, though the success comes later.
+        // Tipping at the zone is the task done: the countdown stops from here, though the success comes later. Tipping
+        // a hauling level's only load anywhere else leaves no way to a win, so the run fails at once and says why.
         Assert.Equal(wins, f.Controller.RunState == LevelRunState.SuccessPending);
+        bool tippedOutside = level is 21 or 25 && !atZone;
+        Assert.Equal(tippedOutside, f.Controller.IsFailing);
+        Assert.Equal(tippedOutside ? FailureReason.LoadTippedOutsideZone : FailureReason.Unknown, f.Controller.FailedBecause);
         f.Host.RunSeconds(10.0f);
         Assert.False(f.Controller.IsCallPending(nameof(GameControler1.OnSuccess)));
         Assert.Equal(atZone, GlobalScripts.SuccessCondition);

@@ -12,7 +12,6 @@ using Sitework.Game.Scenes.Playing;
 using Sitework.Game.Scenes.Playing.Staging;
 using Sitework.Game.Tests.Scenes;
 using Sitework.Platform.Vehicles;
-using Sitework.Showcase.Work;
 
 namespace Sitework.Game.Tests.Levels;
 

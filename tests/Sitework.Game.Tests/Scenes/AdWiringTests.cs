@@ -70,10 +70,10 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         Assert.True(game.RunUntil(() => game.Scene == SceneNames.MainMenu, 9f));
         game.RunFrames(2);
 
-        // Menu: the small banner at the top left, over no button.
+        // Menu: the small banner in the top strip the column leaves free, clear of the title.
         var menuBanner = Assert.Single(ShownBanners(game));
         Assert.Equal(new UiRect(0f, 645f, 480f, 75f), menuBanner.Rect);
-        AssertCoversNoButton(game, menuBanner.Rect);
+        AssertCoversNothing(game, menuBanner.Rect);
         Assert.False(Overlaps(game.Shown("Menu Column").GetComponent<Panel>()!.Rect, menuBanner.Rect), "the banner covers the menu's title");
 
         // A panel open: no banner over it; closed again, the banner is back.
@@ -84,11 +84,11 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         game.RunFrames(1);
         Assert.Single(ShownBanners(game));
 
-        // Selection: the banner again, clear of the back button, and the video offer beside the cash counter.
+        // Selection: the banner at the top left, clear of the title and the back button, and the video offer beside the cash counter.
         game.Press("Play");
         game.RunFrames(2);
         Assert.Equal(SceneNames.LevelSelection, game.Scene);
-        AssertCoversNoButton(game, Assert.Single(ShownBanners(game)).Rect);
+        AssertCoversNothing(game, Assert.Single(ShownBanners(game)).Rect);
         var video = game.Shown(RewardOfferBuilder.ButtonName).GetComponent<Button>()!;
         Assert.Equal(RewardOffer.ReadyText, Caption(video));
         Assert.Equal("Cash 0", CashCounter(game));
@@ -126,7 +126,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         game.Press("PauseBtn");
         var rectangle = Assert.Single(ShownBanners(game));
         Assert.Equal(new UiRect(0f, 0f, 450f, 375f), rectangle.Rect);
-        AssertCoversNoButton(game, rectangle.Rect);
+        AssertCoversNothing(game, rectangle.Rect, within: game.Shown("pausedPanel"));
         game.Press("Resume");
         Assert.Empty(ShownBanners(game));
 
@@ -142,6 +142,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         game.RunFrames(3);
         Assert.Null(network.Presentation);
         Assert.Equal(interstitialRequests, RequestsOf(network, Interstitial));
+        Assert.Empty(ShownBanners(game));
 
         // The panel going away asks for the next interstitial.
         game.Press("ContinueBtn");
@@ -207,6 +208,51 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         FillWaiting(game, network);
         game.RunFrames(6);
         Assert.NotEmpty(ShownBanners(game));
+    }
+
+    [Theory]
+    [InlineData("Settings", "Done")]
+    [InlineData("Exit", "No")]
+    [InlineData("Privacy Button", "Close Policy")]
+    public void The_menu_banner_steps_aside_while_a_panel_is_open_and_comes_back_when_it_closes(string opener, string closer)
+    {
+        var store = PersistentStore.InMemory();
+        store.SetInt(AdmobAdsManager.ConsentKey, 1);
+        store.SetInt(PrivacyTexts.AskedKey, 1);
+        var game = new GameFixture(store, advertising: _settings);
+        var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
+        AnalyticsSdk.Start(game.Runtime, null);
+        game.Load(SceneNames.MainMenu);
+        game.RunFrames(6);
+        FillWaiting(game, network);
+        Assert.Single(ShownBanners(game));
+
+        game.Press(opener);
+        game.RunFrames(2);
+        Assert.Empty(ShownBanners(game));
+
+        game.Press(closer);
+        game.RunFrames(2);
+        AssertCoversNothing(game, Assert.Single(ShownBanners(game)).Rect);
+    }
+
+    [Fact]
+    public void The_first_visit_privacy_question_keeps_the_banner_away_until_it_is_answered()
+    {
+        // A start straight into the menu, with the start-up page's question never answered: the menu asks.
+        var game = new GameFixture(PersistentStore.InMemory(), advertising: _settings);
+        var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
+        AnalyticsSdk.Start(game.Runtime, null);
+        game.Load(SceneNames.MainMenu);
+        game.RunFrames(6);
+        FillWaiting(game, network);
+        Assert.True(game.IsShown("Privacy Question"));
+        Assert.Empty(ShownBanners(game));
+
+        game.Press("Agree");
+        game.Press("closeButton");
+        game.RunFrames(3);
+        AssertCoversNothing(game, Assert.Single(ShownBanners(game)).Rect);
     }
 
     [Fact]
@@ -307,6 +353,9 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
     private static void PlayFromSelection(GameFixture game, string entry)
     {
         game.Press(entry);
+        game.RunFrames(2);
+        Assert.True(game.IsShown("Loading"));
+        Assert.Empty(ShownBanners(game));
         Assert.True(game.RunUntil(() => game.Scene == SceneNames.Playing, 11f));
         Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 12f));
         game.Press("PlayButton");
@@ -336,18 +385,48 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         return overlay.Transform.FindDeep(name)?.GameObject.GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"No {name} widget.");
     }
 
-    /// <summary>An ad drawn over a button of the game would take its clicks: no shown button may reach into the ad's rectangle.</summary>
-    private static void AssertCoversNoButton(GameFixture game, UiRect ad)
+    /// <summary>
+    /// An ad drawn over the game's interface hides it or takes its clicks: no shown button, panel or text may reach into
+    /// the ad's rectangle. Shades that dim the whole screen are the backdrop, not a panel. <paramref name="within"/>
+    /// limits the check to one panel that dims what lies beneath it.
+    /// </summary>
+    private static void AssertCoversNothing(GameFixture game, UiRect ad, GameObject? within = null)
     {
+        var screen = game.Runtime.UI.ReferenceSize;
         var covered = new List<string>();
         game.Runtime.Scenes.Active.Walk(o =>
         {
-            if (o.IsShownInHierarchy && o.GetComponent<Button>() is { } button && Overlaps(button.Rect, ad))
+            if (within is not null && !IsInside(o, within))
+            {
+                return;
+            }
+
+            if (!o.IsShownInHierarchy || o.GetComponent<UiElement>() is not { } element)
+            {
+                return;
+            }
+
+            bool drawn = element is Button || (element is Label label && label.Text.Length > 0) ||
+                (element is Panel && (element.Rect.Width < screen.X || element.Rect.Height < screen.Y));
+            if (drawn && Overlaps(element.Rect, ad))
             {
                 covered.Add(o.Name);
             }
         });
         Assert.True(covered.Count == 0, $"the ad at {ad} covers {string.Join(", ", covered)} in {game.Scene}");
+    }
+
+    private static bool IsInside(GameObject obj, GameObject ancestor)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Overlaps(UiRect a, UiRect b) =>

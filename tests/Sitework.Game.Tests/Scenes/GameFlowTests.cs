@@ -29,12 +29,10 @@ public sealed class GameFlowTests : GameStaticsTestBase
         Assert.Equal(SceneNames.Startup, game.Scene);
         Assert.True(game.RunUntil(() => game.Scene == SceneNames.MainMenu, 0.4f));
 
-        // Menu: the first visit asks the privacy question; the answer reloads the menu without it.
-        game.RunFrames(2);
-        game.Press("Agree");
-        game.Press("closeButton");
+        // Menu: consent was asked once, on the first page; the menu does not put the privacy question again.
         game.RunFrames(2);
         Assert.False(game.IsShown("Privacy Question"));
+        Assert.Equal(1, game.Store.GetInt("PrivacyAgreed"));
         game.Press("Play");
         game.RunFrames(2);
         Assert.Equal(SceneNames.LevelSelection, game.Scene);

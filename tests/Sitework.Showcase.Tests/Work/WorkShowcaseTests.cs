@@ -2,6 +2,7 @@ using Sitework.Engine.Hosting;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
 using Sitework.Game.Scenes;
+using Sitework.Playthrough.Bots;
 using Sitework.Showcase.Work;
 
 namespace Sitework.Showcase.Tests.Work;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sitework.Game.Content;
 using Sitework.Game.Machines;
-using Sitework.Showcase.Work;
 
 namespace Sitework.Playthrough.Bots;
 

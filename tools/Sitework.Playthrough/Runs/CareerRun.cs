@@ -3,6 +3,7 @@ using Sitework.Engine.Storage;
 using Sitework.Game.Core;
 using Sitework.Game.Scenes;
 using Sitework.Playthrough.Bots;
+using Sitework.Playthrough.Chaos;
 
 namespace Sitework.Playthrough.Runs;
 
@@ -11,10 +12,13 @@ namespace Sitework.Playthrough.Runs;
 /// it, and goes on with "Next level" through the rest, checking after each win that the next level is open on disk.
 /// It stops at the first level it does not win.
 /// </summary>
-public sealed class CareerRun(IReadOnlyList<int> levels, int seed, TextWriter output)
+public sealed class CareerRun(IReadOnlyList<int> levels, int seed, bool chaos, TextWriter output)
 {
     /// <summary>Seconds past the countdown by which a level must show its success or failure panel.</summary>
     public const float ResultGrace = 10f;
+
+    /// <summary>How a level lost on its failure panel ends, before the reason.</summary>
+    public const string FailureEnding = "failure panel";
 
     public List<LevelResult> Play()
     {
@@ -68,7 +72,16 @@ public sealed class CareerRun(IReadOnlyList<int> levels, int seed, TextWriter ou
             // A fault of the game or a control the bot could not reach: the level it was on is not won.
             int level = levels[results.Count];
             var data = Game.Content.LevelCatalogue.Load(Game.Content.LevelCatalogue.DefaultFolder)[level];
-            var result = new LevelResult { Level = level, Machine = data.Machine, Countdown = data.Countdown, Seed = seed, Ending = Describe(exception) };
+            string ending = Describe(exception);
+            var result = new LevelResult
+            {
+                Level = level,
+                Machine = data.Machine,
+                Countdown = data.Countdown,
+                Seed = seed,
+                Ending = ending,
+                Problems = exception is BotException ? [] : [ending],
+            };
             results.Add(result);
             output.WriteLine(result.Line());
         }
@@ -84,6 +97,10 @@ public sealed class CareerRun(IReadOnlyList<int> levels, int seed, TextWriter ou
     {
         var data = game.Setup.Levels[level];
         using var watch = new LevelWatch(game);
+        var problems = new List<string>();
+        // The chaos player acts before the watch looks, so the watch sees the input the frame will read.
+        using var chaosPlayer = chaos ? new ChaosPlayer(game, (seed * 1000) + level) : null;
+        using var deaf = chaos ? new InputResponseWatch(game, problems) : null;
         int coinsBefore = game.Store.GetInt(ProgressKeys.Coins);
         if (GlobalScripts.CurrLevelIndex != level)
         {
@@ -91,31 +108,60 @@ public sealed class CareerRun(IReadOnlyList<int> levels, int seed, TextWriter ou
         }
 
         double started = PlayerFlow.PressStart(game);
+        double startedReal = game.Runtime.Time.RealTime;
         var seat = new LevelSeat(game);
         string? ending = null;
         bool won;
-        try
+        while (true)
         {
-            won = LevelBot.Play(seat);
-        }
-        catch (BotException exception)
-        {
-            won = false;
-            ending = exception.Message;
+            try
+            {
+                chaosPlayer?.Armed = true;
+                won = LevelBot.Play(seat);
+                break;
+            }
+            catch (BotException exception) when (chaosPlayer?.TakeRestart() != true)
+            {
+                won = false;
+                ending = exception.Message;
+                break;
+            }
+            catch (Exception exception) when (exception is LevelRestarted or BotException)
+            {
+                // A restart begins the level again from its play button, with a fresh countdown.
+                chaosPlayer!.Armed = false;
+                watch.Restart();
+                started = PlayerFlow.PressStart(game);
+                startedReal = game.Runtime.Time.RealTime;
+            }
+            finally
+            {
+                chaosPlayer?.Armed = false;
+            }
         }
 
         if (!won)
         {
             game.Input.ClearAxis(Platform.Vehicles.VehicleController.ThrottleAxis);
             game.Input.ClearAxis(Platform.Vehicles.VehicleController.SteeringAxis);
-            float left = (float)(data.Countdown + ResultGrace - (game.Time - started));
+            // The countdown stands still while the chaos player holds the level up; a result must show all the same.
+            float allowed = data.Countdown + ResultGrace + (chaosPlayer?.SecondsHeldUp ?? 0f);
+            float left = (float)(allowed - (game.Runtime.Time.RealTime - startedReal));
             bool ended = game.RunUntil(() => seat.Succeeded || seat.Failed, MathF.Max(left, 0f));
             won = seat.Succeeded;
-            ending ??= !ended ? "neither the success nor the failure panel showed by the end of the countdown" : seat.Failed ? "failure panel" : null;
+            if (!ended)
+            {
+                problems.Add($"soft-lock: neither the success nor the failure panel showed {ResultGrace} s after the countdown ({ending ?? "the bot had nothing left to do"})");
+                ending = "soft-lock";
+            }
+            else if (seat.Failed)
+            {
+                ending = $"{FailureEnding}: {(Game.Flow.TimeController.isTimeOver ? "time ran out" : watch.Crash ?? "failed")}";
+            }
         }
 
         watch.Observe();
-        var problems = watch.Errors.Select(e => $"error line: {e}").ToList();
+        problems.AddRange(watch.Errors.Select(e => $"error line: {e}"));
         return new LevelResult
         {
             Level = level,
@@ -127,6 +173,7 @@ public sealed class CareerRun(IReadOnlyList<int> levels, int seed, TextWriter ou
             Coins = game.Store.GetInt(ProgressKeys.Coins) - coinsBefore,
             Ending = won ? null : ending,
             Problems = problems,
+            Chaos = chaosPlayer?.Done ?? [],
         };
     }
 

@@ -8,7 +8,7 @@ public static class ChaosSummary
     public static IEnumerable<string> Lines(IReadOnlyList<LevelResult> results)
     {
         var culture = CultureInfo.InvariantCulture;
-        int failed = results.Count(r => !r.Won && r.Ending == "failure panel");
+        int failed = results.Count(r => !r.Won && r.Ending?.StartsWith(CareerRun.FailureEnding, StringComparison.Ordinal) == true);
         int problems = results.Sum(r => r.Problems.Count);
         yield return string.Create(culture, $"chaos: {results.Count} runs, {results.Count(r => r.Won)} won, {failed} ended on the failure panel, {results.Count - results.Count(r => r.Won) - failed} ended otherwise");
         var actions = results.SelectMany(r => r.Chaos).GroupBy(p => p.Key).OrderBy(g => g.Key, StringComparer.Ordinal)

@@ -27,6 +27,16 @@ public sealed class LevelWatch : IDisposable
 
     public void Dispose() => _game.Host.FrameStarting -= OnFrame;
 
+    /// <summary>The last crash the log tells of, or null.</summary>
+    public string? Crash => _game.Host.LogLines.Lines.Skip(_firstLogLine).Select(l => l.Message).LastOrDefault(m => m.StartsWith(CrashLine, StringComparison.Ordinal)) is { } line
+        ? $"crashed into {line[CrashLine.Length..].Trim()}"
+        : null;
+
+    private const string CrashLine = "Hit A Wall";
+
+    /// <summary>Forgets the success time, for a level that begins again.</summary>
+    public void Restart() => SucceededAt = null;
+
     /// <summary>Looks once more, after the last frame ran.</summary>
     public void Observe() => OnFrame();
 

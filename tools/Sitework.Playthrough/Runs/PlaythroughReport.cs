@@ -25,7 +25,7 @@ public static class PlaythroughReport
             string result = r.Won ? "won" : $"not won: {r.Ending}";
             string share = r.Won ? string.Create(culture, $"{r.Share:P0}{(r.Share > TightShare ? " (tight)" : "")}") : "";
             string time = r.Won ? r.Seconds.ToString("0.0", culture) : "";
-            text.AppendLine(culture, $"| {r.Level + 1} | {r.Machine} |{seed} {result} | {time} | {r.Countdown} | {share} | {r.Coins} |");
+            text.AppendLine(culture, $"| {r.Level + 1} | {r.Title} |{seed} {result} | {time} | {r.Countdown} | {share} | {r.Coins} |");
         }
 
         text.AppendLine();

@@ -6,6 +6,7 @@ using Sitework.Engine.UI;
 using Sitework.Game.Core;
 using Sitework.Game.Scenes;
 using Sitework.Game.Scenes.Playing;
+using Sitework.Playthrough.Bots;
 
 namespace Sitework.Showcase.Work;
 

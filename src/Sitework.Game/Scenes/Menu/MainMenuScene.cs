@@ -3,6 +3,7 @@ using Sitework.Engine.Audio;
 using Sitework.Engine.Core;
 using Sitework.Engine.Scenes;
 using Sitework.Engine.UI;
+using Sitework.Game.Ads;
 using Sitework.Game.Flow;
 using Sitework.Game.Scenes.Settings;
 using Sitework.Game.Scenes.Ui;
@@ -88,7 +89,7 @@ public static class MainMenuScene
         back.Add(privacy.scrollview!, privacy.OnExitButtonClicked);
         back.Add(settingsPanel.GameObject, settingsPanel.Close);
 
-        var noBanners = controllerObject.AddComponent<Ads.BannersOffOverPanels>();
+        var noBanners = controllerObject.AddComponent<BannersOffOverPanels>();
         noBanners.Add(dialog);
         noBanners.Add(privacy.scrollview!);
         noBanners.Add(question.GameObject);
@@ -161,17 +162,25 @@ public static class MainMenuScene
 
         var buttons = ui.Group(panel.Transform, "consentButtonsPanel", Bottom, new Vector2(0f, 30f), new Vector2(640f, 110f));
         ui.Button(buttons.Transform, "Read Policy", "Read the privacy policy", ButtonStyle.Secondary, Top, Vector2.Zero, new Vector2(400f, 44f), dialogue.openUrl, clicks: true, UiStyle.BodySize);
-        ui.Button(buttons.Transform, "Quit", "Quit", ButtonStyle.Danger, BottomLeft, Vector2.Zero, new Vector2(150f, 52f), dialogue.cancel, clicks: true);
-        ui.Button(buttons.Transform, "Decline", "Decline", ButtonStyle.Secondary, Bottom, new Vector2(10f, 0f), new Vector2(190f, 52f), () => dialogue.consent(false), clicks: true);
-        ui.Button(buttons.Transform, "Agree", "Agree", ButtonStyle.Primary, BottomRight, Vector2.Zero, new Vector2(190f, 52f), () => dialogue.consent(true), clicks: true);
+        // No button of the question quits the game: declining is an answer like agreeing.
+        ui.Button(buttons.Transform, "Decline", "Decline", ButtonStyle.Secondary, BottomLeft, new Vector2(60f, 0f), new Vector2(190f, 52f), () => dialogue.consent(false), clicks: true);
+        ui.Button(buttons.Transform, "Agree", "Agree", ButtonStyle.Primary, BottomRight, new Vector2(-60f, 0f), new Vector2(190f, 52f), () => dialogue.consent(true), clicks: true);
         dialogue.consentButtonsPanel = buttons.GameObject;
 
         var close = ui.Button(panel.Transform, "closeButton", "Continue", ButtonStyle.Primary, Bottom, new Vector2(0f, 30f), new Vector2(240f, 52f), dialogue.loadLevel, clicks: true);
         close.GameObject.SetShown(false);
         dialogue.closeButton = close.GameObject;
 
+        // The start-up page asks about ads at first launch; its answer is this question's, so it is not put twice.
+        var store = ui.Scene.Runtime.Store;
+        if (store.GetInt(PrivacyTexts.AskedKey) != 1 && store.GetInt(AdmobAdsManager.ConsentKey) != 0)
+        {
+            store.SetInt(PrivacyTexts.AnswerKey, store.GetInt(AdmobAdsManager.ConsentKey) == 1 ? 1 : 0);
+            store.SetInt(PrivacyTexts.AskedKey, 1);
+        }
+
         // Once answered the question stays away; the dialog itself would forward to the menu if it were shown again.
-        if (ui.Scene.Runtime.Store.GetInt(PrivacyTexts.AskedKey) == 1)
+        if (store.GetInt(PrivacyTexts.AskedKey) == 1)
         {
             shade.GameObject.SetShown(false);
         }

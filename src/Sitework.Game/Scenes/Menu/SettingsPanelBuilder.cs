@@ -22,7 +22,7 @@ public static class SettingsPanelBuilder
         component.Settings = settings;
         ui.Label(panel.Transform, "Title", "Settings", UiStyle.HeadingSize, TopLeft, new Vector2(36f, -22f), new Vector2(400f, 56f), TextAlignment.MiddleLeft, UiStyle.Accent, bold: true);
 
-        var left = ui.Group(panel.Transform, "Options", TopLeft, new Vector2(36f, -96f), new Vector2(500f, 420f));
+        var left = ui.Group(panel.Transform, "Options", TopLeft, new Vector2(36f, -96f), new Vector2(500f, 484f));
         float y = 0f;
         component.Master = VolumeRow(ui, left.Transform, "Master volume", ref y, out var masterValue);
         component.MasterValue = masterValue;
@@ -54,6 +54,11 @@ public static class SettingsPanelBuilder
         ui.Button(left.Transform, "Previous Pattern", "<", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth, y - 4f), new Vector2(44f, 44f), component.PreviousPattern, clicks: true);
         component.PatternName = ui.Label(left.Transform, "Pattern Name", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 52f, y - 4f), new Vector2(196f, 44f));
         ui.Button(left.Transform, "Next Pattern", ">", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth + 256f, y - 4f), new Vector2(44f, 44f), component.NextPattern, clicks: true);
+        y -= RowHeight;
+
+        // Privacy: the answer of the first launch's consent page, changeable here; the next ad request follows it.
+        RowLabel(ui, left.Transform, "Personalised ads", y);
+        component.PersonalisedAds = ui.Toggle(left.Transform, "PersonalisedAds", TopLeft, new Vector2(LabelWidth, y - 11f), new Vector2(36f, 36f));
 
         var right = ui.Panel(panel.Transform, "Key Bindings", TopRight, new Vector2(-36f, -96f), new Vector2(560f, 484f), edged: false);
         right.Color = UiStyle.PanelInset;

@@ -47,6 +47,7 @@ public static class PlayingScene
         offers.GamePage = setup.Configuration.GamePage;
         offers.DeveloperPage = setup.Configuration.DeveloperPage;
         var reset = controllerObject.AddComponent<Flow.Reset>();
+        controllerObject.AddComponent<DeadEndWatch>().SiteHalfSize = Art.SiteLayout.GroundSize * 0.5f;
 
         var ui = new UiFactory(scene);
         var hud = PlayingHud.Build(ui, controller, objective, level, data.Machine);

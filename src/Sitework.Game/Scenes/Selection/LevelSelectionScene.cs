@@ -45,10 +45,10 @@ public static class LevelSelectionScene
         var canvas = ui.Canvas("Selection Canvas");
         ui.Shade(canvas.Transform, "Dim").BlocksPointer = false;
 
-        // Below the top-left corner, which the menu banner takes.
+        // Below the top-left corner, which the layout keeps for the banner.
         var backButton = ui.Button(canvas.Transform, "Back", "Back", ButtonStyle.Secondary, TopLeft, new Vector2(28f, -96f), new Vector2(150f, 52f), handler.OnBtnBack);
         handler.button_back = backButton.GameObject;
-        ui.Label(canvas.Transform, "Title", "Choose a level", UiStyle.HeadingSize, Top, new Vector2(0f, -20f), new Vector2(600f, 56f), color: UiStyle.Accent, bold: true);
+        ui.Label(canvas.Transform, "Title", "Choose a level", UiStyle.HeadingSize, Top, new Vector2(0f, -20f), new Vector2(300f, 56f), color: UiStyle.Accent, bold: true);
         BuildRanks(ui, canvas.Transform, scene);
 
         // Before the loading panel, which covers it.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sitework.Engine.Core;
 using Sitework.Engine.UI;
+using Sitework.Game.Ads;
 using Sitework.Game.Machines;
 using Sitework.Game.Scenes.Ui;
 
@@ -30,6 +31,7 @@ public sealed class SettingsPanel : Component
     public Label? UiScaleValue { get; set; }
     public Label? LayoutName { get; set; }
     public Label? PatternName { get; set; }
+    public Toggle? PersonalisedAds { get; set; }
 
     /// <summary>The settings as the panel shows them now.</summary>
     public GameSettingsValues Values => _values;
@@ -42,6 +44,7 @@ public sealed class SettingsPanel : Component
         Engine?.AddListener(v => Change(_values with { EngineVolume = v }));
         Fullscreen?.AddListener(on => Change(_values with { Fullscreen = on }));
         UiScale?.AddListener(v => Change(_values with { UiScale = v / 100f }));
+        PersonalisedAds?.AddListener(on => Runtime.Store.SetInt(AdmobAdsManager.ConsentKey, on ? 1 : AdsConsentFirstController.DeclinedConsent));
     }
 
     /// <summary>Shows the panel with the stored settings.</summary>
@@ -54,6 +57,7 @@ public sealed class SettingsPanel : Component
         Engine?.SetValueWithoutNotify(_values.EngineVolume);
         Fullscreen?.SetIsOnWithoutNotify(_values.Fullscreen);
         UiScale?.SetValueWithoutNotify(MathF.Round(_values.UiScale * 100f));
+        PersonalisedAds?.SetIsOnWithoutNotify(Runtime.Store.GetInt(AdmobAdsManager.ConsentKey) == 1);
         ShowValues();
         GameObject.SetShown(true);
     }

@@ -5,7 +5,7 @@ using Sitework.Game.Core;
 using Sitework.Game.Machines;
 using Sitework.Game.Scenes.Playing;
 
-namespace Sitework.Showcase.Work;
+namespace Sitework.Playthrough.Bots;
 
 /// <summary>
 /// Works a work site through the player's own controls (the named input axes, as the default key layout feeds them):
