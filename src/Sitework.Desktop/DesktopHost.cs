@@ -87,9 +87,10 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
             RunFrame(target, renderer, hud, Raylib.GetFrameTime());
         }
 
-        if (window.Mode == WindowMode.Windowed && window.WindowedSize != settings.WindowSize)
+        // The windowed size and place are kept for the next start, also when the game is left in full screen.
+        if (window.WindowedSize != settings.WindowSize || window.WindowedPosition != settings.WindowPosition)
         {
-            settingsStore.Save(settings with { WindowSize = window.WindowedSize });
+            settingsStore.Save(settings with { WindowSize = window.WindowedSize, WindowPosition = window.WindowedPosition });
         }
 
         return ExitCodes.Success;

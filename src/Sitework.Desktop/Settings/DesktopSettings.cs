@@ -15,6 +15,9 @@ public sealed record DesktopSettings
     /// <summary>Size of the window when windowed, in pixels.</summary>
     public WindowSize WindowSize { get; init; } = WindowSize.Default;
 
+    /// <summary>Where the windowed window's top-left corner was last, in desktop pixels; null lets the system place it.</summary>
+    public WindowPosition? WindowPosition { get; init; }
+
     public bool VSync { get; init; } = true;
 
     /// <summary>Most frames per second; 0 leaves the rate to vsync.</summary>

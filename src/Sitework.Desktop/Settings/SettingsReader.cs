@@ -20,12 +20,21 @@ public static class SettingsReader
 
         var mode = defaults.WindowMode;
         var size = defaults.WindowSize;
+        var position = defaults.WindowPosition;
         if (root.Object("window") is { } window)
         {
             mode = window.Enum("mode", mode);
             size = new WindowSize(
                 window.Int("width", WindowSize.MinimumWidth, WindowSize.MaximumSide, size.Width),
                 window.Int("height", WindowSize.MinimumHeight, WindowSize.MaximumSide, size.Height));
+            if (window.Has("x") || window.Has("y"))
+            {
+                // A corner with one bad or missing coordinate is no real place: the system places the window then.
+                var x = window.Int("x", -WindowPosition.MaximumOffset, WindowPosition.MaximumOffset, int.MinValue);
+                var y = window.Int("y", -WindowPosition.MaximumOffset, WindowPosition.MaximumOffset, int.MinValue);
+                position = x == int.MinValue || y == int.MinValue ? null : new WindowPosition(x, y);
+            }
+
             window.RejectUnknownFields();
         }
 
@@ -33,6 +42,7 @@ public static class SettingsReader
         {
             WindowMode = mode,
             WindowSize = size,
+            WindowPosition = position,
             VSync = root.Bool("vsync", defaults.VSync),
             FrameCap = root.Int("frameCap", 0, DesktopSettings.MaximumFrameCap, defaults.FrameCap),
             Volume = ReadVolume(root, defaults.Volume),

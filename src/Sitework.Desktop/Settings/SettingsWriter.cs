@@ -13,6 +13,11 @@ public static class SettingsWriter
         json.WriteString("mode", settings.WindowMode.ToString().ToLowerInvariant());
         json.WriteNumber("width", settings.WindowSize.Width);
         json.WriteNumber("height", settings.WindowSize.Height);
+        if (settings.WindowPosition is { } position)
+        {
+            json.WriteNumber("x", position.X);
+            json.WriteNumber("y", position.Y);
+        }
         json.WriteEndObject();
         json.WriteBoolean("vsync", settings.VSync);
         json.WriteNumber("frameCap", settings.FrameCap);

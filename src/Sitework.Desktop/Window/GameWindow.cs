@@ -13,18 +13,23 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Sitework";
 
     private WindowSize _windowedSize;
+    private WindowPosition? _windowedPosition;
     private bool _open;
 
     private GameWindow(WindowConfiguration configuration)
     {
         Mode = configuration.Mode;
         _windowedSize = configuration.Size;
+        _windowedPosition = configuration.Position;
     }
 
     public WindowMode Mode { get; private set; }
 
     /// <summary>The size the window had when last windowed, to be remembered in settings.</summary>
     public WindowSize WindowedSize => _windowedSize;
+
+    /// <summary>Where the window's corner was when last windowed, to be remembered in settings.</summary>
+    public WindowPosition? WindowedPosition => _windowedPosition;
 
     public int Width => Raylib.GetScreenWidth();
 
@@ -74,6 +79,11 @@ public sealed class GameWindow : IDisposable
         // The game reads Escape itself (back and pause); it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(configuration.FrameCap);
+        if (configuration.Position is { } position && IsOnAMonitor(position))
+        {
+            Raylib.SetWindowPosition(position.X, position.Y);
+        }
+
         if (configuration.Mode == WindowMode.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -116,6 +126,9 @@ public sealed class GameWindow : IDisposable
             {
                 _windowedSize = new WindowSize(width, height);
             }
+
+            var corner = Raylib.GetWindowPosition();
+            _windowedPosition = new WindowPosition((int)corner.X, (int)corner.Y);
         }
 
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
@@ -141,6 +154,23 @@ public sealed class GameWindow : IDisposable
         Raylib.ToggleBorderlessWindowed();
         Mode = mode;
         return true;
+    }
+
+    /// <summary>A remembered corner counts only while a monitor still shows the window's top-left part (monitors change).</summary>
+    private static bool IsOnAMonitor(WindowPosition position)
+    {
+        const int margin = 50;
+        for (var monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            if (position.X + margin >= origin.X && position.X + margin < origin.X + Raylib.GetMonitorWidth(monitor)
+                && position.Y + margin >= origin.Y && position.Y + margin < origin.Y + Raylib.GetMonitorHeight(monitor))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Dispose()

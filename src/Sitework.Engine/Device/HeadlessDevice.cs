@@ -15,15 +15,23 @@ public sealed class HeadlessDevice : IDevice
 
     public void Vibrate(float seconds) => VibrationCount++;
 
-    public bool OpenAddress(string address)
+    /// <summary>False plays a machine with no browser: web addresses are then refused as the system's opener would.</summary>
+    public bool HasBrowser { get; set; } = true;
+
+    public AddressOpening OpenAddress(string address)
     {
         if (AddressRules.Normalise(address) is not { } normalised)
         {
-            return false;
+            return AddressOpening.NotAWebAddress;
+        }
+
+        if (!HasBrowser)
+        {
+            return AddressOpening.NoBrowser;
         }
 
         // What the system's opener would be handed.
         _openedAddresses.Add(normalised);
-        return true;
+        return AddressOpening.Opened;
     }
 }

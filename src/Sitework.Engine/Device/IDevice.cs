@@ -12,6 +12,6 @@ public interface IDevice
     /// <summary>A short vibration: a gamepad rumble on the desktop. Main thread.</summary>
     void Vibrate(float seconds);
 
-    /// <summary>Opens an http or https address in the system browser, without a shell. Returns false (and opens nothing) for any other address.</summary>
-    bool OpenAddress(string address);
+    /// <summary>Opens an http or https address in the system browser, without a shell; any other address opens nothing.</summary>
+    AddressOpening OpenAddress(string address);
 }

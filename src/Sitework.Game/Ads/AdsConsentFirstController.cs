@@ -210,9 +210,6 @@ public sealed class AdsConsentFirstController : Component
 
     private void Open(string address)
     {
-        if (!Runtime.Device.OpenAddress(address))
-        {
-            Runtime.Log.Warning($"{nameof(AdsConsentFirstController)}: '{address}' is not an http or https address; nothing was opened.");
-        }
+        Scenes.Ui.LinkNotice.Open(Runtime, address, nameof(AdsConsentFirstController));
     }
 }

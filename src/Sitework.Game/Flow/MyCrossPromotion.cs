@@ -17,9 +17,6 @@ public sealed class MyCrossPromotion : Component
     private void Open(int game)
     {
         string address = game < GamePages.Length ? GamePages[game] : "";
-        if (!Runtime.Device.OpenAddress(address))
-        {
-            Runtime.Log.Warning($"{nameof(MyCrossPromotion)}: promoted game {game + 1} has no http or https address ('{address}'); nothing was opened.");
-        }
+        Scenes.Ui.LinkNotice.Open(Runtime, address, $"{nameof(MyCrossPromotion)}: promoted game {game + 1}");
     }
 }

@@ -25,9 +25,6 @@ public sealed class Offers : Component
             return;
         }
 
-        if (!Runtime.Device.OpenAddress(address))
-        {
-            Runtime.Log.Warning($"{nameof(Offers)}: '{address}' is not an http or https address; nothing was opened.");
-        }
+        Scenes.Ui.LinkNotice.Open(Runtime, address, nameof(Offers));
     }
 }

@@ -42,10 +42,7 @@ public sealed class permissionDialogue : Component
 
     public void openUrl()
     {
-        if (!Runtime.Device.OpenAddress(privacyURL))
-        {
-            Runtime.Log.Warning($"{nameof(permissionDialogue)}: '{privacyURL}' is not an http or https address; nothing was opened.");
-        }
+        Scenes.Ui.LinkNotice.Open(Runtime, privacyURL, nameof(permissionDialogue));
     }
 
     public void consent(bool val)

@@ -56,7 +56,7 @@ public sealed class ForkController : Component
         if (input.GetKey(RaiseKey))
         {
             Move(maxY, maxYmast, step);
-            if (forklifters_ is not null && forklifters_.Transform.LocalPosition.Y >= LiftedHeight)
+            if (forklifters_ is not null && forklifters_.Transform.LocalPosition.Y >= LiftedHeight && IsPickingUp)
             {
                 CompletePickUp();
             }
@@ -67,6 +67,13 @@ public sealed class ForkController : Component
             Move(minY, minYmast, step);
         }
     }
+
+    /// <summary>
+    /// The forks are raised at the load's place: once the way to the drop place shows the pick-up is done, and raising
+    /// the forks at the drop place must not hand the forklift back under the drop place's close-up.
+    /// </summary>
+    private static bool IsPickingUp =>
+        ForkLifterPickups.instance?.finaldest is not { IsShown: true } && Camswitchfinal.Instance?.cam is not { IsShown: true };
 
     /// <summary>The load is up: the close-up ends, the driving controls come back and the way to the drop place shows.</summary>
     public static void CompletePickUp()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Game.Core;
 
@@ -16,6 +17,30 @@ public sealed class FreeLookCam : FreeLookRig
     internal bool BoomMaxAngle;
 
     internal bool BoomMinAngle = false;
+
+    /// <summary>The pointer button whose drag looks around (the secondary one).</summary>
+    internal const int LookButton = 1;
+
+    /// <summary>Degrees the view turns per unit of the look drag.</summary>
+    internal const float LookSensitivity = 3f;
+
+    /// <summary>
+    /// Whether a drag with <see cref="LookButton"/> turns the view instead of swinging the cab and raising the boom,
+    /// as a steady working view needs (see <see cref="FreeLookRig.m_PivotFollowsTilt"/>).
+    /// </summary>
+    public bool m_LookWithPointer;
+
+    private Quaternion _restingView = Quaternion.Identity;
+
+    internal override bool DrivesPivot => m_PivotFollowsTilt || m_LookWithPointer;
+    private float _lookYaw;
+    private float _lookPitch;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _restingView = m_PivotTargetRot;
+    }
 
     /// <summary>
     /// Re-bases the swing on entry into the arm mode: on the machine's yaw when <paramref name="first"/>, otherwise on the
@@ -53,7 +78,27 @@ public sealed class FreeLookCam : FreeLookRig
             return;
         }
 
-        HandleRotationMovement(Runtime.Input.GetAxis(SwingAxis), Runtime.Input.GetAxis(BoomAxis));
+        float x = Runtime.Input.GetAxis(SwingAxis);
+        float y = Runtime.Input.GetAxis(BoomAxis);
+        if (m_LookWithPointer && Runtime.Input.IsPointerDown(LookButton))
+        {
+            // A drag with the look button turns the view about the cab; the cab and boom hold still.
+            Look(x, y);
+            x = 0f;
+            y = 0f;
+        }
+
+        HandleRotationMovement(x, y);
+    }
+
+    private void Look(float x, float y)
+    {
+        _lookYaw = Rotations.Wrap(_lookYaw + (x * LookSensitivity));
+        _lookPitch = Clamp(_lookPitch - (y * LookSensitivity), -20f, 45f);
+        if (m_Pivot is not null)
+        {
+            m_PivotTargetRot = _restingView * Rotations.FromEuler(_lookPitch, _lookYaw, 0f);
+        }
     }
 
     internal void HandleRotationMovement(float x, float y)

@@ -19,6 +19,15 @@ public abstract class FreeLookRig : PivotBasedCameraRig
     public bool m_LockCursor;
     public bool m_VerticalAutoReturn;
 
+    /// <summary>
+    /// Whether the rig's camera pivot tilts with the part the rig raises. The gameplay scene keeps its working views
+    /// steady instead, so the player watches the boom, arm and bucket move rather than the view bob with them.
+    /// </summary>
+    public bool m_PivotFollowsTilt = true;
+
+    /// <summary>Whether this rig sets the camera pivot; of two rigs on one object only one should once the view is steady.</summary>
+    internal virtual bool DrivesPivot => m_PivotFollowsTilt;
+
     internal float m_LookAngle;
     internal float m_TiltAngle;
     internal Vector3 m_PivotEulers;
@@ -98,7 +107,11 @@ public abstract class FreeLookRig : PivotBasedCameraRig
     /// <summary>Turns the second part to the first tilt at the current yaw.</summary>
     internal void TurnTarget2()
     {
-        m_PivotTargetRot = Rotations.FromEuler(m_TiltAngle, m_PivotEulers.Y, m_PivotEulers.Z);
+        if (m_PivotFollowsTilt)
+        {
+            m_PivotTargetRot = Rotations.FromEuler(m_TiltAngle, m_PivotEulers.Y, m_PivotEulers.Z);
+        }
+
         if (m_Target is not null && Target2 is not null)
         {
             Target2.Rotation = Rotations.FromEuler(m_TiltAngle, m_LookAngle, m_PivotEulers.Z);
@@ -110,7 +123,7 @@ public abstract class FreeLookRig : PivotBasedCameraRig
         if (m_TurnSmoothing > 0f)
         {
             float fraction = Clamp01(m_TurnSmoothing * Runtime.Time.DeltaTime);
-            if (m_Pivot is not null)
+            if (m_Pivot is not null && DrivesPivot)
             {
                 m_Pivot.LocalRotation = Quaternion.Slerp(m_Pivot.LocalRotation, m_PivotTargetRot, fraction);
             }
@@ -119,7 +132,7 @@ public abstract class FreeLookRig : PivotBasedCameraRig
             return;
         }
 
-        if (m_Pivot is not null)
+        if (m_Pivot is not null && DrivesPivot)
         {
             m_Pivot.LocalRotation = m_PivotTargetRot;
         }

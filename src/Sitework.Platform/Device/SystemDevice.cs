@@ -42,22 +42,22 @@ public sealed class SystemDevice : IDevice
 
     public void Vibrate(float seconds) => _rumble?.Invoke(Math.Clamp(seconds, 0f, 2f));
 
-    public bool OpenAddress(string address)
+    public AddressOpening OpenAddress(string address)
     {
         if (AddressRules.Normalise(address) is not { } normalised)
         {
-            return false;
+            return AddressOpening.NotAWebAddress;
         }
 
         var info = OpenerFor(normalised);
         try
         {
             _launch(info);
-            return true;
+            return AddressOpening.Opened;
         }
         catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            return false;
+            return AddressOpening.NoBrowser;
         }
     }
 

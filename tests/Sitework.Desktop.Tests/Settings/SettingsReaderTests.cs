@@ -14,6 +14,8 @@ public sealed class SettingsReaderTests
         {
             WindowMode = WindowMode.Fullscreen,
             WindowSize = new WindowSize(1600, 900),
+            WindowPosition = new WindowPosition(-1200, 40),
+            ExcavatorPattern = Sitework.Game.Machines.ExcavatorPattern.Sae,
             VSync = false,
             FrameCap = 144,
             Volume = new VolumeSettings { Master = 0.5f, Effects = 0.25f, Engine = 0f },
@@ -84,6 +86,8 @@ public sealed class SettingsReaderTests
     [InlineData("""{"window": {"mode": "maximised"}}""", "window.mode", "must be one of Windowed, Fullscreen, found the text \"maximised\"")]
     [InlineData("""{"window": {"mode": 1}}""", "window.mode", "must be one of Windowed, Fullscreen, found the number 1")]
     [InlineData("""{"window": 3}""", "window", "must be an object, found the number 3")]
+    [InlineData("""{"window": {"x": 99999, "y": 10}}""", "window.x", "is 99999; it must be from -32768 to 32768")]
+    [InlineData("""{"excavatorPattern": "left"}""", "excavatorPattern", "must be one of TwoStick, Iso, Sae, found the text \"left\"")]
     [InlineData("""{"vsync": "yes"}""", "vsync", "must be true or false, found the text \"yes\"")]
     [InlineData("""{"frameCap": -1}""", "frameCap", "is -1; it must be from 0 to 1000")]
     [InlineData("""{"frameCap": 60.5}""", "frameCap", "must be a whole number, found the number 60.5")]

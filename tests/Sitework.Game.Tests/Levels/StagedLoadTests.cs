@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sitework.Game.Content;
 using Sitework.Game.Machines;
+using Sitework.Platform.Vehicles;
 
 namespace Sitework.Game.Tests.Levels;
 
@@ -51,7 +52,7 @@ public sealed class StagedLoadTests : GameStaticsTestBase
         var drop = run.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkDrop);
         var final = run.Find<ForkLifterFinal>();
         var controls = run.Game.Any("Forklifter_controls");
-        var heading = new Vector3(MathF.Sin(drop.Yaw * MathF.PI / 180f), 0f, MathF.Cos(drop.Yaw * MathF.PI / 180f));
+        var heading = Heading(drop.Yaw);
 
         // Straight to the drop place, square on, without going by the load; then the forks go down.
         bot.Drive([drop.Position - (heading * 8f), drop.Position], () => controls.IsShownInHierarchy || Vector3.Distance(run.Machine.Transform.Position with { Y = 0f }, drop.Position with { Y = 0f }) < 1f, 90f);
@@ -72,4 +73,40 @@ public sealed class StagedLoadTests : GameStaticsTestBase
         Assert.False(final.sack!.IsShown);
         Assert.False(run.Controller().IsWon);
     }
+
+    [Fact]
+    public void Raising_the_forks_at_the_drop_place_keeps_the_close_up_and_the_controls_together()
+    {
+        var run = new PlayedLevel(27);
+        var bot = new RouteBot(run) { Cruise = 12f, Lookahead = 2.5f };
+        var pick = run.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkPick);
+        var drop = run.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkDrop);
+        var controls = run.Game.Any("Forklifter_controls");
+        var pickup = run.Find<ForkLifterPickups>();
+        var final = run.Find<ForkLifterFinal>();
+        var drivingCanvas = run.DrivingCanvas;
+        Assert.True(bot.Drive([.. run.Data.Mission.Route, pick.Position], () => Camswitch.Instance!.cam!.IsShown, run.Data.Countdown));
+        run.Host.RunSeconds(Camswitch.ReleaseDelay + 0.1f);
+        Assert.True(bot.Drive([pickup.Transform.Position], () => controls.IsShownInHierarchy, 20f));
+        Assert.True(run.Hold(controls.Transform.Find("Up 1")!.GameObject, () => drivingCanvas.IsShown, 6f), "the load was not lifted");
+        var back = run.Machine.Transform.Position - (Heading(pick.Yaw) * 4f);
+        run.Input.SetAxis(VehicleController.ThrottleAxis, -0.6f);
+        run.Host.RunUntil(() => Vector3.Distance(run.Machine.Transform.Position, back) < 1.5f || run.Vehicle.Speed > 8f, 4f);
+        bot.Stop();
+        var closeUp = Camswitchfinal.Instance!.cam!;
+        Assert.True(bot.Drive([drop.Position - (Heading(drop.Yaw) * 8f), drop.Position], () => closeUp.IsShown, 90f), "the drop view did not come");
+        run.Host.RunSeconds(Camswitch.ReleaseDelay + 0.5f);
+
+        // The forks go up first, as a player unsure of the buttons might do: nothing is handed back under the close-up.
+        run.HoldKey(Engine.Input.Key.PageUp, 3f);
+        Assert.True(closeUp.IsShown);
+        Assert.False(drivingCanvas.IsShown, "the driving controls came back under the drop place's close-up");
+        Assert.True(run.Vehicle.Body.IsKinematic, "the forklift was let go under the drop place's close-up");
+
+        Assert.True(run.Hold(controls.Transform.Find("Down 1")!.GameObject, () => !final.GameObject.IsShown, 10f), "the load was not set down");
+        Assert.False(closeUp.IsShown);
+        Assert.True(run.Host.RunUntil(() => run.Won, 12f));
+    }
+
+    private static Vector3 Heading(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sitework.Engine.Device;
 using Sitework.Platform.Device;
 
 namespace Sitework.Platform.Tests.Device;
@@ -25,7 +26,7 @@ public class SystemDeviceTests
         var started = new List<ProcessStartInfo>();
         var device = new SystemDevice(launch: started.Add);
 
-        Assert.Equal(argument is not null, device.OpenAddress(address));
+        Assert.Equal(argument is not null ? AddressOpening.Opened : AddressOpening.NotAWebAddress, device.OpenAddress(address));
         Assert.Equal(argument is null ? 0 : 1, started.Count);
         if (argument is not null)
         {
@@ -35,10 +36,10 @@ public class SystemDeviceTests
     }
 
     [Fact]
-    public void A_missing_opener_is_reported_as_not_opened()
+    public void A_missing_opener_is_reported_as_no_browser()
     {
         var device = new SystemDevice(launch: _ => throw new System.ComponentModel.Win32Exception("no opener"));
-        Assert.False(device.OpenAddress("https://example.org"));
+        Assert.Equal(AddressOpening.NoBrowser, device.OpenAddress("https://example.org"));
     }
 
     [Fact]

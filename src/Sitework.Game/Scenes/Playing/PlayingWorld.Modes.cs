@@ -30,13 +30,13 @@ public static partial class PlayingWorld
     }
 
     /// <summary>A rig object: a pivot with the rig camera behind and above it.</summary>
-    private static GameObject RigObject(Scene scene, string name, Vector3 cameraOffset)
+    private static GameObject RigObject(Scene scene, string name, Vector3 cameraOffset, float cameraPitch = 18f, float cameraYaw = 0f)
     {
         var rig = scene.CreateObject(name);
         var pivot = scene.CreateObject("Pivot", rig.Transform);
         var cameraObject = scene.CreateObject("RigCamera", pivot.Transform);
         cameraObject.Transform.LocalPosition = cameraOffset;
-        cameraObject.Transform.LocalRotation = Rotations.FromEuler(18f, 0f, 0f);
+        cameraObject.Transform.LocalRotation = Rotations.FromEuler(cameraPitch, cameraYaw, 0f);
         cameraObject.AddComponent<Camera>().Depth = RigCameraDepth;
         return rig;
     }
@@ -44,15 +44,17 @@ public static partial class PlayingWorld
     /// <summary>The cab rig swings the cab and raises the boom; the arm controller on the same object works arm and bucket.</summary>
     private static GameObject ExcavatorRig(Scene scene, AssembledMachine<ExcavatorParts> excavator)
     {
-        var rig = RigObject(scene, "ArmRig", new Vector3(0f, 5f, -12f));
+        // From behind the cab's right shoulder and above, turned in to the boom: the bucket shows as it enters the ground.
+        var rig = RigObject(scene, "ArmRig", new Vector3(-5.5f, 7f, -8f), cameraPitch: 30f, cameraYaw: 24f);
         var parts = excavator.Parts;
-        rig.AddComponent(new FreeLookCam { m_Target = parts.Cab, Target2 = parts.Boom, m_MoveSpeed = 20f });
+        rig.AddComponent(new FreeLookCam { m_Target = parts.Cab, Target2 = parts.Boom, m_MoveSpeed = 20f, m_PivotFollowsTilt = false, m_LookWithPointer = true });
         rig.AddComponent(new FreeLookCam1
         {
             m_Target = parts.Bucket,
             Target2 = parts.Arm,
             checkforExcavatoronly = true,
             m_UpdateType = RigUpdateType.OnRequest,
+            m_PivotFollowsTilt = false,
         });
         rig.AddComponent<ExcavatorPatternBindings>();
         return rig;
@@ -60,7 +62,8 @@ public static partial class PlayingWorld
 
     private static GameObject BedRig(Scene scene, AssembledMachine<DumpTruckParts> truck)
     {
-        var rig = RigObject(scene, "BedRig", new Vector3(4f, 5f, -13f));
+        // Beside and behind the truck, high enough to see into the bed as it rises.
+        var rig = RigObject(scene, "BedRig", new Vector3(6f, 6f, -12f), cameraPitch: 22f, cameraYaw: -18f);
         var view = scene.CreateObject("BedView", truck.Parts.Root).Transform;
         rig.AddComponent(new FreeLookCam1
         {
@@ -70,6 +73,7 @@ public static partial class PlayingWorld
             checkfortruckonly = true,
             m_TurnSpeed = 0f,
             m_MoveSpeed = 20f,
+            m_PivotFollowsTilt = false,
         });
         return rig;
     }
@@ -85,6 +89,7 @@ public static partial class PlayingWorld
             checkforWheelLoaderonly = true,
             m_TurnSpeed = 0f,
             m_UpdateType = RigUpdateType.OnRequest,
+            m_PivotFollowsTilt = false,
         });
         rig.AddComponent(new RigFollow { Target = view });
         Hint(scene, ui, "BucketHint", ControlsHintText.Bucket, 0).Transform.SetParent(rig.Transform);

@@ -48,8 +48,9 @@ public static class ResultPanels
             commercial.SetShown(false);
         });
 
-        // Asked before the R key (the gamepad's Y) throws the run away; over every other panel.
-        var restart = Frame(ui, canvas.Transform, "restartPanel", Flow.Reset.Question, "The level starts again from the beginning.", out var restartFrame, 300f, out _);
+        // Asked before the R key (the gamepad's Y) throws the run away; over every other panel, and like the pause panel
+        // right of centre, clear of the medium rectangle that the pause under it shows.
+        var restart = Frame(ui, canvas.Transform, "restartPanel", Flow.Reset.Question, "The level starts again from the beginning.", out var restartFrame, 300f, out _, PauseOffset);
         ui.Button(restartFrame.Transform, "Keep Playing", "Keep playing", ButtonStyle.Primary, Bottom, new Vector2(-130f, 32f), ButtonSize, reset.KeepPlaying);
         ui.Button(restartFrame.Transform, "Restart", "Restart", ButtonStyle.Secondary, Bottom, new Vector2(130f, 32f), ButtonSize, reset.Restart);
         reset.ConfirmPanel = restart;

@@ -20,7 +20,9 @@ public static partial class MissionSites
     /// </summary>
     private static void BuildGuidance(Scene scene, LevelData level, MissionSiteLinks links, MissionSite site, Transform route)
     {
-        if (site.Route is { } system && WayPointSystem.StartsGuided(system.Truck, system.Excavator, system.Loader, level.Level))
+        // A level without a coin trail is not a route level (the work levels): nothing to lead along.
+        bool guidedByRoute = site.Route is { } system && WayPointSystem.StartsGuided(system.Truck, system.Excavator, system.Loader, level.Level);
+        if (guidedByRoute || route.ChildCount == 0)
         {
             return;
         }

@@ -40,6 +40,7 @@ public static partial class MissionSites
             trigger.IsTrigger = true;
             var coin = Visual(scene, "Coin", marker.Transform, MissionMeshes.Coin, material, Vector3.Zero);
             coin.AddComponent<CoinSpin>();
+            coin.AddComponent(new NearCameraHide { Centre = new Vector3(0f, 1.6f, 0f) });
             site.Markers.Add(marker);
         }
 

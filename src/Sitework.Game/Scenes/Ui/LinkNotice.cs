@@ -1,0 +1,87 @@
+using System.Numerics;
+using Sitework.Engine;
+using Sitework.Engine.Core;
+using Sitework.Engine.Device;
+using Sitework.Engine.UI;
+
+namespace Sitework.Game.Scenes.Ui;
+
+/// <summary>
+/// Opens a web address for a button of the game and says what happened: the log names the true reason when nothing
+/// opened, and when the system has no browser a short notice shows the address, so the player can open it by hand.
+/// </summary>
+public sealed class LinkNotice : Component
+{
+    public const string NoticeName = "Link Notice";
+
+    /// <summary>How long the notice stays, in real seconds.</summary>
+    public const float ShowSeconds = 8f;
+
+    private Label? _text;
+    private GameObject? _frame;
+    private float _left;
+
+    /// <summary>Opens <paramref name="address"/>; <paramref name="who"/> names the opener in the log.</summary>
+    public static AddressOpening Open(GameRuntime runtime, string address, string who)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var outcome = runtime.Device.OpenAddress(address);
+        switch (outcome)
+        {
+            case AddressOpening.NotAWebAddress:
+                runtime.Log.Warning($"{who}: '{address}' is not an http or https address; nothing was opened.");
+                break;
+            case AddressOpening.NoBrowser:
+                runtime.Log.Warning($"{who}: no browser could be opened for '{address}'; the address is shown to the player.");
+                For(runtime).Show(address);
+                break;
+            default:
+                break;
+        }
+
+        return outcome;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_left <= 0f)
+        {
+            return;
+        }
+
+        _left -= Runtime.Time.UnscaledDeltaTime;
+        if (_left <= 0f)
+        {
+            _frame?.SetShown(false);
+        }
+    }
+
+    private static LinkNotice For(GameRuntime runtime)
+    {
+        if (runtime.Scenes.Find(NoticeName)?.GetComponent<LinkNotice>() is { } existing)
+        {
+            return existing;
+        }
+
+        var scene = runtime.Scenes.Active;
+        var ui = new UiFactory(scene);
+        var canvas = ui.Canvas(NoticeName, sortOrder: 500);
+        var notice = canvas.AddComponent<LinkNotice>();
+        var panel = ui.Panel(canvas.Transform, "Notice Frame", UiFactory.Top, new Vector2(0f, -90f), new Vector2(760f, 90f));
+        notice._text = ui.Label(panel.Transform, "Notice", "", UiStyle.BodySize, UiFactory.Center, Vector2.Zero, new Vector2(720f, 80f));
+        notice._frame = panel.GameObject;
+        return notice;
+    }
+
+    private void Show(string address)
+    {
+        if (_text is null)
+        {
+            return;
+        }
+
+        _text.Text = "No browser could be opened. The address is:\n" + address;
+        _frame?.SetShown(true);
+        _left = ShowSeconds;
+    }
+}
