@@ -88,6 +88,7 @@ public static partial class PlayingWorld
             LoaderObjs = [BucketRig(scene, loader, ui)],
         };
         manager.DrivingHint = manager.DRVObjs[1].GetComponent<Label>();
+        manager.DRVObjs[2].AddComponent<TouchHintFollowsLayout>().Layouts = canvas.GetComponent<IDrivingLayouts>();
         manager.ArmHint = manager.ExcavatorObjs[0].GetComponent<Label>();
         AddModeButtons(scene, ui, manager);
         AddProps(scene, manager, transport, site);
