@@ -1,3 +1,5 @@
+using Sitework.Platform.Vehicles;
+
 namespace Sitework.Game.Machines;
 
 /// <summary>
@@ -12,6 +14,19 @@ public static class ControlsHintText
     public const string DrivingBackToArm = Driving + "     Tab  arm";
 
     public const string DrivingTouch = "Touch  hold the arrows to steer, the pedals to drive and brake";
+
+    /// <summary>The touch line for each on-screen driving layout, by layout number (see <see cref="DrivingControls"/>).</summary>
+    public static readonly string[] DrivingTouchByLayout =
+    [
+        DrivingTouch,
+        "Touch  switch TILT on or hold the right mouse button and move sideways to steer, the pedals to drive and brake",
+        "Touch  turn the wheel to steer, the pedals to drive and brake",
+        "Touch  push the stick to steer, drive and brake",
+    ];
+
+    /// <summary>The touch line of layout <paramref name="layout"/>; an unknown number gets the arrows' line.</summary>
+    public static string Touch(int layout) =>
+        layout >= 0 && layout < DrivingTouchByLayout.Length ? DrivingTouchByLayout[layout] : DrivingTouch;
 
     /// <summary>The bed is worked where the truck is parked to tip, so the hint offers no way back to driving.</summary>
     public const string Bed = "Bed  W / S (raise, lower)     Gamepad  left stick up and down";

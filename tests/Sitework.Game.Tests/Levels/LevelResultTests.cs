@@ -1,5 +1,8 @@
+using System.Numerics;
+using Sitework.Engine.Core;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
+using Sitework.Game.Missions;
 
 namespace Sitework.Game.Tests.Levels;
 
@@ -50,5 +53,31 @@ public sealed class LevelResultTests : GameStaticsTestBase
         Assert.Equal("You crashed into a wall.", run.FailureLine());
         Assert.Equal(left, run.Timer().timeToCompleteLevel);
         Assert.False(run.Game.Any("Time Up Banner").IsShownInHierarchy);
+    }
+
+    [Fact]
+    public void A_run_that_ends_against_a_car_says_so()
+    {
+        var run = new PlayedLevel(Level);
+        var bot = BotFor(run);
+        var cars = new List<GameObject>();
+        run.Game.Runtime.Scenes.Active.Walk(o =>
+        {
+            if (o.Name == MachineWreck.CarBodyName && o.IsShownInHierarchy)
+            {
+                cars.Add(o);
+            }
+        });
+        Assert.NotEmpty(cars);
+
+        // The player heads for the nearest traffic car, again and again as it moves.
+        for (int leg = 0; leg < 60 && !run.Controller().IsFailing; leg++)
+        {
+            var car = cars.MinBy(c => Vector3.Distance(c.Transform.Position, run.Machine.Transform.Position))!;
+            bot.Drive([car.Transform.Position], () => run.Controller().IsFailing, 1f);
+        }
+
+        Assert.True(run.Host.RunUntil(() => run.Failed, 5f), $"no crash; the truck is at {run.Machine.Transform.Position}");
+        Assert.Equal("You crashed into a car.", run.FailureLine());
     }
 }

@@ -67,6 +67,8 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         Assert.Equal([Rewarded, Banner, MediumRectangle, Interstitial], network.Requests.Select(r => r.AdUnitId));
         Assert.All(network.Requests, r => Assert.False(r.NonPersonalized));
         FillWaiting(game, network);
+        Assert.Equal(SceneNames.Startup, game.Scene);
+        Assert.Empty(ShownBanners(game));
         Assert.True(game.RunUntil(() => game.Scene == SceneNames.MainMenu, 9f));
         game.RunFrames(2);
 
@@ -233,6 +235,26 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
 
         game.Press(closer);
         game.RunFrames(2);
+        AssertCoversNothing(game, Assert.Single(ShownBanners(game)).Rect);
+    }
+
+    [Fact]
+    public void A_banner_loaded_during_the_first_launch_consent_page_waits_for_the_menu()
+    {
+        var game = new GameFixture(PersistentStore.InMemory(), advertising: _settings);
+        var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
+        AnalyticsSdk.Start(game.Runtime, null);
+        game.Load(SceneNames.Startup);
+        game.RunFrames(6);
+        FillWaiting(game, network);
+        Assert.True(game.RunUntil(() => game.IsShown("consentad_untickpanel"), 9f));
+        game.RunFrames(2);
+        Assert.Empty(ShownBanners(game));
+
+        game.Press("Checkbox");
+        game.Press("Continue");
+        Assert.True(game.RunUntil(() => game.Scene == SceneNames.MainMenu, 9f));
+        game.RunFrames(3);
         AssertCoversNothing(game, Assert.Single(ShownBanners(game)).Rect);
     }
 

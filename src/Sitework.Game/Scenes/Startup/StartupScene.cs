@@ -50,6 +50,12 @@ public static class StartupScene
         ConsentWidgets(ui, tick, controller, ticked: true);
         controller.consenttad_tickpanel = tick;
 
+        // The pages are full-screen pictures with their titles drawn in: a banner loaded meanwhile waits for the menu.
+        var noBanners = controllerObject.AddComponent<BannersOffOverPanels>();
+        noBanners.Add(splash);
+        noBanners.Add(untick);
+        noBanners.Add(tick);
+
         return new ScenePanels(scene) { Splash = splash };
     }
 

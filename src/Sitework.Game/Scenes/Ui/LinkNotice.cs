@@ -67,8 +67,16 @@ public sealed class LinkNotice : Component
         var ui = new UiFactory(scene);
         var canvas = ui.Canvas(NoticeName, sortOrder: 500);
         var notice = canvas.AddComponent<LinkNotice>();
-        var panel = ui.Panel(canvas.Transform, "Notice Frame", UiFactory.Top, new Vector2(0f, -90f), new Vector2(760f, 90f));
-        notice._text = ui.Label(panel.Transform, "Notice", "", UiStyle.BodySize, UiFactory.Center, Vector2.Zero, new Vector2(720f, 80f));
+
+        // Links live on the menu and the start-up page. On the menu the notice takes the top strip right of the
+        // banner, above the column and above the privacy dialogs; on the start-up page it sits over the picture on the
+        // left, clear of the consent text and its buttons.
+        var panel = scene.Name == SceneNames.Startup
+            ? ui.Panel(canvas.Transform, "Notice Frame", UiFactory.BottomLeft, new Vector2(20f, 110f), new Vector2(500f, 110f))
+            : ui.Panel(canvas.Transform, "Notice Frame", UiFactory.TopRight, new Vector2(-16f, -4f), new Vector2(770f, 70f));
+        panel.BlocksPointer = false;
+        notice._text = ui.Label(panel.Transform, "Notice", "", UiStyle.BodySize, UiFactory.Center, Vector2.Zero, panel.Size - new Vector2(30f, 6f));
+        notice._text.RichText = false;
         notice._frame = panel.GameObject;
         return notice;
     }
