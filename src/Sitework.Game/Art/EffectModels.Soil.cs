@@ -18,7 +18,7 @@ public static partial class EffectModels
     {
         var root = ModelPieces.Empty(scene, "Soil Pour", parent, position);
         var soil = new Material("Pouring Soil", SoilBrown) { Transparent = true, Smoothness = 0.05f };
-        var clod = new PartMesh().Append(Octahedron(), Matrix4x4.CreateScale(0.22f, 0.18f, 0.2f), Paint.Plain(Color.White)).Build("Soil Clod");
+        var clod = new PartMesh().Append(Octahedron(), Matrix4x4.CreateScale(0.4f, 0.32f, 0.36f), Paint.Plain(Color.White)).Build("Soil Clod");
 
         const int clods = 14;
         var pieces = new Transform[clods];
