@@ -32,6 +32,9 @@ internal sealed class InputAxis
     /// <summary>What the devices said at the start of this frame.</summary>
     public float DeviceValue { get; set; }
 
+    /// <summary>What the keys and the gamepad said at the start of this frame, leaving out the mouse.</summary>
+    public float DeviceValueWithoutMouse { get; set; }
+
     /// <summary>What an on-screen control set; combined with the device value by larger magnitude.</summary>
     public float VirtualValue { get; set; }
 
@@ -60,6 +63,7 @@ internal sealed class InputAxis
         MouseHeldButton = -1;
         IsBound = false;
         DeviceValue = 0f;
+        DeviceValueWithoutMouse = 0f;
     }
 
     /// <summary>Gamepad value with the dead zone cut out and the rest of the travel stretched back to 0..1.</summary>

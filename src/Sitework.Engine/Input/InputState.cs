@@ -115,6 +115,21 @@ public sealed class InputState
         return InputAxis.LargerMagnitude(axis.Override ?? axis.DeviceValue, axis.VirtualValue);
     }
 
+    /// <summary>
+    /// The axis as <see cref="GetAxis"/> reads it, but without the mouse's movement: keys, gamepad and on-screen controls
+    /// only. A part that shares an axis with the mouse look reads this while the look is held, so looking moves only the view.
+    /// </summary>
+    public float GetAxisWithoutMouse(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!HasFocus || !_axesByName.TryGetValue(name, out var axis) || !(axis.IsBound || axis.IsFedByCode))
+        {
+            return GetAxis(name);
+        }
+
+        return InputAxis.LargerMagnitude(axis.Override ?? axis.DeviceValueWithoutMouse, axis.VirtualValue);
+    }
+
     /// <summary>True while the key is held (on a device or by an on-screen control).</summary>
     public bool GetKey(Key key) => KeyCodes.IsValid(key) && _current[(int)key];
 
@@ -193,8 +208,7 @@ public sealed class InputState
         {
             NoteLastDevice();
         }
-
-        if (!HasFocus)
+        else
         {
             // Leaving focus is not a release the game should react to: it reads idle, without edges.
             Array.Clear(_previous);
@@ -202,7 +216,8 @@ public sealed class InputState
 
         foreach (var axis in _axes)
         {
-            axis.DeviceValue = HasFocus && axis.IsBound ? ReadDevices(axis) : 0f;
+            axis.DeviceValueWithoutMouse = HasFocus && axis.IsBound ? ReadKeysAndGamepad(axis) : 0f;
+            axis.DeviceValue = HasFocus && axis.IsBound ? ReadMouse(axis, axis.DeviceValueWithoutMouse) : 0f;
         }
     }
 
@@ -233,7 +248,7 @@ public sealed class InputState
         _gamepadAxesSampled = true;
     }
 
-    private float ReadDevices(InputAxis axis)
+    private float ReadKeysAndGamepad(InputAxis axis)
     {
         float keys = (AnyHeld(axis.PositiveKeys) ? 1f : 0f) - (AnyHeld(axis.NegativeKeys) ? 1f : 0f);
         float value = keys;
@@ -243,6 +258,11 @@ public sealed class InputState
             value = InputAxis.LargerMagnitude(value, axis.InvertGamepad ? -pad : pad);
         }
 
+        return value;
+    }
+
+    private float ReadMouse(InputAxis axis, float value)
+    {
         bool mouseCounts = axis.MouseHeldButton < 0 || _current[(int)RawInput.PointerKey(axis.MouseHeldButton)];
         float mouse = !mouseCounts ? 0f : axis.Mouse switch
         {
@@ -251,8 +271,7 @@ public sealed class InputState
             MouseAxis.Scroll => _scroll,
             _ => 0f,
         };
-        value = InputAxis.LargerMagnitude(value, Math.Clamp(mouse * axis.MouseSensitivity, -1f, 1f));
-        return value;
+        return InputAxis.LargerMagnitude(value, Math.Clamp(mouse * axis.MouseSensitivity, -1f, 1f));
     }
 
     private bool AnyHeld(Key[] keys)

@@ -78,14 +78,19 @@ public sealed class FreeLookCam : FreeLookRig
             return;
         }
 
-        float x = Runtime.Input.GetAxis(SwingAxis);
-        float y = Runtime.Input.GetAxis(BoomAxis);
-        if (m_LookWithPointer && Runtime.Input.IsPointerDown(LookButton))
+        var input = Runtime.Input;
+        float x = input.GetAxis(SwingAxis);
+        float y = input.GetAxis(BoomAxis);
+        if (m_LookWithPointer && input.IsPointerDown(LookButton))
         {
-            // A drag with the look button turns the view about the cab; the cab and boom hold still.
-            Look(x, y);
-            x = 0f;
-            y = 0f;
+            // A drag with the look button turns the view about the cab; the cab and boom hold still. The keys and
+            // sticks on the same axes still swing the cab and move the boom, as they swing the arm, so the two never
+            // part. The mouse is the look only where it moves the axis further than they do.
+            float keysX = input.GetAxisWithoutMouse(SwingAxis);
+            float keysY = input.GetAxisWithoutMouse(BoomAxis);
+            Look(MathF.Abs(x) > MathF.Abs(keysX) ? x : 0f, MathF.Abs(y) > MathF.Abs(keysY) ? y : 0f);
+            x = keysX;
+            y = keysY;
         }
 
         HandleRotationMovement(x, y);

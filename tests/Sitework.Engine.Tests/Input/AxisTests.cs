@@ -107,6 +107,23 @@ public class AxisTests
         Assert.Equal(1f, _f.Input.GetAxis("Mouse X"));
     }
 
+    [Theory]
+    [InlineData(false, 0f, 0.5f)]
+    [InlineData(true, 1f, 1f)]
+    public void Read_without_the_mouse_an_axis_keeps_its_keys_and_drops_the_mouse_movement(bool keyHeld, float withoutMouse, float withMouse)
+    {
+        _f.Drive.PointerDown(button: 1);
+        if (keyHeld)
+        {
+            _f.Drive.Press(Key.L);
+        }
+
+        _f.Drive.MoveMouse(new Vector2(5f, 0f));
+        _f.Frame();
+        Assert.Equal(withoutMouse, _f.Input.GetAxisWithoutMouse("Mouse X"), 5);
+        Assert.Equal(withMouse, _f.Input.GetAxis("Mouse X"), 5);
+    }
+
     [Fact]
     public void A_test_value_replaces_the_devices_until_cleared()
     {

@@ -82,8 +82,9 @@ public static partial class PlayingWorld
                 Hint(scene, ui, "ArmHint", armHint.Keys, 0),
                 Hint(scene, ui, "ArmGamepadHint", armHint.Gamepad, 1),
                 ExcavatorRig(scene, excavator),
+                WorkStick(scene, ui, "ArmStick"),
             ],
-            TruckObjs = [Hint(scene, ui, "BedHint", ControlsHintText.Bed, 0), BedRig(scene, dumpTruck)],
+            TruckObjs = [Hint(scene, ui, "BedHint", ControlsHintText.Bed, 0), BedRig(scene, dumpTruck), WorkStick(scene, ui, "BedStick")],
             LoaderObjs = [BucketRig(scene, loader, ui)],
         };
         manager.DrivingHint = manager.DRVObjs[1].GetComponent<Label>();

@@ -57,7 +57,8 @@ public static class LevelSelectionScene
         var selection = ui.Group(canvas.Transform, "Selection", Center, new Vector2(0f, -20f), new Vector2(1100f, 600f));
         handler.back = selection.GameObject;
         var openLabel = ui.Label(selection.Transform, "Open Levels", "", UiStyle.BodySize, Top, new Vector2(0f, -20f), new Vector2(500f, 32f), color: UiStyle.TextMuted);
-        handler.MyModes = BuildModes(ui, selection.Transform, handler);
+        var hint = SelectionHint.Build(ui, canvas.Transform);
+        handler.MyModes = BuildModes(ui, selection.Transform, handler, hint);
 
         var grid = ui.Panel(selection.Transform, "Levels", Center, new Vector2(0f, -30f), new Vector2((Columns * 216f) + 20f, (Rows * 148f) + 20f));
         var catalogue = setup.Levels;
@@ -72,7 +73,7 @@ public static class LevelSelectionScene
         var loading = BuildLoading(ui, canvas.Transform, handler, out var loadingTitle, out var loadingMachine);
         for (int level = 0; level < entries.Length; level++)
         {
-            entries[level] = BuildEntry(ui, pages[level / EntriesPerPage].Transform, handler, catalogue[level], level % EntriesPerPage, loadingTitle, loadingMachine);
+            entries[level] = BuildEntry(ui, pages[level / EntriesPerPage].Transform, handler, catalogue[level], level % EntriesPerPage, loadingTitle, loadingMachine, hint);
         }
 
         handler.levelsContent = entries;
@@ -94,7 +95,7 @@ public static class LevelSelectionScene
     /// One level entry: a button whose child 0 shows the level number and machine, child 1 is the newest-level marker and
     /// child 2 the lock sign, drawn over the rest. It starts locked: not pressable, lock shown, marker hidden.
     /// </summary>
-    private static GameObject BuildEntry(UiFactory ui, Transform page, MissionHandler_Qz handler, LevelData level, int slot, Label loadingTitle, Label loadingMachine)
+    private static GameObject BuildEntry(UiFactory ui, Transform page, MissionHandler_Qz handler, LevelData level, int slot, Label loadingTitle, Label loadingMachine, SelectionHint hint)
     {
         int column = slot % Columns;
         int row = slot / Columns;
@@ -105,6 +106,7 @@ public static class LevelSelectionScene
 
         var button = ui.Button(page, $"Level {index}", "", ButtonStyle.Secondary, Center, position, TileSize);
         button.Interactable = false;
+        Closed(button, hint, LockedReason(index));
         var face = ui.Layer(button.Transform, "Face");
         ui.Label(face.Transform, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), UiStyle.HeadingSize, Top, new Vector2(0f, -14f), new Vector2(180f, 56f), bold: true);
         ui.Label(face.Transform, "Machine", machine, UiStyle.SmallSize, Bottom, new Vector2(0f, 12f), new Vector2(184f, 28f), color: UiStyle.TextMuted);
@@ -137,7 +139,21 @@ public static class LevelSelectionScene
         return button.GameObject;
     }
 
-    private static GameObject[] BuildModes(UiFactory ui, Transform parent, MissionHandler_Qz handler)
+    /// <summary>What a click on a locked level says: levels open one after the other as each is finished.</summary>
+    public static string LockedReason(int index) =>
+        string.Format(CultureInfo.InvariantCulture, "Level {0} opens once you finish level {1}.", index + 1, index);
+
+    public const string ClosedModeReason = "Master crew opens when you finish level 47 and go on to the next.";
+
+    private static void Closed(Button button, SelectionHint hint, string reason)
+    {
+        var closed = button.GameObject.AddComponent<ClosedReason>();
+        closed.Button = button;
+        closed.Hint = hint;
+        closed.Reason = reason;
+    }
+
+    private static GameObject[] BuildModes(UiFactory ui, Transform parent, MissionHandler_Qz handler, SelectionHint hint)
     {
         var modes = new GameObject[ModeTitles.Length];
         var buttons = new Button[ModeTitles.Length];
@@ -153,6 +169,7 @@ public static class LevelSelectionScene
 
         // The second mode opens once every level has been played through.
         buttons[1].Interactable = false;
+        Closed(buttons[1], hint, ClosedModeReason);
         return modes;
     }
 
