@@ -71,6 +71,7 @@ public sealed partial class RaiseLowerTerrain_Qz
             return false;
         }
 
+        BiteDust?.Puff();
         if (GlobalScripts.bucketEmpty && GlobalScripts.RequiredAngleFill)
         {
             if (!LowerAt(Diggerposition, BucketBlock))

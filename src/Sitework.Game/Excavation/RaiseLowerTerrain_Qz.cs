@@ -80,6 +80,9 @@ public sealed partial class RaiseLowerTerrain_Qz : Component, ITerrainReset
     /// <summary>The bucket's shudder as it fills.</summary>
     public PartShake? BucketShake;
 
+    /// <summary>The dust of the bucket's bites.</summary>
+    public BiteDust? BiteDust;
+
     /// <summary>Bucket-emptying effects: entry 0 for the first pit, entry 1 for the second.</summary>
     public GameObject?[] particals = [];
 

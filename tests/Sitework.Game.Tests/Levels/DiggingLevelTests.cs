@@ -43,6 +43,8 @@ public class DiggingLevelTests : GameStaticsTestBase
         var bucket = run.Parts.World.Excavator.Parts.Bucket;
         var bucketRest = bucket.LocalPosition;
         int shakes = 0;
+        int dustPuffs = 0;
+        var puffShown = new bool[editor.BiteDust!.Puffs.Length];
         bool shaking = false;
         bool pouring = false;
         float pit = 0f;
@@ -60,6 +62,16 @@ public class DiggingLevelTests : GameStaticsTestBase
             }
 
             shaking = editor.BucketShake.IsShaking;
+            for (int i = 0; i < puffShown.Length; i++)
+            {
+                var puff = editor.BiteDust.Puffs[i];
+                if (puff.IsShownInHierarchy && !puffShown[i] && Vector3.Distance(puff.Transform.Position, run.Parts.World.Excavator.Parts.DiggingTip.Position) < 1f)
+                {
+                    dustPuffs++;
+                }
+
+                puffShown[i] = puff.IsShownInHierarchy;
+            }
 
             if (marker.GameObject.IsShownInHierarchy && marker.Text!.Text != shownCounts.LastOrDefault())
             {
@@ -84,6 +96,7 @@ public class DiggingLevelTests : GameStaticsTestBase
         Assert.Equal(["1 of 3", "2 of 3", "3 of 3"], shownCounts);
         Assert.Equal(3, poursOverTruck);
         Assert.True(shakes >= 3, $"the bucket shook {shakes} times");
+        Assert.True(dustPuffs >= 3, $"{dustPuffs} puffs of dust at the bucket's bites");
         Assert.Equal(bucketRest, bucket.LocalPosition);
         Assert.InRange(pit, 0.05f, 4f);
         Assert.Equal(level + 2, run.Game.Tank1);

@@ -39,6 +39,14 @@ public static class WorkFitting
         bucketPour.GameObject.AddComponent(new PlaceAtOnShow { Target = excavator.BucketSoil.Transform });
         editor.particals = [bucketPour.GameObject, bucketPour.GameObject];
         editor.BucketShake = holder.AddComponent(new PartShake { Part = excavator.Bucket });
+        var puffs = new GameObject[3];
+        for (int i = 0; i < puffs.Length; i++)
+        {
+            puffs[i] = Art.EffectModels.BuildSoilPour(scene, null, excavator.DiggingTip.Position, 0.6f, 0.8f).GameObject;
+            puffs[i].Name = $"Bite Dust {i}";
+        }
+
+        editor.BiteDust = holder.AddComponent(new BiteDust { Puffs = puffs, At = excavator.DiggingTip });
 
         // The arm rig opens the bucket far enough to reach the emptying angle.
         if (world.Manager.ExcavatorObjs.Length > 2 && world.Manager.ExcavatorObjs[2].GetComponent<FreeLookCam1>() is { } arm)
