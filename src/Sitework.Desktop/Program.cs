@@ -42,7 +42,7 @@ public static class Program
         var dataFolder = folders.Data;
         using var logFile = new RollingFileLogSink(dataFolder);
         // A player's terminal shows what needs attention; the log file in the data folder keeps every line.
-        var engineLog = new Log(new ConsoleLogSink { MinimumLevel = LogLevel.Warning }, logFile);
+        var engineLog = new Log(new ConsoleLogSink { MinimumLevel = options.ConsoleLevel }, logFile);
         var log = new EngineDesktopLog(engineLog);
         using var store = PersistentStore.Open(dataFolder, engineLog);
         var device = new SystemDevice(rumble: GamepadRumble.Play);

@@ -78,6 +78,8 @@ public sealed class DesktopCommandLine
         CustomParser = argument => ParseWholeNumber(argument, "--seed", minimum: int.MinValue),
     };
 
+    private readonly Option<bool> _verbose = new("--verbose") { Description = "Show every log line in the terminal, not only warnings and errors" };
+
     private DesktopCommandLine()
     {
     }
@@ -114,7 +116,7 @@ public sealed class DesktopCommandLine
     {
         var root = new RootCommand("Sitework: drive construction machines through site missions.")
         {
-            _dataDirectory, _configDirectory, _windowed, _fullscreen, _size, _scene, _level, _screenshot, _frames, _measure, _seed,
+            _dataDirectory, _configDirectory, _windowed, _fullscreen, _size, _scene, _level, _screenshot, _frames, _measure, _seed, _verbose,
         };
         root.Validators.Add(Validate);
         return root;
@@ -236,6 +238,7 @@ public sealed class DesktopCommandLine
             Frames = result.GetValue(_frames) ?? DefaultScreenshotFrames,
             MeasureFrames = result.GetValue(_measure),
             Seed = result.GetValue(_seed),
+            Verbose = result.GetValue(_verbose),
         };
     }
 }

@@ -1,3 +1,5 @@
+using Sitework.Engine.Logging;
+
 namespace Sitework.Desktop.CommandLine;
 
 /// <summary>What the player asked for on the command line; anything left unset falls back to the settings file.</summary>
@@ -27,6 +29,12 @@ public sealed record DesktopOptions
     public int? MeasureFrames { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>Every log line in the terminal; without it the terminal shows warnings and errors and the log file keeps the rest.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The least level the terminal shows.</summary>
+    public LogLevel ConsoleLevel => Verbose ? LogLevel.Info : LogLevel.Warning;
 
     public bool IsScreenshotMode => ScreenshotPath is not null;
 

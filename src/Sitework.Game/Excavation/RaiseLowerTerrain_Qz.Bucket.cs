@@ -100,11 +100,13 @@ public sealed partial class RaiseLowerTerrain_Qz
                 load?.SetShown(true);
                 Marks.Fit(load, Mark(MudPosition, 1));
                 StartMarkerTimer(1);
+                LoadMarker?.Show(1);
                 numberofbuckets = 1;
                 break;
             case 1:
                 Marks.Fit(load, Mark(MudPosition, 3));
                 StartMarkerTimer(second ? 3 : 1);
+                LoadMarker?.Show(2);
                 numberofbuckets = second ? 2 : 4;
                 break;
             case 2 when second:
@@ -112,6 +114,7 @@ public sealed partial class RaiseLowerTerrain_Qz
                 Marks.Fit(load, Mark(MudPosition, 4));
                 Mark(FilledText, 4)?.GameObject.SetShown(true);
                 StartMarkerTimer(4);
+                LoadMarker?.Show(3);
                 numberofbuckets = 0;
                 TruckFull();
                 break;

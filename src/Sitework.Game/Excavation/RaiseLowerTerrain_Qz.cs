@@ -74,6 +74,9 @@ public sealed partial class RaiseLowerTerrain_Qz : Component, ITerrainReset
     /// <summary>Fill-progress markers; entries 1, 3 and 4 are used.</summary>
     public Transform?[] FilledText = [];
 
+    /// <summary>The on-screen count of buckets in the bed.</summary>
+    public LoadMarker? LoadMarker;
+
     /// <summary>Bucket-emptying effects: entry 0 for the first pit, entry 1 for the second.</summary>
     public GameObject?[] particals = [];
 

@@ -26,6 +26,8 @@ public sealed partial class CraneManager
         var row = LevelRows.All[level];
         if (row.IsDemonstration)
         {
+            // No mode is entered until the loader is handed over, so no mode's hints may show over the demonstration.
+            HideModeGroups();
             CallAfter(nameof(MyLevel1), DemonstrationDelay);
             return;
         }

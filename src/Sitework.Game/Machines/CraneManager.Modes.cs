@@ -150,6 +150,15 @@ public sealed partial class CraneManager
         }
     }
 
+    /// <summary>Every mode's group hidden, the driving one too: for a level that starts with no machine in hand.</summary>
+    private void HideModeGroups()
+    {
+        SetGroup(DRVObjs, false);
+        SetGroup(ExcavatorObjs, false);
+        SetGroup(TruckObjs, false);
+        SetGroup(LoaderObjs, false);
+    }
+
     private static void SetGroup(GameObject[] group, bool shown)
     {
         foreach (var obj in group)

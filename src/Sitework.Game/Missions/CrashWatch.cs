@@ -31,6 +31,8 @@ public sealed class CrashWatch : Component
             }
         }
 
+        MachineWreck.Restore(this);
+
         foreach (var effect in Particals)
         {
             effect?.SetShown(false);

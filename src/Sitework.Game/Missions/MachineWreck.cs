@@ -6,7 +6,7 @@ using Sitework.Platform.Vehicles;
 namespace Sitework.Game.Missions;
 
 /// <summary>
-/// What a crash does to the player's machine: the wreck effects show, the paint goes black, the explosion plays, the
+/// What a crash does to the player's machine: the wreck effects show, the paint and every other part go black, the explosion plays, the
 /// machine's controls and engine go off, and the level fails <see cref="FailDelay"/> seconds later.
 /// </summary>
 public static class MachineWreck
@@ -17,6 +17,10 @@ public static class MachineWreck
     public const string CarBodyName = "Car_Body";
 
     public const float FailDelay = 3f;
+
+    /// <summary>Takes back a wreck's blackening of the whole machine, as a fresh level run starts unburnt.</summary>
+    public static void Restore(Component machine) =>
+        machine.GameObject.GetComponentInParent<VehicleController>()?.GameObject.GetComponent<Art.WreckedLook>()?.Restore();
 
     public static void Apply(Component machine, GameObject hit, GameObject[] effects, Material[] paint, Color black, AudioSource? audio, AudioClip? explosion)
     {
@@ -47,6 +51,8 @@ public static class MachineWreck
         // The crash part sits on the machine or one of its parts; the machines share a group, so look upward, not at the top.
         if (machine.GameObject.GetComponentInParent<VehicleController>() is { } vehicle)
         {
+            // Also the parts whose materials the paint list does not hold (a scrolling track's own copy, glass, lamps).
+            Art.WreckedLook.Apply(vehicle.GameObject, black);
             vehicle.CanControl = false;
             vehicle.SetEngineRunning(false);
         }

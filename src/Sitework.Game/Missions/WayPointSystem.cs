@@ -73,6 +73,8 @@ public sealed class WayPointSystem : CoinCollector
             }
         }
 
+        MachineWreck.Restore(this);
+
         int level = GlobalScripts.CurrLevelIndex;
         if (Truck)
         {

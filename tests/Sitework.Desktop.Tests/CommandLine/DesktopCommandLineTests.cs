@@ -19,7 +19,7 @@ public sealed class DesktopCommandLineTests
     {
         var options = ParseValid(
             "--data-dir", "/tmp/saves", "--config-dir", "/tmp/config", "--fullscreen", "--size", "1600x900", "--scene", "Menu",
-            "--screenshot", "shot.png", "--frames", "12", "--seed", "-7");
+            "--screenshot", "shot.png", "--frames", "12", "--seed", "-7", "--verbose");
 
         Assert.Equal(
             new DesktopOptions
@@ -32,8 +32,11 @@ public sealed class DesktopCommandLineTests
                 ScreenshotPath = "shot.png",
                 Frames = 12,
                 Seed = -7,
+                Verbose = true,
             },
             options);
+        Assert.Equal(Engine.Logging.LogLevel.Info, options.ConsoleLevel);
+        Assert.Equal(Engine.Logging.LogLevel.Warning, ParseValid().ConsoleLevel);
     }
 
     [Theory]
@@ -105,7 +108,7 @@ public sealed class DesktopCommandLineTests
 
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--data-dir <DIR>", "--config-dir <DIR>", "--windowed", "--fullscreen", "--size <WxH>", "--scene <NAME|INDEX>", "--level <N>", "--screenshot <FILE>", "--frames <N>", "--measure <N>", "--seed <N>" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--config-dir <DIR>", "--windowed", "--fullscreen", "--size <WxH>", "--scene <NAME|INDEX>", "--level <N>", "--screenshot <FILE>", "--frames <N>", "--measure <N>", "--seed <N>", "--verbose" })
         {
             Assert.Contains(option, output.ToString());
         }

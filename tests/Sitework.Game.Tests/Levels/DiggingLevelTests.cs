@@ -34,9 +34,16 @@ public class DiggingLevelTests : GameStaticsTestBase
         var before = Heights(data);
         var bot = run.Autopilot();
         var loads = new List<int>();
+        var marker = editor.LoadMarker!;
+        var shownCounts = new List<string>();
         float pit = 0f;
         run.Host.RunUntil(() =>
         {
+            if (marker.GameObject.IsShownInHierarchy && marker.Text!.Text != shownCounts.LastOrDefault())
+            {
+                shownCounts.Add(marker.Text.Text);
+            }
+
             if (editor.numberofbuckets != loads.LastOrDefault(-1))
             {
                 loads.Add(editor.numberofbuckets);
@@ -52,6 +59,7 @@ public class DiggingLevelTests : GameStaticsTestBase
 
         Assert.True(run.Won, $"not won; the bot is at '{bot.Phase}', loads {string.Join(',', loads)}");
         Assert.Equal(level == 24 ? [0, 1, 2, 0] : [0, 1, 4, 0], loads);
+        Assert.Equal(["1 of 3", "2 of 3", "3 of 3"], shownCounts);
         Assert.InRange(pit, 0.05f, 4f);
         Assert.Equal(level + 2, run.Game.Tank1);
         Assert.Equal(before, Heights(data));

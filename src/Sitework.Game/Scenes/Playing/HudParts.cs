@@ -10,6 +10,9 @@ public sealed class HudParts
     public required GameObject PauseButton { get; init; }
     public required Label Countdown { get; init; }
     public required Label TimeUpText { get; init; }
+
+    /// <summary>The count of buckets in the truck's bed, under the countdown; hidden until a bucket is emptied into it.</summary>
+    public required Excavation.LoadMarker LoadMarker { get; init; }
     public required Label HintText { get; init; }
     public required GameObject GameControls { get; init; }
     public required GameObject MobileControls { get; init; }

@@ -30,6 +30,12 @@ public static class PlayingHud
         var clock = ui.Panel(hud.Transform, "Countdown", Top, new Vector2(0f, -24f), new Vector2(180f, 64f));
         var countdown = ui.Label(clock.Transform, "timecounterText", "", UiStyle.HeadingSize - 4f, Center, Vector2.Zero, new Vector2(170f, 56f), bold: true);
 
+        var load = ui.Panel(hud.Transform, "Load Marker", Top, new Vector2(0f, -100f), new Vector2(240f, 56f));
+        ui.Label(load.Transform, "Load Icon", "Truck", UiStyle.SmallSize, Left, new Vector2(14f, 0f), new Vector2(70f, 40f), TextAlignment.MiddleLeft, UiStyle.TextMuted);
+        var loadText = ui.Label(load.Transform, "Load Count", "", UiStyle.SubheadingSize, Right, new Vector2(-18f, 0f), new Vector2(140f, 44f), TextAlignment.MiddleRight, UiStyle.Accent, bold: true);
+        var loadMarker = load.GameObject.AddComponent(new Excavation.LoadMarker { Text = loadText });
+        load.GameObject.SetShown(false);
+
         var timeUp = ui.Fill(hud.Transform, "Time Up Banner", UiStyle.Danger, Top, new Vector2(0f, -110f), new Vector2(560f, 70f), UiStyle.CornerRadius);
         var timeUpText = ui.Label(timeUp.Transform, "TimeUptext", "", UiStyle.HeadingSize - 6f, Center, Vector2.Zero, new Vector2(540f, 60f), bold: true);
         timeUp.GameObject.SetShown(false);
@@ -83,6 +89,7 @@ public static class PlayingHud
             PauseButton = pause.GameObject,
             Countdown = countdown,
             TimeUpText = timeUpText,
+            LoadMarker = loadMarker,
             HintText = hintText,
             GameControls = controls.GameObject,
             MobileControls = mobile.GameObject,

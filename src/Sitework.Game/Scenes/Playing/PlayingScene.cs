@@ -66,6 +66,7 @@ public static class PlayingScene
         objective.LefterUp = hud.LifterUp;
         objective.LefterDown = hud.LifterDown;
         var (editor, snowBlock) = WorkFitting.Fit(scene, world, catalogue, manager, objective);
+        editor.LoadMarker = hud.LoadMarker;
         var mission = MissionSiteFitting.Fit(scene, world, catalogue, manager);
         scene.CreateObject("LevelInPlay").AddComponent(new LevelInPlay { Level = data, World = world, Editor = editor, Mission = mission, SnowBlock = snowBlock });
 

@@ -47,11 +47,22 @@ public static partial class PlayingWorld
         // From behind the cab's right shoulder and above, turned in to the boom: the bucket shows as it enters the ground.
         var rig = RigObject(scene, "ArmRig", new Vector3(-5.5f, 7f, -8f), cameraPitch: 30f, cameraYaw: 24f);
         var parts = excavator.Parts;
-        rig.AddComponent(new FreeLookCam { m_Target = parts.Cab, Target2 = parts.Boom, m_MoveSpeed = 20f, m_PivotFollowsTilt = false, m_LookWithPointer = true });
+        var handling = MachineHandlings.Excavator;
+        rig.AddComponent(new FreeLookCam
+        {
+            m_Target = parts.Cab,
+            Target2 = parts.Boom,
+            m_MoveSpeed = 20f,
+            m_TurnSpeed = handling.WorkTurnRate,
+            m_PivotFollowsTilt = false,
+            m_LookWithPointer = true,
+        });
         rig.AddComponent(new FreeLookCam1
         {
             m_Target = parts.Bucket,
             Target2 = parts.Arm,
+            m_TurnSpeed = handling.WorkTurnRate,
+            TurnSpeed1 = handling.BucketTurnRate,
             checkforExcavatoronly = true,
             m_UpdateType = RigUpdateType.OnRequest,
             m_PivotFollowsTilt = false,
@@ -86,6 +97,7 @@ public static partial class PlayingWorld
         {
             m_Target = loader.Parts.LoaderBucket,
             Target2 = loader.Parts.LoaderArm,
+            TurnSpeed1 = MachineHandlings.WheelLoader.BucketTurnRate,
             checkforWheelLoaderonly = true,
             m_TurnSpeed = 0f,
             m_UpdateType = RigUpdateType.OnRequest,

@@ -10,6 +10,9 @@ namespace Sitework.Game.Scenes.Playing;
 
 public static partial class PlayingWorld
 {
+    /// <summary>Degrees the demonstration's orbit camera looks down at the loader.</summary>
+    private const float DemonstrationPitch = 25f;
+
     /// <summary>
     /// The level props the set-up shows and hides: the two parked loaders beside the road, the loader's two digging
     /// props, the gravel load and the car on the low-loader, the snow-clearing root, and the level 7 demonstration.
@@ -64,6 +67,9 @@ public static partial class PlayingWorld
         loader.Root.Position = site.MainYard + new Vector3(-10f, 0f, -10f);
         demo.AddComponent(new LoaderDemonstration { Loader = loader.Root, Arm = loader.LoaderArm, Bucket = loader.LoaderBucket });
         var cameraObject = scene.CreateObject("DemoCamera", demo.Transform);
+
+        // The orbit keeps the pitch it starts with: from above, so the loader is seen over the yard's barriers.
+        cameraObject.Transform.EulerAngles = new Vector3(DemonstrationPitch, 0f, 0f);
         cameraObject.AddComponent<Camera>().Depth = 3f;
         cameraObject.AddComponent(new CameraCarSelection_Qz { target = loader.Root, distance = 13f, xSpeed = 40f });
         return demo;

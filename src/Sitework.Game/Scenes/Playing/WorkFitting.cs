@@ -6,6 +6,7 @@ using Sitework.Game.Content;
 using Sitework.Game.Excavation;
 using Sitework.Game.Flow;
 using Sitework.Game.Machines;
+using Sitework.Game.Machines.Assembly;
 using Sitework.Game.Missions;
 
 namespace Sitework.Game.Scenes.Playing;
@@ -42,7 +43,7 @@ public static class WorkFitting
         // The bed rises by the rig's turn speed; the bed stays square on the chassis whatever the swing input does.
         if (world.Manager.TruckObjs.Length > 1 && world.Manager.TruckObjs[1].GetComponent<FreeLookCam1>() is { } bed)
         {
-            bed.m_TurnSpeed = 1.5f;
+            bed.m_TurnSpeed = MachineHandlings.DumpTruck.WorkTurnRate;
             bed.m_TiltMax = 0f;
             world.Manager.TruckObjs[1].AddComponent(new BedYawLock { Rig = bed, Truck = world.DumpTruck.Parts.Root });
         }
@@ -50,7 +51,7 @@ public static class WorkFitting
         // The loader's arm moves by the same rule, square on the loader's frame.
         if (world.Manager.LoaderObjs.Length > 0 && world.Manager.LoaderObjs[0].GetComponent<FreeLookCam1>() is { } loaderArm)
         {
-            loaderArm.m_TurnSpeed = 1.5f;
+            loaderArm.m_TurnSpeed = MachineHandlings.WheelLoader.WorkTurnRate;
             world.Manager.LoaderObjs[0].AddComponent(new BedYawLock { Rig = loaderArm, Truck = world.WheelLoader.Parts.Root });
         }
 

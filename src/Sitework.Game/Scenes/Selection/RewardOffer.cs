@@ -2,6 +2,7 @@ using System.Globalization;
 using Sitework.Engine.Core;
 using Sitework.Engine.UI;
 using Sitework.Game.Ads;
+using Sitework.Game.Scenes.Ui;
 
 namespace Sitework.Game.Scenes.Selection;
 
@@ -24,7 +25,7 @@ public sealed class RewardOffer : Component
     public Label? CashText { get; set; }
 
     /// <summary>The counter's text for a balance: "Cash 12,000".</summary>
-    public static string CashLine(int cash) => string.Format(CultureInfo.InvariantCulture, "Cash {0:N0}", cash);
+    public static string CashLine(int cash) => string.Format(CultureInfo.InvariantCulture, "{0} {1:N0}", Currency.Name, cash);
 
     protected override void OnEnabled() => Refresh();
 

@@ -16,9 +16,7 @@ public static class RewardOfferBuilder
     public static RewardOffer Build(UiFactory ui, Transform parent)
     {
         var strip = ui.Panel(parent, StripName, BottomRight, new Vector2(-24f, 10f), new Vector2(520f, 60f));
-        var coin = ui.Fill(strip.Transform, "Coin", UiStyle.Accent, Left, new Vector2(16f, 0f), new Vector2(30f, 30f), 15f);
-        coin.BlocksPointer = false;
-        ui.Fill(coin.Transform, "Coin Face", UiStyle.AccentPressed, Center, Vector2.Zero, new Vector2(16f, 16f), 8f).BlocksPointer = false;
+        Currency.Coin(ui, strip.Transform, Left, new Vector2(16f, 0f), 30f);
         var cash = ui.Label(strip.Transform, CounterName, RewardOffer.CashLine(0), UiStyle.BodySize, Left, new Vector2(56f, 0f), new Vector2(140f, 40f), TextAlignment.MiddleLeft, UiStyle.Accent, bold: true);
 
         var button = ui.Button(strip.Transform, ButtonName, RewardOffer.NotReadyText, ButtonStyle.Go, Right, new Vector2(-8f, 0f), new Vector2(310f, 46f), clicks: true, textSize: UiStyle.SmallSize);

@@ -19,9 +19,11 @@ public sealed class MissionHud
     {
         var canvas = ui.Canvas("Mission Hud", SortOrder).Transform;
         Canvas = canvas.GameObject;
-        ui.Fill(canvas, "Coin Badge", UiStyle.PanelFill, UiFactory.TopLeft, new Vector2(150f, -110f), new Vector2(190f, 48f), 14f);
-        Coins = ui.Label(canvas, "Coins", "0", 30f, UiFactory.TopLeft, new Vector2(170f, -110f), new Vector2(140f, 44f), TextAlignment.MiddleLeft, UiStyle.Accent, bold: true);
-        ui.Label(canvas, "Coin Mark", "C", 30f, UiFactory.TopLeft, new Vector2(82f, -110f), new Vector2(40f, 44f), color: UiStyle.Accent);
+        // The same coin and name as the selection screen's counter.
+        var badge = ui.Fill(canvas, "Coin Badge", UiStyle.PanelFill, UiFactory.TopLeft, new Vector2(82f, -110f), new Vector2(262f, 48f), 14f);
+        Currency.Coin(ui, badge.Transform, UiFactory.Left, new Vector2(10f, 0f), 30f);
+        ui.Label(badge.Transform, "Coin Mark", Currency.Name, 26f, UiFactory.Left, new Vector2(48f, 0f), new Vector2(70f, 44f), TextAlignment.MiddleLeft, UiStyle.Accent, bold: true);
+        Coins = ui.Label(canvas, "Coins", "0", 30f, UiFactory.TopLeft, new Vector2(204f, -110f), new Vector2(140f, 44f), TextAlignment.MiddleLeft, UiStyle.Accent, bold: true);
         CoinIcon = UiFactory.Hidden(ui.Label(canvas, "Coin Icon", "+10", 48f, UiFactory.Top, new Vector2(0f, -170f), new Vector2(200f, 70f), color: UiStyle.Accent, bold: true)).GameObject;
 
         DemolitionStep1 = Step(ui, canvas, "AnimBtn1", "Swing the boom");

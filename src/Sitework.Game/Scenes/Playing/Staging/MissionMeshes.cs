@@ -8,8 +8,6 @@ namespace Sitework.Game.Scenes.Playing.Staging;
 public static class MissionMeshes
 {
     public static readonly Color Gold = EffectModels.Gold;
-    public static readonly Color Flame = EffectModels.FlameOrange;
-    public static readonly Color Smoke = EffectModels.SmokeGrey;
     public static readonly Color Wreck = Color.FromHex("#1E1B19");
     public static readonly Color GoalGreen = SitePalette.GoalGreen;
 
@@ -17,7 +15,6 @@ public static class MissionMeshes
     private static Mesh? _arrow;
     private static Mesh? _carBody;
     private static Mesh? _wheel;
-    private static Mesh? _fire;
     private static Mesh? _ring;
     private static Mesh? _beacon;
 
@@ -42,12 +39,6 @@ public static class MissionMeshes
     public static Mesh Wheel => _wheel ??= new MeshBuilder()
         .AddCylinder(Matrix4x4.CreateRotationZ(MathF.PI / 2f), 0.34f, 0.25f, 14, Color.FromHex("#1E1F22"))
         .Build("Car Wheel");
-
-    public static Mesh Fire => _fire ??= new MeshBuilder()
-        .AddSphere(Matrix4x4.CreateScale(1f, 1.6f, 1f) * Matrix4x4.CreateTranslation(0f, 0.8f, 0f), 0.6f, 10, 8, Flame)
-        .AddSphere(Matrix4x4.CreateScale(1f, 1.4f, 1f) * Matrix4x4.CreateTranslation(0.3f, 1.4f, 0.2f), 0.4f, 10, 8, Color.FromHex("#FFC22E"))
-        .AddSphere(Matrix4x4.CreateTranslation(-0.2f, 2.4f, -0.1f), 0.7f, 10, 8, Smoke)
-        .Build("Fire");
 
     /// <summary>A glowing ring on the ground marking a place.</summary>
     public static Mesh Ring => _ring ??= BuildRing();

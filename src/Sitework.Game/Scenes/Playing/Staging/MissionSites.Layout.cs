@@ -101,8 +101,8 @@ public static partial class MissionSites
             }
         }
 
-        var fire = Visual(scene, "Fire", car.Transform, MissionMeshes.Fire, MissionMeshes.Glow("Car Fire", MissionMeshes.Flame), new Vector3(0f, 1.2f, 1f));
-        fire.AddComponent<FireFlicker>();
+        // On the bonnet, hidden until the car is hit.
+        var fire = EffectModels.BuildFire(scene, car.Transform, new Vector3(0f, 1f, 1.2f), 1.1f).GameObject;
         var helper = car.AddComponent<RotationHelper>();
         helper.tire = tires;
         helper.fire = fire;

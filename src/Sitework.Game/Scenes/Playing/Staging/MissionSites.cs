@@ -97,9 +97,10 @@ public static partial class MissionSites
             bursts[i].Name = $"Coin Burst {i}";
         }
 
-        var fire = Visual(scene, "Wreck Fire", machine.Transform, MissionMeshes.Fire, MissionMeshes.Glow("Wreck Fire", MissionMeshes.Flame), new Vector3(0f, 1.2f, 0.8f));
-        fire.AddComponent<FireFlicker>();
         var (paint, colours) = OwnPaint(machine);
+
+        // Built after the paint is the machine's own, so a wreck blackens the machine and leaves its fire and smoke.
+        var wreck = WreckEffects(scene, machine);
 
         if (level.Machine == MachineNames.TransportTruck)
         {
@@ -108,7 +109,7 @@ public static partial class MissionSites
             var crash = machine.AddComponent<CrashWatch>();
             crash.audiosource1 = audio;
             crash.explotion = MissionSounds.Explosion;
-            crash.Particals = [fire];
+            crash.Particals = wreck;
             crash.Objs = paint;
             crash.objcolor = colours;
             crash.black = MissionMeshes.Wreck;
@@ -125,7 +126,7 @@ public static partial class MissionSites
         system.checkpoint = MissionSounds.Chime;
         system.explotion = MissionSounds.Explosion;
         system.metal = MissionSounds.Metal;
-        system.Particals = [fire];
+        system.Particals = wreck;
         system.Objs = paint;
         system.objcolor = colours;
         system.black = MissionMeshes.Wreck;
@@ -156,6 +157,35 @@ public static partial class MissionSites
 
         system.Arrow = Visual(scene, "Guide Arrow", machine.Transform, MissionMeshes.Arrow, MissionMeshes.Glow("Guide Arrow", MissionMeshes.GoalGreen), ArrowHeight);
         site.Route = system;
+    }
+
+    /// <summary>
+    /// Fire with its smoke column on top of the machine's body, behind its middle and sized to its width, and the flash
+    /// of the crash; both built hidden, shown when the machine is wrecked.
+    /// </summary>
+    private static GameObject[] WreckEffects(Scene scene, GameObject machine)
+    {
+        var boxes = new List<BoxCollider>();
+        machine.GetComponentsInChildren(boxes, includeHidden: true);
+        BoxCollider? body = null;
+        foreach (var box in boxes)
+        {
+            if (!box.IsTrigger && (body is null || volume(box) > volume(body)))
+            {
+                body = box;
+            }
+        }
+
+        var centre = body is null ? new Vector3(0f, 1.2f, 0f) : machine.Transform.InverseTransformPoint(body.Transform.TransformPoint(body.Center));
+        var size = body?.Size ?? new Vector3(2f, 2f, 4f);
+        var top = new Vector3(centre.X, centre.Y + (size.Y * 0.5f), centre.Z - (size.Z * 0.15f));
+        float scale = Math.Clamp(size.X * 0.6f, 1f, 2f);
+        var fire = EffectModels.BuildFire(scene, machine.Transform, top, scale).GameObject;
+        fire.Name = "Wreck Fire";
+        var flash = EffectModels.BuildExplosion(scene, machine.Transform, top, scale * 0.6f).GameObject;
+        return [fire, flash];
+
+        static float volume(BoxCollider box) => box.Size.X * box.Size.Y * box.Size.Z;
     }
 
     private static void Wire(CoinCollector coins, MissionSite site, GameObject[] bursts)
