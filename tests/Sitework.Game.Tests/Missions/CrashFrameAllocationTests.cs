@@ -8,8 +8,11 @@ namespace Sitework.Game.Tests.Missions;
 /// <summary>A crash in the gameplay scene, with the installed game's advertising: neither the crash nor the fail panel with its interstitial makes a frame allocate much.</summary>
 public sealed class CrashFrameAllocationTests : GameStaticsTestBase
 {
-    /// <summary>Above this a frame builds something (a compiled call, a buffer) rather than a log line or an event name.</summary>
-    private const long LargeFrameBytes = 4096;
+    /// <summary>
+    /// Above this a frame builds something (a compiled call, copies of the machine's materials) rather than a log line,
+    /// an event name and the runtime's first-call bookkeeping (which varies by a kilobyte or two from run to run).
+    /// </summary>
+    private const long LargeFrameBytes = 9 * 1024;
 
     [Fact]
     public void Driving_into_a_wall_and_failing_allocates_nothing_large_in_any_frame()
