@@ -418,7 +418,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         var covered = new List<string>();
         game.Runtime.Scenes.Active.Walk(o =>
         {
-            if (within is not null && !IsInside(o, within))
+            if (within is not null && !GameFixture.IsSelfOrChild(o, within))
             {
                 return;
             }
@@ -436,19 +436,6 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
             }
         });
         Assert.True(covered.Count == 0, $"the ad at {ad} covers {string.Join(", ", covered)} in {game.Scene}");
-    }
-
-    private static bool IsInside(GameObject obj, GameObject ancestor)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static bool Overlaps(UiRect a, UiRect b) =>

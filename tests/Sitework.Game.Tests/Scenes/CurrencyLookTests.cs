@@ -21,7 +21,7 @@ public sealed class CurrencyLookTests : GameStaticsTestBase
         int coins = 0;
         game.Runtime.Scenes.Active.Walk(o =>
         {
-            if (o.IsShownInHierarchy && IsWithin(o, box))
+            if (o.IsShownInHierarchy && GameFixture.IsSelfOrChild(o, box))
             {
                 coins += o.Name == "Coin" && o.Transform.Find("Coin Face") is not null ? 1 : 0;
                 if (o.GetComponent<Label>() is { Text.Length: > 0 } label)
@@ -34,18 +34,5 @@ public sealed class CurrencyLookTests : GameStaticsTestBase
         Assert.Equal(1, coins);
         Assert.Contains(texts, t => t.StartsWith(Currency.Name, StringComparison.Ordinal));
         Assert.DoesNotContain(texts, t => t is "C" || t.StartsWith("C ", StringComparison.Ordinal));
-    }
-
-    private static bool IsWithin(Engine.Core.GameObject obj, Engine.Core.GameObject ancestor)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -122,7 +122,8 @@ internal sealed class GameFixture
         PressAt(center);
     }
 
-    private static bool IsSelfOrChild(GameObject obj, GameObject ancestor)
+    /// <summary>Whether <paramref name="obj"/> is <paramref name="ancestor"/> or lies somewhere below it.</summary>
+    public static bool IsSelfOrChild(GameObject obj, GameObject ancestor)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {

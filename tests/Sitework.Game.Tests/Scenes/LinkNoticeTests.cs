@@ -115,7 +115,7 @@ public sealed class LinkNoticeTests : GameStaticsTestBase
         var covered = new List<string>();
         game.Runtime.Scenes.Active.Walk(o =>
         {
-            if (!o.IsShownInHierarchy || o.GetComponent<UiElement>() is not { } element || IsWithin(o, notice.GameObject))
+            if (!o.IsShownInHierarchy || o.GetComponent<UiElement>() is not { } element || GameFixture.IsSelfOrChild(o, notice.GameObject))
             {
                 return;
             }
@@ -129,18 +129,5 @@ public sealed class LinkNoticeTests : GameStaticsTestBase
             }
         });
         return covered;
-    }
-
-    private static bool IsWithin(Sitework.Engine.Core.GameObject obj, Sitework.Engine.Core.GameObject ancestor)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

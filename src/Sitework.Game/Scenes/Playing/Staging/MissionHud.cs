@@ -13,7 +13,8 @@ namespace Sitework.Game.Scenes.Playing.Staging;
 /// </summary>
 public sealed class MissionHud
 {
-    public const int SortOrder = 20;
+    /// <summary>Over the HUD and the driving controls, under the pause and result panels (which must cover its buttons).</summary>
+    public const int SortOrder = 5;
 
     private MissionHud(UiFactory ui)
     {
