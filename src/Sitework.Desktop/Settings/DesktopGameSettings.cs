@@ -55,6 +55,7 @@ public sealed class DesktopGameSettings(DesktopSettings settings, SettingsStore 
             UiScale = game.UiScale,
             DrivingLayout = game.DrivingLayout,
             ExcavatorPattern = game.ExcavatorPattern,
+            OnScreenControls = game.OnScreenControls,
             Volume = new VolumeSettings { Master = game.MasterVolume, Effects = game.EffectsVolume, Engine = game.EngineVolume },
         };
         store.Save(Settings);
@@ -86,6 +87,7 @@ public sealed class DesktopGameSettings(DesktopSettings settings, SettingsStore 
         UiScale = settings.UiScale,
         DrivingLayout = settings.DrivingLayout,
         ExcavatorPattern = settings.ExcavatorPattern,
+        OnScreenControls = settings.OnScreenControls,
     }.Normalized();
 
     /// <summary>

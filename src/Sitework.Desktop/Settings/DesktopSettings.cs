@@ -1,5 +1,6 @@
 using Sitework.Desktop.CommandLine;
 using Sitework.Game.Machines;
+using Sitework.Platform.TouchControls;
 
 namespace Sitework.Desktop.Settings;
 
@@ -35,6 +36,9 @@ public sealed record DesktopSettings
 
     /// <summary>How the sticks and keys work the excavator's arm.</summary>
     public ExcavatorPattern ExcavatorPattern { get; init; } = ExcavatorPattern.TwoStick;
+
+    /// <summary>When the on-screen driving controls show: auto, always or never.</summary>
+    public OnScreenControlsMode OnScreenControls { get; init; } = OnScreenControlsMode.Auto;
 
     public BindingSettings Bindings { get; init; } = new();
 }

@@ -50,6 +50,7 @@ public static class SettingsReader
             Graphics = ReadGraphics(root, defaults.Graphics),
             DrivingLayout = root.Int("drivingLayout", 0, 3, defaults.DrivingLayout),
             ExcavatorPattern = root.Enum("excavatorPattern", defaults.ExcavatorPattern),
+            OnScreenControls = root.Enum("onScreenControls", defaults.OnScreenControls),
             Bindings = BindingsReader.Read(root),
         };
         root.RejectUnknownFields();

@@ -33,6 +33,7 @@ public static class SettingsWriter
         json.WriteEndObject();
         json.WriteNumber("drivingLayout", settings.DrivingLayout);
         json.WriteString("excavatorPattern", settings.ExcavatorPattern.ToString().ToLowerInvariant());
+        json.WriteString("onScreenControls", settings.OnScreenControls.ToString().ToLowerInvariant());
         WriteBindings(json, settings.Bindings);
         json.WriteEndObject();
     }

@@ -22,6 +22,9 @@ public sealed class InputState
     private Vector2 _mouseDelta;
     private float _scroll;
     private bool _hasPointerPosition;
+    private readonly bool[] _previousDeviceKeys = new bool[KeyCodes.Capacity];
+    private readonly bool[] _gamepadAxisPushed = new bool[RawInput.GamepadAxisCount];
+    private bool _gamepadAxesSampled;
 
     public InputState(Log? log = null)
     {
@@ -40,6 +43,12 @@ public sealed class InputState
 
     /// <summary>True in a frame in which any key, mouse button or gamepad button went down.</summary>
     public bool AnyKeyDown { get; private set; }
+
+    /// <summary>
+    /// The kind of device of the last press on the devices themselves (keys, mouse buttons, gamepad buttons, a stick or
+    /// trigger pushed past half way); keys an on-screen control holds do not count.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
 
     /// <summary>The pointer in reference units (origin bottom-left, y up).</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -195,7 +204,11 @@ public sealed class InputState
             AnyKeyDown |= down && !_previous[i];
         }
 
-        if (!HasFocus)
+        if (HasFocus)
+        {
+            NoteLastDevice();
+        }
+        else
         {
             // Leaving focus is not a release the game should react to: it reads idle, without edges.
             Array.Clear(_previous);
@@ -206,6 +219,33 @@ public sealed class InputState
             axis.DeviceValueWithoutMouse = HasFocus && axis.IsBound ? ReadKeysAndGamepad(axis) : 0f;
             axis.DeviceValue = HasFocus && axis.IsBound ? ReadMouse(axis, axis.DeviceValueWithoutMouse) : 0f;
         }
+    }
+
+    private void NoteLastDevice()
+    {
+        for (int i = 0; i < _deviceKeys.Length; i++)
+        {
+            bool pressed = _deviceKeys[i] && !_previousDeviceKeys[i];
+            _previousDeviceKeys[i] = _deviceKeys[i];
+            if (pressed)
+            {
+                LastDevice = i is >= (int)Key.Mouse0 and <= (int)Key.Mouse4 ? InputDevice.Pointer : InputDevice.KeysOrGamepad;
+            }
+        }
+
+        for (int i = 0; i < _gamepadAxisPushed.Length; i++)
+        {
+            // Only a push counts, from the first frame's positions on: a trigger that rests at one end is no input.
+            bool pushed = MathF.Abs(Device.GetGamepadAxis(i)) > 0.5f;
+            if (pushed && !_gamepadAxisPushed[i] && _gamepadAxesSampled)
+            {
+                LastDevice = InputDevice.KeysOrGamepad;
+            }
+
+            _gamepadAxisPushed[i] = pushed;
+        }
+
+        _gamepadAxesSampled = true;
     }
 
     private float ReadKeysAndGamepad(InputAxis axis)

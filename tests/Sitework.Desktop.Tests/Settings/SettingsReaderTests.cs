@@ -16,6 +16,7 @@ public sealed class SettingsReaderTests
             WindowSize = new WindowSize(1600, 900),
             WindowPosition = new WindowPosition(-1200, 40),
             ExcavatorPattern = Sitework.Game.Machines.ExcavatorPattern.Sae,
+            OnScreenControls = Sitework.Platform.TouchControls.OnScreenControlsMode.Never,
             VSync = false,
             FrameCap = 144,
             Volume = new VolumeSettings { Master = 0.5f, Effects = 0.25f, Engine = 0f },
@@ -88,6 +89,7 @@ public sealed class SettingsReaderTests
     [InlineData("""{"window": 3}""", "window", "must be an object, found the number 3")]
     [InlineData("""{"window": {"x": 99999, "y": 10}}""", "window.x", "is 99999; it must be from -32768 to 32768")]
     [InlineData("""{"excavatorPattern": "left"}""", "excavatorPattern", "must be one of TwoStick, Iso, Sae, found the text \"left\"")]
+    [InlineData("""{"onScreenControls": "sometimes"}""", "onScreenControls", "must be one of Auto, Always, Never, found the text \"sometimes\"")]
     [InlineData("""{"vsync": "yes"}""", "vsync", "must be true or false, found the text \"yes\"")]
     [InlineData("""{"frameCap": -1}""", "frameCap", "is -1; it must be from 0 to 1000")]
     [InlineData("""{"frameCap": 60.5}""", "frameCap", "must be a whole number, found the number 60.5")]
@@ -134,6 +136,21 @@ public sealed class SettingsReaderTests
 
         Assert.Empty(issues);
         Assert.Equal(expected, settings.Graphics.Antialiasing);
+    }
+
+    [Theory]
+    [InlineData("{}", Sitework.Platform.TouchControls.OnScreenControlsMode.Auto)]
+    [InlineData("""{"onScreenControls": "always"}""", Sitework.Platform.TouchControls.OnScreenControlsMode.Always)]
+    [InlineData("""{"onScreenControls": "NEVER"}""", Sitework.Platform.TouchControls.OnScreenControlsMode.Never)]
+    public void The_on_screen_controls_setting_is_read_by_name_and_starts_at_auto(string json, Sitework.Platform.TouchControls.OnScreenControlsMode expected)
+    {
+        var issues = new List<DataProblem>();
+
+        var settings = SettingsReader.Read(json, "settings.json", issues);
+
+        Assert.Empty(issues);
+        Assert.Equal(expected, settings.OnScreenControls);
+        Assert.Equal(expected, DesktopGameSettings.ToGame(settings).OnScreenControls);
     }
 
     [Fact]

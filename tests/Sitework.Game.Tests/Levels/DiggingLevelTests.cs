@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sitework.Engine.Terrains;
 using Sitework.Game.Core;
 using Sitework.Game.Scenes.Playing;
@@ -36,9 +37,20 @@ public class DiggingLevelTests : GameStaticsTestBase
         var loads = new List<int>();
         var marker = editor.LoadMarker!;
         var shownCounts = new List<string>();
+        var pour = editor.particals[level == 24 ? 1 : 0]!;
+        var truck = editor.TruckCol!.Transform;
+        int poursOverTruck = 0;
+        bool pouring = false;
         float pit = 0f;
         run.Host.RunUntil(() =>
         {
+            if (pour.IsShownInHierarchy && !pouring && Vector3.Distance(pour.Transform.Position, truck.Position) < 5f)
+            {
+                poursOverTruck++;
+            }
+
+            pouring = pour.IsShownInHierarchy;
+
             if (marker.GameObject.IsShownInHierarchy && marker.Text!.Text != shownCounts.LastOrDefault())
             {
                 shownCounts.Add(marker.Text.Text);
@@ -60,6 +72,7 @@ public class DiggingLevelTests : GameStaticsTestBase
         Assert.True(run.Won, $"not won; the bot is at '{bot.Phase}', loads {string.Join(',', loads)}");
         Assert.Equal(level == 24 ? [0, 1, 2, 0] : [0, 1, 4, 0], loads);
         Assert.Equal(["1 of 3", "2 of 3", "3 of 3"], shownCounts);
+        Assert.Equal(3, poursOverTruck);
         Assert.InRange(pit, 0.05f, 4f);
         Assert.Equal(level + 2, run.Game.Tank1);
         Assert.Equal(before, Heights(data));

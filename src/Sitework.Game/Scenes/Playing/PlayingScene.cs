@@ -7,6 +7,7 @@ using Sitework.Game.Missions;
 using Sitework.Game.Scenes.Ui;
 using Sitework.Game.Scenes.World;
 using Sitework.Platform.Backdrops;
+using Sitework.Platform.TouchControls;
 
 namespace Sitework.Game.Scenes.Playing;
 
@@ -63,6 +64,7 @@ public static class PlayingScene
         objective.PauseBtn = hud.PauseButton;
         objective.mobileControls = hud.MobileControls;
         objective.DrvCanvas = world.DrivingCanvas;
+        world.DrivingCanvas.AddComponent<OnScreenControlsVisibility>().Mode = setup.Settings.Current.OnScreenControls;
         objective.LefterUp = hud.LifterUp;
         objective.LefterDown = hud.LifterDown;
         var (editor, snowBlock) = WorkFitting.Fit(scene, world, catalogue, manager, objective);

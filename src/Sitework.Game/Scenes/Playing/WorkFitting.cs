@@ -34,6 +34,11 @@ public static class WorkFitting
         editor.BucketMud = excavator.BucketSoil;
         editor.BucketMud1 = excavator.BucketSoil;
 
+        // One pour for both pits: it plays where the bucket opens, then hides until the next bucket.
+        var bucketPour = Art.EffectModels.BuildSoilPour(scene, null, excavator.BucketSoil.Transform.Position, 0.9f, 1.2f);
+        bucketPour.GameObject.AddComponent(new PlaceAtOnShow { Target = excavator.BucketSoil.Transform });
+        editor.particals = [bucketPour.GameObject, bucketPour.GameObject];
+
         // The arm rig opens the bucket far enough to reach the emptying angle.
         if (world.Manager.ExcavatorObjs.Length > 2 && world.Manager.ExcavatorObjs[2].GetComponent<FreeLookCam1>() is { } arm)
         {
@@ -64,6 +69,12 @@ public static class WorkFitting
         editor.MudPosition = [.. truck.BedSoilMarks];
         editor.OutsideMudPosition = [.. truck.PileMarks];
         editor.TruckCol = WorkRigs.LoadSpace(scene, truck);
+
+        // The load slides out over the tail while the bed empties, away from the cab.
+        var bedPour = Art.EffectModels.BuildSoilPour(scene, truck.Root, Art.DumpTruckModel.BedHinge + new Vector3(0f, 0.2f, -0.4f), Art.DumpTruckModel.BedInner.X, 3f);
+        bedPour.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        editor.TruckEmptyParticals = bedPour.GameObject;
+        editor.TruckEmptyParticals1 = bedPour.GameObject;
         editor.FilledText = [null, null, null, null, null];
 
         var loader = world.WheelLoader.Parts;

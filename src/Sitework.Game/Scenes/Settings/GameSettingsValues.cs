@@ -1,4 +1,5 @@
 using Sitework.Game.Machines;
+using Sitework.Platform.TouchControls;
 
 namespace Sitework.Game.Scenes.Settings;
 
@@ -29,6 +30,9 @@ public sealed record GameSettingsValues
     /// <summary>How the sticks and keys work the excavator's arm.</summary>
     public ExcavatorPattern ExcavatorPattern { get; init; } = ExcavatorPattern.TwoStick;
 
+    /// <summary>When the on-screen joysticks, buttons and pedals show: auto hides them while keys or a gamepad drive.</summary>
+    public OnScreenControlsMode OnScreenControls { get; init; } = OnScreenControlsMode.Auto;
+
     /// <summary>The same settings with every value brought into its range (NaN volumes become 0).</summary>
     public GameSettingsValues Normalized() => this with
     {
@@ -38,6 +42,7 @@ public sealed record GameSettingsValues
         UiScale = float.IsFinite(UiScale) ? Math.Clamp(UiScale, MinUiScale, MaxUiScale) : 1f,
         DrivingLayout = Math.Clamp(DrivingLayout, 0, LayoutCount - 1),
         ExcavatorPattern = Enum.IsDefined(ExcavatorPattern) ? ExcavatorPattern : ExcavatorPattern.TwoStick,
+        OnScreenControls = Enum.IsDefined(OnScreenControls) ? OnScreenControls : OnScreenControlsMode.Auto,
     };
 
     private static float Volume(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
