@@ -82,6 +82,7 @@ public sealed partial class RaiseLowerTerrain_Qz
             GlobalScripts.bucketEmpty = false;
             GlobalScripts.bucketMoved = false;
             (Level == WorkLevels.SecondDig ? BucketMud1 : BucketMud)?.SetShown(true);
+            BucketShake?.Play();
             GlobalScripts.BucketAudioFilling = true;
             CallAfter(nameof(AudioOff), SoundSeconds);
         }

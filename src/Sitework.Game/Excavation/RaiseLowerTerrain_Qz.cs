@@ -77,6 +77,9 @@ public sealed partial class RaiseLowerTerrain_Qz : Component, ITerrainReset
     /// <summary>The on-screen count of buckets in the bed.</summary>
     public LoadMarker? LoadMarker;
 
+    /// <summary>The bucket's shudder as it fills.</summary>
+    public PartShake? BucketShake;
+
     /// <summary>Bucket-emptying effects: entry 0 for the first pit, entry 1 for the second.</summary>
     public GameObject?[] particals = [];
 

@@ -40,6 +40,10 @@ public class DiggingLevelTests : GameStaticsTestBase
         var pour = editor.particals[level == 24 ? 1 : 0]!;
         var truck = editor.TruckCol!.Transform;
         int poursOverTruck = 0;
+        var bucket = run.Parts.World.Excavator.Parts.Bucket;
+        var bucketRest = bucket.LocalPosition;
+        int shakes = 0;
+        bool shaking = false;
         bool pouring = false;
         float pit = 0f;
         run.Host.RunUntil(() =>
@@ -50,6 +54,12 @@ public class DiggingLevelTests : GameStaticsTestBase
             }
 
             pouring = pour.IsShownInHierarchy;
+            if (editor.BucketShake!.IsShaking && !shaking)
+            {
+                shakes++;
+            }
+
+            shaking = editor.BucketShake.IsShaking;
 
             if (marker.GameObject.IsShownInHierarchy && marker.Text!.Text != shownCounts.LastOrDefault())
             {
@@ -73,6 +83,8 @@ public class DiggingLevelTests : GameStaticsTestBase
         Assert.Equal(level == 24 ? [0, 1, 2, 0] : [0, 1, 4, 0], loads);
         Assert.Equal(["1 of 3", "2 of 3", "3 of 3"], shownCounts);
         Assert.Equal(3, poursOverTruck);
+        Assert.True(shakes >= 3, $"the bucket shook {shakes} times");
+        Assert.Equal(bucketRest, bucket.LocalPosition);
         Assert.InRange(pit, 0.05f, 4f);
         Assert.Equal(level + 2, run.Game.Tank1);
         Assert.Equal(before, Heights(data));

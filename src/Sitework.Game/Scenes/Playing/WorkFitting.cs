@@ -38,6 +38,7 @@ public static class WorkFitting
         var bucketPour = Art.EffectModels.BuildSoilPour(scene, null, excavator.BucketSoil.Transform.Position, 0.9f, 1.2f);
         bucketPour.GameObject.AddComponent(new PlaceAtOnShow { Target = excavator.BucketSoil.Transform });
         editor.particals = [bucketPour.GameObject, bucketPour.GameObject];
+        editor.BucketShake = holder.AddComponent(new PartShake { Part = excavator.Bucket });
 
         // The arm rig opens the bucket far enough to reach the emptying angle.
         if (world.Manager.ExcavatorObjs.Length > 2 && world.Manager.ExcavatorObjs[2].GetComponent<FreeLookCam1>() is { } arm)
