@@ -59,6 +59,12 @@ public abstract class Component
     /// <paramref name="seconds"/> of game time. The name is checked now: an unknown name throws at once.</summary>
     public void CallAfter(string operation, float seconds) => Runtime.DelayedCalls.Request(this, operation, seconds, -1f);
 
+    /// <summary>
+    /// Resolves <paramref name="operation"/> for <see cref="CallAfter"/> now (while a level loads, say), so that its first
+    /// request later, in a frame that matters, builds nothing. An unknown name throws at once.
+    /// </summary>
+    public void PrepareCall(string operation) => OperationCache.Resolve(GetType(), operation);
+
     /// <summary>Like <see cref="CallAfter"/>, then again every <paramref name="interval"/> seconds until cancelled.</summary>
     public void CallRepeating(string operation, float seconds, float interval) =>
         Runtime.DelayedCalls.Request(this, operation, seconds, MathF.Max(interval, 0.0001f));

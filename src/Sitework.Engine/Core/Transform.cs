@@ -234,12 +234,20 @@ public sealed class Transform
 
     internal List<Transform> ChildList => _children;
 
+    /// <summary>Set once a collider or body depends on this transform: its changes tell the physics world to look again.</summary>
+    internal bool WatchedByPhysics { get; set; }
+
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
 
     private void MarkDirty()
     {
         _worldDirty = true;
         _version++;
+        if (WatchedByPhysics)
+        {
+            GameObject.Runtime.Physics.MarkSyncNeeded();
+        }
+
         foreach (var child in _children)
         {
             child.MarkDirty();

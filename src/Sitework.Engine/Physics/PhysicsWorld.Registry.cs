@@ -28,6 +28,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        collider.Transform.WatchedByPhysics = true;
+        MarkSyncNeeded();
+
         collider.World = this;
         if (collider.Id == 0)
         {
@@ -49,6 +52,8 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
+
+        MarkSyncNeeded();
 
         if (collider.OwnsProxy)
         {
@@ -73,6 +78,8 @@ public sealed partial class PhysicsWorld
 
         rigidbody.World = this;
         var transform = rigidbody.Transform;
+        transform.WatchedByPhysics = true;
+        MarkSyncNeeded();
         var body = _world.CreateRigidBody();
         var link = new BodyLink(_nextLinkId++, body, rigidbody.GameObject, rigidbody);
         body.Position = JitterMath.ToJ(transform.Position);
@@ -108,6 +115,7 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Rigidbody rigidbody)
     {
+        MarkSyncNeeded();
         if (rigidbody.Link is not { } link)
         {
             rigidbody.World = null;
@@ -143,6 +151,8 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
+
+        MarkSyncNeeded();
 
         if (collider.OwnsProxy)
         {
@@ -247,6 +257,7 @@ public sealed partial class PhysicsWorld
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Friction = StaticFriction;
+        owner.Transform.WatchedByPhysics = true;
         var link = new BodyLink(_nextLinkId++, body, owner, null) { IsTerrain = true };
         body.BeginCollide += _onBeginCollide;
         _links.Add(link);
@@ -272,6 +283,7 @@ public sealed partial class PhysicsWorld
         body.MotionType = MotionType.Static;
         body.Friction = StaticFriction;
         var transform = owner.Transform;
+        transform.WatchedByPhysics = true;
         body.Position = JitterMath.ToJ(transform.Position);
         body.Orientation = JitterMath.ToJ(transform.Rotation);
         body.BeginCollide += _onBeginCollide;

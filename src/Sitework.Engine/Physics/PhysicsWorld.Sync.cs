@@ -5,14 +5,29 @@ namespace Sitework.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _moved = [];
+    private bool _syncNeeded = true;
+
+    /// <summary>Full passes over the links so far; queries between two changes share one.</summary>
+    internal long SyncPasses { get; private set; }
+
+    /// <summary>A watched transform changed or a collider or body came, went or was rebuilt: the next step or query looks again.</summary>
+    internal void MarkSyncNeeded() => _syncNeeded = true;
 
     /// <summary>
     /// Brings bodies and shapes up to date with transforms that code changed since the last step: moved objects teleport
     /// their bodies, moved child colliders move their shapes, re-parented colliders change body. Compares transform
-    /// versions so unchanged objects cost one integer compare.
+    /// versions so unchanged objects cost one integer compare, and skips the pass entirely while no watched transform
+    /// changed since the last one (many rays per step share a pass).
     /// </summary>
     internal void Synchronize()
     {
+        if (!_syncNeeded)
+        {
+            return;
+        }
+
+        _syncNeeded = false;
+        SyncPasses++;
         for (int i = 0; i < _links.Count; i++)
         {
             var link = _links[i];

@@ -8,6 +8,7 @@ namespace Sitework.Game.Art;
 /// charred copy of its material, so the materials it shares with other models (the atlas paint, glass, lamps) keep
 /// their colours elsewhere; the effects under the root (fire, smoke, bursts, arrows) are left alone. <see cref="Restore"/>
 /// puts the original materials back, as rebuilding the model would. Called once at a crash; never per frame.
+/// <see cref="Prepare"/> makes the copies ahead (as a level run starts), so the crash frame itself clones nothing.
 /// </summary>
 public sealed class WreckedLook : Component
 {
@@ -16,6 +17,9 @@ public sealed class WreckedLook : Component
 
     [NotCopied]
     private readonly List<(MeshRenderer Renderer, Material Original)> _originals = [];
+
+    [NotCopied]
+    private readonly List<(MeshRenderer Renderer, Material Original, Material Burnt)> _prepared = [];
 
     public bool IsWrecked => _originals.Count > 0;
 
@@ -48,6 +52,20 @@ public sealed class WreckedLook : Component
         return look;
     }
 
+    /// <summary>Makes the charred copy of every material under <paramref name="root"/> now; a later <see cref="Apply(GameObject, Color)"/> uses them.</summary>
+    public static WreckedLook Prepare(GameObject root)
+    {
+        var look = root.GetComponent<WreckedLook>() ?? root.AddComponent<WreckedLook>();
+        if (!look.IsWrecked)
+        {
+            look._prepared.Clear();
+            look.Visit(root.Transform, default, prepareOnly: true);
+            look._originals.Capacity = Math.Max(look._originals.Capacity, look._prepared.Count);
+        }
+
+        return look;
+    }
+
     /// <summary>Gives every blackened renderer its original material back.</summary>
     public void Restore()
     {
@@ -59,7 +77,9 @@ public sealed class WreckedLook : Component
         _originals.Clear();
     }
 
-    private void Blacken(Transform node, Color soot)
+    private void Blacken(Transform node, Color soot) => Visit(node, soot, prepareOnly: false);
+
+    private void Visit(Transform node, Color soot, bool prepareOnly)
     {
         var obj = node.GameObject;
         if (node != Transform && IsEffect(obj))
@@ -69,19 +89,45 @@ public sealed class WreckedLook : Component
 
         if (obj.GetComponent<MeshRenderer>() is { Material: { } original } renderer)
         {
-            var burnt = original.Clone();
-            burnt.Name = original.Name + " (Wrecked)";
-            burnt.Color = soot with { A = original.Color.A };
-            burnt.Emission = Color.Black;
-            burnt.Smoothness = 0.05f;
-            renderer.Material = burnt;
-            _originals.Add((renderer, original));
+            if (prepareOnly)
+            {
+                _prepared.Add((renderer, original, Copy(original)));
+            }
+            else
+            {
+                var burnt = PreparedCopy(renderer, original) ?? Copy(original);
+                burnt.Color = soot with { A = original.Color.A };
+                burnt.Emission = Color.Black;
+                burnt.Smoothness = 0.05f;
+                renderer.Material = burnt;
+                _originals.Add((renderer, original));
+            }
         }
 
         for (int i = 0; i < node.ChildCount; i++)
         {
-            Blacken(node.GetChild(i), soot);
+            Visit(node.GetChild(i), soot, prepareOnly);
         }
+    }
+
+    private static Material Copy(Material original)
+    {
+        var burnt = original.Clone();
+        burnt.Name = original.Name + " (Wrecked)";
+        return burnt;
+    }
+
+    private Material? PreparedCopy(MeshRenderer renderer, Material original)
+    {
+        foreach (var (preparedRenderer, preparedOriginal, burnt) in _prepared)
+        {
+            if (preparedRenderer == renderer && preparedOriginal == original)
+            {
+                return burnt;
+            }
+        }
+
+        return null;
     }
 
     private static bool IsEffect(GameObject obj) =>

@@ -57,6 +57,10 @@ public sealed partial class GameControler1 : Component
 
         // The machine waits for the player as the clock does: nothing moves it before the play button.
         VehicleRegistry.For(Runtime).PlayerInputHeld = true;
+
+        // A crash or a win asks for these in the middle of play; resolving them there would build a call in that frame.
+        PrepareCall(nameof(OnFail));
+        PrepareCall(nameof(OnSuccess));
     }
 
     protected override void OnFirstFrame() => StartSequence(Intro());

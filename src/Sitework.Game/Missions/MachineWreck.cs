@@ -18,9 +18,20 @@ public static class MachineWreck
 
     public const float FailDelay = 3f;
 
-    /// <summary>Takes back a wreck's blackening of the whole machine, as a fresh level run starts unburnt.</summary>
-    public static void Restore(Component machine) =>
-        machine.GameObject.GetComponentInParent<VehicleController>()?.GameObject.GetComponent<Art.WreckedLook>()?.Restore();
+    /// <summary>
+    /// Takes back a wreck's blackening of the whole machine, as a fresh level run starts unburnt, and gets the charred
+    /// copies of its materials ready, so the crash frame clones nothing.
+    /// </summary>
+    public static void Restore(Component machine)
+    {
+        if (machine.GameObject.GetComponentInParent<VehicleController>()?.GameObject is not { } root)
+        {
+            return;
+        }
+
+        root.GetComponent<Art.WreckedLook>()?.Restore();
+        Art.WreckedLook.Prepare(root);
+    }
 
     public static void Apply(Component machine, GameObject hit, GameObject[] effects, Material[] paint, Color black, AudioSource? audio, AudioClip? explosion)
     {

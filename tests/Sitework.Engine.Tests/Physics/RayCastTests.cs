@@ -196,6 +196,70 @@ public sealed class RayCastTests : IDisposable
         Assert.Equal(["a", "zone"], found.Select(c => c.Name).Order());
     }
 
+    public enum Change
+    {
+        Nothing,
+        MovedUnrelatedObject,
+        MovedBox,
+        MovedParentOfBox,
+        ResizedBox,
+        DisabledBox,
+    }
+
+    /// <summary>Rays share one pass over the world until something the world depends on changes; then the next ray sees it.</summary>
+    [Theory]
+    [InlineData(Change.Nothing, false, 1f)]
+    [InlineData(Change.MovedUnrelatedObject, false, 1f)]
+    [InlineData(Change.MovedBox, true, 3f)]
+    [InlineData(Change.MovedParentOfBox, true, 3f)]
+    [InlineData(Change.ResizedBox, true, 2f)]
+    [InlineData(Change.DisabledBox, true, float.NaN)]
+    public void Rays_between_changes_share_one_pass_over_the_world(Change change, bool passExpected, float hitX)
+    {
+        var holder = _scene.Object("holder", Vector3.Zero);
+        var box = _scene.Box("box", Vector3.Zero, new Vector3(2f, 2f, 2f), parent: holder.Transform);
+        var collider = box.GetComponent<BoxCollider>()!;
+        var bystander = _scene.Object("bystander", Vector3.Zero);
+        _scene.Steps(1);
+        var from = new Vector3(10f, 0f, 0f);
+        Assert.True(_scene.Physics.RayCast(from, -Vector3.UnitX, 100f, out _));
+        long passes = _scene.Physics.SyncPasses;
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.True(_scene.Physics.RayCast(from, -Vector3.UnitX, 100f, out _));
+        }
+
+        Assert.Equal(passes, _scene.Physics.SyncPasses);
+        switch (change)
+        {
+            case Change.MovedUnrelatedObject:
+                bystander.Transform.Position = new Vector3(5f, 0f, 0f);
+                break;
+            case Change.MovedBox:
+                box.Transform.Position = new Vector3(2f, 0f, 0f);
+                break;
+            case Change.MovedParentOfBox:
+                holder.Transform.Position = new Vector3(2f, 0f, 0f);
+                break;
+            case Change.ResizedBox:
+                collider.Size = new Vector3(4f, 2f, 2f);
+                break;
+            case Change.DisabledBox:
+                collider.Enabled = false;
+                break;
+        }
+
+        bool found = _scene.Physics.RayCast(from, -Vector3.UnitX, 100f, out var hit);
+        _scene.Physics.RayCast(from, -Vector3.UnitX, 100f, out _);
+
+        Assert.Equal(passExpected ? passes + 1 : passes, _scene.Physics.SyncPasses);
+        Assert.Equal(!float.IsNaN(hitX), found);
+        if (found)
+        {
+            Assert.Equal(hitX, hit.Point.X, 1e-4f);
+        }
+    }
+
     internal static Mesh Quad() => new(
         "quad",
         [new(0f, 0f, 0f), new(4f, 0f, 0f), new(4f, 2f, 0f), new(0f, 2f, 0f)],

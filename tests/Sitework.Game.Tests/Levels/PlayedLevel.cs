@@ -18,14 +18,15 @@ namespace Sitework.Game.Tests.Levels;
 /// <summary>
 /// One level in the game's own gameplay scene, entered as the <c>--level</c> entry enters it and started with the play
 /// button once it can be pressed, with every sound going to a recording backend; its machine is driven through the
-/// input axes and the on-screen buttons, each pressed only where it is shown and not covered.
+/// input axes and the on-screen buttons, each pressed only where it is shown and not covered. With advertising settings
+/// the game runs its ad objects as the installed game does (banners, interstitials).
 /// </summary>
 internal sealed class PlayedLevel : IBotSeat, IPlayerHands
 {
-    public PlayedLevel(int level, bool start = true, Sitework.Game.Scenes.Settings.MemorySettings? settings = null)
+    public PlayedLevel(int level, bool start = true, Sitework.Game.Scenes.Settings.MemorySettings? settings = null, Sitework.Game.Ads.AdvertisingSettings? advertising = null)
     {
         GlobalScripts.CurrLevelIndex = level;
-        Game = new GameFixture(settings: settings);
+        Game = new GameFixture(settings: settings, advertising: advertising);
         Game.Runtime.Audio.SetBackend(Sounds);
         Game.Store.SetInt(ProgressKeys.UnlockedCount, level + 1);
         Game.Load(GameObjective.PlayingSceneName);
