@@ -29,7 +29,7 @@ public static class ControlsHintText
         layout >= 0 && layout < DrivingTouchByLayout.Length ? DrivingTouchByLayout[layout] : DrivingTouch;
 
     /// <summary>The bed is worked where the truck is parked to tip, so the hint offers no way back to driving.</summary>
-    public const string Bed = "Bed  W / S (raise, lower)     Gamepad  left stick up and down";
+    public const string Bed = "Bed  S / W (raise, lower)     Gamepad  left stick up and down";
 
     public const string Bucket = "Arm  W / S     Bucket  A / D     Gamepad  left stick     Tab  drive";
 }
