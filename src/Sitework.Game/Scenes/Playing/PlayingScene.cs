@@ -74,6 +74,13 @@ public static class PlayingScene
 
         world.Manager.Setting = hud.PauseButton;
 
+        // Escape closes the topmost of the start panel, the pause panel and the restart question; with none open it pauses.
+        var back = controllerObject.AddComponent<EscapeBack>();
+        back.Otherwise = controller.OnEscape;
+        back.Add(hud.StartPanel, () => hud.StartPanel.SetShown(false));
+        back.Add(panels.Pause, controller.OnTapResume);
+        back.Add(panels.RestartQuestion, reset.KeepPlaying);
+
         controller.PlayButton = hud.PlayButton.GameObject;
         controller.AttemptImage = hud.AttemptBanner;
         controller.startpanal = hud.StartPanel;
