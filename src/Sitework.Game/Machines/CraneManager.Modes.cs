@@ -7,7 +7,6 @@ namespace Sitework.Game.Machines;
 public sealed partial class CraneManager
 {
     private const int TouchButtonsLayout = 0;
-    private const int SteeringWheelLayout = 2;
 
     /// <summary>The driving controls on <see cref="DRVCanvas"/>, or null when the canvas has none.</summary>
     public IDrivingLayouts? DrivingLayouts => DRVCanvas?.GetComponent<IDrivingLayouts>();
@@ -44,7 +43,8 @@ public sealed partial class CraneManager
             DrivingHint.Text = OffersArm && IsCurrent(Excavator) ? ControlsHintText.DrivingBackToArm : ControlsHintText.Driving;
         }
 
-        if (GlobalScripts.DriveSetting is TouchButtonsLayout or SteeringWheelLayout)
+        // Every layout the player can choose comes back, tilt and joystick too: the working modes switch to the arrows.
+        if (GlobalScripts.DriveSetting is >= 0 and < DrivingControls.LayoutCount)
         {
             SetLayout(GlobalScripts.DriveSetting);
         }
