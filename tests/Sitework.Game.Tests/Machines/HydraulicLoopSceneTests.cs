@@ -93,31 +93,46 @@ public sealed class HydraulicLoopSceneTests : GameStaticsTestBase
     }
 
     /// <summary>
-    /// No level offers the loader's bucket mode, so its loops never sound, whatever the player holds and presses: the
-    /// arm and bucket controls held through Tab in a loader level.
+    /// The loader's arm and bucket in a loader level, each moved first away from the end stop it starts at: silent while
+    /// driving, whatever is held; held through Tab into the bucket mode they sound, let go they stop, and held through
+    /// Tab back to driving they stop as well.
     /// </summary>
-    [Fact]
-    public void The_loader_loops_stay_silent_in_a_loader_level()
+    [Theory]
+    [InlineData("Joystick Move Y", -1f, HydraulicPart.LoaderArm)]
+    [InlineData("Horizontal", 1f, HydraulicPart.LoaderBucket)]
+    public void The_loader_loops_sound_only_in_its_bucket_mode_while_their_control_is_held(string axis, float direction, HydraulicPart part)
     {
         var run = PlayedLevel.Start(9);
         var input = run.Game.Input;
-        HydraulicPart[] parts = [HydraulicPart.LoaderArm, HydraulicPart.LoaderBucket];
+        var loop = MachineSounds.Hydraulic(part);
 
-        input.SetAxis("Joystick Move Y", 1f);
-        input.SetAxis("Horizontal", 1f);
+        input.SetAxis(axis, direction);
         run.Game.Run(HeldSeconds);
-        input.Press(Key.Tab);
+        Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop sounds while driving");
+
+        TapTab(run);
+        Assert.False(GlobalScripts.OnDRV, "Tab did not take the loader to its bucket mode");
+        run.Game.Run(HeldSeconds);
+        Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound while '{axis}' is held in the bucket mode");
+        input.SetAxis(axis, 0f);
+        run.Game.Run(0.5f);
+        Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after '{axis}' was let go");
+
+        input.SetAxis(axis, -direction);
+        run.Game.Run(HeldSeconds);
+        Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound the second time");
+        TapTab(run);
+        run.Game.Run(0.5f);
+        input.SetAxis(axis, 0f);
+        Assert.True(GlobalScripts.OnDRV, "Tab did not take the loader back to driving");
+        Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after a switch back to driving with '{axis}' held");
+    }
+
+    private static void TapTab(PlayedLevel run)
+    {
+        run.Game.Input.Press(Key.Tab);
         run.Game.RunFrames(1);
-        input.Release(Key.Tab);
-        run.Game.Run(1f);
-
-        foreach (var part in parts)
-        {
-            Assert.False(run.Sounds.IsLooping(MachineSounds.Hydraulic(part)), $"the {part} loop sounds");
-        }
-
-        Assert.True(GlobalScripts.OnDRV, "Tab left driving in a loader level");
-        input.SetAxis("Joystick Move Y", 0f);
-        input.SetAxis("Horizontal", 0f);
+        run.Game.Input.Release(Key.Tab);
+        run.Game.RunFrames(1);
     }
 }

@@ -102,8 +102,12 @@ public sealed class WorkStickSceneTests : GameStaticsTestBase
         var bot = run.Autopilot();
         Assert.True(run.Host.RunUntil(() => run.Game.IsShown("BedStick"), 150f), $"the truck never reached its bed mode; the bot is at '{bot.Phase}'");
         bot.Enabled = false;
+        run.Game.Runtime.Input.SetVirtualAxis("Joystick Move Y", 0f);
         var bed = run.Parts.World.DumpTruck.Parts.Bed;
+        run.Host.RunFrames(1);
         float before = Angle("Bed", bed);
+        run.Host.RunSeconds(0.3f);
+        Assert.Equal(before, Angle("Bed", bed), 1f);
 
         Drag(run, run.Game.Shown("BedStick"), new Vector2(0f, -60f), 0.6f);
 
