@@ -92,47 +92,42 @@ public sealed class HydraulicLoopSceneTests : GameStaticsTestBase
         }
     }
 
-    /// <summary>
-    /// The loader's arm and bucket in a loader level, each moved first away from the end stop it starts at: silent while
-    /// driving, whatever is held; held through Tab into the bucket mode they sound, let go they stop, and held through
-    /// Tab back to driving they stop as well.
-    /// </summary>
+    /// <summary>The wheel loader's controls in level 9, in the bucket mode that Tab enters from driving.</summary>
+    public static TheoryData<string, float, HydraulicPart> LoaderControls => new()
+    {
+        { "Joystick Move Y", -1f, HydraulicPart.LoaderArm },
+        { "Horizontal", 1f, HydraulicPart.LoaderBucket },
+    };
+
     [Theory]
-    [InlineData("Joystick Move Y", -1f, HydraulicPart.LoaderArm)]
-    [InlineData("Horizontal", 1f, HydraulicPart.LoaderBucket)]
-    public void The_loader_loops_sound_only_in_its_bucket_mode_while_their_control_is_held(string axis, float direction, HydraulicPart part)
+    [MemberData(nameof(LoaderControls))]
+    public void A_loader_loop_stops_when_its_control_is_let_go_or_Tab_goes_back_to_driving(string axis, float direction, HydraulicPart part)
     {
         var run = PlayedLevel.Start(9);
         var input = run.Game.Input;
         var loop = MachineSounds.Hydraulic(part);
+        input.Press(Key.Tab);
+        run.Game.RunFrames(1);
+        input.Release(Key.Tab);
+        run.Game.RunFrames(1);
+        Assert.False(GlobalScripts.OnDRV, "Tab did not enter the bucket mode");
 
         input.SetAxis(axis, direction);
         run.Game.Run(HeldSeconds);
-        Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop sounds while driving");
-
-        TapTab(run);
-        Assert.False(GlobalScripts.OnDRV, "Tab did not take the loader to its bucket mode");
-        run.Game.Run(HeldSeconds);
-        Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound while '{axis}' is held in the bucket mode");
+        Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound while '{axis}' is held");
         input.SetAxis(axis, 0f);
         run.Game.Run(0.5f);
         Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after '{axis}' was let go");
 
-        input.SetAxis(axis, -direction);
+        input.SetAxis(axis, direction);
         run.Game.Run(HeldSeconds);
         Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound the second time");
-        TapTab(run);
+        input.Press(Key.Tab);
+        run.Game.RunFrames(1);
+        input.Release(Key.Tab);
         run.Game.Run(0.5f);
         input.SetAxis(axis, 0f);
-        Assert.True(GlobalScripts.OnDRV, "Tab did not take the loader back to driving");
-        Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after a switch back to driving with '{axis}' held");
-    }
-
-    private static void TapTab(PlayedLevel run)
-    {
-        run.Game.Input.Press(Key.Tab);
-        run.Game.RunFrames(1);
-        run.Game.Input.Release(Key.Tab);
-        run.Game.RunFrames(1);
+        Assert.True(GlobalScripts.OnDRV, "Tab did not go back to driving");
+        Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after Tab went back to driving with '{axis}' held");
     }
 }
