@@ -17,9 +17,13 @@ public sealed class UiRenderer(UiFont font, GpuTextureCache textures)
     private const int CornerSegments = 8;
 
     private readonly List<UiElement> _elements = new(128);
+    private readonly List<float> _opacities = new(128);
     private readonly UiTextPainter _text = new(font);
     private ReferenceFrame _frame;
     private long _frameNumber;
+
+    /// <summary>The opacity of the element being drawn, from its UI groups; every colour's alpha is multiplied by it.</summary>
+    private float _opacity = 1f;
 
     public int LastDrawn { get; private set; }
 
@@ -27,9 +31,11 @@ public sealed class UiRenderer(UiFont font, GpuTextureCache textures)
     {
         _frame = runtime.UI.Frame;
         _frameNumber = runtime.Time.FrameCount;
-        runtime.UI.CollectDrawList(_elements);
-        foreach (var element in _elements)
+        runtime.UI.CollectDrawList(_elements, _opacities);
+        for (int i = 0; i < _elements.Count; i++)
         {
+            var element = _elements[i];
+            _opacity = _opacities[i];
             var rect = ToScreen(element.Rect);
             switch (element)
             {
@@ -58,13 +64,14 @@ public sealed class UiRenderer(UiFont font, GpuTextureCache textures)
                     DrawToggle(toggle, rect);
                     break;
                 case Label label:
-                    _text.Draw(label, rect, _frame.PixelsPerUnit);
+                    _text.Draw(label, rect, _frame.PixelsPerUnit, _opacity);
                     break;
                 default:
                     break;
             }
         }
 
+        _opacity = 1f;
         LastDrawn = _elements.Count;
     }
 
@@ -79,7 +86,7 @@ public sealed class UiRenderer(UiFont font, GpuTextureCache textures)
 
     private void Box(Rectangle rect, EngineColor color, EngineTexture? texture, float cornerRadius)
     {
-        if (rect.Width <= 0f || rect.Height <= 0f || color.A <= 0f)
+        if (rect.Width <= 0f || rect.Height <= 0f || color.A * _opacity <= 0f)
         {
             return;
         }
@@ -169,5 +176,5 @@ public sealed class UiRenderer(UiFont font, GpuTextureCache textures)
         return shorter <= 0f ? 0f : Math.Clamp(2f * cornerRadius * _frame.PixelsPerUnit / shorter, 0f, 1f);
     }
 
-    private static Color ToRaylib(EngineColor color) => SceneRenderer.ToRaylib(color);
+    private Color ToRaylib(EngineColor color) => SceneRenderer.ToRaylib(_opacity < 1f ? color.WithAlpha(color.A * _opacity) : color);
 }

@@ -16,10 +16,15 @@ public sealed class UiTextPainter(UiFont font)
 
     private readonly List<Glyph> _glyphs = new(256);
     private readonly List<Line> _lines = new(16);
+    private float _opacity = 1f;
 
-    /// <summary>Draws the label's text inside <paramref name="rect"/> (screen pixels, y down), <paramref name="scale"/> pixels per unit.</summary>
-    public void Draw(Label label, Rectangle rect, float scale)
+    /// <summary>
+    /// Draws the label's text inside <paramref name="rect"/> (screen pixels, y down), <paramref name="scale"/> pixels per
+    /// unit, every colour's alpha multiplied by <paramref name="opacity"/>.
+    /// </summary>
+    public void Draw(Label label, Rectangle rect, float scale, float opacity = 1f)
     {
+        _opacity = opacity;
         Layout(label.Runs, rect.Width, scale, label.WordWrap, label.Color);
         if (_glyphs.Count == 0)
         {
@@ -171,6 +176,10 @@ public sealed class UiTextPainter(UiFont font)
             var y = lineTop + ((text.Height - text.Size) * 0.5f) + ((text.Size - glyph.Size) * 0.8f);
             var position = new Vector2(MathF.Round(lineX + glyph.X), MathF.Round(y));
             var color = useRunColors ? glyph.Color : single;
+            if (_opacity < 1f)
+            {
+                color.A = (byte)(color.A * _opacity);
+            }
             Raylib.DrawTextCodepoint(font.Font, glyph.CodePoint, position, glyph.Size, color);
             if (glyph.Bold)
             {

@@ -18,7 +18,10 @@ public sealed class HeadlessDevice : IDevice
     /// <summary>False plays a machine with no browser: web addresses are then refused as the system's opener would.</summary>
     public bool HasBrowser { get; set; } = true;
 
-    public AddressOpening OpenAddress(string address)
+    /// <summary>Set, plays an opener that starts and then reports this reason for finding no browser.</summary>
+    public string? OpenerFailsLater { get; set; }
+
+    public AddressOpening OpenAddress(string address, Action<string>? failedLater = null)
     {
         if (AddressRules.Normalise(address) is not { } normalised)
         {
@@ -32,6 +35,11 @@ public sealed class HeadlessDevice : IDevice
 
         // What the system's opener would be handed.
         _openedAddresses.Add(normalised);
+        if (OpenerFailsLater is { } reason)
+        {
+            failedLater?.Invoke(reason);
+        }
+
         return AddressOpening.Opened;
     }
 }

@@ -12,6 +12,10 @@ public interface IDevice
     /// <summary>A short vibration: a gamepad rumble on the desktop. Main thread.</summary>
     void Vibrate(float seconds);
 
-    /// <summary>Opens an http or https address in the system browser, without a shell; any other address opens nothing.</summary>
-    AddressOpening OpenAddress(string address);
+    /// <summary>
+    /// Opens an http or https address in the system browser, without a shell; any other address opens nothing. Main
+    /// thread. The system's opener may start and only then find that there is no browser: when it says so within a few
+    /// seconds, <paramref name="failedLater"/> is called, on another thread, with its reason.
+    /// </summary>
+    AddressOpening OpenAddress(string address, Action<string>? failedLater = null);
 }

@@ -50,6 +50,9 @@ public sealed class InputState
     /// </summary>
     public InputDevice LastDevice { get; private set; }
 
+    /// <summary>The kind of device pressed or pushed in this frame, as <see cref="LastDevice"/> counts it; None in a frame without.</summary>
+    public InputDevice DeviceUsedThisFrame { get; private set; }
+
     /// <summary>The pointer in reference units (origin bottom-left, y up).</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -211,6 +214,7 @@ public sealed class InputState
         else
         {
             // Leaving focus is not a release the game should react to: it reads idle, without edges.
+            DeviceUsedThisFrame = InputDevice.None;
             Array.Clear(_previous);
         }
 
@@ -223,6 +227,7 @@ public sealed class InputState
 
     private void NoteLastDevice()
     {
+        DeviceUsedThisFrame = InputDevice.None;
         for (int i = 0; i < _deviceKeys.Length; i++)
         {
             bool pressed = _deviceKeys[i] && !_previousDeviceKeys[i];
@@ -230,6 +235,7 @@ public sealed class InputState
             if (pressed)
             {
                 LastDevice = i is >= (int)Key.Mouse0 and <= (int)Key.Mouse4 ? InputDevice.Pointer : InputDevice.KeysOrGamepad;
+                DeviceUsedThisFrame = LastDevice;
             }
         }
 
@@ -240,6 +246,7 @@ public sealed class InputState
             if (pushed && !_gamepadAxisPushed[i] && _gamepadAxesSampled)
             {
                 LastDevice = InputDevice.KeysOrGamepad;
+                DeviceUsedThisFrame = LastDevice;
             }
 
             _gamepadAxisPushed[i] = pushed;

@@ -62,23 +62,5 @@ public class UiElement : Component
         return new UiRect(min.X, min.Y, size.X, size.Y);
     }
 
-    private UiRect ParentRect()
-    {
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
-        {
-            var obj = t.GameObject;
-            if (obj.GetComponent<UiElement>() is { } element)
-            {
-                return element.Rect;
-            }
-
-            if (obj.GetComponent<Canvas>() is not null)
-            {
-                break;
-            }
-        }
-
-        var size = Runtime.UI.ReferenceSize;
-        return new UiRect(0f, 0f, size.X, size.Y);
-    }
+    private UiRect ParentRect() => Runtime.UI.ParentRectOf(GameObject);
 }

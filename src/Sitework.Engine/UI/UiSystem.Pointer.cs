@@ -71,9 +71,11 @@ public sealed partial class UiSystem
         return null;
     }
 
+    private static UiGroup? ActiveGroup(GameObject obj) => obj.GetComponent<UiGroup>() is { IsActive: true } group ? group : null;
+
     private UiElement? HitSubtree(GameObject obj, UiRect parentRect, Vector2 point, bool isRoot)
     {
-        if (!isRoot && HasActiveCanvas(obj))
+        if ((!isRoot && HasActiveCanvas(obj)) || ActiveGroup(obj) is { ReceivesPointer: false })
         {
             return null;
         }
@@ -106,11 +108,20 @@ public sealed partial class UiSystem
     private static UiRect ChildRect(GameObject obj, UiRect parentRect) =>
         obj.GetComponent<UiElement>() is { } element ? element.Place(parentRect) : parentRect;
 
-    private static void CollectSubtree(GameObject obj, List<UiElement> elements, bool isRoot)
+    private static void CollectSubtree(GameObject obj, List<UiElement> elements, List<float>? opacities, float opacity, bool isRoot)
     {
         if (!isRoot && HasActiveCanvas(obj))
         {
             return;
+        }
+
+        if (ActiveGroup(obj) is { } group)
+        {
+            opacity *= group.Opacity;
+            if (opacity <= 0f)
+            {
+                return;
+            }
         }
 
         var components = obj.Components;
@@ -119,6 +130,7 @@ public sealed partial class UiSystem
             if (components[i] is UiElement { IsActive: true } element)
             {
                 elements.Add(element);
+                opacities?.Add(opacity);
             }
         }
 
@@ -128,9 +140,56 @@ public sealed partial class UiSystem
             var child = transform.GetChild(c).GameObject;
             if (child.IsShown)
             {
-                CollectSubtree(child, elements, false);
+                CollectSubtree(child, elements, opacities, opacity, false);
             }
         }
+    }
+
+    private static bool NearSubtree(GameObject obj, UiRect parentRect, Vector2 point, float margin)
+    {
+        var own = ChildRect(obj, parentRect);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement { BlocksPointer: true, IsActive: true } element && Expanded(element.Place(parentRect), margin).Contains(point))
+            {
+                return true;
+            }
+        }
+
+        var transform = obj.Transform;
+        for (int c = 0; c < transform.ChildCount; c++)
+        {
+            var child = transform.GetChild(c).GameObject;
+            if (child.IsShown && NearSubtree(child, own, point, margin))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static UiRect Expanded(UiRect rect, float margin) =>
+        new(rect.X - margin, rect.Y - margin, rect.Width + (2f * margin), rect.Height + (2f * margin));
+
+    /// <summary>The rectangle <paramref name="obj"/> is placed in: its nearest element ancestor's below its canvas, or the whole frame.</summary>
+    internal UiRect ParentRectOf(GameObject obj)
+    {
+        for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UiElement>() is { } element)
+            {
+                return element.Rect;
+            }
+
+            if (t.GameObject.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+        }
+
+        return new UiRect(0f, 0f, Frame.Size.X, Frame.Size.Y);
     }
 
     private PointerEvent EventAt(Vector2 point, Vector2 delta) =>

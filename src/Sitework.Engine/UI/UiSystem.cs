@@ -86,15 +86,28 @@ public sealed partial class UiSystem
 
     /// <summary>
     /// Fills <paramref name="elements"/> with every active element in drawing order: canvases by sort order, each in
-    /// hierarchy order (a parent before its children, earlier siblings first). Allocates nothing once the list is large enough.
+    /// hierarchy order (a parent before its children, earlier siblings first). When <paramref name="opacities"/> is
+    /// given it gets, at the same index, the product of the element's <see cref="UiGroup"/> opacities; subtrees faded
+    /// to 0 are left out. Allocates nothing once the lists are large enough.
     /// </summary>
-    public void CollectDrawList(List<UiElement> elements)
+    public void CollectDrawList(List<UiElement> elements, List<float>? opacities = null)
     {
         elements.Clear();
+        opacities?.Clear();
         foreach (var canvas in _canvases)
         {
-            CollectSubtree(canvas.GameObject, elements, true);
+            CollectSubtree(canvas.GameObject, elements, opacities, 1f, true);
         }
+    }
+
+    /// <summary>
+    /// True when an active element of <paramref name="root"/>'s subtree that takes the pointer lies within
+    /// <paramref name="margin"/> reference units of <paramref name="point"/>, whatever the opacity of its groups.
+    /// </summary>
+    public bool IsNearPointerTarget(GameObject root, Vector2 point, float margin)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        return root.IsShownInHierarchy && NearSubtree(root, ParentRectOf(root), point, margin);
     }
 
     /// <summary>Presses the primary pointer at <paramref name="point"/> now, as a press of the mouse there would in the next frame.</summary>

@@ -1,5 +1,3 @@
-using Sitework.Engine.Input;
-
 namespace Sitework.Game.Flow;
 
 public sealed partial class GameControler1
@@ -8,34 +6,25 @@ public sealed partial class GameControler1
 
     /// <summary>
     /// A level in play pauses through the pause button's operation when the window loses focus, so no countdown or
-    /// crash runs on unseen; Escape opens the pause panel, and closes it again.
+    /// crash runs on unseen. (Escape is the scene's: it closes the topmost panel, else pauses through <see cref="OnEscape"/>.)
     /// </summary>
     protected override void OnFrame()
     {
-        var input = Runtime.Input;
-        bool hasFocus = input.HasFocus;
+        bool hasFocus = Runtime.Input.HasFocus;
         bool lostFocus = _hadFocus && !hasFocus;
         _hadFocus = hasFocus;
-        if (lostFocus)
+        if (lostFocus && CanPause)
         {
-            if (CanPause)
-            {
-                OnTapPause();
-            }
-
-            return;
+            OnTapPause();
         }
+    }
 
-        if (input.GetKeyDown(Key.Escape))
+    /// <summary>Escape with no panel of the level open: pauses a level run that can be paused, and does nothing else.</summary>
+    public void OnEscape()
+    {
+        if (CanPause)
         {
-            if (CanPause)
-            {
-                OnTapPause();
-            }
-            else if (RunState == LevelRunState.Paused)
-            {
-                OnTapResume();
-            }
+            OnTapPause();
         }
     }
 }

@@ -7,7 +7,6 @@ namespace Sitework.Game.Machines;
 public sealed partial class CraneManager
 {
     private const int TouchButtonsLayout = 0;
-    private const int SteeringWheelLayout = 2;
 
     /// <summary>The driving controls on <see cref="DRVCanvas"/>, or null when the canvas has none.</summary>
     public IDrivingLayouts? DrivingLayouts => DRVCanvas?.GetComponent<IDrivingLayouts>();
@@ -33,18 +32,22 @@ public sealed partial class CraneManager
         }
         else if (IsCurrent(Loader))
         {
+            // The bucket mode's button is the only way to the loader's arm and bucket (Tab presses it too).
             Show(DRVUIbtn, nameof(DRVUIbtn), false);
-            Show(LoaderUIbtn, nameof(LoaderUIbtn), false);
+            Show(LoaderUIbtn, nameof(LoaderUIbtn), true);
             Show(TruckUIbtn, nameof(TruckUIbtn), false);
             Show(ExcavatorUIbtn, nameof(ExcavatorUIbtn), false);
         }
 
         if (DrivingHint is not null)
         {
-            DrivingHint.Text = OffersArm && IsCurrent(Excavator) ? ControlsHintText.DrivingBackToArm : ControlsHintText.Driving;
+            DrivingHint.Text = OffersArm && IsCurrent(Excavator) ? ControlsHintText.DrivingBackToArm
+                : IsCurrent(Loader) && LoaderUIbtn is not null ? ControlsHintText.DrivingToBucket
+                : ControlsHintText.Driving;
         }
 
-        if (GlobalScripts.DriveSetting is TouchButtonsLayout or SteeringWheelLayout)
+        // Every layout the player can choose comes back, tilt and joystick too: the working modes switch to the arrows.
+        if (GlobalScripts.DriveSetting is >= 0 and < DrivingControls.LayoutCount)
         {
             SetLayout(GlobalScripts.DriveSetting);
         }

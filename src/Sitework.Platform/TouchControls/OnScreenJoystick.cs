@@ -20,6 +20,8 @@ public sealed class OnScreenJoystick : UiElement, IPointerDownHandler, IDragHand
     [NotCopied]
     private readonly FeedSlot _y = new("Vertical");
     [NotCopied]
+    private readonly FeedSlot _x2 = new(string.Empty);
+    [NotCopied]
     private bool _held;
     private Panel? _knob;
     private float _knobSize = 76f;
@@ -37,6 +39,16 @@ public sealed class OnScreenJoystick : UiElement, IPointerDownHandler, IDragHand
     {
         get => _x.AxisName;
         set => _x.AxisName = value;
+    }
+
+    /// <summary>
+    /// A second axis the sideways offset feeds as well, empty for none: for a motion that two readers take from two axes
+    /// (the excavator's cab and arm rigs both swing).
+    /// </summary>
+    public string SecondHorizontalAxis
+    {
+        get => _x2.AxisName;
+        set => _x2.AxisName = value;
     }
 
     /// <summary>The axis the knob's upward offset feeds (up positive).</summary>
@@ -140,6 +152,7 @@ public sealed class OnScreenJoystick : UiElement, IPointerDownHandler, IDragHand
     protected override void OnEnabled()
     {
         _x.Activate(Runtime);
+        _x2.Activate(Runtime);
         _y.Activate(Runtime);
     }
 
@@ -147,6 +160,7 @@ public sealed class OnScreenJoystick : UiElement, IPointerDownHandler, IDragHand
     {
         Release();
         _x.Deactivate();
+        _x2.Deactivate();
         _y.Deactivate();
     }
 
@@ -165,6 +179,7 @@ public sealed class OnScreenJoystick : UiElement, IPointerDownHandler, IDragHand
         KnobOffset = length > _movementRange ? offset * (_movementRange / length) : offset;
         Value = Reading(offset, _movementRange, _deadZone);
         _x.Set(Value.X);
+        _x2.Set(Value.X);
         _y.Set(Value.Y);
         ShowKnob(TouchStyle.KnobHeld);
     }
@@ -175,6 +190,7 @@ public sealed class OnScreenJoystick : UiElement, IPointerDownHandler, IDragHand
         KnobOffset = Vector2.Zero;
         Value = Vector2.Zero;
         _x.Set(0f);
+        _x2.Set(0f);
         _y.Set(0f);
         ShowKnob(TouchStyle.Knob);
     }

@@ -16,12 +16,17 @@ public sealed class LastDeviceTests
         f.Drive.Press(Key.W);
         f.Frame();
         Assert.Equal(InputDevice.KeysOrGamepad, f.Input.LastDevice);
+        Assert.Equal(InputDevice.KeysOrGamepad, f.Input.DeviceUsedThisFrame);
+        f.Frame();
+        Assert.Equal(InputDevice.None, f.Input.DeviceUsedThisFrame);
 
         // W stays held: the click after it is what the player did last.
         f.Drive.PointerDown();
         f.Frame();
+        Assert.Equal(InputDevice.Pointer, f.Input.DeviceUsedThisFrame);
         f.Frame();
         Assert.Equal(InputDevice.Pointer, f.Input.LastDevice);
+        Assert.Equal(InputDevice.None, f.Input.DeviceUsedThisFrame);
 
         f.Drive.Press(Key.JoystickButton0);
         f.Frame();

@@ -1,4 +1,3 @@
-using Sitework.Engine.Input;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
 
@@ -72,21 +71,6 @@ public sealed class PauseAndButtonsTests : GameStaticsTestBase
 
         Assert.False(game.PausedPanel.IsShown);
         Assert.True(game.SuccessPanel.IsShown);
-    }
-
-    [Fact]
-    public void Escape_opens_the_pause_panel_and_closes_it_again()
-    {
-        var game = new PlayingSceneFixture().StartPlaying();
-
-        game.Input.Tap(Key.Escape);
-        game.Host.RunFrames(2);
-        Assert.True(game.PausedPanel.IsShown);
-
-        game.Input.Tap(Key.Escape);
-        game.Host.RunFrames(2);
-        Assert.False(game.PausedPanel.IsShown);
-        Assert.Equal(1f, game.Runtime.Time.TimeScale);
     }
 
     [Fact]

@@ -8,10 +8,10 @@ public sealed class ModeSwitchingTests : GameStaticsTestBase
 {
     [Theory]
     [InlineData(0, 0)]
-    [InlineData(1, 0)]
+    [InlineData(1, 1)]
     [InlineData(2, 2)]
-    [InlineData(3, 0)]
-    public void Driving_after_arm_mode_puts_back_only_the_touch_and_wheel_layouts(int driveSetting, int layoutAfterwards)
+    [InlineData(3, 3)]
+    public void Driving_after_arm_mode_puts_back_the_chosen_layout(int driveSetting, int layoutAfterwards)
     {
         GlobalScripts.DriveSetting = driveSetting;
         var stage = new StageFixture(20);

@@ -11,9 +11,9 @@ public sealed class TouchHintSceneTests : GameStaticsTestBase
 {
     [Theory]
     [InlineData(DrivingControls.TouchButtons, DrivingControls.TouchButtons, "arrows")]
-    [InlineData(DrivingControls.Tilt, DrivingControls.TouchButtons, "arrows")]
+    [InlineData(DrivingControls.Tilt, DrivingControls.Tilt, "tilt")]
     [InlineData(DrivingControls.SteeringWheel, DrivingControls.SteeringWheel, "wheel")]
-    [InlineData(DrivingControls.Joystick, DrivingControls.TouchButtons, "arrows")]
+    [InlineData(DrivingControls.Joystick, DrivingControls.Joystick, "stick")]
     public void The_touch_hint_names_the_layout_the_level_shows(int chosen, int shown, string control)
     {
         var run = PlayedLevel.Start(0, new MemorySettings(new GameSettingsValues { DrivingLayout = chosen }));

@@ -10,7 +10,7 @@ public sealed class ConvenienceTests : GameStaticsTestBase
     [Fact]
     public void Escape_flips_the_captured_cursor_and_twice_captures_it_again()
     {
-        var game = new GameFixture().Load(SceneNames.LevelSelection);
+        var game = new GameFixture().Load(SceneNames.Startup);
         var hide = game.Runtime.Scenes.Active.CreateObject("HideMouse").AddComponent<HideMouse>();
         game.RunFrames(1);
         Assert.True(game.Runtime.Input.CursorCaptured);

@@ -33,6 +33,24 @@ public sealed class LinkNoticeTests : GameStaticsTestBase
     }
 
     [Fact]
+    public void An_opener_that_starts_and_then_finds_no_browser_leaves_the_notice_and_its_reason_in_the_log()
+    {
+        var game = new GameFixture();
+        game.Store.SetInt("PrivacyAsked", 1);
+        game.Store.SetInt("ConsentAd", 1);
+        game.Device.OpenerFailsLater = "xdg-open found no program for web addresses (exit code 3)";
+        game.Load("M_Menu");
+        game.RunFrames(2);
+
+        game.Press("Rate Us");
+        game.RunFrames(1);
+
+        const string address = "https://sitework.example/store/sitework";
+        Assert.Contains(address, game.Shown("Notice").GetComponent<Label>()!.Text, StringComparison.Ordinal);
+        Assert.Contains(game.Log, l => l.Contains($"no browser could be opened for '{address}' (xdg-open found no program for web addresses (exit code 3))", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_address_that_is_no_web_address_is_logged_as_such_and_shows_no_notice()
     {
         var game = new GameFixture();

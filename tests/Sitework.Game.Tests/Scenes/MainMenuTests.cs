@@ -4,6 +4,7 @@ using Sitework.Game.Core;
 using Sitework.Game.Flow;
 using Sitework.Game.Scenes;
 using Sitework.Game.Scenes.Menu;
+using Sitework.Platform.TouchControls;
 
 namespace Sitework.Game.Tests.Scenes;
 
@@ -68,6 +69,27 @@ public sealed class MainMenuTests : GameStaticsTestBase
         Assert.Equal(0.25f, game.Settings.Current.MasterVolume, 2);
         Assert.Equal(3, game.Settings.Current.DrivingLayout);
         Assert.True(game.Settings.Current.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("Next OnScreen", 1, OnScreenControlsMode.Always, "Always")]
+    [InlineData("Next OnScreen", 2, OnScreenControlsMode.Never, "Never")]
+    [InlineData("Next OnScreen", 3, OnScreenControlsMode.Auto, "Auto (fade with keys)")]
+    [InlineData("Previous OnScreen", 1, OnScreenControlsMode.Never, "Never")]
+    public void The_on_screen_controls_row_steps_through_its_choices_and_saves_on_done(string button, int presses, OnScreenControlsMode saved, string shown)
+    {
+        var game = Menu();
+        game.Press("Settings");
+        Assert.Equal("Auto (fade with keys)", game.Shown("OnScreen Name").GetComponent<Label>()!.Text);
+
+        for (int i = 0; i < presses; i++)
+        {
+            game.Press(button);
+        }
+
+        Assert.Equal(shown, game.Shown("OnScreen Name").GetComponent<Label>()!.Text);
+        game.Press("Done");
+        Assert.Equal(saved, game.Settings.Current.OnScreenControls);
     }
 
     [Fact]

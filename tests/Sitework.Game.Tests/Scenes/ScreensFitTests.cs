@@ -1,6 +1,4 @@
-using Sitework.Engine.Core;
 using Sitework.Engine.Input;
-using Sitework.Engine.UI;
 using Sitework.Game.Scenes.Settings;
 using Sitework.Game.Scenes.Ui;
 
@@ -45,10 +43,10 @@ public sealed class ScreensFitTests : GameStaticsTestBase
 
         game.Press("Settings");
         AssertReachable(game, "SettingsPanel");
-        AssertInside(game.Shown("Key Bindings"));
+        ScreenFit.AssertInside(game.Shown("Key Bindings"));
         game.Press("Keys Down");
         Assert.True(game.IsShown("Boom up and down; look 12 Row"), "the last key line cannot be scrolled to");
-        AssertInside(game.Shown("Key Bindings"));
+        ScreenFit.AssertInside(game.Shown("Key Bindings"));
         Escape(game);
         Assert.False(game.IsShown("SettingsPanel"), "Escape did not close the settings");
 
@@ -82,88 +80,10 @@ public sealed class ScreensFitTests : GameStaticsTestBase
         game.RunFrames(2);
     }
 
-    /// <summary>Every shown, pressable button under the named objects: inside the window, and the one a click on its middle hits.</summary>
+    /// <summary>Every shown control under the named objects lies inside the window and is what a click on its middle hits.</summary>
     private static void AssertReachable(GameFixture game, params string[] roots)
     {
-        var window = game.Runtime.UI.ReferenceSize;
-        var buttons = 0;
-        foreach (var root in roots)
-        {
-            foreach (var button in Buttons(game.Shown(root)))
-            {
-                var rect = button.Rect;
-                Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Max.X <= window.X + 0.01f && rect.Max.Y <= window.Y + 0.01f, $"'{button.Name}' at {rect} leaves the {window} window");
-                var hit = game.Runtime.UI.HitTest(rect.Center);
-                Assert.True(hit is not null && Within(hit.GameObject, button.GameObject), $"'{button.Name}' is covered by '{hit?.Name}'");
-                buttons++;
-            }
-        }
-
-        Assert.True(buttons > 0, $"no button under {string.Join(", ", roots)}");
-    }
-
-    /// <summary>Every shown label on the panel lies inside it.</summary>
-    private static void AssertInside(GameObject panel)
-    {
-        var bounds = panel.GetComponent<Panel>()!.Rect;
-        foreach (var label in Labels(panel))
-        {
-            var rect = label.Rect;
-            Assert.True(rect.X >= bounds.X && rect.Y >= bounds.Y && rect.Max.X <= bounds.Max.X && rect.Max.Y <= bounds.Max.Y, $"'{label.Name}' at {rect} spills out of '{panel.Name}' at {bounds}");
-        }
-    }
-
-    private static IEnumerable<Label> Labels(GameObject root)
-    {
-        if (root.GetComponent<Label>() is { } label)
-        {
-            yield return label;
-        }
-
-        for (var i = 0; i < root.Transform.ChildCount; i++)
-        {
-            var child = root.Transform.GetChild(i).GameObject;
-            if (child.IsShown)
-            {
-                foreach (var inner in Labels(child))
-                {
-                    yield return inner;
-                }
-            }
-        }
-    }
-
-    private static IEnumerable<Button> Buttons(GameObject root)
-    {
-        if (!root.IsShownInHierarchy)
-        {
-            yield break;
-        }
-
-        if (root.GetComponent<Button>() is { IsActive: true, Interactable: true } button)
-        {
-            yield return button;
-        }
-
-        for (var i = 0; i < root.Transform.ChildCount; i++)
-        {
-            foreach (var inner in Buttons(root.Transform.GetChild(i).GameObject))
-            {
-                yield return inner;
-            }
-        }
-    }
-
-    private static bool Within(GameObject obj, GameObject ancestor)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        var problems = ScreenFit.Problems(game, controls: true, roots).ToList();
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
 }

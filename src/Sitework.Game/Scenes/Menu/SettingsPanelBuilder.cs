@@ -10,7 +10,7 @@ namespace Sitework.Game.Scenes.Menu;
 /// <summary>The settings panel: sound, display and controls on the left, the key bindings (scrolling) on the right.</summary>
 public static class SettingsPanelBuilder
 {
-    private const float RowHeight = 58f;
+    private const float RowHeight = 52f;
     private const float LabelWidth = 190f;
     private const float KeyRowHeight = 38f;
 
@@ -32,16 +32,16 @@ public static class SettingsPanelBuilder
         component.EngineValue = engineValue;
 
         RowLabel(ui, left.Transform, "Full screen", y);
-        component.Fullscreen = ui.Toggle(left.Transform, "Fullscreen", TopLeft, new Vector2(LabelWidth, y - 11f), new Vector2(36f, 36f));
+        component.Fullscreen = ui.Toggle(left.Transform, "Fullscreen", TopLeft, new Vector2(LabelWidth, y - 8f), new Vector2(36f, 36f));
         y -= RowHeight;
 
         RowLabel(ui, left.Transform, "Interface size", y);
-        var scale = ui.Slider(left.Transform, "UiScale", TopLeft, new Vector2(LabelWidth, y - 18f), new Vector2(170f, 22f), GameSettingsValues.MinUiScale * 100f, GameSettingsValues.MaxUiScale * 100f);
+        var scale = ui.Slider(left.Transform, "UiScale", TopLeft, new Vector2(LabelWidth, y - 15f), new Vector2(170f, 22f), GameSettingsValues.MinUiScale * 100f, GameSettingsValues.MaxUiScale * 100f);
         scale.WholeNumbers = true;
         component.UiScale = scale;
 
         // Wider than the other values: a size the window cannot take shows the size in effect beside it.
-        component.UiScaleValue = ui.Label(left.Transform, "UiScale Value", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 182f, y), new Vector2(130f, 58f), TextAlignment.MiddleLeft, UiStyle.TextMuted);
+        component.UiScaleValue = ui.Label(left.Transform, "UiScale Value", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 182f, y), new Vector2(130f, RowHeight), TextAlignment.MiddleLeft, UiStyle.TextMuted);
         y -= RowHeight;
 
         RowLabel(ui, left.Transform, "Driving controls", y);
@@ -56,9 +56,15 @@ public static class SettingsPanelBuilder
         ui.Button(left.Transform, "Next Pattern", ">", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth + 256f, y - 4f), new Vector2(44f, 44f), component.NextPattern, clicks: true);
         y -= RowHeight;
 
+        RowLabel(ui, left.Transform, "On-screen controls", y);
+        ui.Button(left.Transform, "Previous OnScreen", "<", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth, y - 4f), new Vector2(44f, 44f), component.PreviousOnScreen, clicks: true);
+        component.OnScreenName = ui.Label(left.Transform, "OnScreen Name", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 52f, y - 4f), new Vector2(196f, 44f));
+        ui.Button(left.Transform, "Next OnScreen", ">", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth + 256f, y - 4f), new Vector2(44f, 44f), component.NextOnScreen, clicks: true);
+        y -= RowHeight;
+
         // Privacy: the answer of the first launch's consent page, changeable here; the next ad request follows it.
         RowLabel(ui, left.Transform, "Personalised ads", y);
-        component.PersonalisedAds = ui.Toggle(left.Transform, "PersonalisedAds", TopLeft, new Vector2(LabelWidth, y - 11f), new Vector2(36f, 36f));
+        component.PersonalisedAds = ui.Toggle(left.Transform, "PersonalisedAds", TopLeft, new Vector2(LabelWidth, y - 8f), new Vector2(36f, 36f));
 
         var right = ui.Panel(panel.Transform, "Key Bindings", TopRight, new Vector2(-36f, -96f), new Vector2(560f, 484f), edged: false);
         right.Color = UiStyle.PanelInset;
@@ -88,15 +94,15 @@ public static class SettingsPanelBuilder
     private static Slider VolumeRow(UiFactory ui, Transform parent, string text, ref float y, out Label value)
     {
         RowLabel(ui, parent, text, y);
-        var slider = ui.Slider(parent, text, TopLeft, new Vector2(LabelWidth, y - 18f), new Vector2(220f, 22f), 0f, 1f);
+        var slider = ui.Slider(parent, text, TopLeft, new Vector2(LabelWidth, y - 15f), new Vector2(220f, 22f), 0f, 1f);
         value = ValueLabel(ui, parent, text + " Value", y);
         y -= RowHeight;
         return slider;
     }
 
     private static void RowLabel(UiFactory ui, Transform parent, string text, float y) =>
-        ui.Label(parent, text + " Label", text, UiStyle.BodySize, TopLeft, new Vector2(0f, y), new Vector2(LabelWidth - 10f, 58f), TextAlignment.MiddleLeft);
+        ui.Label(parent, text + " Label", text, UiStyle.BodySize, TopLeft, new Vector2(0f, y), new Vector2(LabelWidth - 10f, RowHeight), TextAlignment.MiddleLeft);
 
     private static Label ValueLabel(UiFactory ui, Transform parent, string name, float y) =>
-        ui.Label(parent, name, "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 232f, y), new Vector2(80f, 58f), TextAlignment.MiddleLeft, UiStyle.TextMuted);
+        ui.Label(parent, name, "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 232f, y), new Vector2(80f, RowHeight), TextAlignment.MiddleLeft, UiStyle.TextMuted);
 }

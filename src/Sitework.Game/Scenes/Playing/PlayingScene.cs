@@ -4,6 +4,7 @@ using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Flow;
 using Sitework.Game.Missions;
+using Sitework.Game.Scenes.Playing.Staging;
 using Sitework.Game.Scenes.Ui;
 using Sitework.Game.Scenes.World;
 using Sitework.Platform.Backdrops;
@@ -64,15 +65,22 @@ public static class PlayingScene
         objective.PauseBtn = hud.PauseButton;
         objective.mobileControls = hud.MobileControls;
         objective.DrvCanvas = world.DrivingCanvas;
-        world.DrivingCanvas.AddComponent<OnScreenControlsVisibility>().Mode = setup.Settings.Current.OnScreenControls;
         objective.LefterUp = hud.LifterUp;
         objective.LefterDown = hud.LifterDown;
         var (editor, snowBlock) = WorkFitting.Fit(scene, world, catalogue, manager, objective);
         editor.LoadMarker = hud.LoadMarker;
         var mission = MissionSiteFitting.Fit(scene, world, catalogue, manager);
+        AddOnScreenControls(scene, setup, world, mission);
         scene.CreateObject("LevelInPlay").AddComponent(new LevelInPlay { Level = data, World = world, Editor = editor, Mission = mission, SnowBlock = snowBlock });
 
         world.Manager.Setting = hud.PauseButton;
+
+        // Escape closes the topmost of the start panel, the pause panel and the restart question; with none open it pauses.
+        var back = controllerObject.AddComponent<EscapeBack>();
+        back.Otherwise = controller.OnEscape;
+        back.Add(hud.StartPanel, () => hud.StartPanel.SetShown(false));
+        back.Add(panels.Pause, controller.OnTapResume);
+        back.Add(panels.RestartQuestion, reset.KeepPlaying);
 
         controller.PlayButton = hud.PlayButton.GameObject;
         controller.AttemptImage = hud.AttemptBanner;
@@ -118,6 +126,30 @@ public static class PlayingScene
             Pause = panels.Pause,
             CommercialBreak = panels.CommercialBreak,
         };
+    }
+
+    /// <summary>
+    /// The on-screen controls of every mode and the forklift's fork buttons show, fade and hide together by the player's
+    /// setting, read every frame so a change shows at once.
+    /// </summary>
+    private static void AddOnScreenControls(Scene scene, GameSetup setup, PlayingWorldParts world, MissionSite? mission)
+    {
+        var settings = setup.Settings;
+        var visibility = scene.CreateObject("OnScreenControls").AddComponent<OnScreenControlsVisibility>();
+        visibility.ModeSource = () => settings.Current.OnScreenControls;
+        foreach (var group in world.OnScreenControls)
+        {
+            visibility.Add(group);
+        }
+
+        if (mission is not null)
+        {
+            var hud = mission.Hud;
+            foreach (var button in new[] { hud.UpMain, hud.UpAlternate, hud.DownMain, hud.DownAlternate })
+            {
+                visibility.Add(button);
+            }
+        }
     }
 
     /// <summary>

@@ -82,10 +82,11 @@ public static partial class PlayingWorld
                 Hint(scene, ui, "ArmHint", armHint.Keys, 0),
                 Hint(scene, ui, "ArmGamepadHint", armHint.Gamepad, 1),
                 ExcavatorRig(scene, excavator),
-                WorkStick(scene, ui, "ArmStick"),
+                WorkSticks.ArmAndBucket(scene, ui, "ArmStick"),
+                WorkSticks.SwingAndBoom(scene, ui),
             ],
-            TruckObjs = [Hint(scene, ui, "BedHint", ControlsHintText.Bed, 0), BedRig(scene, dumpTruck), WorkStick(scene, ui, "BedStick")],
-            LoaderObjs = [BucketRig(scene, loader, ui)],
+            TruckObjs = [Hint(scene, ui, "BedHint", ControlsHintText.Bed, 0), BedRig(scene, dumpTruck), WorkSticks.Bed(scene, ui)],
+            LoaderObjs = [BucketRig(scene, loader), WorkSticks.ArmAndBucket(scene, ui, "BucketStick"), Hint(scene, ui, "BucketHint", ControlsHintText.Bucket, 0)],
         };
         manager.DrivingHint = manager.DRVObjs[1].GetComponent<Label>();
         manager.DRVObjs[2].AddComponent<TouchHintFollowsLayout>().Layouts = canvas.GetComponent<IDrivingLayouts>();
@@ -100,7 +101,8 @@ public static partial class PlayingWorld
         var holder = scene.CreateObject("ExcavatorManager");
         holder.Tag = ManagerTag;
         holder.AddComponent(manager);
-        return new PlayingWorldParts(manager, site, camera, chase, orbit, canvas, controls, excavator, dumpTruck, loader, transport, forklift, crane, dozer);
+        GameObject[] onScreen = [canvas, manager.DRVObjs[2], manager.ExcavatorObjs[3], manager.ExcavatorObjs[4], manager.TruckObjs[2], manager.LoaderObjs[1]];
+        return new PlayingWorldParts(manager, site, camera, chase, orbit, canvas, controls, onScreen, excavator, dumpTruck, loader, transport, forklift, crane, dozer);
     }
 
     /// <summary>The solid ground under the site's drawn ground.</summary>

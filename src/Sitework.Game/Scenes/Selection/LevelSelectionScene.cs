@@ -88,6 +88,18 @@ public static class LevelSelectionScene
         pager.NextButton = ui.Button(selection.Transform, "Next Page", ">", ButtonStyle.Secondary, Center, new Vector2(490f, -30f), new Vector2(64f, 120f), pager.NextPage, clicks: true, UiStyle.HeadingSize);
         pager.PageLabel = ui.Label(selection.Transform, "Page", "", UiStyle.BodySize, Bottom, new Vector2(0f, 6f), new Vector2(300f, 32f), color: UiStyle.TextMuted);
 
+        // Escape takes a closed level's line away, else does what the back button does while a click could reach it
+        // (not under the loading panel or a video).
+        var back = handlerObject.AddComponent<EscapeBack>();
+        back.Add(hint.Line, hint.Hide);
+        back.Otherwise = () =>
+        {
+            if (EscapeBack.Reachable(backButton))
+            {
+                handler.OnBtnBack();
+            }
+        };
+
         return new ScenePanels(scene) { LevelSelection = selection.GameObject, Loading = loading, RewardedVideo = offer.VideoButton };
     }
 

@@ -32,6 +32,12 @@ public sealed class SelectionHint : Component
         return hint;
     }
 
+    /// <summary>The line's object, shown while it says something.</summary>
+    public GameObject Line => _line.GameObject;
+
+    /// <summary>Takes the line away before its time, as Escape does.</summary>
+    public void Hide() => _line.GameObject.SetShown(false);
+
     public void Say(string text)
     {
         _line.Text = text;

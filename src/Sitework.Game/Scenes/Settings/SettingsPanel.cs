@@ -4,6 +4,7 @@ using Sitework.Engine.UI;
 using Sitework.Game.Ads;
 using Sitework.Game.Machines;
 using Sitework.Game.Scenes.Ui;
+using Sitework.Platform.TouchControls;
 
 namespace Sitework.Game.Scenes.Settings;
 
@@ -31,6 +32,7 @@ public sealed class SettingsPanel : Component
     public Label? UiScaleValue { get; set; }
     public Label? LayoutName { get; set; }
     public Label? PatternName { get; set; }
+    public Label? OnScreenName { get; set; }
     public Toggle? PersonalisedAds { get; set; }
 
     /// <summary>The settings as the panel shows them now.</summary>
@@ -81,6 +83,10 @@ public sealed class SettingsPanel : Component
 
     public void PreviousPattern() => Change(_values with { ExcavatorPattern = (ExcavatorPattern)(((int)_values.ExcavatorPattern + ExcavatorControls.PatternCount - 1) % ExcavatorControls.PatternCount) });
 
+    public void NextOnScreen() => Change(_values with { OnScreenControls = (OnScreenControlsMode)(((int)_values.OnScreenControls + 1) % OnScreenControlsNames.Count) });
+
+    public void PreviousOnScreen() => Change(_values with { OnScreenControls = (OnScreenControlsMode)(((int)_values.OnScreenControls + OnScreenControlsNames.Count - 1) % OnScreenControlsNames.Count) });
+
     private void Change(GameSettingsValues values)
     {
         _values = values.Normalized();
@@ -96,6 +102,7 @@ public sealed class SettingsPanel : Component
         SetText(UiScaleValue, UiScaleText());
         SetText(LayoutName, DrivingLayouts.NameOf(_values.DrivingLayout));
         SetText(PatternName, ExcavatorControls.NameOf(_values.ExcavatorPattern));
+        SetText(OnScreenName, OnScreenControlsNames.NameOf(_values.OnScreenControls));
     }
 
     /// <summary>The size asked for, and the size in effect when the window cannot take it ("150% (100%)").</summary>

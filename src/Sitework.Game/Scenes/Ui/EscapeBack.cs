@@ -1,11 +1,13 @@
 using Sitework.Engine.Core;
 using Sitework.Engine.Input;
+using Sitework.Engine.UI;
 
 namespace Sitework.Game.Scenes.Ui;
 
 /// <summary>
 /// Escape goes back, as on any desktop: it closes the topmost open panel or dialog of the scene (the one added last
-/// that is shown), and with none open it does what the scene offers instead (the menu's exit question).
+/// that is shown), and with none open it does what the scene offers instead (the menu's exit question, the selection's
+/// way back, the level's pause).
 /// </summary>
 public sealed class EscapeBack : Component
 {
@@ -20,6 +22,26 @@ public sealed class EscapeBack : Component
         ArgumentNullException.ThrowIfNull(panel);
         ArgumentNullException.ThrowIfNull(close);
         _layers.Add((panel, close));
+    }
+
+    /// <summary>Whether a click on the middle of <paramref name="control"/> would reach it: shown, and nothing over it.</summary>
+    public static bool Reachable(UiElement control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        if (!control.IsActive)
+        {
+            return false;
+        }
+
+        for (var t = control.Runtime.UI.HitTest(control.Rect.Center)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == control.GameObject)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void OnFrame()

@@ -8,7 +8,8 @@ namespace Sitework.Game.Scenes.Ui;
 
 /// <summary>
 /// Opens a web address for a button of the game and says what happened: the log names the true reason when nothing
-/// opened, and when the system has no browser a short notice shows the address, so the player can open it by hand.
+/// opened, and when the system has no browser (also when its opener starts and then says it found none) a short notice
+/// shows the address, so the player can open it by hand.
 /// </summary>
 public sealed class LinkNotice : Component
 {
@@ -25,21 +26,28 @@ public sealed class LinkNotice : Component
     public static AddressOpening Open(GameRuntime runtime, string address, string who)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var outcome = runtime.Device.OpenAddress(address);
+        var outcome = runtime.Device.OpenAddress(address, reason => runtime.Dispatcher.Post(() => NoBrowser(runtime, address, who, reason)));
         switch (outcome)
         {
             case AddressOpening.NotAWebAddress:
                 runtime.Log.Warning($"{who}: '{address}' is not an http or https address; nothing was opened.");
                 break;
             case AddressOpening.NoBrowser:
-                runtime.Log.Warning($"{who}: no browser could be opened for '{address}'; the address is shown to the player.");
-                For(runtime).Show(address);
+                NoBrowser(runtime, address, who, null);
                 break;
             default:
                 break;
         }
 
         return outcome;
+    }
+
+    /// <summary>Logs why nothing opened and shows the address; <paramref name="reason"/> is the opener's own, when it gave one.</summary>
+    private static void NoBrowser(GameRuntime runtime, string address, string who, string? reason)
+    {
+        string why = reason is null ? "" : $" ({reason})";
+        runtime.Log.Warning($"{who}: no browser could be opened for '{address}'{why}; the address is shown to the player.");
+        For(runtime).Show(address);
     }
 
     protected override void OnFrame()
