@@ -5,7 +5,7 @@ namespace Sitework.Desktop.Rendering;
 
 /// <summary>
 /// One GPU texture (with mipmaps) per engine texture, re-sent when its version rises after pixel writes, released
-/// like meshes when not drawn for a while.
+/// like meshes when not drawn for a while. A shared texture (the run's generated ones) keeps its copy for the whole run.
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
@@ -54,7 +54,7 @@ public sealed class GpuTextureCache : IDisposable
     {
         foreach (var (texture, entry) in _entries)
         {
-            if (frame - entry.LastUsedFrame > GpuMeshCache.FramesBeforeRelease)
+            if (!texture.Shared && frame - entry.LastUsedFrame > GpuMeshCache.FramesBeforeRelease)
             {
                 _released.Add(texture);
             }

@@ -32,6 +32,12 @@ public sealed class Texture2D
     /// <summary>Rises on every <see cref="Apply"/>.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Seen by every scene of the run once <see cref="Share"/> was called: renderers keep its GPU copy for the whole run,
+    /// and its pixels are final.
+    /// </summary>
+    public bool Shared { get; private set; }
+
     /// <summary>Packed RGBA, R in the lowest byte (the byte order the GPU reads).</summary>
     public ReadOnlySpan<uint> Pixels => _pixels;
 
@@ -79,7 +85,22 @@ public sealed class Texture2D
     public void Fill(Color color) => Array.Fill(_pixels, Pack(color));
 
     /// <summary>Publishes the pixel writes to renderers.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        if (Shared)
+        {
+            throw new InvalidOperationException($"Texture '{Name}' is shared by every scene of the run; its pixels cannot change.");
+        }
+
+        Version++;
+    }
+
+    /// <summary>Marks the finished texture as one for the whole run (see <see cref="Shared"/>) and returns it.</summary>
+    public Texture2D Share()
+    {
+        Shared = true;
+        return this;
+    }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 

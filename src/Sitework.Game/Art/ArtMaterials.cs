@@ -5,8 +5,8 @@ using Sitework.Engine.Scenes;
 namespace Sitework.Game.Art;
 
 /// <summary>
-/// The materials and generated textures of one scene, made once and shared by every model built into it, so a scene
-/// holds one atlas texture however many machines and props it has. Tracks get their own material each
+/// The materials of one scene, made once and shared by every model built into it, over the run's generated textures
+/// (<see cref="ArtTextures"/>), so every scene holds the same atlas texture however many machines and props it has. Tracks get their own material each
 /// (<see cref="NewTrackMaterial"/>) because each scrolls its own texture offset.
 /// </summary>
 public sealed class ArtMaterials
@@ -19,24 +19,25 @@ public sealed class ArtMaterials
     private ArtMaterials(int seed)
     {
         Seed = seed;
-        Atlas = MachineAtlas.Create(seed);
-        TrackTexture = ProceduralTextures.TrackTreads(seed + 11);
+        var textures = ArtTextures.For(seed);
+        Atlas = textures.Atlas;
+        TrackTexture = textures.Track;
         Paint = new Material("Machine Paint", Color.White, Atlas) { Smoothness = 0.5f };
         Props = new Material("Site Props", Color.White, Atlas) { Smoothness = 0.12f };
         Glass = new Material("Glass", Color.White, Atlas) { Smoothness = 0.95f };
         Chrome = new Material("Chrome", SitePalette.Chrome) { Smoothness = 0.95f };
         Beacon = new Material("Beacon", Color.White, Atlas) { Emission = new Color(0.9f, 0.42f, 0.05f), Smoothness = 0.8f };
         Lamps = new Material("Lamps", Color.White, Atlas) { Emission = new Color(0.45f, 0.42f, 0.32f), Smoothness = 0.8f };
-        Soil = new Material("Soil", Color.White, ProceduralTextures.Soil(seed + 21)) { Smoothness = 0.02f, TextureScale = new(2f, 2f) };
-        Gravel = new Material("Gravel", Color.White, ProceduralTextures.Gravel(seed + 22)) { Smoothness = 0.05f };
-        Grass = new Material("Grass", Color.White, ProceduralTextures.Grass(seed + 23)) { Smoothness = 0f };
-        Snow = new Material("Snow", Color.White, ProceduralTextures.Snow(seed + 24)) { Smoothness = 0.3f };
-        Road = new Material("Road", Color.White, ProceduralTextures.Asphalt(seed + 25, laneMarks: true)) { Smoothness = 0.1f };
-        Asphalt = new Material("Asphalt", Color.White, ProceduralTextures.Asphalt(seed + 26, laneMarks: false)) { Smoothness = 0.1f };
-        Concrete = new Material("Concrete", Color.White, ProceduralTextures.Concrete(seed + 27)) { Smoothness = 0.08f };
-        Brick = new Material("Brick", Color.White, ProceduralTextures.Brick(seed + 28)) { Smoothness = 0.05f };
-        Corrugated = new Material("Corrugated Metal", Color.White, ProceduralTextures.CorrugatedMetal(seed + 29, Color.White)) { Smoothness = 0.35f };
-        Leaves = new Material("Leaves", Color.White, ProceduralTextures.Grass(seed + 30)) { Smoothness = 0f };
+        Soil = new Material("Soil", Color.White, textures.Soil) { Smoothness = 0.02f, TextureScale = new(2f, 2f) };
+        Gravel = new Material("Gravel", Color.White, textures.Gravel) { Smoothness = 0.05f };
+        Grass = new Material("Grass", Color.White, textures.Grass) { Smoothness = 0f };
+        Snow = new Material("Snow", Color.White, textures.Snow) { Smoothness = 0.3f };
+        Road = new Material("Road", Color.White, textures.Road) { Smoothness = 0.1f };
+        Asphalt = new Material("Asphalt", Color.White, textures.Asphalt) { Smoothness = 0.1f };
+        Concrete = new Material("Concrete", Color.White, textures.Concrete) { Smoothness = 0.08f };
+        Brick = new Material("Brick", Color.White, textures.Brick) { Smoothness = 0.05f };
+        Corrugated = new Material("Corrugated Metal", Color.White, textures.Corrugated) { Smoothness = 0.35f };
+        Leaves = new Material("Leaves", Color.White, textures.Leaves) { Smoothness = 0f };
     }
 
     public int Seed { get; }

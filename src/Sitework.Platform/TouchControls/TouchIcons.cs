@@ -5,15 +5,24 @@ namespace Sitework.Platform.TouchControls;
 
 /// <summary>
 /// Small white pictures for the on-screen controls, drawn in code with soft edges (4×4 samples per pixel) and tinted by
-/// the image that shows them. Made once, when the controls are built.
+/// the image that shows them. The game's own icons are drawn once per run and shared by every scene.
 /// </summary>
 public static class TouchIcons
 {
     private const int Side = 64;
     private const int Samples = 4;
 
+    private static readonly Lazy<Texture2D> LeftArrow = new(() => DrawArrow(pointsRight: false).Share());
+    private static readonly Lazy<Texture2D> RightArrow = new(() => DrawArrow(pointsRight: true).Share());
+    private static readonly Lazy<Texture2D> PedalPlate = new(() => DrawPedal().Share());
+
     /// <summary>A bold arrow pointing left or right.</summary>
-    public static Texture2D Arrow(bool pointsRight) => Draw(pointsRight ? "ArrowRight" : "ArrowLeft", p =>
+    public static Texture2D Arrow(bool pointsRight) => (pointsRight ? RightArrow : LeftArrow).Value;
+
+    /// <summary>A pedal plate with grooves across it.</summary>
+    public static Texture2D Pedal() => PedalPlate.Value;
+
+    private static Texture2D DrawArrow(bool pointsRight) => Draw(pointsRight ? "ArrowRight" : "ArrowLeft", p =>
     {
         var q = pointsRight ? p : new Vector2(1f - p.X, p.Y);
         bool head = q.X >= 0.5f && q.X <= 0.92f && MathF.Abs(q.Y - 0.5f) <= (0.92f - q.X) * 0.95f;
@@ -21,8 +30,7 @@ public static class TouchIcons
         return head || shaft;
     });
 
-    /// <summary>A pedal plate with grooves across it.</summary>
-    public static Texture2D Pedal() => Draw("Pedal", p =>
+    private static Texture2D DrawPedal() => Draw("Pedal", p =>
     {
         var d = Vector2.Abs(p - new Vector2(0.5f, 0.5f)) - new Vector2(0.2f, 0.34f);
         bool plate = Vector2.Max(d, Vector2.Zero).Length() <= 0.08f;
