@@ -13,6 +13,9 @@ public static class ControlsHintText
     /// <summary>Driving in a level that works the arm: Tab (through the "Arm" button) goes back to it.</summary>
     public const string DrivingBackToArm = Driving + "     Tab  arm";
 
+    /// <summary>Driving the wheel loader: Tab (through the "Bucket" button) works its arm and bucket.</summary>
+    public const string DrivingToBucket = Driving + "     Tab  bucket";
+
     public const string DrivingTouch = "Touch  hold the arrows to steer, the pedals to drive and brake";
 
     /// <summary>The touch line for each on-screen driving layout, by layout number (see <see cref="DrivingControls"/>).</summary>

@@ -32,15 +32,18 @@ public sealed partial class CraneManager
         }
         else if (IsCurrent(Loader))
         {
+            // The bucket mode's button is the only way to the loader's arm and bucket (Tab presses it too).
             Show(DRVUIbtn, nameof(DRVUIbtn), false);
-            Show(LoaderUIbtn, nameof(LoaderUIbtn), false);
+            Show(LoaderUIbtn, nameof(LoaderUIbtn), true);
             Show(TruckUIbtn, nameof(TruckUIbtn), false);
             Show(ExcavatorUIbtn, nameof(ExcavatorUIbtn), false);
         }
 
         if (DrivingHint is not null)
         {
-            DrivingHint.Text = OffersArm && IsCurrent(Excavator) ? ControlsHintText.DrivingBackToArm : ControlsHintText.Driving;
+            DrivingHint.Text = OffersArm && IsCurrent(Excavator) ? ControlsHintText.DrivingBackToArm
+                : IsCurrent(Loader) && LoaderUIbtn is not null ? ControlsHintText.DrivingToBucket
+                : ControlsHintText.Driving;
         }
 
         // Every layout the player can choose comes back, tilt and joystick too: the working modes switch to the arrows.

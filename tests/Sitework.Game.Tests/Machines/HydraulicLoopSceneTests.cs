@@ -1,5 +1,6 @@
 using Sitework.Engine.Input;
 using Sitework.Game.Art.Sounds;
+using Sitework.Game.Core;
 using Sitework.Game.Tests.Levels;
 
 namespace Sitework.Game.Tests.Machines;
@@ -49,5 +50,74 @@ public sealed class HydraulicLoopSceneTests : GameStaticsTestBase
         run.Game.Run(0.5f);
         input.SetAxis(axis, 0f);
         Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after a switch of mode with '{axis}' held");
+    }
+
+    /// <summary>
+    /// The dump truck's bed at the dumping zone of level 21, where the bed mode comes on, by either of its controls (the
+    /// curl control works the bed's sound as well): raised from its rest, lowered again, and raised with Tab pressed on
+    /// the way (the bed mode offers no other mode, so nothing may be left sounding).
+    /// </summary>
+    [Theory]
+    [InlineData("Joystick Move Y")]
+    [InlineData("Horizontal")]
+    public void The_bed_loop_stops_when_the_bed_control_is_let_go(string axis)
+    {
+        var run = new PlayedLevel(21);
+        var bedRig = run.Manager.TruckObjs[1];
+        var bot = run.Autopilot();
+        Assert.True(run.Host.RunUntil(() => bedRig.IsShown, 60f), "the truck never came to its tipping place");
+
+        // The autopilot only brought the truck; its last raise of the bed is let go with it.
+        bot.Enabled = false;
+        run.Game.Runtime.Input.SetVirtualAxis("Joystick Move Y", 0f);
+        run.Game.RunFrames(1);
+
+        var loop = MachineSounds.Hydraulic(HydraulicPart.Bed);
+        var input = run.Game.Input;
+        foreach (var (direction, tab) in new[] { (-1f, false), (1f, false), (-1f, true) })
+        {
+            input.SetAxis(axis, direction);
+            run.Game.Run(HeldSeconds);
+            Assert.True(run.Sounds.IsLooping(loop), $"the bed loop does not sound while the bed moves {direction}");
+            if (tab)
+            {
+                input.Press(Key.Tab);
+                run.Game.RunFrames(1);
+                input.Release(Key.Tab);
+            }
+
+            input.SetAxis(axis, 0f);
+            run.Game.Run(0.5f);
+            Assert.False(run.Sounds.IsLooping(loop), $"the bed loop still sounds 0.5 s after the bed control ({direction}, Tab {tab}) was let go");
+        }
+    }
+
+    /// <summary>
+    /// No level offers the loader's bucket mode, so its loops never sound, whatever the player holds and presses: the
+    /// arm and bucket controls held through Tab in a loader level.
+    /// </summary>
+    [Fact]
+    public void The_loader_loops_stay_silent_in_a_loader_level()
+    {
+        var run = PlayedLevel.Start(9);
+        var input = run.Game.Input;
+        HydraulicPart[] parts = [HydraulicPart.LoaderArm, HydraulicPart.LoaderBucket];
+
+        input.SetAxis("Joystick Move Y", 1f);
+        input.SetAxis("Horizontal", 1f);
+        run.Game.Run(HeldSeconds);
+        input.Press(Key.Tab);
+        run.Game.RunFrames(1);
+        input.Release(Key.Tab);
+        run.Game.Run(1f);
+
+        foreach (var part in parts)
+        {
+            Assert.False(run.Sounds.IsLooping(MachineSounds.Hydraulic(part)), $"the {part} loop sounds");
+        }
+
+        Assert.True(GlobalScripts.OnDRV, "Tab left driving in a loader level");
+        input.SetAxis("Joystick Move Y", 0f);
+        input.SetAxis("Horizontal", 0f);
     }
 }

@@ -63,6 +63,37 @@ public sealed class WorkStickSceneTests : GameStaticsTestBase
         }
     }
 
+    [Theory]
+    [InlineData(0f, 1f, "LoaderArm", null)]
+    [InlineData(0f, -1f, "LoaderArm", null)]
+    [InlineData(1f, 0f, "LoaderBucket", "LoaderArm")]
+    public void The_loaders_stick_in_its_bucket_mode_moves_the_part_it_names(float right, float up, string moves, string? holds)
+    {
+        // Level 10, a wheel loader route: Tab takes the loader from driving to its bucket mode. The bucket cannot tip
+        // back past the arm, so it goes along with the arm when that rises from its lowered start.
+        var run = new PlayedLevel(9);
+        Assert.False(run.Game.IsShown("BucketStick"));
+        OnScreenControlsShowingTests.Tab(run);
+        var stick = run.Game.Shown("BucketStick");
+        Assert.Equal(1f, OnScreenControlsShowingTests.DrawnOpacity(run, run.Game.Shown("BucketHint")));
+        var parts = run.Parts.World.WheelLoader.Parts;
+        var named = new Dictionary<string, Transform> { ["LoaderArm"] = parts.LoaderArm, ["LoaderBucket"] = parts.LoaderBucket };
+        var before = named.ToDictionary(p => p.Key, p => Angle(p.Key, p.Value));
+
+        Drag(run, stick, new Vector2(right, up) * 60f, 0.6f);
+
+        float Turned(string name) => MathF.Abs(Difference(Angle(name, named[name]), before[name]));
+        Assert.True(Turned(moves) > Moved, $"the stick dragged ({right}, {up}) turned the {moves} by only {Turned(moves):0.0}°");
+        if (holds is not null)
+        {
+            Assert.True(Turned(holds) < Still, $"the stick dragged ({right}, {up}) also turned the {holds}, by {Turned(holds):0.0}°");
+        }
+
+        OnScreenControlsShowingTests.Tab(run);
+        Assert.False(stick.IsShownInHierarchy);
+        Assert.True(run.DrivingCanvas.IsShownInHierarchy);
+    }
+
     [Fact]
     public void The_arm_mode_sticks_leave_with_the_arm_mode()
     {

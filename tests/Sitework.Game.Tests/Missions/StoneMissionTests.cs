@@ -78,4 +78,26 @@ public sealed class StoneMissionTests : GameStaticsTestBase
         Assert.Equal(won, fixture.Succeeded);
         Assert.False(lifterDown.IsShown);
     }
+
+    /// <summary>The 18 m pick place around the stone: its close-up comes on as the bulldozer drives in, before the stone is met, and goes off when it backs out.</summary>
+    [Fact]
+    public void Driving_into_the_pick_place_cuts_to_the_close_up_and_backing_out_cuts_back()
+    {
+        var fixture = new PlayedLevel(6);
+        var bot = new RouteBot(fixture) { Cruise = 10f, Lookahead = 4f };
+        var closeUp = fixture.Mission.StoneLifter!.CamDemoPick!;
+        var stone = fixture.PlaceAt(LevelContentKinds.StonePick);
+        float Distance() => System.Numerics.Vector2.Distance(new(fixture.Machine.Transform.Position.X, fixture.Machine.Transform.Position.Z), new(stone.X, stone.Z));
+
+        Assert.True(bot.Drive(LevelBot.Way(fixture.Data.Mission.Route, [stone]), () => closeUp.IsShown, fixture.Data.Countdown), $"the close-up never came on; the bulldozer is {Distance():F1} m from the stone");
+        Assert.False(fixture.Mission.Hud.Lift.IsShown);
+        Assert.InRange(Distance(), 6f, 14f);
+
+        var throttle = Platform.Vehicles.VehicleController.ThrottleAxis;
+        fixture.Input.SetAxis(throttle, -1f);
+        Assert.True(fixture.Host.RunUntil(() => !closeUp.IsShown, 20f), $"the close-up stayed on; the bulldozer is {Distance():F1} m from the stone");
+        fixture.Input.SetAxis(throttle, 0f);
+        Assert.InRange(Distance(), 8f, 16f);
+        Assert.True(fixture.DrivingCamera.IsShown);
+    }
 }

@@ -89,7 +89,7 @@ public static partial class PlayingWorld
         return rig;
     }
 
-    private static GameObject BucketRig(Scene scene, AssembledMachine<WheelLoaderParts> loader, GameObject ui)
+    private static GameObject BucketRig(Scene scene, AssembledMachine<WheelLoaderParts> loader)
     {
         var rig = RigObject(scene, "BucketRig", new Vector3(3f, 4.5f, -10f));
         var view = scene.CreateObject("BucketView", loader.Parts.Root).Transform;
@@ -104,7 +104,6 @@ public static partial class PlayingWorld
             m_PivotFollowsTilt = false,
         });
         rig.AddComponent(new RigFollow { Target = view });
-        Hint(scene, ui, "BucketHint", ControlsHintText.Bucket, 0).Transform.SetParent(rig.Transform);
         return rig;
     }
 

@@ -86,7 +86,7 @@ public static partial class PlayingWorld
                 WorkSticks.SwingAndBoom(scene, ui),
             ],
             TruckObjs = [Hint(scene, ui, "BedHint", ControlsHintText.Bed, 0), BedRig(scene, dumpTruck), WorkSticks.Bed(scene, ui)],
-            LoaderObjs = [BucketRig(scene, loader, ui), WorkSticks.ArmAndBucket(scene, ui, "BucketStick")],
+            LoaderObjs = [BucketRig(scene, loader), WorkSticks.ArmAndBucket(scene, ui, "BucketStick"), Hint(scene, ui, "BucketHint", ControlsHintText.Bucket, 0)],
         };
         manager.DrivingHint = manager.DRVObjs[1].GetComponent<Label>();
         manager.DRVObjs[2].AddComponent<TouchHintFollowsLayout>().Layouts = canvas.GetComponent<IDrivingLayouts>();
