@@ -3,12 +3,13 @@ using Sitework.Desktop.Rendering;
 using Sitework.Engine;
 using Sitework.Engine.Input;
 using Sitework.Engine.UI;
+using Sitework.Game.Flow;
 
 namespace Sitework.Desktop.Measuring;
 
 /// <summary>
 /// Measuring mode's script: the level opened as <c>--level</c> opens it, its Start button pressed through the pointer
-/// as a player does, the machine driven forward, then <c>frames</c> timed frames, and as many of the reference loop in
+/// as a player does once it can be pressed, the machine driven forward, then <c>frames</c> timed frames, and as many of the reference loop in
 /// the same window. The two take turns in short runs, so a load that comes and goes on the machine falls on both alike.
 /// Each game frame is the player's whole frame: engine, shadows, scene, interface and swap.
 /// </summary>
@@ -26,7 +27,8 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
     /// <summary>Frames timed after a level load, for the worst hitch that follows the first frame.</summary>
     public const int FramesAfterLoad = 60;
 
-    private const string StartButtonName = "PlayButton";
+    /// <summary>The longest wait for the Start button to become pressable (a minute at the fixed step).</summary>
+    public const int MostFramesBeforeStartPressable = 3600;
 
     public MeasureReport Run(int level, int frames, int width, int height, string antialiasing, string graphicsRenderer)
     {
@@ -44,7 +46,7 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
             startup.Mark();
         }
 
-        PressStart(input);
+        var started = PressStart(input);
         input.Press(Key.W);
         RunFrames(FramesBeforeTiming);
 
@@ -119,6 +121,7 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
         {
             ProcessorMs = count > 0 ? gameProcessor.TotalMilliseconds / count : 0,
             SiteShadowRedraws = siteRedraws,
+            Started = started,
             FirstFrameMs = firstFrame,
             StartupWorstMs = startup.Percentile(1.0),
             LoadMs = loadMs,
@@ -162,12 +165,21 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
         }
     }
 
-    /// <summary>Clicks the intro's Start button at its centre; a level without one is measured as it stands.</summary>
-    private void PressStart(HeadlessInput input)
+    /// <summary>
+    /// Clicks the intro's Start button at its centre once it shows and can be pressed (the intro holds it back until the
+    /// mission can be read), as a player waits for it. True when play started; a scene without a level run controller is
+    /// measured as it stands.
+    /// </summary>
+    private bool PressStart(HeadlessInput input)
     {
-        if (runtime.Scenes.Find(StartButtonName)?.GetComponent<Button>() is not { } button)
+        if (GameControler1.instance is not { PlayButton: { } playButton } controller || playButton.GetComponent<Button>() is not { } button)
         {
-            return;
+            return true;
+        }
+
+        for (var i = 0; i < MostFramesBeforeStartPressable && !(playButton.IsShownInHierarchy && button.Interactable) && !runtime.IsQuitRequested; i++)
+        {
+            runFrame();
         }
 
         input.MovePointer(button.Rect.Center);
@@ -175,5 +187,6 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
         runFrame();
         input.PointerUp();
         runFrame();
+        return controller.RunState == LevelRunState.Playing;
     }
 }

@@ -41,12 +41,20 @@ public sealed record MeasureReport(
     /// <summary>How often the site's shadow map was drawn while timing; the rest of the frames reused it.</summary>
     public int SiteShadowRedraws { get; init; }
 
+    /// <summary>True when the frames are the level being played: its intro was passed with Start (or it has none).</summary>
+    public bool Started { get; init; }
+
     public double Ratio => ReferenceMedianMs > 0 ? MedianMs / ReferenceMedianMs : 0;
 
     public void Write(TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(c, $"Level {Level}: {Frames} frames at {Width}x{Height}, anti-aliasing {Antialiasing}, renderer {GraphicsRenderer}"));
+        if (!Started)
+        {
+            output.WriteLine("  the intro's Start button could not be pressed: the frames are the intro's");
+        }
+
         output.WriteLine(string.Create(c, $"  frame median {MedianMs:0.00} ms, 95th percentile {P95Ms:0.00} ms"));
         output.WriteLine(string.Create(c, $"  draws {DrawCalls} ({ShadowDraws} in the shadow pass), triangles lit {LitTriangles}, shadow {ShadowTriangles}; site shadows drawn {SiteShadowRedraws} times"));
         output.WriteLine(string.Create(c, $"  reference loop ({ReferenceLoop.CubeCount} cubes) median {ReferenceMedianMs:0.00} ms, ratio game / reference {Ratio:0.00}"));
@@ -55,6 +63,6 @@ public sealed record MeasureReport(
         output.WriteLine(string.Create(c, $"  level load to its first frame {LoadMs:0} ms, worst frame after it {LoadWorstMs:0.0} ms"));
         output.WriteLine(string.Create(
             c,
-            $"{FieldsPrefix} level={Level} median_ms={MedianMs:0.00} p95_ms={P95Ms:0.00} draws={DrawCalls} shadow_draws={ShadowDraws} lit_triangles={LitTriangles} shadow_triangles={ShadowTriangles} reference_ms={ReferenceMedianMs:0.00} ratio={Ratio:0.00} cpu_ms={ProcessorMs:0.00} reference_cpu_ms={ReferenceProcessorMs:0.00} site_shadow_redraws={SiteShadowRedraws} first_frame_ms={FirstFrameMs:0} startup_worst_ms={StartupWorstMs:0.0} load_ms={LoadMs:0} load_worst_ms={LoadWorstMs:0.0}"));
+            $"{FieldsPrefix} level={Level} median_ms={MedianMs:0.00} p95_ms={P95Ms:0.00} draws={DrawCalls} shadow_draws={ShadowDraws} lit_triangles={LitTriangles} shadow_triangles={ShadowTriangles} reference_ms={ReferenceMedianMs:0.00} ratio={Ratio:0.00} cpu_ms={ProcessorMs:0.00} reference_cpu_ms={ReferenceProcessorMs:0.00} site_shadow_redraws={SiteShadowRedraws} first_frame_ms={FirstFrameMs:0} startup_worst_ms={StartupWorstMs:0.0} load_ms={LoadMs:0} load_worst_ms={LoadWorstMs:0.0} started={(Started ? 1 : 0)}"));
     }
 }

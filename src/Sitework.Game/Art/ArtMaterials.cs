@@ -38,9 +38,13 @@ public sealed class ArtMaterials
         Brick = new Material("Brick", Color.White, textures.Brick) { Smoothness = 0.05f };
         Corrugated = new Material("Corrugated Metal", Color.White, textures.Corrugated) { Smoothness = 0.35f };
         Leaves = new Material("Leaves", Color.White, textures.Leaves) { Smoothness = 0f };
+        All = [Paint, Props, Glass, Chrome, Beacon, Lamps, Soil, Gravel, Grass, Snow, Road, Asphalt, Concrete, Brick, Corrugated, Leaves];
     }
 
     public int Seed { get; }
+
+    /// <summary>The scene-wide materials in a fixed order, so a copied site can find its materials in another scene's set.</summary>
+    public IReadOnlyList<Material> All { get; }
 
     public Texture2D Atlas { get; }
 

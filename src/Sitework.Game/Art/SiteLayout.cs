@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Randomness;
@@ -24,11 +25,32 @@ public static partial class SiteLayout
         Color.FromHex("#D8C8A8"), Color.FromHex("#B9C4C9"), Color.FromHex("#C98C6A"), Color.FromHex("#E2DCCB"), Color.FromHex("#9FB09A"), Color.FromHex("#C4A58A"),
     ];
 
+    private static readonly ConcurrentDictionary<int, SiteTemplate?> Templates = new();
+
+    /// <summary>
+    /// Lays the site out into <paramref name="scene"/>. The first layout of a seed in the run is recorded; later scenes
+    /// get a copy of it (the same objects, poses, meshes and the scene's own materials), which saves generating the
+    /// geometry again on every level load.
+    /// </summary>
     public static SiteAnchors Build(Scene scene, int seed = ArtMaterials.DefaultSeed)
     {
         var art = ArtMaterials.For(scene, seed);
+        if (Templates.TryGetValue(seed, out var template) && template is not null)
+        {
+            return template.Instantiate(scene, art);
+        }
+
+        var anchors = Lay(scene, art, seed, out var root);
+        Templates.TryAdd(seed, SiteTemplate.Record(root, art, anchors));
+        return anchors;
+    }
+
+    /// <summary>The whole layout, generated from the seed.</summary>
+    private static SiteAnchors Lay(Scene scene, ArtMaterials art, int seed, out GameObject root)
+    {
         var random = new EngineRandom(seed);
-        var site = scene.CreateObject("Site").Transform;
+        root = scene.CreateObject("Site");
+        var site = root.Transform;
         var ground = new PartMesh().Ground(Vector3.Zero, new Vector2(GroundSize, GroundSize), 0f, Paint.Tiled(Color.White, 7f));
         ModelPieces.Piece(scene, "Ground", site, Vector3.Zero, ground.BuildShared("Ground"), art.Grass, castShadows: false).GetComponent<MeshRenderer>()!.Static = true;
 

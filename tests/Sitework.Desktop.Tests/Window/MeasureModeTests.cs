@@ -24,6 +24,9 @@ public sealed class MeasureModeTests(VirtualDisplay display) : IDisposable
             .ToDictionary(pair => pair[0], pair => double.Parse(pair[1], CultureInfo.InvariantCulture));
 
         Assert.Equal(2, fields["level"]);
+
+        // The intro holds Start back for a few seconds; the frames timed are the level being driven, not the intro.
+        Assert.Equal(1, fields["started"]);
         Assert.True(fields["median_ms"] > 0 && fields["p95_ms"] >= fields["median_ms"], line);
         Assert.True(fields["draws"] > 10 && fields["lit_triangles"] > 1000, line);
         Assert.True(fields["reference_ms"] > 0 && fields["cpu_ms"] > 0, line);
