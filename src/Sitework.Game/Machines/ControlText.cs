@@ -11,6 +11,12 @@ public static class ControlText
     /// </summary>
     public static string Keys(AxisBinding? axis) => Keys(axis, static keys => keys.Count == 0 ? "-" : KeyName(keys[0]));
 
+    /// <summary>The keyboard keys and mouse buttons among <paramref name="sources"/>, leaving out gamepad buttons.</summary>
+    public static IReadOnlyList<Key> KeyboardOnly(IReadOnlyList<Key> sources) => [.. sources.Where(key => !GamepadButtons.IsGamepadButton(key))];
+
+    /// <summary>The gamepad buttons among <paramref name="sources"/>.</summary>
+    public static IReadOnlyList<Key> GamepadOnly(IReadOnlyList<Key> sources) => [.. sources.Where(GamepadButtons.IsGamepadButton)];
+
     /// <summary>Every key of an axis each way, in the same order as <see cref="Keys(AxisBinding?)"/> ("W, Up arrow / S, Down arrow").</summary>
     public static string AllKeys(AxisBinding? axis) => Keys(axis, Names);
 
@@ -23,7 +29,7 @@ public static class ControlText
 
         var upFirst = axis.GamepadAxis is InputBindings.LeftStickY or InputBindings.RightStickY;
         var (first, second) = upFirst ? (axis.PositiveKeys, axis.NegativeKeys) : (axis.NegativeKeys, axis.PositiveKeys);
-        return $"{name(first)} / {name(second)}";
+        return $"{name(KeyboardOnly(first))} / {name(KeyboardOnly(second))}";
     }
 
     public static string Names(IReadOnlyList<Key> keys) => keys.Count == 0 ? "-" : string.Join(", ", keys.Select(KeyName));
@@ -46,6 +52,24 @@ public static class ControlText
         Key.Mouse0 => "Left mouse button",
         Key.Mouse1 => "Right mouse button",
         Key.Mouse2 => "Middle mouse button",
+        GamepadButtons.DpadUp => "D-pad up",
+        GamepadButtons.DpadRight => "D-pad right",
+        GamepadButtons.DpadDown => "D-pad down",
+        GamepadButtons.DpadLeft => "D-pad left",
+        GamepadButtons.Y => "Y button",
+        GamepadButtons.B => "B button",
+        GamepadButtons.A => "A button",
+        GamepadButtons.X => "X button",
+        GamepadButtons.LeftShoulder => "Left shoulder",
+        GamepadButtons.LeftTrigger => "Left trigger",
+        GamepadButtons.RightShoulder => "Right shoulder",
+        GamepadButtons.RightTrigger => "Right trigger",
+        GamepadButtons.Back => "Back",
+        GamepadButtons.Guide => "Guide",
+        GamepadButtons.Start => "Start",
+        GamepadButtons.LeftStickPress => "Left stick press",
+        GamepadButtons.RightStickPress => "Right stick press",
+        >= Key.JoystickButton0 and <= Key.JoystickButton19 => "Gamepad button " + (key - Key.JoystickButton0 + 1),
         >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
         >= Key.Keypad0 and <= Key.Keypad9 => "Keypad " + (key - Key.Keypad0),
         _ => key.ToString(),
