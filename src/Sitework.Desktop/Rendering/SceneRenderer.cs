@@ -17,8 +17,6 @@ namespace Sitework.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private const int ReleaseCheckInterval = 60;
-
     /// <summary>A surface whose box is lower than this lies on the ground (ground, roads, pads, markings).</summary>
     private const float FlatHeight = 0.6f;
 
@@ -35,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneCollector _collector = new();
     private readonly TerrainGpuCache _terrains = new();
     private readonly FrameTerrains _frameTerrains = new();
+    private readonly GpuResourceSweep _sweep;
     private readonly Vector4[] _layerColors = new Vector4[LitShader.TerrainLayerCount];
     private Material _surface;
     private long _frame;
@@ -56,6 +55,7 @@ public sealed class SceneRenderer : IDisposable
         _lit.CompileAll();
         _depthShader = ShaderSource.Load("depth.vs", "depth.fs");
         _shadows = new SunShadows(SiteShadowResolution(graphics.ShadowResolution), _depthShader);
+        _sweep = new GpuResourceSweep(_meshes, _textures, _terrains);
         _surface = Raylib.LoadMaterialDefault();
     }
 
@@ -83,6 +83,7 @@ public sealed class SceneRenderer : IDisposable
     public void Prepare(GameRuntime runtime, int width, int height)
     {
         _frame++;
+        _sweep.BeforeDraw(runtime, _frame);
         _collector.Collect(runtime);
         _camera = SceneCollector.FindCamera(runtime);
         _hasView = _camera is not null && width > 0 && height > 0;
@@ -108,12 +109,6 @@ public sealed class SceneRenderer : IDisposable
             _stats = _stats with { ShadowCasters = draws, ShadowDraws = draws, ShadowTriangles = triangles };
         }
 
-        if (_frame % ReleaseCheckInterval == 0)
-        {
-            _meshes.ReleaseUnused(_frame);
-            _textures.ReleaseUnused(_frame);
-            _terrains.ReleaseUnused(_frame);
-        }
     }
 
     /// <summary>Draws sky and surfaces into the current target; without a camera it clears to the scene's horizon colour.</summary>

@@ -69,6 +69,9 @@ public sealed class TerrainGpu : IDisposable
 
     public long LastUsedFrame { get; set; }
 
+    /// <summary>The last sweep of the GPU copies that found this terrain in a loaded scene.</summary>
+    public long LiveSweep { get; set; } = -1;
+
     /// <summary>Rises each time changed heights are sent, so a shadow drawn from the old surface can be told stale.</summary>
     public int HeightsVersion { get; private set; }
 
