@@ -96,10 +96,13 @@ internal static class ScreenFit
         }
     }
 
-    /// <summary>The active elements of <paramref name="root"/> and of its shown children, depth first.</summary>
+    /// <summary>
+    /// The active elements of <paramref name="root"/> and of its shown children, depth first, leaving out groups put
+    /// away without being hidden (faded out and off the pointer, as on-screen controls are in "never").
+    /// </summary>
     public static IEnumerable<UiElement> Shown(GameObject root)
     {
-        if (!root.IsShownInHierarchy)
+        if (!root.IsShownInHierarchy || root.GetComponent<UiGroup>() is { IsActive: true, Opacity: 0f, ReceivesPointer: false })
         {
             yield break;
         }
