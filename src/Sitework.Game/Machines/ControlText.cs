@@ -32,7 +32,66 @@ public static class ControlText
         return $"{name(KeyboardOnly(first))} / {name(KeyboardOnly(second))}";
     }
 
+    /// <summary>
+    /// An axis's keys each way in pairs, in the order of <see cref="Keys(AxisBinding?)"/>, the arrow pair said as "the
+    /// arrow keys": "W / S or the arrow keys"; "-" when it has none.
+    /// </summary>
+    public static string EachWay(AxisBinding? axis)
+    {
+        if (axis is null)
+        {
+            return "-";
+        }
+
+        var upFirst = axis.GamepadAxis is InputBindings.LeftStickY or InputBindings.RightStickY;
+        var (first, second) = upFirst ? (axis.PositiveKeys, axis.NegativeKeys) : (axis.NegativeKeys, axis.PositiveKeys);
+        var (one, other) = (KeyboardOnly(first), KeyboardOnly(second));
+        var pairs = new List<string>();
+        for (var i = 0; i < Math.Max(one.Count, other.Count); i++)
+        {
+            if (i < one.Count && i < other.Count)
+            {
+                pairs.Add(IsArrow(one[i]) && IsArrow(other[i]) ? "the arrow keys" : $"{KeyName(one[i])} / {KeyName(other[i])}");
+            }
+            else
+            {
+                pairs.Add(KeyName(i < one.Count ? one[i] : other[i]));
+            }
+        }
+
+        return pairs.Count == 0 ? "-" : string.Join(" or ", pairs);
+    }
+
+    /// <summary>The name of the first keyboard key that holds the game's <paramref name="key"/>, or null when none does.</summary>
+    public static string? KeyFor(InputBindings bindings, Key key)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        var keys = KeyboardOnly(bindings.FindKey(key)?.Sources ?? [key]);
+        return keys.Count == 0 ? null : KeyName(keys[0]);
+    }
+
+    /// <summary>The pause key as the short texts of the interface name it ("Esc").</summary>
+    public static string PauseKey(InputBindings bindings)
+    {
+        return KeyFor(bindings, Key.Escape) switch
+        {
+            null => "the pause button",
+            "Escape" => "Esc",
+            var name => name,
+        };
+    }
+
+    /// <summary>"left stick" or "right stick" for an axis on a stick, "" otherwise.</summary>
+    public static string Stick(AxisBinding? axis) => axis?.GamepadAxis switch
+    {
+        InputBindings.LeftStickX or InputBindings.LeftStickY => "left stick",
+        InputBindings.RightStickX or InputBindings.RightStickY => "right stick",
+        _ => "",
+    };
+
     public static string Names(IReadOnlyList<Key> keys) => keys.Count == 0 ? "-" : string.Join(", ", keys.Select(KeyName));
+
+    private static bool IsArrow(Key key) => key is Key.UpArrow or Key.DownArrow or Key.LeftArrow or Key.RightArrow;
 
     public static string KeyName(Key key) => key switch
     {

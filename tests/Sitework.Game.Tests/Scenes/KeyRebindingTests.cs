@@ -27,6 +27,8 @@ public sealed class KeyRebindingTests : GameStaticsTestBase
 
         var level = EnterFirstLevel(game);
 
+        Assert.StartsWith("Drive  E / S or Down arrow     Steer  A / D or the arrow keys", Text(game, "DrivingHint"), StringComparison.Ordinal);
+        Assert.StartsWith("The excavator drives on its tracks: E / S to drive", Text(game, "Controls"), StringComparison.Ordinal);
         Assert.True(MovedForward(game, level, Key.W) < 0.3f, "W still drives after Drive forward was bound to E");
         Assert.True(MovedForward(game, level, Key.E) > 1f, "E does not drive after Drive forward was bound to it");
         Assert.Equal([Key.E], game.Settings.Bindings.Find("Vertical")!.PositiveKeys);
@@ -143,6 +145,8 @@ public sealed class KeyRebindingTests : GameStaticsTestBase
         game.RunFrames(2);
         Assert.Equal("M", Cell(game, "Drive or work the machine Keys"));
     }
+
+    private static string Text(GameFixture game, string name) => game.Any(name).GetComponent<Label>()!.Text;
 
     private static GameFixture Menu()
     {
