@@ -136,7 +136,6 @@ public class DesktopRenderBenchmarks
             _worlds = [.. renderers.Select(r => Matrix4x4.Transpose(r.Transform.LocalToWorld))];
             _colors = [.. renderers.Select(r => SceneRenderer.ToRaylib(r.Material!.Color))];
             _surface = Raylib.LoadMaterialDefault();
-            _surface.Shader = _lit.Shader;
             _depthOnly = Raylib.LoadMaterialDefault();
             _depthOnly.Shader = _depth;
             var camera = SceneCollector.FindCamera(runtime)!;
@@ -176,7 +175,8 @@ public class DesktopRenderBenchmarks
             for (var i = 0; i < _meshes.Length; i++)
             {
                 _surface.Maps[0].Color = _colors[i];
-                _lit.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, 0.2f, unlit: false, receiveShadows: true);
+                _surface.Shader = _lit.Use(LitVariant.Surface(textured: false, receivesShadows: true, unlit: false));
+                _lit.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, 0.2f);
                 Raylib.DrawMesh(_meshes[i], _surface, _worlds[i]);
             }
 

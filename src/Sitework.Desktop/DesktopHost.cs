@@ -66,7 +66,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
     private int RunInteractive(GameWindow window, WindowFrameTarget target, SceneRenderer renderer, UiRenderer hud)
     {
         using var devices = new RaylibDeviceReader();
-        var input = new DesktopInput(devices, runtime.Input.Device, settings.Bindings, log);
+        var input = new DesktopInput(devices, runtime.Input.Device, log);
         while (!window.CloseRequested && !runtime.IsQuitRequested)
         {
             if (gameSettings?.TakeChange() is { } changed)

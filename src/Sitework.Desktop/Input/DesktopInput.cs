@@ -1,15 +1,14 @@
 using Raylib_cs;
 using Sitework.Desktop.Diagnostics;
-using Sitework.Desktop.Settings;
 using Sitework.Engine.Input;
 
 namespace Sitework.Desktop.Input;
 
 /// <summary>
 /// Once per frame, before the engine's frame: reports keyboard, mouse and the first connected gamepad to the engine's
-/// <see cref="RawInput"/>. Keys the game reads by binding are held by their bound keys and buttons instead of by
-/// the key of the same name. A gamepad plugged in or out is noticed the frame it happens and logged once. A key or
-/// mouse button that went down and up again between two frames still counts as one press.
+/// <see cref="RawInput"/>, each key and button as itself (the engine's bindings make the game's keys of them). A gamepad
+/// plugged in or out is noticed the frame it happens and logged once. A key or mouse button that went down and up again
+/// between two frames still counts as one press.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -23,26 +22,16 @@ public sealed class DesktopInput
     private readonly IDeviceReader _devices;
     private readonly RawInput _raw;
     private readonly IDesktopLog _log;
-    private readonly bool[] _boundKeys;
-    private readonly BoundKey[] _bindings;
     private readonly bool[] _queuedKeys = new bool[KeyboardMap.RaylibKeyCapacity];
     private readonly bool[] _queuedButtons = new bool[PointerButtons.Length];
     private int _gamepad = -1;
     private bool _cursorCaptured;
 
-    public DesktopInput(IDeviceReader devices, RawInput raw, BindingSettings bindings, IDesktopLog log)
+    public DesktopInput(IDeviceReader devices, RawInput raw, IDesktopLog log)
     {
         _devices = devices;
         _raw = raw;
         _log = log;
-        _boundKeys = new bool[(int)Key.JoystickButton19 + 1];
-        _bindings = new BoundKey[bindings.Keys.Count];
-        var index = 0;
-        foreach (var (key, binding) in bindings.Keys)
-        {
-            _boundKeys[(int)key] = true;
-            _bindings[index++] = new BoundKey(key, [.. binding.Keys], [.. binding.GamepadButtons]);
-        }
     }
 
     /// <summary>The raylib index of the gamepad in use, or −1 when none is connected.</summary>
@@ -60,29 +49,18 @@ public sealed class DesktopInput
         TakeQueuedPresses();
         foreach (var (raylib, engine) in KeyboardMap.All)
         {
-            if (!_boundKeys[(int)engine])
-            {
-                Report(engine, _queuedKeys[(int)raylib], _devices.IsKeyDown(raylib));
-            }
+            Report(engine, _queuedKeys[(int)raylib], _devices.IsKeyDown(raylib));
         }
 
         for (var button = 0; button < PointerButtons.Length; button++)
         {
-            if (!_boundKeys[(int)Key.Mouse0 + button])
-            {
-                Report(Key.Mouse0 + button, _queuedButtons[button], _devices.IsMouseButtonDown(PointerButtons[button]));
-            }
+            Report(Key.Mouse0 + button, _queuedButtons[button], _devices.IsMouseButtonDown(PointerButtons[button]));
         }
 
         _raw.MouseWindowPixels = _devices.MousePosition;
         _raw.AddMouseDelta(_devices.MouseDelta);
         _raw.AddScroll(_devices.MouseWheel);
         UpdateGamepad();
-
-        foreach (var binding in _bindings)
-        {
-            Report(binding.Key, WasPressed(binding), IsHeld(binding));
-        }
     }
 
     private void TakeQueuedPresses()
@@ -114,18 +92,6 @@ public sealed class DesktopInput
         _raw.SetKey(key, held);
     }
 
-    private bool WasPressed(BoundKey binding)
-    {
-        foreach (var key in binding.Keys)
-        {
-            if (key is >= Key.Mouse0 and <= Key.Mouse2 ? _queuedButtons[key - Key.Mouse0] : _queuedKeys[(int)KeyboardMap.ToRaylib(key)])
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private void UpdateGamepad()
     {
@@ -169,47 +135,4 @@ public sealed class DesktopInput
 
         return -1;
     }
-
-    private bool IsHeld(BoundKey binding)
-    {
-        foreach (var key in binding.Keys)
-        {
-            if (IsPhysicallyDown(key))
-            {
-                return true;
-            }
-        }
-
-        if (_gamepad >= 0)
-        {
-            foreach (var button in binding.Buttons)
-            {
-                if (_devices.IsGamepadButtonDown(_gamepad, button))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
-    private bool IsPhysicallyDown(Key key)
-    {
-        if (key is >= Key.Mouse0 and <= Key.Mouse2)
-        {
-            return _devices.IsMouseButtonDown(PointerButtons[key - Key.Mouse0]);
-        }
-
-        if (key is >= Key.JoystickButton0 and <= Key.JoystickButton19)
-        {
-            var button = FirstGamepadButton + (key - Key.JoystickButton0);
-            return _gamepad >= 0 && button <= LastGamepadButton && _devices.IsGamepadButtonDown(_gamepad, (GamepadButton)button);
-        }
-
-        var raylib = KeyboardMap.ToRaylib(key);
-        return raylib != KeyboardKey.Null && _devices.IsKeyDown(raylib);
-    }
-
-    private sealed record BoundKey(Key Key, Key[] Keys, GamepadButton[] Buttons);
 }

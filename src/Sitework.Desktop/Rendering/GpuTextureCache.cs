@@ -4,14 +4,12 @@ using EngineTexture = Sitework.Engine.Rendering.Texture2D;
 namespace Sitework.Desktop.Rendering;
 
 /// <summary>
-/// One GPU texture (with mipmaps) per engine texture, re-sent when its version rises after pixel writes, released
-/// like meshes when not drawn for a while. A shared texture (the run's generated ones) keeps its copy for the whole run.
+/// The GPU textures (with mipmaps) of engine textures (see <see cref="GpuCopies{TSource, TCopy}"/>), re-sent when a
+/// texture's version rises after pixel writes. A scene's textures are freed when the scene is gone; shared textures
+/// (the run's generated ones) are kept for the run.
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _released = [];
-
     private readonly TextureFilter _filter;
 
     /// <param name="filter">Trilinear on a graphics card; bilinear from the nearest mipmap where every texel read is paid on the processor.</param>
@@ -19,65 +17,26 @@ public sealed class GpuTextureCache : IDisposable
     {
         _filter = filter;
         White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Copies = new GpuCopies<EngineTexture, Texture2D>(Create, Upload, Raylib.UnloadTexture, static t => t.Version, static t => t.Shared);
+    }
+
+    /// <summary>With other ways to make and free a copy (the tests count them without a GPU).</summary>
+    public GpuTextureCache(Func<EngineTexture, Texture2D> create, Action<Texture2D> unload)
+    {
+        White = default;
+        Copies = new GpuCopies<EngineTexture, Texture2D>(create, static (_, _) => { }, unload, static t => t.Version, static t => t.Shared);
     }
 
     /// <summary>raylib's 1×1 white texture, for surfaces with colour only.</summary>
     public Texture2D White { get; }
 
-    public int Count => _entries.Count;
+    public GpuCopies<EngineTexture, Texture2D> Copies { get; }
 
-    public Texture2D Get(EngineTexture? source, long frame)
-    {
-        if (source is null)
-        {
-            return White;
-        }
+    public int Count => Copies.Count;
 
-        if (_entries.TryGetValue(source, out var entry))
-        {
-            if (entry.Version != source.Version)
-            {
-                Upload(source, entry.Texture);
-                entry.Version = source.Version;
-            }
+    public Texture2D Get(EngineTexture? source, long frame) => source is null ? White : Copies.Get(source, frame);
 
-            entry.LastUsedFrame = frame;
-            return entry.Texture;
-        }
-
-        entry = new Entry(Create(source), source.Version, frame);
-        _entries.Add(source, entry);
-        return entry.Texture;
-    }
-
-    public void ReleaseUnused(long frame)
-    {
-        foreach (var (texture, entry) in _entries)
-        {
-            if (!texture.Shared && frame - entry.LastUsedFrame > GpuMeshCache.FramesBeforeRelease)
-            {
-                _released.Add(texture);
-            }
-        }
-
-        foreach (var texture in _released)
-        {
-            Raylib.UnloadTexture(_entries[texture].Texture);
-            _entries.Remove(texture);
-        }
-
-        _released.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            Raylib.UnloadTexture(entry.Texture);
-        }
-
-        _entries.Clear();
-    }
+    public void Dispose() => Copies.Dispose();
 
     private unsafe Texture2D Create(EngineTexture source)
     {
@@ -103,14 +62,5 @@ public sealed class GpuTextureCache : IDisposable
 
         Raylib.GenTextureMipmaps(&texture);
         Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-    }
-
-    private sealed class Entry(Texture2D texture, int version, long lastUsedFrame)
-    {
-        public Texture2D Texture { get; } = texture;
-
-        public int Version { get; set; } = version;
-
-        public long LastUsedFrame { get; set; } = lastUsedFrame;
     }
 }

@@ -4,7 +4,11 @@ using Sitework.Engine.Scenes;
 
 namespace Sitework.Desktop.Rendering;
 
-/// <summary>The one lit program every surface is drawn with: sun with shadow map, hemisphere ambient, fog, colour and texture.</summary>
+/// <summary>
+/// The lit program every surface is drawn with (sun with shadow maps, hemisphere ambient, fog, colour and texture), in
+/// the forms <see cref="LitVariant"/> lists. A form is compiled the first time a surface needs it; the frame's values
+/// reach each form once, when it is first used in the frame.
+/// </summary>
 public sealed class LitShader : IDisposable
 {
     /// <summary>Texture unit of the shadow map, above the units raylib's materials bind.</summary>
@@ -20,124 +24,112 @@ public sealed class LitShader : IDisposable
 
     public const int TerrainLayerCount = 4;
 
-    private readonly int _lightViewProjection;
-    private readonly int _movingLightViewProjection;
-    private readonly int _movingShadowMap;
-    private readonly int _movingShadowTexel;
-    private readonly int _uvTransform;
-    private readonly int _shadowMap;
-    private readonly int _shadowTexel;
-    private readonly int _receiveShadows;
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _ambientColor;
-    private readonly int _skyColor;
-    private readonly int _groundColor;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-    private readonly int _viewPosition;
-    private readonly int _emission;
-    private readonly int _smoothness;
-    private readonly int _unlit;
-    private readonly int _terrainMode;
-    private readonly int _terrainSize;
-    private readonly int _layerTiling;
-    private readonly int[] _layerColors = new int[TerrainLayerCount];
-    private bool _loaded;
+    private readonly LitProgram?[] _programs = new LitProgram?[LitVariant.Count];
+    private LitProgram? _current;
+    private LitFrame _frame;
+    private long _frameStamp;
 
-    public LitShader()
+    /// <summary>How many forms have been compiled, for the tests.</summary>
+    public int CompiledForms { get; private set; }
+
+    /// <summary>
+    /// Every form a surface can ask for, compiled at start so a form that fails shows at once rather than when a level
+    /// first needs it.
+    /// </summary>
+    public static IEnumerable<LitVariant> AllForms()
     {
-        Shader = ShaderSource.Load("lit.vs", "lit.fs");
-        _loaded = true;
-        _lightViewProjection = Location("lightVP");
-        _movingLightViewProjection = Location("movingLightVP");
-        _movingShadowMap = Location("movingShadowMap");
-        _movingShadowTexel = Location("movingShadowTexel");
-        _uvTransform = Location("uvTransform");
-        _shadowMap = Location("shadowMap");
-        _shadowTexel = Location("shadowTexel");
-        _receiveShadows = Location("receiveShadows");
-        _sunDirection = Location("sunDirection");
-        _sunColor = Location("sunColor");
-        _ambientColor = Location("ambientColor");
-        _skyColor = Location("skyColor");
-        _groundColor = Location("groundColor");
-        _fogColor = Location("fogColor");
-        _fogRange = Location("fogRange");
-        _viewPosition = Location("viewPosition");
-        _emission = Location("emission");
-        _smoothness = Location("smoothness");
-        _unlit = Location("unlit");
-        _terrainMode = Location("terrainMode");
-        _terrainSize = Location("terrainSize");
-        _layerTiling = Location("layerTiling");
-        Raylib.SetShaderValue(Shader, Location("splatMap"), SplatSlot, ShaderUniformDataType.Int);
-        for (var i = 0; i < TerrainLayerCount; i++)
+        foreach (var textured in (bool[])[false, true])
         {
-            _layerColors[i] = Location($"layerColor{i}");
-            Raylib.SetShaderValue(Shader, Location($"layer{i}"), FirstLayerSlot + i, ShaderUniformDataType.Int);
+            yield return LitVariant.Surface(textured, receivesShadows: false, unlit: true);
+            yield return LitVariant.Surface(textured, receivesShadows: false, unlit: false);
+            yield return LitVariant.Surface(textured, receivesShadows: true, unlit: false);
+        }
+
+        for (var layers = 1; layers <= TerrainLayerCount; layers++)
+        {
+            yield return LitVariant.Terrain(layers, receivesShadows: false);
+            yield return LitVariant.Terrain(layers, receivesShadows: true);
         }
     }
 
-    public Shader Shader { get; }
+    public void CompileAll()
+    {
+        foreach (var form in AllForms())
+        {
+            _ = Program(form);
+        }
+    }
 
     /// <summary>Once per frame, before the surfaces: light, fog, eye and the shadow maps' projections.</summary>
     public void SetFrame(in FrameLighting lighting, SceneLighting scene, Vector3 eye, ShadowMap site, ShadowMap moving)
     {
-        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(site.ViewProjection));
-        Raylib.SetShaderValueMatrix(Shader, _movingLightViewProjection, Matrix4x4.Transpose(moving.ViewProjection));
-        Raylib.SetShaderValue(Shader, _movingShadowTexel, 1f / moving.Resolution, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _movingShadowMap, MovingShadowMapSlot, ShaderUniformDataType.Int);
-        Set(_sunDirection, lighting.SunDirection);
-        Set(_sunColor, lighting.SunColor);
-        Set(_ambientColor, ToVector(scene.Ambient));
-        Set(_skyColor, ToVector(scene.SkyTop));
-        Set(_groundColor, ToVector(scene.GroundColor));
-        Set(_fogColor, ToVector(scene.FogColor));
-        Set(_fogRange, new Vector2(scene.FogStart, scene.FogEnd));
-        Set(_viewPosition, eye);
-        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / site.Resolution, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _shadowMap, ShadowMapSlot, ShaderUniformDataType.Int);
+        _frameStamp++;
+        _frame = new LitFrame(
+            site.ViewProjection,
+            1f / site.Resolution,
+            moving.ViewProjection,
+            1f / moving.Resolution,
+            lighting.SunDirection,
+            lighting.SunColor,
+            ToVector(scene.Ambient),
+            ToVector(scene.SkyTop),
+            ToVector(scene.GroundColor),
+            ToVector(scene.FogColor),
+            new Vector2(scene.FogStart, scene.FogEnd),
+            eye);
     }
 
-    /// <summary>Per surface: the material's texture transform and lighting options.</summary>
-    public void SetSurface(Vector2 textureOffset, Vector2 textureScale, Vector3 emission, float smoothness, bool unlit, bool receiveShadows)
+    /// <summary>The program of <paramref name="variant"/>, ready with this frame's values; the next Set calls go to it.</summary>
+    public Shader Use(LitVariant variant)
     {
-        Raylib.SetShaderValue(Shader, _uvTransform, new Vector4(textureOffset, textureScale.X, textureScale.Y), ShaderUniformDataType.Vec4);
-        Set(_emission, emission);
-        Raylib.SetShaderValue(Shader, _smoothness, smoothness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _receiveShadows, receiveShadows ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _terrainMode, 0, ShaderUniformDataType.Int);
-    }
-
-    /// <summary>Per terrain: its size and layer colours and tiling; the weight map and layer textures are bound by the caller.</summary>
-    public void SetTerrain(Vector2 size, ReadOnlySpan<Vector4> layerColors, Vector4 layerTiling, bool receiveShadows)
-    {
-        SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, 0.05f, unlit: false, receiveShadows);
-        Raylib.SetShaderValue(Shader, _terrainMode, 1, ShaderUniformDataType.Int);
-        Set(_terrainSize, size);
-        Raylib.SetShaderValue(Shader, _layerTiling, layerTiling, ShaderUniformDataType.Vec4);
-        for (var i = 0; i < TerrainLayerCount; i++)
+        var program = Program(variant);
+        if (program.FrameStamp != _frameStamp)
         {
-            Raylib.SetShaderValue(Shader, _layerColors[i], layerColors[i], ShaderUniformDataType.Vec4);
+            program.FrameStamp = _frameStamp;
+            program.SetFrame(_frame);
         }
+
+        _current = program;
+        return program.Shader;
+    }
+
+    /// <summary>Per surface, after <see cref="Use"/>: the material's texture transform and lighting options.</summary>
+    public void SetSurface(Vector2 textureOffset, Vector2 textureScale, Vector3 emission, float smoothness) =>
+        Current.SetSurface(new Vector4(textureOffset, textureScale.X, textureScale.Y), emission, smoothness);
+
+    /// <summary>
+    /// Per terrain patch, after <see cref="Use"/>: the terrain's size and the patch's layers (colours, tiling and the
+    /// weight map's channel of each, in the order their textures are bound from <see cref="FirstLayerSlot"/>).
+    /// </summary>
+    public void SetTerrain(Vector2 size, ReadOnlySpan<Vector4> layerColors, Vector4 layerTiling, ReadOnlySpan<int> channels)
+    {
+        Current.SetSurface(new Vector4(0f, 0f, 1f, 1f), Vector3.Zero, 0.05f);
+        Current.SetTerrain(size, layerColors, layerTiling, channels);
     }
 
     public static Vector3 ToVector(Engine.Rendering.Color color) => new(color.R, color.G, color.B);
 
     public void Dispose()
     {
-        if (_loaded)
+        for (var i = 0; i < _programs.Length; i++)
         {
-            _loaded = false;
-            Raylib.UnloadShader(Shader);
+            _programs[i]?.Dispose();
+            _programs[i] = null;
         }
     }
 
-    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    private LitProgram Program(LitVariant variant)
+    {
+        var index = variant.Index;
+        if (_programs[index] is not { } program)
+        {
+            program = new LitProgram(variant);
+            _programs[index] = program;
+            CompiledForms++;
+        }
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        return program;
+    }
 
-    private void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
+    private LitProgram Current => _current ?? throw new InvalidOperationException("Choose the lit program's form with Use first.");
 }

@@ -17,8 +17,6 @@ namespace Sitework.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private const int ReleaseCheckInterval = 60;
-
     /// <summary>A surface whose box is lower than this lies on the ground (ground, roads, pads, markings).</summary>
     private const float FlatHeight = 0.6f;
 
@@ -35,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneCollector _collector = new();
     private readonly TerrainGpuCache _terrains = new();
     private readonly FrameTerrains _frameTerrains = new();
+    private readonly GpuResourceSweep _sweep;
     private readonly Vector4[] _layerColors = new Vector4[LitShader.TerrainLayerCount];
     private Material _surface;
     private long _frame;
@@ -53,10 +52,11 @@ public sealed class SceneRenderer : IDisposable
     {
         _textures = new GpuTextureCache(drawsOnProcessor ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         _lit = new LitShader();
+        _lit.CompileAll();
         _depthShader = ShaderSource.Load("depth.vs", "depth.fs");
         _shadows = new SunShadows(SiteShadowResolution(graphics.ShadowResolution), _depthShader);
+        _sweep = new GpuResourceSweep(_meshes, _textures, _terrains);
         _surface = Raylib.LoadMaterialDefault();
-        _surface.Shader = _lit.Shader;
     }
 
     public RenderStats LastFrame => _stats;
@@ -83,6 +83,7 @@ public sealed class SceneRenderer : IDisposable
     public void Prepare(GameRuntime runtime, int width, int height)
     {
         _frame++;
+        _sweep.BeforeDraw(runtime, _frame);
         _collector.Collect(runtime);
         _camera = SceneCollector.FindCamera(runtime);
         _hasView = _camera is not null && width > 0 && height > 0;
@@ -108,12 +109,6 @@ public sealed class SceneRenderer : IDisposable
             _stats = _stats with { ShadowCasters = draws, ShadowDraws = draws, ShadowTriangles = triangles };
         }
 
-        if (_frame % ReleaseCheckInterval == 0)
-        {
-            _meshes.ReleaseUnused(_frame);
-            _textures.ReleaseUnused(_frame);
-            _terrains.ReleaseUnused(_frame);
-        }
     }
 
     /// <summary>Draws sky and surfaces into the current target; without a camera it clears to the scene's horizon colour.</summary>
@@ -209,15 +204,13 @@ public sealed class SceneRenderer : IDisposable
             }
 
             var material = item.Material;
+            _surface.Shader = _lit.Use(LitVariant.Surface(
+                textured: material.Texture is not null,
+                receivesShadows: item.Renderer.ReceiveShadows && _shadowsThisFrame,
+                material.Unlit));
             _surface.Maps[0].Color = ToRaylib(material.Color);
             _surface.Maps[0].Texture = _textures.Get(material.Texture, _frame);
-            _lit.SetSurface(
-                material.TextureOffset,
-                material.TextureScale,
-                LitShader.ToVector(material.Emission),
-                material.Smoothness,
-                material.Unlit,
-                item.Renderer.ReceiveShadows && _shadowsThisFrame);
+            _lit.SetSurface(material.TextureOffset, material.TextureScale, LitShader.ToVector(material.Emission), material.Smoothness);
             var mesh = _meshes.Get(item.Mesh, _frame);
             Raylib.DrawMesh(mesh, _surface, Matrix4x4.Transpose(item.World));
             drawn++;
@@ -230,37 +223,60 @@ public sealed class SceneRenderer : IDisposable
     private unsafe int DrawTerrains(in ViewFrustum frustum)
     {
         var drawn = 0;
+        _surface.Maps[0].Color = Color.White;
+        _surface.Maps[0].Texture = _textures.White;
+        Span<int> channels = stackalloc int[LitShader.TerrainLayerCount];
         for (var i = 0; i < _frameTerrains.Count; i++)
         {
             var terrain = _frameTerrains.Terrain(i);
             var gpu = _frameTerrains.Gpu(i);
             var origin = terrain.Transform.Position;
-            var tiling = Vector4.One;
-            for (var layer = 0; layer < LitShader.TerrainLayerCount; layer++)
-            {
-                _layerColors[layer] = TerrainGpu.LayerColor(terrain, layer);
-                var source = layer < terrain.Layers.Count ? terrain.Layers[layer] : null;
-                tiling[layer] = MathF.Max(source?.TileSize ?? 1f, 0.01f);
-                Rlgl.ActiveTextureSlot(LitShader.FirstLayerSlot + layer);
-                Rlgl.EnableTexture(_textures.Get(source?.Texture, _frame).Id);
-            }
-
+            var size = new Vector2(gpu.Data.Size.X, gpu.Data.Size.Z);
+            var world = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(origin));
             Rlgl.ActiveTextureSlot(LitShader.SplatSlot);
             Rlgl.EnableTexture(gpu.Weights.Id);
-            Rlgl.ActiveTextureSlot(0);
-            _lit.SetTerrain(new Vector2(gpu.Data.Size.X, gpu.Data.Size.Z), _layerColors, tiling, _shadowsThisFrame);
-            _surface.Maps[0].Color = Color.White;
-            _surface.Maps[0].Texture = _textures.White;
-            var world = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(origin));
-            foreach (var tile in gpu.Tiles)
+            var boundLayers = -1;
+            var tiles = gpu.Tiles;
+            for (var t = 0; t < tiles.Length; t++)
             {
+                var tile = tiles[t];
                 var bounds = tile.Bounds;
-                if (frustum.Intersects(new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin)))
+                if (!frustum.Intersects(new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin)))
                 {
-                    Raylib.DrawMesh(tile.Mesh, _surface, world);
-                    drawn++;
-                    _stats.LitTriangles += tile.Mesh.TriangleCount;
+                    continue;
                 }
+
+                // Only the layers found on this patch are blended there; a patch without any weight shows the first.
+                var layers = gpu.TileLayers(t) == 0 ? 1 : gpu.TileLayers(t);
+                var count = 0;
+                var tiling = Vector4.One;
+                for (var layer = 0; layer < LitShader.TerrainLayerCount; layer++)
+                {
+                    if ((layers & (1 << layer)) == 0)
+                    {
+                        continue;
+                    }
+
+                    channels[count] = layer;
+                    _layerColors[count] = TerrainGpu.LayerColor(terrain, layer);
+                    var source = layer < terrain.Layers.Count ? terrain.Layers[layer] : null;
+                    tiling[count] = MathF.Max(source?.TileSize ?? 1f, 0.01f);
+                    if (layers != boundLayers)
+                    {
+                        Rlgl.ActiveTextureSlot(LitShader.FirstLayerSlot + count);
+                        Rlgl.EnableTexture(_textures.Get(source?.Texture, _frame).Id);
+                    }
+
+                    count++;
+                }
+
+                boundLayers = layers;
+                Rlgl.ActiveTextureSlot(0);
+                _surface.Shader = _lit.Use(LitVariant.Terrain(count, _shadowsThisFrame));
+                _lit.SetTerrain(size, _layerColors, tiling, channels[..count]);
+                Raylib.DrawMesh(tile.Mesh, _surface, world);
+                drawn++;
+                _stats.LitTriangles += tile.Mesh.TriangleCount;
             }
         }
 

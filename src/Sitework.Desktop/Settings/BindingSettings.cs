@@ -30,16 +30,19 @@ public sealed record BindingSettings
         return axes;
     }
 
-    public static IReadOnlyDictionary<Key, KeyBinding> DefaultKeys() => new Dictionary<Key, KeyBinding>
+    /// <summary>The engine's default keys, with their gamepad buttons as the settings file names them.</summary>
+    public static IReadOnlyDictionary<Key, KeyBinding> DefaultKeys()
     {
-        [Key.PageUp] = new() { Keys = [Key.PageUp], GamepadButtons = [GamepadButton.RightTrigger1] },
-        [Key.PageDown] = new() { Keys = [Key.PageDown], GamepadButtons = [GamepadButton.LeftTrigger1] },
-        [Key.Escape] = new() { Keys = [Key.Escape], GamepadButtons = [GamepadButton.MiddleRight] },
-        [Key.R] = new() { Keys = [Key.R], GamepadButtons = [GamepadButton.RightFaceUp] },
-        [Key.Tab] = new() { Keys = [Key.Tab], GamepadButtons = [GamepadButton.RightFaceLeft] },
-    };
+        var keys = new Dictionary<Key, KeyBinding>();
+        foreach (var key in InputBindings.Default().Keys)
+        {
+            keys[key.Key] = ToSettings(key);
+        }
 
-    /// <summary>The axes as the engine takes them, each with this dead zone.</summary>
+        return keys;
+    }
+
+    /// <summary>The axes, each with this dead zone, and the keys as the engine takes them.</summary>
     public InputBindings ToEngineBindings()
     {
         var bindings = new InputBindings();
@@ -48,6 +51,39 @@ public sealed record BindingSettings
             bindings.Set(axis with { DeadZone = GamepadDeadZone });
         }
 
+        foreach (var (key, binding) in Keys)
+        {
+            bindings.SetKey(new GameKeyBinding(key, [.. binding.Keys, .. binding.GamepadButtons.Select(ToEngine)]));
+        }
+
         return bindings;
     }
+
+    /// <summary>The bindings the player chose in the game, to keep in the settings file with this dead zone.</summary>
+    public BindingSettings With(InputBindings chosen)
+    {
+        ArgumentNullException.ThrowIfNull(chosen);
+        var axes = new Dictionary<string, AxisBinding>(StringComparer.Ordinal);
+        foreach (var axis in chosen.Axes)
+        {
+            axes[axis.Name] = axis;
+        }
+
+        var keys = new Dictionary<Key, KeyBinding>();
+        foreach (var key in chosen.Keys)
+        {
+            keys[key.Key] = ToSettings(key);
+        }
+
+        return this with { Axes = axes, Keys = keys };
+    }
+
+    /// <summary>The engine numbers gamepad buttons from raylib's first real button (the d-pad's up).</summary>
+    public static Key ToEngine(GamepadButton button) => Key.JoystickButton0 + ((int)button - (int)GamepadButton.LeftFaceUp);
+
+    private static KeyBinding ToSettings(GameKeyBinding key) => new()
+    {
+        Keys = [.. key.Sources.Where(source => !GamepadButtons.IsGamepadButton(source))],
+        GamepadButtons = [.. key.Sources.Where(GamepadButtons.IsGamepadButton).Select(source => (GamepadButton)(source - Key.JoystickButton0 + (int)GamepadButton.LeftFaceUp))],
+    };
 }

@@ -1,6 +1,9 @@
 namespace Sitework.Engine.Input;
 
-/// <summary>The set of named axes the game reads, by name. <see cref="Default"/> covers every axis the game uses.</summary>
+/// <summary>
+/// The named axes the game reads and the keys it reads by name, with the device keys that drive them.
+/// <see cref="Default"/> covers every axis and bound key the game uses.
+/// </summary>
 public sealed class InputBindings
 {
     public const int LeftStickX = 0;
@@ -9,14 +12,18 @@ public sealed class InputBindings
     public const int RightStickY = 3;
 
     private readonly List<AxisBinding> _axes = [];
+    private readonly List<GameKeyBinding> _keys = [];
 
     public IReadOnlyList<AxisBinding> Axes => _axes;
+
+    /// <summary>The keys the game reads by name that are held by other device keys (a key not listed is held by itself).</summary>
+    public IReadOnlyList<GameKeyBinding> Keys => _keys;
 
     /// <summary>
     /// Driving on W/A/S/D, the arrows and the left stick. Working a machine uses the usual two-stick layout: the left stick
     /// (W/S, A/D) moves the arm ("Joystick Move Y") and curls the bucket ("Horizontal"); the right stick (J/L, I/K) swings
     /// the cab and arm ("Mouse X", "Joystick Move X") and raises the boom ("Mouse Y"). The mouse looks around while its
-    /// right button is held.
+    /// right button is held. Page Up and Page Down (forks), Escape, R and Tab also answer to a gamepad button each.
     /// </summary>
     public static InputBindings Default()
     {
@@ -64,7 +71,54 @@ public sealed class InputBindings
             GamepadAxis = LeftStickY,
             InvertGamepad = true,
         });
+        bindings.SetKey(new GameKeyBinding(Key.PageUp, Key.PageUp, GamepadButtons.RightShoulder));
+        bindings.SetKey(new GameKeyBinding(Key.PageDown, Key.PageDown, GamepadButtons.LeftShoulder));
+        bindings.SetKey(new GameKeyBinding(Key.Escape, Key.Escape, GamepadButtons.Start));
+        bindings.SetKey(new GameKeyBinding(Key.R, Key.R, GamepadButtons.Y));
+        bindings.SetKey(new GameKeyBinding(Key.Tab, Key.Tab, GamepadButtons.X));
         return bindings;
+    }
+
+    /// <summary>A copy to change without touching these bindings (the records inside are immutable and shared).</summary>
+    public InputBindings Copy()
+    {
+        var copy = new InputBindings();
+        copy._axes.AddRange(_axes);
+        copy._keys.AddRange(_keys);
+        return copy;
+    }
+
+    public GameKeyBinding? FindKey(Key key)
+    {
+        foreach (var binding in _keys)
+        {
+            if (binding.Key == key)
+            {
+                return binding;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds the key binding, or replaces the one for the same key. A binding with a problem is refused with its message.</summary>
+    public void SetKey(GameKeyBinding binding)
+    {
+        ArgumentNullException.ThrowIfNull(binding);
+        if (binding.Problem() is { } problem)
+        {
+            throw new ArgumentException($"Input binding refused: {problem}.", nameof(binding));
+        }
+
+        var at = _keys.FindIndex(k => k.Key == binding.Key);
+        if (at >= 0)
+        {
+            _keys[at] = binding;
+        }
+        else
+        {
+            _keys.Add(binding);
+        }
     }
 
     public AxisBinding? Find(string name)

@@ -17,6 +17,9 @@ public sealed class InputState
     private readonly HashSet<string> _warnedNames = new(StringComparer.Ordinal);
     private readonly bool[] _deviceKeys = new bool[KeyCodes.Capacity];
     private readonly bool[] _virtualKeys = new bool[KeyCodes.Capacity];
+    private readonly Key[]?[] _keySources = new Key[KeyCodes.Capacity][];
+    private bool[] _held = new bool[KeyCodes.Capacity];
+    private bool[] _heldBefore = new bool[KeyCodes.Capacity];
     private bool[] _current = new bool[KeyCodes.Capacity];
     private bool[] _previous = new bool[KeyCodes.Capacity];
     private Vector2 _mouseDelta;
@@ -65,19 +68,28 @@ public sealed class InputState
     /// <summary>Asks the host to confine the cursor to the window and hide it (mouse look); false shows a free cursor.</summary>
     public bool CursorCaptured { get; set; }
 
-    /// <summary>The axis bindings in force (the last ones applied).</summary>
+    /// <summary>The axis and key bindings in force (the last ones applied).</summary>
     public InputBindings Bindings { get; private set; } = InputBindings.Default();
 
-    /// <summary>Replaces the axis bindings. Every binding is checked first; on a problem nothing changes and the message names it.</summary>
+    /// <summary>
+    /// Replaces the axis and key bindings; they hold from the next frame. Every binding is checked first; on a problem
+    /// nothing changes and the message names it.
+    /// </summary>
     public void ApplyBindings(InputBindings bindings)
     {
         ArgumentNullException.ThrowIfNull(bindings);
-        foreach (var binding in bindings.Axes)
+        foreach (var problem in bindings.Axes.Select(a => a.Problem()).Concat(bindings.Keys.Select(k => k.Problem())))
         {
-            if (binding.Problem() is { } problem)
+            if (problem is not null)
             {
                 throw new ArgumentException($"Input bindings refused: {problem}.", nameof(bindings));
             }
+        }
+
+        Array.Clear(_keySources);
+        foreach (var key in bindings.Keys)
+        {
+            _keySources[(int)key.Key] = [.. key.Sources];
         }
 
         foreach (var axis in _axes)
@@ -139,6 +151,12 @@ public sealed class InputState
     /// <summary>True in the one frame in which the key went down.</summary>
     public bool GetKeyDown(Key key) => KeyCodes.IsValid(key) && _current[(int)key] && !_previous[(int)key];
 
+    /// <summary>
+    /// True in the one frame in which the key went down on the keyboard, mouse or gamepad itself, whatever the game's
+    /// keys are bound to; for taking a new binding from the player.
+    /// </summary>
+    public bool GetDeviceKeyDown(Key key) => KeyCodes.IsValid(key) && _held[(int)key] && !_heldBefore[(int)key] && !_virtualKeys[(int)key];
+
     /// <summary>True in the one frame in which the key came up.</summary>
     public bool GetKeyUp(Key key) => KeyCodes.IsValid(key) && !_current[(int)key] && _previous[(int)key];
 
@@ -188,6 +206,7 @@ public sealed class InputState
     internal void BeginFrame()
     {
         (_previous, _current) = (_current, _previous);
+        (_heldBefore, _held) = (_held, _heldBefore);
         Device.TakeKeys(_deviceKeys);
         _mouseDelta = Device.TakeMouseDelta();
         _scroll = Device.TakeScroll();
@@ -199,10 +218,15 @@ public sealed class InputState
         PointerPosition = position;
         _hasPointerPosition = true;
 
+        for (int i = 0; i < _held.Length; i++)
+        {
+            _held[i] = HasFocus && (_deviceKeys[i] || _virtualKeys[i]);
+        }
+
         AnyKeyDown = false;
         for (int i = 0; i < _current.Length; i++)
         {
-            bool down = HasFocus && (_deviceKeys[i] || _virtualKeys[i]);
+            bool down = _keySources[i] is { } sources ? (HasFocus && _virtualKeys[i]) || AnyHeld(sources) : _held[i];
             _current[i] = down;
             AnyKeyDown |= down && !_previous[i];
         }
@@ -216,6 +240,7 @@ public sealed class InputState
             // Leaving focus is not a release the game should react to: it reads idle, without edges.
             DeviceUsedThisFrame = InputDevice.None;
             Array.Clear(_previous);
+            Array.Clear(_heldBefore);
         }
 
         foreach (var axis in _axes)
@@ -270,7 +295,7 @@ public sealed class InputState
 
     private float ReadMouse(InputAxis axis, float value)
     {
-        bool mouseCounts = axis.MouseHeldButton < 0 || _current[(int)RawInput.PointerKey(axis.MouseHeldButton)];
+        bool mouseCounts = axis.MouseHeldButton < 0 || _held[(int)RawInput.PointerKey(axis.MouseHeldButton)];
         float mouse = !mouseCounts ? 0f : axis.Mouse switch
         {
             MouseAxis.X => _mouseDelta.X,
@@ -281,11 +306,12 @@ public sealed class InputState
         return InputAxis.LargerMagnitude(value, Math.Clamp(mouse * axis.MouseSensitivity, -1f, 1f));
     }
 
+    /// <summary>Axes and bound keys read the devices themselves, not the game's keys that bindings make of them.</summary>
     private bool AnyHeld(Key[] keys)
     {
         foreach (var key in keys)
         {
-            if (_current[(int)key])
+            if (_held[(int)key])
             {
                 return true;
             }

@@ -16,6 +16,12 @@ public static partial class SiteLayout
     /// <summary>Field stones smaller than this (radius, metres) are driven over.</summary>
     private const float SolidStoneRadius = 0.7f;
 
+    /// <summary>
+    /// The way in from the road's end to the stone the bulldozer lifts: no rock lies there, so a bulldozer driven straight
+    /// at the stone meets the stone and not a rock its own cab hides.
+    /// </summary>
+    private static readonly List<(Vector2 Min, Vector2 Max)> StoneApproach = [Area(new Vector3(150f, 0f, -60f), new Vector2(24f, 9f))];
+
     private static IReadOnlyList<Vector3> BuildTown(Scene scene, Transform site, ArtMaterials art, SiteSolids solids, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
     {
         var batch = new PropBatch(scene, site, "Town Loop");
@@ -177,7 +183,8 @@ public static partial class SiteLayout
             solids.Stone(p, yaw, radius);
         }
 
-        batch.Add(art.Gravel, SiteProps.HeapMesh(7f), centre + new Vector3(35f, 0f, -25f));
+        // On the pit floor, clear of the haul roads and of the views of the dumping zone.
+        batch.Add(art.Gravel, SiteProps.HeapMesh(7f), centre + new Vector3(8f, 0f, -15f));
         batch.Add(art.Soil, SiteProps.HeapMesh(8f), centre + new Vector3(-30f, 0f, 35f), 40f);
         batch.Add(art.Props, SiteProps.SiteOfficeMesh(), centre + new Vector3(42f, 0f, 38f), -90f);
         solids.SiteOffice(centre + new Vector3(42f, 0f, 38f), -90f);
@@ -340,6 +347,11 @@ public static partial class SiteLayout
             {
                 float radius = random.Range(0.4f, 1.1f);
                 float yaw = random.Range(0f, 360f);
+                if (!IsClear(StoneApproach, p, radius))
+                {
+                    continue;
+                }
+
                 batch.Add(art.Props, SiteProps.StoneMesh(radius), p, yaw);
 
                 // Stones a blade or a track rides over stay loose.

@@ -41,9 +41,10 @@ public sealed partial class CraneManager
 
         if (DrivingHint is not null)
         {
-            DrivingHint.Text = OffersArm && IsCurrent(Excavator) ? ControlsHintText.DrivingBackToArm
-                : IsCurrent(Loader) && LoaderUIbtn is not null ? ControlsHintText.DrivingToBucket
-                : ControlsHintText.Driving;
+            var bindings = Runtime.Input.Bindings;
+            DrivingHint.Text = OffersArm && IsCurrent(Excavator) ? ControlsHintText.DrivingBackToArm(bindings)
+                : IsCurrent(Loader) && LoaderUIbtn is not null ? ControlsHintText.DrivingToBucket(bindings)
+                : ControlsHintText.Driving(bindings);
         }
 
         // Every layout the player can choose comes back, tilt and joystick too: the working modes switch to the arrows.

@@ -32,6 +32,7 @@ public static class GameScenes
     private static void Build(Scene scene, GameSetup setup, Func<Scene, GameSetup, ScenePanels> build)
     {
         SettingsApplier.Apply(scene.Runtime, setup.Settings.Current);
+        scene.Runtime.Input.ApplyBindings(setup.Settings.Bindings);
         var panels = build(scene, setup);
         AdPlacements.Attach(panels, setup);
         // A level leaves the strip to the store: the settings line belongs with the menus, where settings are changed.

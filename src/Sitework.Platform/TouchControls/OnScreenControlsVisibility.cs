@@ -32,13 +32,19 @@ public sealed class OnScreenControlsVisibility : Component
     /// <summary>Read every frame in place of <see cref="Mode"/> when set, so a change of the setting shows at once.</summary>
     public Func<OnScreenControlsMode>? ModeSource { get; set; }
 
+    /// <summary>
+    /// Asked every frame when set: while it answers true the controls are put away as in never (a card that the
+    /// controls would otherwise lie over and take the clicks of is up).
+    /// </summary>
+    public Func<bool>? HiddenWhile { get; set; }
+
     /// <summary>The opacity the groups have now, 0..1 (0 also in never).</summary>
     public float Opacity => _opacity;
 
     /// <summary>Whether the rule wants the controls shown now (they may still be fading toward it).</summary>
     public bool Showing => ShowsFor(CurrentMode, _awake);
 
-    private OnScreenControlsMode CurrentMode => ModeSource?.Invoke() ?? Mode;
+    private OnScreenControlsMode CurrentMode => HiddenWhile?.Invoke() == true ? OnScreenControlsMode.Never : ModeSource?.Invoke() ?? Mode;
 
     public static bool ShowsFor(OnScreenControlsMode mode, bool awake) => mode switch
     {

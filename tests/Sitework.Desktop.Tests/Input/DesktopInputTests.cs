@@ -246,7 +246,7 @@ public sealed class DesktopInputTests
     private DesktopInput Start(BindingSettings bindings)
     {
         _runtime.Input.ApplyBindings(bindings.ToEngineBindings());
-        return new DesktopInput(_devices, _runtime.Input.Device, bindings, _log);
+        return new DesktopInput(_devices, _runtime.Input.Device, _log);
     }
 
     private void Frame(DesktopInput input)

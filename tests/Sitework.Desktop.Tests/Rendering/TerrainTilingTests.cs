@@ -67,4 +67,37 @@ public sealed class TerrainTilingTests
         Assert.Equal(new CellRect(4, 9, 5, 3), TerrainTiling.WithNormalNeighbours(new CellRect(5, 10, 3, 1)));
         Assert.True(TerrainTiling.WithNormalNeighbours(default).IsEmpty);
     }
+
+    [Theory]
+    [InlineData(257, 256, 0, 0, 0, 0, 129, 129)]
+    [InlineData(257, 256, 128, 128, 127, 127, 129, 129)]
+    [InlineData(513, 128, 0, 0, 0, 0, 33, 33)]
+    [InlineData(513, 128, 384, 0, 95, 0, 33, 33)]
+    [InlineData(129, 512, 0, 0, 0, 0, 512, 512)]
+    public void A_tile_reads_the_weight_pixels_under_it_and_the_neighbours_filtering_blends_in(
+        int resolution, int weights, int tileX, int tileZ, int x, int z, int width, int height)
+    {
+        var tile = TerrainTiling.Layout(resolution).Single(t => t.X == tileX && t.Z == tileZ);
+
+        Assert.Equal(new CellRect(x, z, width, height), TerrainTiling.WeightPixels(tile, resolution, weights, weights));
+    }
+
+    [Fact]
+    public void A_tile_blends_exactly_the_layers_painted_where_it_reads()
+    {
+        // Grass (layer 0) everywhere; dirt (layer 2) in one pixel just right of the seam between the two left tiles,
+        // rock (layer 3) only in the far corner.
+        const int size = 256;
+        var weights = new uint[size * size];
+        Array.Fill(weights, 0xFFu);
+        weights[(10 * size) + 128] = 0x00FF0000u;
+        weights[^1] = 0xFF000000u | 0x01u;
+        var tiles = TerrainTiling.Layout(257);
+
+        var masks = tiles.Select(tile => TerrainTiling.LayerMask(weights, size, TerrainTiling.WeightPixels(tile, 257, size, size))).ToList();
+
+        // Tiles in order: left-front, right-front, left-back, right-back.
+        Assert.Equal([0b0101, 0b0101, 0b0001, 0b1001], masks);
+        Assert.Equal(0, TerrainTiling.LayerMask(new uint[size * size], size, new CellRect(0, 0, size, size)));
+    }
 }

@@ -1,7 +1,9 @@
 using Sitework.Desktop.Settings;
 using Sitework.Desktop.Tests.Harness;
 using Sitework.Engine.Data;
+using Sitework.Engine.Input;
 using Sitework.Game.Scenes.Settings;
+using Sitework.Game.Scenes.Settings.Keys;
 
 namespace Sitework.Desktop.Tests.Settings;
 
@@ -45,14 +47,43 @@ public sealed class DesktopGameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_bindings_view_names_each_action_with_its_keys()
+    public void Bindings_changed_in_the_game_are_in_the_file_for_the_next_start()
     {
-        var lines = DesktopGameSettings.Describe(new BindingSettings());
+        var path = _folder.File(SettingsStore.FileName);
+        var store = new SettingsStore(path, _log);
+        var game = new DesktopGameSettings(store.Load(), store);
+        var chosen = Rebinding.Bind(game.Bindings, ControlActions.Find("Forks up"), Key.Q).Bindings;
+        chosen = Rebinding.Bind(chosen, ControlActions.Find("Drive forward"), GamepadButtons.RightTrigger).Bindings;
 
-        Assert.Contains(new KeyBindingLine("Steer; curl the bucket", "A, Left arrow / D, Right arrow, left stick left / right"), lines);
-        Assert.Contains(new KeyBindingLine("Swing the cab; look around", "J / L, right mouse button held, mouse left / right, right stick left / right"), lines);
-        Assert.Contains(new KeyBindingLine("Forks up", "Page Up, Right shoulder"), lines);
-        Assert.Contains(new KeyBindingLine("Pause, back", "Escape, Start"), lines);
-        Assert.Equal(new KeyBindingLine("Full screen", "F11, Alt+Enter"), lines[^1]);
+        game.SaveBindings(chosen);
+
+        var reloaded = new DesktopGameSettings(new SettingsStore(path, _log).Load(), store);
+        Assert.Equal(ControlActions.Describe(chosen), ControlActions.Describe(reloaded.Bindings));
+        Assert.Equal([Key.Q, GamepadButtons.RightShoulder], reloaded.Bindings.FindKey(Key.PageUp)!.Sources);
+        Assert.Equal(0.2f, reloaded.Bindings.Find("Vertical")!.DeadZone);
+        Assert.NotNull(game.TakeChange());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_broken_binding_falls_back_to_its_default_and_keeps_every_other_setting()
+    {
+        var issues = new List<DataProblem>();
+        var json = """
+            {"uiScale": 1.25, "bindings": {"keys": {
+                "Tab": {"keys": ["NoSuchKey"]},
+                "R": {"keys": ["F5"], "gamepadButtons": ["RightFaceDown"]}},
+              "axes": {"Vertical": {"positive": ["Keypad8"]}}}}
+            """;
+
+        var settings = SettingsReader.Read(json, "settings.json", issues);
+
+        var issue = Assert.Single(issues);
+        Assert.StartsWith("settings.json: bindings.keys.Tab.keys", issue.ToString(), StringComparison.Ordinal);
+        var bindings = settings.Bindings.ToEngineBindings();
+        Assert.Equal(InputBindings.Default().FindKey(Key.Tab)!.Sources, bindings.FindKey(Key.Tab)!.Sources);
+        Assert.Equal([Key.F5, GamepadButtons.A], bindings.FindKey(Key.R)!.Sources);
+        Assert.Equal([Key.Keypad8], bindings.Find("Vertical")!.PositiveKeys);
+        Assert.Equal(1.25f, settings.UiScale);
     }
 }

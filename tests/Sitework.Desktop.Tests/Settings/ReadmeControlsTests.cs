@@ -1,4 +1,5 @@
 using Sitework.Desktop.Settings;
+using Sitework.Game.Scenes.Settings.Keys;
 
 namespace Sitework.Desktop.Tests.Settings;
 
@@ -8,7 +9,7 @@ public sealed class ReadmeControlsTests
     [Fact]
     public void The_readme_controls_table_lists_the_default_bindings()
     {
-        var expected = DesktopGameSettings.Describe(new BindingSettings()).Select(line => $"| {line.Action} | {line.Keys} |").ToList();
+        var expected = ControlActions.Describe(new BindingSettings().ToEngineBindings()).Select(line => $"| {line.Action} | {line.Keys} | {line.Gamepad} |").ToList();
 
         var table = ControlsTable(File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md")));
 

@@ -99,6 +99,25 @@ public sealed class OnScreenControlsShowingTests : GameStaticsTestBase
     }
 
     [Fact]
+    public void The_sticks_stay_away_while_the_mission_card_is_up_and_its_start_button_takes_every_click()
+    {
+        var run = new PlayedLevel(20, start: false);
+        Assert.True(run.Host.RunUntil(() => run.Game.IsShown("PlayButton"), 30f));
+        run.Host.RunSeconds(1f);
+        var start = run.Game.Shown("PlayButton").GetComponent<UiElement>()!.Rect;
+        foreach (var name in new[] { "ArmStick", "BoomStick" })
+        {
+            Assert.Equal(Seen.Hidden, SeenNow(run, run.Game.Shown(name)));
+        }
+
+        var rightEnd = new Vector2(start.X + start.Width - 4f, start.Center.Y);
+        Assert.True(run.Game.Runtime.UI.HitTest(rightEnd)?.GameObject.Transform.IsChildOf(run.Game.Shown("PlayButton").Transform));
+
+        run.PressPlay();
+        Assert.Equal(Seen.Shown, SeenNow(run, run.Game.Shown("BoomStick")));
+    }
+
+    [Fact]
     public void A_setting_changed_during_a_level_shows_at_once()
     {
         var settings = new MemorySettings();

@@ -92,32 +92,42 @@ public sealed class HydraulicLoopSceneTests : GameStaticsTestBase
         }
     }
 
-    /// <summary>
-    /// No level offers the loader's bucket mode, so its loops never sound, whatever the player holds and presses: the
-    /// arm and bucket controls held through Tab in a loader level.
-    /// </summary>
-    [Fact]
-    public void The_loader_loops_stay_silent_in_a_loader_level()
+    /// <summary>The wheel loader's controls in level 9, in the bucket mode that Tab enters from driving.</summary>
+    public static TheoryData<string, float, HydraulicPart> LoaderControls => new()
+    {
+        { "Joystick Move Y", -1f, HydraulicPart.LoaderArm },
+        { "Horizontal", 1f, HydraulicPart.LoaderBucket },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoaderControls))]
+    public void A_loader_loop_stops_when_its_control_is_let_go_or_Tab_goes_back_to_driving(string axis, float direction, HydraulicPart part)
     {
         var run = PlayedLevel.Start(9);
         var input = run.Game.Input;
-        HydraulicPart[] parts = [HydraulicPart.LoaderArm, HydraulicPart.LoaderBucket];
-
-        input.SetAxis("Joystick Move Y", 1f);
-        input.SetAxis("Horizontal", 1f);
-        run.Game.Run(HeldSeconds);
+        var loop = MachineSounds.Hydraulic(part);
         input.Press(Key.Tab);
         run.Game.RunFrames(1);
         input.Release(Key.Tab);
-        run.Game.Run(1f);
+        run.Game.RunFrames(1);
+        Assert.False(GlobalScripts.OnDRV, "Tab did not enter the bucket mode");
 
-        foreach (var part in parts)
-        {
-            Assert.False(run.Sounds.IsLooping(MachineSounds.Hydraulic(part)), $"the {part} loop sounds");
-        }
+        input.SetAxis(axis, direction);
+        run.Game.Run(HeldSeconds);
+        Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound while '{axis}' is held");
+        input.SetAxis(axis, 0f);
+        run.Game.Run(0.5f);
+        Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after '{axis}' was let go");
 
-        Assert.True(GlobalScripts.OnDRV, "Tab left driving in a loader level");
-        input.SetAxis("Joystick Move Y", 0f);
-        input.SetAxis("Horizontal", 0f);
+        input.SetAxis(axis, direction);
+        run.Game.Run(HeldSeconds);
+        Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound the second time");
+        input.Press(Key.Tab);
+        run.Game.RunFrames(1);
+        input.Release(Key.Tab);
+        run.Game.Run(0.5f);
+        input.SetAxis(axis, 0f);
+        Assert.True(GlobalScripts.OnDRV, "Tab did not go back to driving");
+        Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after Tab went back to driving with '{axis}' held");
     }
 }

@@ -6,7 +6,7 @@ using Sitework.Game.Tests.Levels;
 
 namespace Sitework.Game.Tests.Machines;
 
-/// <summary>The on-screen sticks of the excavator's arm mode in level 21, worked with the pointer alone.</summary>
+/// <summary>The on-screen sticks of the working modes, in the levels that use them, worked with the pointer alone.</summary>
 public sealed class WorkStickSceneTests : GameStaticsTestBase
 {
     /// <summary>Degrees a part must turn to count as moved, and the most any other part may turn meanwhile.</summary>
@@ -92,6 +92,27 @@ public sealed class WorkStickSceneTests : GameStaticsTestBase
         OnScreenControlsShowingTests.Tab(run);
         Assert.False(stick.IsShownInHierarchy);
         Assert.True(run.DrivingCanvas.IsShownInHierarchy);
+    }
+
+    [Fact]
+    public void The_bed_stick_raises_the_bed_of_the_truck_parked_at_its_tipping_place()
+    {
+        // Level 22: the autopilot hauls the load to the zone, where the truck is parked in its bed mode; the pointer takes over.
+        var run = new PlayedLevel(21);
+        var bot = run.Autopilot();
+        Assert.True(run.Host.RunUntil(() => run.Game.IsShown("BedStick"), 150f), $"the truck never reached its bed mode; the bot is at '{bot.Phase}'");
+        bot.Enabled = false;
+        run.Game.Runtime.Input.SetVirtualAxis("Joystick Move Y", 0f);
+        var bed = run.Parts.World.DumpTruck.Parts.Bed;
+        run.Host.RunFrames(1);
+        float before = Angle("Bed", bed);
+        run.Host.RunSeconds(0.3f);
+        Assert.Equal(before, Angle("Bed", bed), 1f);
+
+        Drag(run, run.Game.Shown("BedStick"), new Vector2(0f, -60f), 0.6f);
+
+        float raised = Difference(Angle("Bed", bed), before);
+        Assert.True(raised > Moved, $"pulling the bed stick down raised the bed by only {raised:0.0}°");
     }
 
     [Fact]

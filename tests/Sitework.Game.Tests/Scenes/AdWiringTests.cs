@@ -193,6 +193,31 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
     }
 
     [Fact]
+    public void Escape_closes_a_watched_video_like_its_close_button_and_only_the_next_Escape_leaves_the_screen()
+    {
+        var game = new GameFixture(advertising: _settings);
+        var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
+        AnalyticsSdk.Start(game.Runtime, null);
+        game.Load(SceneNames.LevelSelection);
+        game.RunFrames(3);
+        network.Script(Rewarded, AdOutcome.Fill);
+        game.RunFrames(3);
+
+        game.Press(RewardOfferBuilder.ButtonName);
+        Assert.Equal(FullScreenAdKind.Rewarded, network.Presentation?.Kind);
+        game.Run(2.1f);
+        game.Input.Tap(Engine.Input.Key.Escape);
+        game.RunFrames(3);
+
+        Assert.Null(network.Presentation);
+        Assert.Equal(1000, game.Store.GetInt(AdmobAdsManager.CashKey));
+        Assert.Equal(SceneNames.LevelSelection, game.Scene);
+        game.Input.Tap(Engine.Input.Key.Escape);
+        game.RunFrames(2);
+        Assert.Equal(SceneNames.MainMenu, game.Scene);
+    }
+
+    [Fact]
     public void No_banner_covers_the_interface_while_a_level_runs_but_the_pause_panel_keeps_its_rectangle()
     {
         var game = new GameFixture(advertising: _settings);

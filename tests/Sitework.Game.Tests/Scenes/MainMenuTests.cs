@@ -51,7 +51,7 @@ public sealed class MainMenuTests : GameStaticsTestBase
         game.Press("Settings");
         var slider = game.Shown("Master volume").GetComponent<Slider>()!;
         Assert.Equal(1f, slider.Value);
-        Assert.Equal(game.Settings.KeyBindings[0].Keys, game.Shown(game.Settings.KeyBindings[0].Action + " Keys").GetComponent<Label>()!.Text);
+        Assert.Equal("W, Up arrow", game.Shown("Drive forward Keys").GetComponentInChildren<Label>()!.Text);
 
         var rect = slider.Rect;
         game.PressAt(new System.Numerics.Vector2(rect.X + (rect.Width * 0.25f), rect.Center.Y));

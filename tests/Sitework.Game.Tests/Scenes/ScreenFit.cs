@@ -17,8 +17,8 @@ internal static class ScreenFit
 {
     public static readonly float[] Sizes = [0.5f, 0.75f, 1f, 1.5f, 2f];
 
-    /// <summary>The smallest window, the two common ones, a 4:3 one and a tall one narrower than 4:3.</summary>
-    public static readonly (int Width, int Height)[] Windows = [(640, 360), (1280, 720), (1920, 1080), (800, 600), (720, 900)];
+    /// <summary>The smallest window, the two common ones, a 4:3 one, a tall one narrower than 4:3 and a 21:9 one.</summary>
+    public static readonly (int Width, int Height)[] Windows = [(640, 360), (1280, 720), (1920, 1080), (800, 600), (720, 900), (2560, 1080)];
 
     /// <summary>
     /// Checks the shown objects under <paramref name="roots"/> (every canvas drawn when none is named) at every size on every window, and puts the game back on a
@@ -96,10 +96,13 @@ internal static class ScreenFit
         }
     }
 
-    /// <summary>The active elements of <paramref name="root"/> and of its shown children, depth first.</summary>
+    /// <summary>
+    /// The active elements of <paramref name="root"/> and of its shown children, depth first, leaving out groups put
+    /// away without being hidden (faded out and off the pointer, as on-screen controls are in "never").
+    /// </summary>
     public static IEnumerable<UiElement> Shown(GameObject root)
     {
-        if (!root.IsShownInHierarchy)
+        if (!root.IsShownInHierarchy || root.GetComponent<UiGroup>() is { IsActive: true, Opacity: 0f, ReceivesPointer: false })
         {
             yield break;
         }

@@ -1,5 +1,6 @@
 using Sitework.Engine.Input;
 using Sitework.Game.Scenes.Settings;
+using Sitework.Game.Scenes.Settings.Keys;
 using Sitework.Game.Scenes.Ui;
 
 namespace Sitework.Game.Tests.Scenes;
@@ -11,10 +12,6 @@ namespace Sitework.Game.Tests.Scenes;
 /// </summary>
 public sealed class ScreensFitTests : GameStaticsTestBase
 {
-    /// <summary>As many lines as the desktop lists, each as long as its longest: the list must still fit its panel.</summary>
-    private static readonly KeyBindingLine[] LongKeyList = [.. Enumerable.Range(1, 12).Select(i => new KeyBindingLine(
-        $"Boom up and down; look {i}", "J / L, right mouse button held, mouse left / right, right stick left / right"))];
-
     public static TheoryData<float, int, int> Screens()
     {
         var data = new TheoryData<float, int, int>();
@@ -33,7 +30,7 @@ public sealed class ScreensFitTests : GameStaticsTestBase
     [MemberData(nameof(Screens))]
     public void Every_menu_panel_fits_the_window_and_Escape_closes_it(float scale, int width, int height)
     {
-        var game = new GameFixture(settings: new MemorySettings(bindings: LongKeyList));
+        var game = new GameFixture(settings: new MemorySettings());
         game.Store.SetInt("PrivacyAsked", 1);
         game.Store.SetInt("ConsentAd", 1);
         InterfaceSize.Apply(game.Runtime, width, height, scale);
@@ -44,8 +41,13 @@ public sealed class ScreensFitTests : GameStaticsTestBase
         game.Press("Settings");
         AssertReachable(game, "SettingsPanel");
         ScreenFit.AssertInside(game.Shown("Key Bindings"));
-        game.Press("Keys Down");
-        Assert.True(game.IsShown("Boom up and down; look 12 Row"), "the last key line cannot be scrolled to");
+        for (var rows = 0; rows < 30 && game.IsShown("Keys Down"); rows++)
+        {
+            game.Press("Keys Down");
+        }
+
+        Assert.True(game.IsShown(ControlActions.FullScreen + " Row"), "the last key line cannot be scrolled to");
+        AssertReachable(game, "Key Bindings");
         ScreenFit.AssertInside(game.Shown("Key Bindings"));
         Escape(game);
         Assert.False(game.IsShown("SettingsPanel"), "Escape did not close the settings");

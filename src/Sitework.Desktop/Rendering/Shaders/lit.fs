@@ -1,22 +1,18 @@
 #version 330
 #extension GL_ARB_texture_gather : enable
 
+// Compiled in the forms LitVariant lists, each with only the work its surfaces need: a software renderer runs every
+// line of a shader for every pixel, whichever way its branches go, so a choice made here by a uniform would be paid by
+// every surface. TEXTURED reads the material's texture; UNLIT skips the sun; RECEIVE_SHADOWS reads the sun's maps;
+// TERRAIN_LAYERS (1 to 4) blends that many ground layers by the weight map instead of the material's colour.
+
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
-in vec4 fragLightPosition;
-in vec4 fragMovingLightPosition;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
-
-// The site's shadows (drawn when the view has moved on) and the moving things' (drawn every frame, smaller box).
-uniform sampler2D shadowMap;
-uniform float shadowTexel;
-uniform sampler2D movingShadowMap;
-uniform float movingShadowTexel;
-uniform int receiveShadows;
 
 // Direction the sunlight travels, from the sun toward the ground.
 uniform vec3 sunDirection;
@@ -31,24 +27,18 @@ uniform vec3 viewPosition;
 
 uniform vec3 emission;
 uniform float smoothness;
-uniform int unlit;
-
-// Terrain: up to four texture layers blended by the weight map; texture coordinates are metres across the terrain.
-uniform int terrainMode;
-uniform vec2 terrainSize;
-uniform sampler2D splatMap;
-uniform sampler2D layer0;
-uniform sampler2D layer1;
-uniform sampler2D layer2;
-uniform sampler2D layer3;
-uniform vec4 layerColor0;
-uniform vec4 layerColor1;
-uniform vec4 layerColor2;
-uniform vec4 layerColor3;
-// Metres one repeat of each layer's texture covers.
-uniform vec4 layerTiling;
 
 out vec4 finalColor;
+
+#ifdef RECEIVE_SHADOWS
+in vec4 fragLightPosition;
+in vec4 fragMovingLightPosition;
+
+// The site's shadows (drawn when the view has moved on) and the moving things' (drawn every frame, smaller box).
+uniform sampler2D shadowMap;
+uniform float shadowTexel;
+uniform sampler2D movingShadowMap;
+uniform float movingShadowTexel;
 
 float MapVisibility(sampler2D map, vec4 lightPosition, float texel, float facing)
 {
@@ -96,6 +86,52 @@ float SunVisibility(vec3 normal)
     float visible = MapVisibility(shadowMap, fragLightPosition, shadowTexel, facing);
     return visible > 0.0 ? min(visible, MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing)) : 0.0;
 }
+#endif
+
+#if TERRAIN_LAYERS > 0
+// The layers found in this patch of the terrain, in order; texture coordinates are metres across the terrain.
+uniform vec2 terrainSize;
+uniform sampler2D splatMap;
+uniform sampler2D layer0;
+uniform vec4 layerColor0;
+#if TERRAIN_LAYERS > 1
+uniform sampler2D layer1;
+uniform vec4 layerColor1;
+#endif
+#if TERRAIN_LAYERS > 2
+uniform sampler2D layer2;
+uniform vec4 layerColor2;
+#endif
+#if TERRAIN_LAYERS > 3
+uniform sampler2D layer3;
+uniform vec4 layerColor3;
+#endif
+// Metres one repeat of each layer's texture covers.
+uniform vec4 layerTiling;
+// Column k picks the weight map's channel of the patch's layer k.
+uniform mat4 layerChannels;
+
+vec4 TerrainColor()
+{
+#if TERRAIN_LAYERS == 1
+    // The only layer in this patch: its weight is all there is, and the weight map need not be read.
+    return vec4((texture(layer0, fragTexCoord / layerTiling.x) * layerColor0).rgb, 1.0);
+#else
+    vec4 all = texture(splatMap, fragTexCoord / terrainSize);
+    vec4 weights = all * layerChannels;
+    float total = max(all.r + all.g + all.b + all.a, 0.0001);
+    vec4 color = weights.x * texture(layer0, fragTexCoord / layerTiling.x) * layerColor0;
+    color += weights.y * texture(layer1, fragTexCoord / layerTiling.y) * layerColor1;
+#if TERRAIN_LAYERS > 2
+    color += weights.z * texture(layer2, fragTexCoord / layerTiling.z) * layerColor2;
+#endif
+#if TERRAIN_LAYERS > 3
+    color += weights.w * texture(layer3, fragTexCoord / layerTiling.w) * layerColor3;
+#endif
+    return vec4(color.rgb / total, 1.0);
+#endif
+}
+#endif
 
 vec3 ApplyFog(vec3 color)
 {
@@ -104,44 +140,19 @@ vec3 ApplyFog(vec3 color)
     return mix(color, fogColor, amount);
 }
 
-vec4 TerrainColor()
-{
-    // Most of a terrain is one or two layers: a layer without weight here is not read at all.
-    vec4 weights = texture(splatMap, fragTexCoord / terrainSize);
-    float total = max(weights.r + weights.g + weights.b + weights.a, 0.0001);
-    vec4 color = vec4(0.0);
-    if (weights.r > 0.0)
-    {
-        color += weights.r * texture(layer0, fragTexCoord / layerTiling.x) * layerColor0;
-    }
-
-    if (weights.g > 0.0)
-    {
-        color += weights.g * texture(layer1, fragTexCoord / layerTiling.y) * layerColor1;
-    }
-
-    if (weights.b > 0.0)
-    {
-        color += weights.b * texture(layer2, fragTexCoord / layerTiling.z) * layerColor2;
-    }
-
-    if (weights.a > 0.0)
-    {
-        color += weights.a * texture(layer3, fragTexCoord / layerTiling.w) * layerColor3;
-    }
-
-    return vec4(color.rgb / total, 1.0);
-}
-
 void main()
 {
-    vec4 base = terrainMode == 1 ? TerrainColor() : texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-    if (unlit == 1)
-    {
-        finalColor = vec4(ApplyFog(base.rgb + emission), base.a);
-        return;
-    }
+#if TERRAIN_LAYERS > 0
+    vec4 base = TerrainColor();
+#elif defined(TEXTURED)
+    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+#else
+    vec4 base = colDiffuse * fragColor;
+#endif
 
+#ifdef UNLIT
+    finalColor = vec4(ApplyFog(base.rgb + emission), base.a);
+#else
     vec3 normal = normalize(fragNormal);
     if (!gl_FrontFacing)
     {
@@ -149,7 +160,11 @@ void main()
     }
 
     float diffuse = max(dot(normal, -sunDirection), 0.0);
-    float visible = receiveShadows == 1 && diffuse > 0.0 ? SunVisibility(normal) : 1.0;
+#ifdef RECEIVE_SHADOWS
+    float visible = diffuse > 0.0 ? SunVisibility(normal) : 1.0;
+#else
+    float visible = 1.0;
+#endif
 
     // Hemisphere ambient: faces turned up see more of the sky, faces turned down the ground's bounce.
     float up = normal.y * 0.5 + 0.5;
@@ -166,4 +181,5 @@ void main()
 
     vec3 lit = base.rgb * (ambient + sunColor * diffuse * visible * 0.85) + sunColor * specular * 0.4 + emission;
     finalColor = vec4(ApplyFog(lit), base.a);
+#endif
 }

@@ -1,5 +1,7 @@
 #version 330
 
+// Compiled in the forms LitVariant lists; RECEIVE_SHADOWS adds the positions in the sun's two maps.
+
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -8,8 +10,6 @@ in vec4 vertexColor;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
-uniform mat4 lightVP;
-uniform mat4 movingLightVP;
 // xy: texture offset, zw: texture scale
 uniform vec4 uvTransform;
 
@@ -17,8 +17,13 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
 out vec4 fragColor;
+
+#ifdef RECEIVE_SHADOWS
+uniform mat4 lightVP;
+uniform mat4 movingLightVP;
 out vec4 fragLightPosition;
 out vec4 fragMovingLightPosition;
+#endif
 
 void main()
 {
@@ -27,7 +32,9 @@ void main()
     fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     fragColor = vertexColor;
+#ifdef RECEIVE_SHADOWS
     fragLightPosition = lightVP * world;
     fragMovingLightPosition = movingLightVP * world;
+#endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

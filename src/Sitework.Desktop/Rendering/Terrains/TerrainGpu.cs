@@ -14,6 +14,8 @@ public sealed class TerrainGpu : IDisposable
     private readonly Action<CellRect> _onHeights;
     private readonly Action<CellRect> _onWeights;
     private readonly uint[] _weightPixels;
+    private readonly CellRect[] _tileWeightPixels;
+    private readonly int[] _tileLayers;
     private Raylib_cs.Texture2D _weights;
     private CellRect _dirtyHeights;
     private CellRect _dirtyWeights;
@@ -30,6 +32,13 @@ public sealed class TerrainGpu : IDisposable
         }
 
         _weightPixels = new uint[data.AlphamapWidth * data.AlphamapHeight];
+        _tileWeightPixels = new CellRect[layout.Count];
+        _tileLayers = new int[layout.Count];
+        for (var i = 0; i < layout.Count; i++)
+        {
+            _tileWeightPixels[i] = TerrainTiling.WeightPixels(layout[i], data.HeightmapResolution, data.AlphamapWidth, data.AlphamapHeight);
+        }
+
         unsafe
         {
             fixed (uint* pixels = _weightPixels)
@@ -55,7 +64,13 @@ public sealed class TerrainGpu : IDisposable
 
     public Raylib_cs.Texture2D Weights => _weights;
 
+    /// <summary>The layers (a bit each) with weight anywhere on tile <paramref name="tile"/>: only those are blended there.</summary>
+    public int TileLayers(int tile) => _tileLayers[tile];
+
     public long LastUsedFrame { get; set; }
+
+    /// <summary>The last sweep of the GPU copies that found this terrain in a loaded scene.</summary>
+    public long LiveSweep { get; set; } = -1;
 
     /// <summary>Rises each time changed heights are sent, so a shadow drawn from the old surface can be told stale.</summary>
     public int HeightsVersion { get; private set; }
@@ -127,7 +142,18 @@ public sealed class TerrainGpu : IDisposable
         {
             Raylib.UpdateTexture(_weights, pixels);
         }
+
+        for (var i = 0; i < _tiles.Length; i++)
+        {
+            if (Overlaps(_tileWeightPixels[i], rect))
+            {
+                _tileLayers[i] = TerrainTiling.LayerMask(_weightPixels, Data.AlphamapWidth, _tileWeightPixels[i]);
+            }
+        }
     }
+
+    private static bool Overlaps(CellRect a, CellRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Z < b.Z + b.Height && b.Z < a.Z + a.Height;
 
     /// <summary>The layer's colour, or black for a layer the terrain does not have (its weight then adds nothing).</summary>
     public static System.Numerics.Vector4 LayerColor(Terrain terrain, int layer) =>

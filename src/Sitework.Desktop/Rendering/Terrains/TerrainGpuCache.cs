@@ -2,7 +2,10 @@ using Sitework.Engine.Terrains;
 
 namespace Sitework.Desktop.Rendering.Terrains;
 
-/// <summary>GPU copies of the terrains being drawn, rebuilt when a terrain gets other data and released when not drawn for a while.</summary>
+/// <summary>
+/// GPU copies of the terrains being drawn, rebuilt when a terrain gets other data and released when their scene is gone
+/// (as <see cref="GpuCopies{TSource, TCopy}"/> does for meshes).
+/// </summary>
 public sealed class TerrainGpuCache : IDisposable
 {
     private readonly Dictionary<Terrain, TerrainGpu> _entries = new(ReferenceEqualityComparer.Instance);
@@ -28,11 +31,20 @@ public sealed class TerrainGpuCache : IDisposable
         return gpu;
     }
 
-    public void ReleaseUnused(long frame)
+    public void MarkLive(Terrain terrain, long sweep)
+    {
+        if (_entries.TryGetValue(terrain, out var gpu))
+        {
+            gpu.LiveSweep = sweep;
+        }
+    }
+
+    /// <summary>Frees the copies of terrains no loaded scene held in <paramref name="sweep"/> and not drawn since <paramref name="drawnSince"/>.</summary>
+    public void ReleaseUnmarked(long sweep, long drawnSince)
     {
         foreach (var (terrain, gpu) in _entries)
         {
-            if (frame - gpu.LastUsedFrame > GpuMeshCache.FramesBeforeRelease)
+            if (gpu.LiveSweep != sweep && gpu.LastUsedFrame < drawnSince)
             {
                 _released.Add(terrain);
             }

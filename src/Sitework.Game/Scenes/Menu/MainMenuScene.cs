@@ -87,7 +87,7 @@ public static class MainMenuScene
         };
         back.Add(dialog, menu.ButtonNo);
         back.Add(privacy.scrollview!, privacy.OnExitButtonClicked);
-        back.Add(settingsPanel.GameObject, settingsPanel.Close);
+        back.Add(settingsPanel.GameObject, settingsPanel.Back);
 
         var noBanners = controllerObject.AddComponent<BannersOffOverPanels>();
         noBanners.Add(dialog);

@@ -12,7 +12,6 @@ public static class SettingsPanelBuilder
 {
     private const float RowHeight = 52f;
     private const float LabelWidth = 190f;
-    private const float KeyRowHeight = 38f;
 
     public static SettingsPanel Build(UiFactory ui, Transform parent, IGameSettings settings)
     {
@@ -66,24 +65,7 @@ public static class SettingsPanelBuilder
         RowLabel(ui, left.Transform, "Personalised ads", y);
         component.PersonalisedAds = ui.Toggle(left.Transform, "PersonalisedAds", TopLeft, new Vector2(LabelWidth, y - 8f), new Vector2(36f, 36f));
 
-        var right = ui.Panel(panel.Transform, "Key Bindings", TopRight, new Vector2(-36f, -96f), new Vector2(560f, 484f), edged: false);
-        right.Color = UiStyle.PanelInset;
-        ui.Label(right.Transform, "Heading", "Keys", UiStyle.SubheadingSize, TopLeft, new Vector2(20f, -12f), new Vector2(300f, 40f), TextAlignment.MiddleLeft, UiStyle.Accent, bold: true);
-        var scroll = right.GameObject.AddComponent<KeyListScroll>();
-        scroll.Area = right;
-        scroll.Top = -56f;
-        scroll.RowHeight = KeyRowHeight;
-        scroll.Visible = (int)((right.Size.Y + scroll.Top - 8f) / KeyRowHeight);
-        foreach (var line in settings.KeyBindings)
-        {
-            var row = ui.Group(right.Transform, line.Action + " Row", TopLeft, new Vector2(0f, scroll.Top), new Vector2(right.Size.X, KeyRowHeight));
-            ui.Label(row.Transform, line.Action, line.Action, UiStyle.SmallSize, TopLeft, new Vector2(20f, 0f), new Vector2(190f, KeyRowHeight), TextAlignment.MiddleLeft, UiStyle.TextMuted);
-            ui.Label(row.Transform, line.Action + " Keys", line.Keys, UiStyle.SmallSize, TopLeft, new Vector2(214f, 0f), new Vector2(330f, KeyRowHeight), TextAlignment.MiddleLeft);
-            scroll.Add(row.GameObject);
-        }
-
-        scroll.UpButton = ui.Button(right.Transform, "Keys Up", "Up", ButtonStyle.Secondary, TopRight, new Vector2(-96f, -12f), new Vector2(70f, 34f), scroll.Up, clicks: true, UiStyle.SmallSize).GameObject;
-        scroll.DownButton = ui.Button(right.Transform, "Keys Down", "Down", ButtonStyle.Secondary, TopRight, new Vector2(-16f, -12f), new Vector2(70f, 34f), scroll.Down, clicks: true, UiStyle.SmallSize).GameObject;
+        component.Keys = KeyListBuilder.Build(ui, panel.Transform, settings);
 
         ui.Button(panel.Transform, "Done", "Done", ButtonStyle.Primary, Bottom, new Vector2(0f, 24f), new Vector2(240f, UiStyle.SmallButtonHeight), component.Close, clicks: true);
         component.Bind();

@@ -20,6 +20,7 @@ public static class PlayingHud
     {
         var canvas = ui.Canvas("HUD Canvas");
         var hud = ui.Layer(canvas.Transform, "HUD");
+        var bindings = ui.Scene.Runtime.Input.Bindings;
         string levelTitle = string.Format(CultureInfo.InvariantCulture, "Level {0}", level + 1);
 
         var pause = ui.Button(hud.Transform, "PauseBtn", "II", ButtonStyle.Secondary, TopLeft, new Vector2(24f, -24f), new Vector2(64f, 64f), controller.OnTapPause, textSize: UiStyle.SubheadingSize);
@@ -46,7 +47,7 @@ public static class PlayingHud
 
         var controls = ui.Layer(hud.Transform, "GameControls");
         var mobile = ui.Panel(controls.Transform, "mobileControls", BottomRight, new Vector2(-24f, 24f), new Vector2(520f, 52f), edged: false);
-        ui.Label(mobile.Transform, "Operating", ControlHints.Operating, UiStyle.SmallSize - 2f, Center, Vector2.Zero, new Vector2(500f, 44f));
+        ui.Label(mobile.Transform, "Operating", ControlHints.Operating(bindings), UiStyle.SmallSize - 2f, Center, Vector2.Zero, new Vector2(500f, 44f));
 
         // The machine switching shows the operating controls in the arm, bed and bucket modes.
         mobile.GameObject.SetShown(false);
@@ -66,14 +67,14 @@ public static class PlayingHud
         ui.Label(intro.Transform, "Mission", "Mission", UiStyle.SubheadingSize, TopLeft, new Vector2(28f, -16f), new Vector2(400f, 36f), TextAlignment.MiddleLeft, UiStyle.Accent, bold: true);
         var missionText = ui.Label(intro.Transform, "missionbottom", "", UiStyle.BodySize + 2f, TopLeft, new Vector2(28f, -58f), new Vector2(600f, 150f), TextAlignment.UpperLeft);
         var attempt = ui.Fill(intro.Transform, "AttemptImage", UiStyle.PanelInset, TopRight, new Vector2(-24f, -18f), new Vector2(220f, 36f), 8f);
-        ui.Caption(attempt.Transform, "Esc pauses the level", UiStyle.SmallSize, UiStyle.TextMuted, bold: false);
+        ui.Caption(attempt.Transform, ControlHints.PauseTip(bindings), UiStyle.SmallSize, UiStyle.TextMuted, bold: false);
         var play = ui.Button(intro.Transform, "PlayButton", "Start", ButtonStyle.Go, BottomRight, new Vector2(-28f, 24f), new Vector2(220f, UiStyle.ButtonHeight));
         play.GameObject.SetShown(false);
 
         var startPanel = ui.Shade(canvas.Transform, "startpanal");
         var startFrame = ui.Panel(startPanel.Transform, "Start Frame", Center, Vector2.Zero, new Vector2(760f, 320f));
         ui.Label(startFrame.Transform, "Title", "How this machine works", UiStyle.HeadingSize - 4f, Top, new Vector2(0f, -24f), new Vector2(700f, 52f), color: UiStyle.Accent, bold: true);
-        ui.Label(startFrame.Transform, "Controls", level == 13 ? ControlHints.LoaderStart : ControlHints.ExcavatorStart, UiStyle.BodySize, Top, new Vector2(0f, -90f), new Vector2(680f, 130f), TextAlignment.UpperCenter);
+        ui.Label(startFrame.Transform, "Controls", level == 13 ? ControlHints.LoaderStart(bindings) : ControlHints.ExcavatorStart(bindings), UiStyle.BodySize, Top, new Vector2(0f, -90f), new Vector2(680f, 130f), TextAlignment.UpperCenter);
         ui.Button(startFrame.Transform, "Got It", "Got it", ButtonStyle.Primary, Bottom, new Vector2(0f, 24f), new Vector2(220f, UiStyle.SmallButtonHeight), () => startPanel.GameObject.SetShown(false), clicks: true);
         startPanel.GameObject.SetShown(false);
 

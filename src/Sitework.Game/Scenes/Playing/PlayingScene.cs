@@ -70,7 +70,7 @@ public static class PlayingScene
         var (editor, snowBlock) = WorkFitting.Fit(scene, world, catalogue, manager, objective);
         editor.LoadMarker = hud.LoadMarker;
         var mission = MissionSiteFitting.Fit(scene, world, catalogue, manager);
-        AddOnScreenControls(scene, setup, world, mission);
+        AddOnScreenControls(scene, setup, world, mission, hud);
         scene.CreateObject("LevelInPlay").AddComponent(new LevelInPlay { Level = data, World = world, Editor = editor, Mission = mission, SnowBlock = snowBlock });
 
         world.Manager.Setting = hud.PauseButton;
@@ -130,13 +130,18 @@ public static class PlayingScene
 
     /// <summary>
     /// The on-screen controls of every mode and the forklift's fork buttons show, fade and hide together by the player's
-    /// setting, read every frame so a change shows at once.
+    /// setting, read every frame so a change shows at once, and stay away while the mission card or the how-to is up.
     /// </summary>
-    private static void AddOnScreenControls(Scene scene, GameSetup setup, PlayingWorldParts world, MissionSite? mission)
+    private static void AddOnScreenControls(Scene scene, GameSetup setup, PlayingWorldParts world, MissionSite? mission, HudParts hud)
     {
         var settings = setup.Settings;
         var visibility = scene.CreateObject("OnScreenControls").AddComponent<OnScreenControlsVisibility>();
         visibility.ModeSource = () => settings.Current.OnScreenControls;
+
+        // The mission card and the machine's how-to lie under the controls' canvas: the sticks would cover their text and buttons.
+        var intro = hud.IntroPanel;
+        var howTo = hud.StartPanel;
+        visibility.HiddenWhile = () => intro.IsShownInHierarchy || howTo.IsShownInHierarchy;
         foreach (var group in world.OnScreenControls)
         {
             visibility.Add(group);
@@ -144,8 +149,8 @@ public static class PlayingScene
 
         if (mission is not null)
         {
-            var hud = mission.Hud;
-            foreach (var button in new[] { hud.UpMain, hud.UpAlternate, hud.DownMain, hud.DownAlternate })
+            var forks = mission.Hud;
+            foreach (var button in new[] { forks.UpMain, forks.UpAlternate, forks.DownMain, forks.DownAlternate })
             {
                 visibility.Add(button);
             }

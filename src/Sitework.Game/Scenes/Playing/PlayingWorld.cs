@@ -51,7 +51,8 @@ public static partial class PlayingWorld
         ui.AddComponent<Canvas>().SortOrder = 1;
         var (canvas, controls) = AddDrivingCanvas(scene);
 
-        var armHint = ExcavatorControls.Hint(scene.Runtime.Input.Bindings);
+        var bindings = scene.Runtime.Input.Bindings;
+        var armHint = ExcavatorControls.Hint(bindings);
         var manager = new CraneManager
         {
             Levels = Marks(scene, levels),
@@ -73,7 +74,7 @@ public static partial class PlayingWorld
             DRVObjs =
             [
                 canvas,
-                Hint(scene, ui, "DrivingHint", ControlsHintText.Driving, 0),
+                Hint(scene, ui, "DrivingHint", ControlsHintText.Driving(bindings), 0),
                 Hint(scene, ui, "TouchSteerHint", ControlsHintText.DrivingTouch, 1),
                 Hint(scene, ui, "DrivingGamepadHint", "", 2),
             ],
@@ -85,8 +86,8 @@ public static partial class PlayingWorld
                 WorkSticks.ArmAndBucket(scene, ui, "ArmStick"),
                 WorkSticks.SwingAndBoom(scene, ui),
             ],
-            TruckObjs = [Hint(scene, ui, "BedHint", ControlsHintText.Bed, 0), BedRig(scene, dumpTruck), WorkSticks.Bed(scene, ui)],
-            LoaderObjs = [BucketRig(scene, loader), WorkSticks.ArmAndBucket(scene, ui, "BucketStick"), Hint(scene, ui, "BucketHint", ControlsHintText.Bucket, 0)],
+            TruckObjs = [Hint(scene, ui, "BedHint", ControlsHintText.Bed(bindings), 0), BedRig(scene, dumpTruck), WorkSticks.Bed(scene, ui)],
+            LoaderObjs = [BucketRig(scene, loader), WorkSticks.ArmAndBucket(scene, ui, "BucketStick"), Hint(scene, ui, "BucketHint", ControlsHintText.Bucket(bindings), 0)],
         };
         manager.DrivingHint = manager.DRVObjs[1].GetComponent<Label>();
         manager.DRVObjs[2].AddComponent<TouchHintFollowsLayout>().Layouts = canvas.GetComponent<IDrivingLayouts>();

@@ -224,7 +224,7 @@ public static class LevelSelectionScene
         machine = ui.Label(panel.Transform, "Machine", "", UiStyle.SubheadingSize, Center, new Vector2(0f, 50f), new Vector2(900f, 40f), color: UiStyle.TextMuted);
         handler.loadingslider = ui.Bar(panel.Transform, "loadingslider", Center, new Vector2(0f, -30f), new Vector2(720f, 30f));
         handler.loadingtext = ui.Label(panel.Transform, "loadingtext", MissionHandler_Qz.PercentLabel(0f), UiStyle.BodySize, Center, new Vector2(0f, -84f), new Vector2(300f, 50f), bold: true);
-        ui.Label(panel.Transform, "Tip", "Tip: press Esc during a level to pause it.", UiStyle.BodySize, Bottom, new Vector2(0f, 48f), new Vector2(900f, 36f), color: UiStyle.TextMuted);
+        ui.Label(panel.Transform, "Tip", $"Tip: press {Machines.ControlText.PauseKey(ui.Scene.Runtime.Input.Bindings)} during a level to pause it.", UiStyle.BodySize, Bottom, new Vector2(0f, 48f), new Vector2(900f, 36f), color: UiStyle.TextMuted);
         panel.GameObject.SetShown(false);
         handler.loading = panel.GameObject;
         return panel.GameObject;

@@ -39,6 +39,19 @@ public sealed class KeyListScroll : Component
         Layout();
     }
 
+    /// <summary>Scrolls as little as needed to show row <paramref name="row"/>.</summary>
+    public void Reveal(int row)
+    {
+        if (row < _first)
+        {
+            ScrollBy(row - _first);
+        }
+        else if (row >= _first + Visible)
+        {
+            ScrollBy(row - (_first + Visible - 1));
+        }
+    }
+
     public void Up() => ScrollBy(-1);
 
     public void Down() => ScrollBy(1);

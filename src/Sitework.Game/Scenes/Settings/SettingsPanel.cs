@@ -3,6 +3,7 @@ using Sitework.Engine.Core;
 using Sitework.Engine.UI;
 using Sitework.Game.Ads;
 using Sitework.Game.Machines;
+using Sitework.Game.Scenes.Settings.Keys;
 using Sitework.Game.Scenes.Ui;
 using Sitework.Platform.TouchControls;
 
@@ -35,6 +36,9 @@ public sealed class SettingsPanel : Component
     public Label? OnScreenName { get; set; }
     public Toggle? PersonalisedAds { get; set; }
 
+    /// <summary>The key list, where the player rebinds keys and buttons.</summary>
+    public KeyRebinding? Keys { get; set; }
+
     /// <summary>The settings as the panel shows them now.</summary>
     public GameSettingsValues Values => _values;
 
@@ -61,12 +65,23 @@ public sealed class SettingsPanel : Component
         UiScale?.SetValueWithoutNotify(MathF.Round(_values.UiScale * 100f));
         PersonalisedAds?.SetIsOnWithoutNotify(Runtime.Store.GetInt(AdmobAdsManager.ConsentKey) == 1);
         ShowValues();
+        Keys?.Refresh();
         GameObject.SetShown(true);
+    }
+
+    /// <summary>What Escape does over the panel: it ends a wait for a key first, and closes the panel only when none is on.</summary>
+    public void Back()
+    {
+        if (Keys is not { IsBusy: true })
+        {
+            Close();
+        }
     }
 
     /// <summary>Hides the panel and writes the settings when they changed.</summary>
     public void Close()
     {
+        Keys?.Cancel();
         GameObject.SetShown(false);
         if (_values != _opened)
         {

@@ -1,12 +1,13 @@
 using Sitework.Engine.Core;
 using Sitework.Engine.Input;
 using Sitework.Engine.UI;
+using Sitework.Platform.Ads;
 
 namespace Sitework.Game.Scenes.Ui;
 
 /// <summary>
-/// Escape goes back, as on any desktop: it closes the topmost open panel or dialog of the scene (the one added last
-/// that is shown), and with none open it does what the scene offers instead (the menu's exit question, the selection's
+/// Escape goes back, as on any desktop: it closes a full-screen ad that may be closed, else the topmost open panel or
+/// dialog of the scene (the one added last that is shown), and with none open it does what the scene offers instead (the menu's exit question, the selection's
 /// way back, the level's pause).
 /// </summary>
 public sealed class EscapeBack : Component
@@ -48,6 +49,13 @@ public sealed class EscapeBack : Component
     {
         if (!Runtime.Input.GetKeyDown(Key.Escape))
         {
+            return;
+        }
+
+        // A full-screen ad is over everything: Escape is its close button, pressed only once it can be, and nothing more.
+        if (AdNetwork.Of(Runtime) is { Presentation: not null } network)
+        {
+            network.ClosePresentation();
             return;
         }
 

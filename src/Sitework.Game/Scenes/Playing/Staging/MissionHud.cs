@@ -2,6 +2,7 @@ using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Input;
 using Sitework.Engine.UI;
+using Sitework.Game.Machines;
 using Sitework.Game.Scenes.Ui;
 using Sitework.Platform.TouchControls;
 
@@ -44,8 +45,8 @@ public sealed class MissionHud
         UpAlternate = Hold(forks.Transform, "Up 2", "UP", Key.PageUp, new Vector2(-140f, 330f), false);
         DownMain = Hold(forks.Transform, "Down 1", "LOWER", Key.PageDown, new Vector2(-140f, 190f), true);
         DownAlternate = Hold(forks.Transform, "Down 2", "DOWN", Key.PageDown, new Vector2(-140f, 190f), false);
-        RaiseHint = UiFactory.Hidden(ui.Label(forks.Transform, "upperhand", "Hold Raise (Page Up) to lift the load", 28f, UiFactory.Bottom, new Vector2(0f, 160f), new Vector2(700f, 50f), bold: true)).GameObject;
-        LowerHint = UiFactory.Hidden(ui.Label(forks.Transform, "lowerhand", "Hold Lower (Page Down) to set the load down", 28f, UiFactory.Bottom, new Vector2(0f, 160f), new Vector2(700f, 50f), bold: true)).GameObject;
+        RaiseHint = UiFactory.Hidden(ui.Label(forks.Transform, "upperhand", $"Hold Raise ({ControlText.KeyFor(ui.Scene.Runtime.Input.Bindings, ForkController.RaiseKey) ?? "the RAISE button"}) to lift the load", 28f, UiFactory.Bottom, new Vector2(0f, 160f), new Vector2(700f, 50f), bold: true)).GameObject;
+        LowerHint = UiFactory.Hidden(ui.Label(forks.Transform, "lowerhand", $"Hold Lower ({ControlText.KeyFor(ui.Scene.Runtime.Input.Bindings, ForkController.LowerKey) ?? "the LOWER button"}) to set the load down", 28f, UiFactory.Bottom, new Vector2(0f, 160f), new Vector2(700f, 50f), bold: true)).GameObject;
     }
 
     public GameObject Canvas { get; }

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sitework.Desktop.Rendering;
+
+/// <summary>The frame's values every form of the lit program reads: sun, shadow maps, sky, fog and eye.</summary>
+public readonly record struct LitFrame(
+    Matrix4x4 SiteLightViewProjection,
+    float SiteTexel,
+    Matrix4x4 MovingLightViewProjection,
+    float MovingTexel,
+    Vector3 SunDirection,
+    Vector3 SunColor,
+    Vector3 Ambient,
+    Vector3 Sky,
+    Vector3 Ground,
+    Vector3 Fog,
+    Vector2 FogRange,
+    Vector3 Eye);
+
+/// <summary>One compiled form of the lit program with its uniform locations (a uniform the form lacks is -1 and ignored).</summary>
+internal sealed class LitProgram : IDisposable
+{
+    private readonly int _lightViewProjection;
+    private readonly int _movingLightViewProjection;
+    private readonly int _shadowTexel;
+    private readonly int _movingShadowTexel;
+    private readonly int _uvTransform;
+    private readonly int _sunDirection;
+    private readonly int _sunColor;
+    private readonly int _ambientColor;
+    private readonly int _skyColor;
+    private readonly int _groundColor;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private readonly int _viewPosition;
+    private readonly int _emission;
+    private readonly int _smoothness;
+    private readonly int _terrainSize;
+    private readonly int _layerTiling;
+    private readonly int _layerChannels;
+    private readonly int[] _layerColors = new int[LitShader.TerrainLayerCount];
+    private bool _loaded;
+
+    public LitProgram(LitVariant variant)
+    {
+        Shader = ShaderSource.Load("lit.vs", "lit.fs", variant.Defines());
+        _loaded = true;
+        _lightViewProjection = Location("lightVP");
+        _movingLightViewProjection = Location("movingLightVP");
+        _shadowTexel = Location("shadowTexel");
+        _movingShadowTexel = Location("movingShadowTexel");
+        _uvTransform = Location("uvTransform");
+        _sunDirection = Location("sunDirection");
+        _sunColor = Location("sunColor");
+        _ambientColor = Location("ambientColor");
+        _skyColor = Location("skyColor");
+        _groundColor = Location("groundColor");
+        _fogColor = Location("fogColor");
+        _fogRange = Location("fogRange");
+        _viewPosition = Location("viewPosition");
+        _emission = Location("emission");
+        _smoothness = Location("smoothness");
+        _terrainSize = Location("terrainSize");
+        _layerTiling = Location("layerTiling");
+        _layerChannels = Location("layerChannels");
+        SetSampler("shadowMap", LitShader.ShadowMapSlot);
+        SetSampler("movingShadowMap", LitShader.MovingShadowMapSlot);
+        SetSampler("splatMap", LitShader.SplatSlot);
+        for (var i = 0; i < LitShader.TerrainLayerCount; i++)
+        {
+            _layerColors[i] = Location($"layerColor{i}");
+            SetSampler($"layer{i}", LitShader.FirstLayerSlot + i);
+        }
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The frame whose values the program holds, so they are sent once per frame and only to forms in use.</summary>
+    public long FrameStamp { get; set; } = -1;
+
+    public void SetFrame(in LitFrame frame)
+    {
+        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(frame.SiteLightViewProjection));
+        Raylib.SetShaderValueMatrix(Shader, _movingLightViewProjection, Matrix4x4.Transpose(frame.MovingLightViewProjection));
+        Raylib.SetShaderValue(Shader, _shadowTexel, frame.SiteTexel, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _movingShadowTexel, frame.MovingTexel, ShaderUniformDataType.Float);
+        Set(_sunDirection, frame.SunDirection);
+        Set(_sunColor, frame.SunColor);
+        Set(_ambientColor, frame.Ambient);
+        Set(_skyColor, frame.Sky);
+        Set(_groundColor, frame.Ground);
+        Set(_fogColor, frame.Fog);
+        Raylib.SetShaderValue(Shader, _fogRange, frame.FogRange, ShaderUniformDataType.Vec2);
+        Set(_viewPosition, frame.Eye);
+    }
+
+    public void SetSurface(Vector4 uvTransform, Vector3 emission, float smoothness)
+    {
+        Raylib.SetShaderValue(Shader, _uvTransform, uvTransform, ShaderUniformDataType.Vec4);
+        Set(_emission, emission);
+        Raylib.SetShaderValue(Shader, _smoothness, smoothness, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>A terrain patch's size and layers; <paramref name="channels"/> is the weight map's channel of each layer.</summary>
+    public void SetTerrain(Vector2 size, ReadOnlySpan<Vector4> layerColors, Vector4 layerTiling, ReadOnlySpan<int> channels)
+    {
+        Raylib.SetShaderValue(Shader, _terrainSize, size, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _layerTiling, layerTiling, ShaderUniformDataType.Vec4);
+
+        // GLSL gets the matrix as written here (row, column): column k is one at the channel of the patch's layer k.
+        var pick = default(Matrix4x4);
+        for (var k = 0; k < channels.Length; k++)
+        {
+            pick[channels[k], k] = 1f;
+        }
+
+        Raylib.SetShaderValueMatrix(Shader, _layerChannels, pick);
+        for (var i = 0; i < LitShader.TerrainLayerCount; i++)
+        {
+            if (_layerColors[i] >= 0)
+            {
+                Raylib.SetShaderValue(Shader, _layerColors[i], layerColors[i], ShaderUniformDataType.Vec4);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_loaded)
+        {
+            _loaded = false;
+            Raylib.UnloadShader(Shader);
+        }
+    }
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    private void SetSampler(string name, int slot)
+    {
+        var location = Location(name);
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(Shader, location, slot, ShaderUniformDataType.Int);
+        }
+    }
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

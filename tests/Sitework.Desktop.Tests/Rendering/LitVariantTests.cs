@@ -1,0 +1,58 @@
+using Sitework.Desktop.Rendering;
+
+namespace Sitework.Desktop.Tests.Rendering;
+
+public sealed class LitVariantTests
+{
+    [Fact]
+    public void Every_form_a_surface_can_ask_for_is_compiled_at_start_under_its_own_number()
+    {
+        var forms = LitShader.AllForms().ToList();
+        var asked = new List<LitVariant>();
+        foreach (var textured in new[] { false, true })
+        {
+            foreach (var shadows in new[] { false, true })
+            {
+                foreach (var unlit in new[] { false, true })
+                {
+                    asked.Add(LitVariant.Surface(textured, shadows, unlit));
+                }
+            }
+
+            for (var layers = 0; layers <= 5; layers++)
+            {
+                asked.Add(LitVariant.Terrain(layers, receivesShadows: textured));
+            }
+        }
+
+        Assert.All(asked, form => Assert.Contains(form, forms));
+        Assert.Equal(forms.Count, forms.Select(form => form.Index).Distinct().Count());
+        Assert.All(forms, form => Assert.InRange(form.Index, 0, LitVariant.Count - 1));
+    }
+
+    [Theory]
+    [InlineData(true, true, true, false, "TEXTURED UNLIT TERRAIN_LAYERS 0")]
+    [InlineData(false, true, false, true, "RECEIVE_SHADOWS TERRAIN_LAYERS 0")]
+    [InlineData(false, false, false, false, "TERRAIN_LAYERS 0")]
+    public void A_surface_form_names_only_what_it_computes(bool textured, bool shadows, bool unlit, bool expectShadows, string defines)
+    {
+        var form = LitVariant.Surface(textured, shadows, unlit);
+
+        Assert.Equal(expectShadows, form.ReceivesShadows);
+        Assert.Equal(defines, string.Join(' ', form.Defines()));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 3)]
+    [InlineData(9, 4)]
+    public void A_terrain_form_blends_one_to_four_layers(int layers, int expected) =>
+        Assert.Equal(expected, LitVariant.Terrain(layers, receivesShadows: true).TerrainLayers);
+
+    [Theory]
+    [InlineData("#version 330\nvoid main() {}\n", "#version 330\n#define A\n#define B 2\nvoid main() {}\n")]
+    [InlineData("#version 330", "#version 330\n#define A\n#define B 2\n")]
+    [InlineData("void main() {}", "#define A\n#define B 2\nvoid main() {}")]
+    public void Defines_go_right_after_the_version_line(string source, string expected) =>
+        Assert.Equal(expected, ShaderSource.WithDefines(source, ["A", "B 2"]));
+}

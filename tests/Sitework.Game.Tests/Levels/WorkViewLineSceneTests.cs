@@ -1,0 +1,112 @@
+using System.Numerics;
+using Sitework.Engine.Core;
+using Sitework.Engine.Rendering;
+
+namespace Sitework.Game.Tests.Levels;
+
+/// <summary>
+/// The working views of the work levels, reached as a player reaches them: from the camera that draws, the lines to the
+/// parts at work pass through nothing drawn or solid but the machine and its work.
+/// </summary>
+public sealed class WorkViewLineSceneTests : GameStaticsTestBase
+{
+    [Theory]
+    [InlineData(20)]
+    [InlineData(24)]
+    public void The_arm_view_sees_boom_arm_and_bucket(int level)
+    {
+        var run = new PlayedLevel(level);
+        var excavator = run.Parts.World.Excavator;
+        var parts = excavator.Parts;
+        var blocked = new List<string>();
+        Look(run, "at the start", [parts.Boom, parts.Arm, parts.Bucket], [parts.Root], excavator.Body, blocked);
+
+        // Boom and arm lowered towards the bank, as digging begins.
+        run.Input.SetAxis("Mouse Y", 1f);
+        run.Input.SetAxis("Joystick Move Y", 1f);
+        run.Game.Run(1.5f);
+        run.Input.SetAxis("Mouse Y", 0f);
+        run.Input.SetAxis("Joystick Move Y", 0f);
+        Look(run, "lowered", [parts.Arm, parts.Bucket], [parts.Root], excavator.Body, blocked);
+
+        Assert.True(blocked.Count == 0, string.Join(Environment.NewLine, blocked));
+    }
+
+    [Theory]
+    [InlineData(21)]
+    [InlineData(25)]
+    public void The_bed_view_at_the_dumping_zone_sees_the_bed_and_the_pile(int level)
+    {
+        var run = new PlayedLevel(level);
+        var truck = run.Parts.World.DumpTruck;
+        var parts = truck.Parts;
+        var bedRig = run.Manager.TruckObjs[1];
+
+        // Straight on at full throttle from the start, which faces the dumping zone, until the bed mode comes on there.
+        run.Input.SetAxis(Platform.Vehicles.VehicleController.ThrottleAxis, 1f);
+        Assert.True(run.Host.RunUntil(() => bedRig.IsShown, 90f), $"the truck never came to its tipping place; it is at {parts.Root.Position}");
+        run.Input.SetAxis(Platform.Vehicles.VehicleController.ThrottleAxis, 0f);
+        run.Game.Run(1f);
+
+        var blocked = new List<string>();
+        var points = BoxPoints(parts.Root, parts.BodyCentre, parts.BodySize);
+        points.AddRange(PilePoints(parts));
+        Look(run, "bed down", points, [parts.Root], truck.Body, blocked);
+        run.Input.SetAxis("Joystick Move Y", -1f);
+        run.Game.Run(2f);
+        run.Input.SetAxis("Joystick Move Y", 0f);
+        points = BoxPoints(parts.Root, parts.BodyCentre, parts.BodySize);
+        points.Add(parts.Bed.Position);
+        points.AddRange(PilePoints(parts));
+        Look(run, "bed raised", points, [parts.Root], truck.Body, blocked);
+
+        Assert.True(blocked.Count == 0, string.Join(Environment.NewLine, blocked));
+    }
+
+    private static void Look(PlayedLevel run, string when, Transform[] parts, Transform[] work, Engine.Physics.Rigidbody body, List<string> blocked) =>
+        Look(run, when, parts.Select(p => p.Position).ToList(), work, body, blocked);
+
+    private static void Look(PlayedLevel run, string when, List<Vector3> points, Transform[] work, Engine.Physics.Rigidbody body, List<string> blocked)
+    {
+        var camera = Camera.Current(run.Game.Runtime)!;
+        foreach (var point in points)
+        {
+            foreach (var what in ViewLine.Blockers(run.Game.Runtime, camera.Transform.Position, point, work, body))
+            {
+                blocked.Add($"{when}, '{camera.GameObject.Name}' to {point}: {what}");
+            }
+        }
+    }
+
+    /// <summary>Where the load lands behind the truck: over each stage of the pile and to its sides, a little above the ground.</summary>
+    private static IEnumerable<Vector3> PilePoints(Sitework.Game.Art.DumpTruckParts parts)
+    {
+        var side = parts.Root.Right;
+        foreach (var mark in parts.PileMarks)
+        {
+            for (int across = -1; across <= 1; across++)
+            {
+                yield return mark.Position + (side * across * 1.2f) + new Vector3(0f, 0.5f, 0f);
+                yield return mark.Position + (side * across * 1.2f) + new Vector3(0f, 1.2f, 0f);
+            }
+        }
+    }
+
+    /// <summary>Points spread through the machine's body box (its outer fifth left out), in the world.</summary>
+    private static List<Vector3> BoxPoints(Transform root, Vector3 centre, Vector3 size)
+    {
+        var points = new List<Vector3>();
+        for (int x = -1; x <= 1; x++)
+        {
+            for (int y = -1; y <= 1; y++)
+            {
+                for (int z = -1; z <= 1; z++)
+                {
+                    points.Add(root.TransformPoint(centre + (size * 0.4f * new Vector3(x, y, z))));
+                }
+            }
+        }
+
+        return points;
+    }
+}
