@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
+using Sitework.Game.Content;
 
 namespace Sitework.Game.Tests.Levels;
 
@@ -59,6 +60,51 @@ public sealed class WorkViewLineSceneTests : GameStaticsTestBase
         points.Add(parts.Bed.Position);
         points.AddRange(PilePoints(parts));
         Look(run, "bed raised", points, [parts.Root], truck.Body, blocked);
+
+        Assert.True(blocked.Count == 0, string.Join(Environment.NewLine, blocked));
+    }
+
+    [Fact]
+    public void The_stones_close_up_sees_the_bulldozer_meet_the_stone()
+    {
+        var run = new PlayedLevel(6);
+        var bot = new RouteBot(run) { Cruise = 16f, Lookahead = 4f };
+        var lift = run.Mission.Hud.Lift;
+        var stone = run.PlaceAt(LevelContentKinds.StonePick);
+        Assert.True(bot.Drive(LevelBot.Way(run.Data.Mission.Route, [stone]), () => lift.IsShown, run.Data.Countdown), "the lift button did not show");
+
+        var bulldozer = run.Parts.World.Bulldozer;
+        var points = BoxPoints(bulldozer.Root.Transform, bulldozer.Parts.BodyCentre, bulldozer.Parts.BodySize);
+        points.Add(run.Mission.StoneLifter!.MyStonePick!.Transform.Position + new Vector3(0f, 0.4f, 0f));
+        var blocked = new List<string>();
+        Look(run, "at the stone", points, [bulldozer.Root.Transform, run.Mission.StoneLifter.MyStonePick.Transform], bulldozer.Body, blocked);
+
+        Assert.True(blocked.Count == 0, string.Join(Environment.NewLine, blocked));
+    }
+
+    [Theory]
+    [InlineData(27)]
+    [InlineData(29)]
+    [InlineData(31)]
+    [InlineData(41)]
+    [InlineData(43)]
+    [InlineData(44)]
+    [InlineData(46)]
+    public void The_forklifts_pick_up_view_sees_the_forklift_and_its_load(int level)
+    {
+        var run = new PlayedLevel(level);
+        var bot = new RouteBot(run) { Cruise = 12f, Lookahead = 2.5f };
+        var pickZone = Sitework.Game.Machines.Camswitch.Instance!;
+        var pick = run.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkPick);
+        Assert.True(bot.Drive([.. run.Data.Mission.Route, pick.Position], () => pickZone.cam!.IsShown, run.Data.Countdown), $"the pick-up view did not come; the forklift is at {run.Machine.Transform.Position}");
+        run.Game.Run(0.2f);
+
+        var forklift = run.Parts.World.Forklift;
+        var load = run.Mission.ForkPick!.GameObject.Transform;
+        var points = BoxPoints(forklift.Root.Transform, forklift.Parts.BodyCentre, forklift.Parts.BodySize);
+        points.Add(load.Position + new Vector3(0f, 0.5f, 0f));
+        var blocked = new List<string>();
+        Look(run, "at the pick-up", points, [forklift.Root.Transform, load], forklift.Body, blocked);
 
         Assert.True(blocked.Count == 0, string.Join(Environment.NewLine, blocked));
     }
