@@ -34,6 +34,36 @@ public sealed class WorkViewLineSceneTests : GameStaticsTestBase
     }
 
     [Theory]
+    [InlineData(9)]
+    [InlineData(13)]
+    [InlineData(35)]
+    public void The_loaders_bucket_view_sees_arm_and_bucket(int level)
+    {
+        var run = new PlayedLevel(level);
+        run.TapKey(Engine.Input.Key.Tab);
+        run.Game.RunFrames(2);
+        Assert.True(run.Manager.LoaderObjs[0].IsShown, "Tab did not enter the bucket mode");
+
+        var loader = run.Parts.World.WheelLoader;
+        var parts = loader.Parts;
+        var blocked = new List<string>();
+        var points = BoxPoints(parts.Root, parts.BodyCentre, parts.BodySize);
+        points.Add(parts.LoaderArm.Position);
+        points.Add(parts.LoaderBucket.Position);
+        Look(run, "bucket mode", points, [parts.Root], loader.Body, blocked);
+
+        // Arm raised and bucket curled, as when carrying a load.
+        run.Input.SetAxis("Joystick Move Y", -1f);
+        run.Input.SetAxis("Horizontal", 1f);
+        run.Game.Run(1.5f);
+        run.Input.SetAxis("Joystick Move Y", 0f);
+        run.Input.SetAxis("Horizontal", 0f);
+        Look(run, "arm raised", [parts.LoaderArm, parts.LoaderBucket], [parts.Root], loader.Body, blocked);
+
+        Assert.True(blocked.Count == 0, string.Join(Environment.NewLine, blocked));
+    }
+
+    [Theory]
     [InlineData(21)]
     [InlineData(25)]
     public void The_bed_view_at_the_dumping_zone_sees_the_bed_and_the_pile(int level)
@@ -65,7 +95,7 @@ public sealed class WorkViewLineSceneTests : GameStaticsTestBase
     }
 
     [Fact]
-    public void The_stones_close_up_sees_the_bulldozer_meet_the_stone()
+    public void The_stone_close_ups_see_the_bulldozer_at_the_stone_and_at_the_drop_place()
     {
         var run = new PlayedLevel(6);
         var bot = new RouteBot(run) { Cruise = 16f, Lookahead = 4f };
@@ -78,6 +108,43 @@ public sealed class WorkViewLineSceneTests : GameStaticsTestBase
         points.Add(run.Mission.StoneLifter!.MyStonePick!.Transform.Position + new Vector3(0f, 0.4f, 0f));
         var blocked = new List<string>();
         Look(run, "at the stone", points, [bulldozer.Root.Transform, run.Mission.StoneLifter.MyStonePick.Transform], bulldozer.Body, blocked);
+
+        // Lifted, carried to the drop place: its close-up sees the bulldozer and the place the stone is laid on.
+        run.Press(lift);
+        run.Host.RunSeconds(7f);
+        run.Press(run.Mission.Hud.DialogOk.GameObject);
+        var lifterDown = run.Objective.LefterDown!;
+        Assert.True(bot.Drive([run.PlaceAt(LevelContentKinds.StoneDrop)], () => lifterDown.IsShown, 90f), "the lower button did not show");
+        points = BoxPoints(bulldozer.Root.Transform, bulldozer.Parts.BodyCentre, bulldozer.Parts.BodySize);
+        points.Add(run.PlaceAt(LevelContentKinds.StoneDrop) + new Vector3(0f, 0.4f, 0f));
+        Look(run, "at the drop place", points, [bulldozer.Root.Transform], bulldozer.Body, blocked);
+
+        Assert.True(blocked.Count == 0, string.Join(Environment.NewLine, blocked));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_demolition_view_sees_the_crane_and_the_house(int level)
+    {
+        var run = new PlayedLevel(level);
+        var bot = new RouteBot(run) { Cruise = 22f, Lookahead = 8f };
+        var zone = run.PlaceAt(LevelContentKinds.Demolition);
+        Assert.True(bot.Drive(LevelBot.Way(run.Data.Mission.Route, [zone]), () => run.Vehicle.Body.IsKinematic, run.Data.Countdown), $"the crane did not park; it is at {run.Machine.Transform.Position}");
+        var steps = run.Mission.DemolitionSteps!;
+        Assert.True(run.Host.RunUntil(() => steps.AnimBtn1!.IsShown, 10f), "the first step was not offered");
+
+        var house = steps.House_Old!.Transform;
+        var crane = steps.DumyCrane!.Transform;
+        var points = new List<Vector3>();
+        for (float up = 1f; up <= 5f; up += 2f)
+        {
+            points.Add(house.Position + new Vector3(0f, up, 0f));
+        }
+
+        points.Add(crane.Position + new Vector3(0f, 2f, 0f));
+        var blocked = new List<string>();
+        Look(run, "before the first step", points, [house, crane], run.Vehicle.Body, blocked);
 
         Assert.True(blocked.Count == 0, string.Join(Environment.NewLine, blocked));
     }
