@@ -34,6 +34,36 @@ public sealed class WorkViewLineSceneTests : GameStaticsTestBase
     }
 
     [Theory]
+    [InlineData(9)]
+    [InlineData(13)]
+    [InlineData(35)]
+    public void The_loaders_bucket_view_sees_arm_and_bucket(int level)
+    {
+        var run = new PlayedLevel(level);
+        run.TapKey(Engine.Input.Key.Tab);
+        run.Game.RunFrames(2);
+        Assert.True(run.Manager.LoaderObjs[0].IsShown, "Tab did not enter the bucket mode");
+
+        var loader = run.Parts.World.WheelLoader;
+        var parts = loader.Parts;
+        var blocked = new List<string>();
+        var points = BoxPoints(parts.Root, parts.BodyCentre, parts.BodySize);
+        points.Add(parts.LoaderArm.Position);
+        points.Add(parts.LoaderBucket.Position);
+        Look(run, "bucket mode", points, [parts.Root], loader.Body, blocked);
+
+        // Arm raised and bucket curled, as when carrying a load.
+        run.Input.SetAxis("Joystick Move Y", -1f);
+        run.Input.SetAxis("Horizontal", 1f);
+        run.Game.Run(1.5f);
+        run.Input.SetAxis("Joystick Move Y", 0f);
+        run.Input.SetAxis("Horizontal", 0f);
+        Look(run, "arm raised", [parts.LoaderArm, parts.LoaderBucket], [parts.Root], loader.Body, blocked);
+
+        Assert.True(blocked.Count == 0, string.Join(Environment.NewLine, blocked));
+    }
+
+    [Theory]
     [InlineData(21)]
     [InlineData(25)]
     public void The_bed_view_at_the_dumping_zone_sees_the_bed_and_the_pile(int level)
