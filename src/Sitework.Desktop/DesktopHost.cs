@@ -28,6 +28,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
     public int Run()
     {
         RaylibLogBridge.Attach(log);
+        var glyphs = UiFont.Prepare(AppContext.BaseDirectory);
         var configuration = WindowConfiguration.From(settings, options);
         using var window = GameWindow.Open(configuration);
         if (window is null)
@@ -39,7 +40,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         runtime.Input.ApplyBindings(settings.Bindings.ToEngineBindings());
         using var audio = DesktopAudio.Open(runtime.Audio, settings.Volume, log);
         _audio = audio;
-        using var font = UiFont.Load(AppContext.BaseDirectory);
+        using var font = UiFont.Load(glyphs);
         using var renderer = new SceneRenderer(settings.Graphics, GraphicsRenderer.IsSoftware);
         var hud = new UiRenderer(font, renderer.Textures);
         try

@@ -8,6 +8,7 @@ using Sitework.Engine;
 using Sitework.Engine.Data;
 using Sitework.Engine.Logging;
 using Sitework.Engine.Storage;
+using Sitework.Game.Art;
 using Sitework.Game.Core;
 using Sitework.Game.Scenes;
 using Sitework.Platform.Device;
@@ -26,6 +27,9 @@ public static class Program
         {
             return outcome.ExitCode;
         }
+
+        // The site every level stands on is laid out while the window opens.
+        SiteLayout.Prepare();
 
         if (GameFolders.Prepare(options, out var folderProblem) is not { } folders)
         {

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Sitework.Desktop.Diagnostics;
 
 namespace Sitework.Desktop.Ui;
 
@@ -71,21 +70,24 @@ public sealed class UiFont : IDisposable
         return [.. points];
     }
 
-    public static UiFont Load(string baseDirectory)
+    /// <summary>Loads the font on this thread, which must be the window's.</summary>
+    public static UiFont Load(string baseDirectory) => Load(Prepare(baseDirectory));
+
+    /// <summary>
+    /// Starts rasterising the glyphs on a worker thread (that part needs no window), so it runs while the window opens;
+    /// <see cref="Load(Task{RasterisedFont})"/> then only sends the atlas to the GPU.
+    /// </summary>
+    public static Task<RasterisedFont> Prepare(string baseDirectory)
     {
         var path = Path.Combine(baseDirectory, RelativePath);
-        if (!File.Exists(path))
-        {
-            throw new MissingAssetException(path);
-        }
+        return Task.Run(() => RasterisedFont.From(path, AtlasSize, CodePoints()));
+    }
 
-        var codePoints = CodePoints();
-        var font = Raylib.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
-        {
-            throw new MissingAssetException(path);
-        }
-
+    /// <summary>Waits for the glyphs and sends their atlas to the GPU; on the window's thread.</summary>
+    public static UiFont Load(Task<RasterisedFont> prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        var font = prepared.GetAwaiter().GetResult().Upload();
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

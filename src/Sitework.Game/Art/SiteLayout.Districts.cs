@@ -183,8 +183,10 @@ public static partial class SiteLayout
             solids.Stone(p, yaw, radius);
         }
 
-        batch.Add(art.Gravel, SiteProps.HeapMesh(7f), centre + new Vector3(35f, 0f, -25f));
-        batch.Add(art.Soil, SiteProps.HeapMesh(8f), centre + new Vector3(-30f, 0f, 35f), 40f);
+        // On the pit floor, clear of the haul roads and of the views of the dumping zone.
+        batch.Add(art.Gravel, SiteProps.HeapMesh(7f), centre + new Vector3(8f, 0f, -15f));
+        // Outside the ring, so the driving camera behind a truck on the pit's edge never looks through it.
+        batch.Add(art.Soil, SiteProps.HeapMesh(8f), centre + new Vector3(-42f, 0f, 52f), 40f);
         batch.Add(art.Props, SiteProps.SiteOfficeMesh(), centre + new Vector3(42f, 0f, 38f), -90f);
         solids.SiteOffice(centre + new Vector3(42f, 0f, 38f), -90f);
         for (int i = 0; i < 8; i++)

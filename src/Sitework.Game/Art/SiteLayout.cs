@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Sitework.Engine;
 using Sitework.Engine.Core;
 using Sitework.Engine.Randomness;
 using Sitework.Engine.Rendering;
@@ -25,24 +26,37 @@ public static partial class SiteLayout
         Color.FromHex("#D8C8A8"), Color.FromHex("#B9C4C9"), Color.FromHex("#C98C6A"), Color.FromHex("#E2DCCB"), Color.FromHex("#9FB09A"), Color.FromHex("#C4A58A"),
     ];
 
-    private static readonly ConcurrentDictionary<int, SiteTemplate?> Templates = new();
+    private static readonly ConcurrentDictionary<int, Lazy<SiteTemplate?>> Templates = new();
 
     /// <summary>
-    /// Lays the site out into <paramref name="scene"/>. The first layout of a seed in the run is recorded; later scenes
-    /// get a copy of it (the same objects, poses, meshes and the scene's own materials), which saves generating the
-    /// geometry again on every level load.
+    /// Puts the site into <paramref name="scene"/>: a copy of the layout of <paramref name="seed"/> made once per run
+    /// (the same objects, poses and meshes, with the scene's own materials), so a level load generates no geometry.
     /// </summary>
     public static SiteAnchors Build(Scene scene, int seed = ArtMaterials.DefaultSeed)
     {
         var art = ArtMaterials.For(scene, seed);
-        if (Templates.TryGetValue(seed, out var template) && template is not null)
-        {
-            return template.Instantiate(scene, art);
-        }
+        return TemplateFor(seed) is { } template ? template.Instantiate(scene, art) : Lay(scene, art, seed, out _);
+    }
 
+    /// <summary>
+    /// Starts laying out the site of <paramref name="seed"/> (and painting its textures) on a worker thread, so that the
+    /// first level finds it ready. The layout depends on the seed only; a level that needs it sooner waits for it.
+    /// </summary>
+    public static void Prepare(int seed = ArtMaterials.DefaultSeed) => _ = Task.Run(() => TemplateFor(seed));
+
+    /// <summary>Generates the whole layout into <paramref name="scene"/>, as the run's copy was made.</summary>
+    internal static SiteAnchors LayAfresh(Scene scene, int seed) => Lay(scene, ArtMaterials.For(scene, seed), seed, out _);
+
+    private static SiteTemplate? TemplateFor(int seed) =>
+        Templates.GetOrAdd(seed, s => new Lazy<SiteTemplate?>(() => Record(s))).Value;
+
+    /// <summary>Lays the site out once into a scene of its own and records it.</summary>
+    private static SiteTemplate? Record(int seed)
+    {
+        var scene = new GameRuntime().Scenes.Active;
+        var art = ArtMaterials.For(scene, seed);
         var anchors = Lay(scene, art, seed, out var root);
-        Templates.TryAdd(seed, SiteTemplate.Record(root, art, anchors));
-        return anchors;
+        return SiteTemplate.Record(root, art, anchors);
     }
 
     /// <summary>The whole layout, generated from the seed.</summary>

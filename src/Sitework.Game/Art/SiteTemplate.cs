@@ -31,10 +31,7 @@ internal sealed class SiteTemplate
     /// <summary>How many objects a copy creates.</summary>
     public int ObjectCount => _nodes.Count;
 
-    /// <summary>
-    /// Records the site under <paramref name="root"/> (its renderers switch to the shared meshes the copies will draw),
-    /// or returns null when it holds something a copy cannot reproduce.
-    /// </summary>
+    /// <summary>Records the site under <paramref name="root"/>, or returns null when it holds something a copy cannot reproduce.</summary>
     public static SiteTemplate? Record(GameObject root, ArtMaterials art, SiteAnchors anchors)
     {
         var materials = art.All;
@@ -103,9 +100,6 @@ internal sealed class SiteTemplate
             }
 
             look = new Look(AsShared(mesh), index, renderer.CastShadows, renderer.ReceiveShadows, renderer.Static, renderer.Enabled);
-
-            // The recorded scene draws the shared copy too, so the GPU holds one copy of each mesh.
-            renderer.Mesh = look.Mesh;
         }
 
         int self = nodes.Count;

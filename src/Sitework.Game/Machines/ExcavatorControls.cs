@@ -66,7 +66,7 @@ public static class ExcavatorControls
         var swing = bindings.Find(FreeLookCam1.SwingAxis);
         var boom = bindings.Find(FreeLookCam.BoomAxis);
         var keys = $"Arm  {ControlText.Keys(arm)}     Bucket  {ControlText.Keys(bucket)}     Swing  {ControlText.Keys(swing)}     Boom  {ControlText.Keys(boom)}"
-            + "     Right mouse button  look" + (canDrive ? "     Tab  drive" : "");
+            + "     Right mouse button  look" + (canDrive && ControlText.KeyFor(bindings, Scenes.Playing.ModeKey.Keyboard) is { } mode ? $"     {mode}  drive" : "");
         var left = SticksOf(Stick.LeftX, Stick.LeftY, (swing, "swing"), (arm, "arm"), (bucket, "bucket"), (boom, "boom"));
         var right = SticksOf(Stick.RightX, Stick.RightY, (swing, "swing"), (arm, "arm"), (bucket, "bucket"), (boom, "boom"));
         return (keys, $"Gamepad  left stick: {left}     right stick: {right}");

@@ -40,8 +40,13 @@ public abstract class CoinCollector : Component
 
     private PlayerProgress Progress => new(Runtime.Store);
 
-    /// <summary>A negative stored balance is repaired, and the display starts at the stored balance.</summary>
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => ShowStoredBalance();
+
+    /// <summary>
+    /// Repairs a negative stored balance and shows the stored one: on the first frame, and already when the level is laid
+    /// out, since the machine that collects may wait hidden (level 7's demonstration) while the balance is on screen.
+    /// </summary>
+    public void ShowStoredBalance()
     {
         var progress = Progress;
         progress.RepairCoins();

@@ -7,31 +7,30 @@ namespace Sitework.Game.Tests.Art;
 
 public class SiteTemplateTests
 {
-    /// <summary>A seed no other test lays out, so the first build here generates the site and the second copies it.</summary>
     private const int Seed = 97_531;
 
     [Fact]
-    public void A_later_scene_gets_the_first_layout_again_with_its_own_materials_and_the_same_meshes()
+    public void A_copied_site_is_the_layout_generated_afresh_with_the_scenes_own_materials()
     {
-        var firstScene = ArtFixture.NewScene();
-        var first = SiteLayout.Build(firstScene, Seed);
+        var freshScene = ArtFixture.NewScene();
+        var first = SiteLayout.LayAfresh(freshScene, Seed);
         var secondScene = ArtFixture.NewScene();
         var second = SiteLayout.Build(secondScene, Seed);
 
-        var a = Describe(firstScene);
+        var a = Describe(freshScene);
         var b = Describe(secondScene);
         Assert.True(a.Count > 100, $"{a.Count} objects");
         Assert.Equal(a, b);
 
-        var firstRenderers = Renderers(firstScene);
-        var secondRenderers = Renderers(secondScene);
+        var freshRenderers = Renderers(freshScene);
+        var copiedRenderers = Renderers(secondScene);
         var secondMaterials = ArtMaterials.For(secondScene, Seed).All;
-        for (int i = 0; i < firstRenderers.Count; i++)
+        for (int i = 0; i < freshRenderers.Count; i++)
         {
-            Assert.Same(firstRenderers[i].Mesh, secondRenderers[i].Mesh);
-            Assert.True(secondRenderers[i].Mesh!.Shared, secondRenderers[i].GameObject.Name);
-            Assert.Contains(secondRenderers[i].Material!, secondMaterials);
-            Assert.NotSame(firstRenderers[i].Material, secondRenderers[i].Material);
+            var (fresh, copied) = (freshRenderers[i].Mesh!, copiedRenderers[i].Mesh!);
+            Assert.True(fresh.Positions.SequenceEqual(copied.Positions) && fresh.Indices.SequenceEqual(copied.Indices) && fresh.Uvs.SequenceEqual(copied.Uvs), fresh.Name);
+            Assert.True(copied.Shared, copied.Name);
+            Assert.Contains(copiedRenderers[i].Material!, secondMaterials);
         }
 
         GameObject[] anchored = [second.House1, second.House2, second.Stone];
@@ -40,6 +39,23 @@ public class SiteTemplateTests
         Assert.Equal(first.Stone.Transform.Position, second.Stone.Transform.Position);
         Assert.Equal(first.Solids, second.Solids);
         Assert.Equal(first.StonePick, second.StonePick);
+    }
+
+    [Fact]
+    public void Every_scene_draws_the_same_meshes_of_the_run()
+    {
+        var first = Renderers(Scene(Seed + 2));
+        var second = Renderers(Scene(Seed + 2));
+        Assert.Equal(first.Count, second.Count);
+        Assert.All(first.Zip(second), pair => Assert.Same(pair.First.Mesh, pair.Second.Mesh));
+        Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First.Material, pair.Second.Material));
+
+        static Scene Scene(int seed)
+        {
+            var scene = ArtFixture.NewScene();
+            SiteLayout.Build(scene, seed);
+            return scene;
+        }
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Input;
 using Sitework.Engine.UI;
+using Sitework.Game.Content;
+using Sitework.Game.Machines;
 using Sitework.Game.Scenes.Settings;
 using Sitework.Platform.TouchControls;
 using Sitework.Platform.Vehicles;
@@ -115,6 +117,29 @@ public sealed class OnScreenControlsShowingTests : GameStaticsTestBase
 
         run.PressPlay();
         Assert.Equal(Seen.Shown, SeenNow(run, run.Game.Shown("BoomStick")));
+    }
+
+    [Fact]
+    public void The_forklifts_fork_buttons_fade_with_keys_while_their_hint_stays_and_a_press_on_them_still_lifts()
+    {
+        var run = new PlayedLevel(27);
+        var bot = new RouteBot(run) { Cruise = 12f, Lookahead = 2.5f };
+        var pick = run.Data.Mission.Places.First(p => p.Kind == LevelContentKinds.ForkPick);
+        var controls = run.Game.Any("Forklifter_controls");
+        Assert.True(bot.Drive([.. run.Data.Mission.Route, pick.Position], () => Camswitch.Instance!.cam!.IsShown, run.Data.Countdown), "the pick-up view did not come");
+        run.Host.RunSeconds(Camswitch.ReleaseDelay + 0.1f);
+        Assert.True(bot.Drive([run.Find<ForkLifterPickups>().Transform.Position], () => controls.IsShownInHierarchy, 20f), "the fork controls did not show");
+        var raise = controls.Transform.Find("Up 1")!.GameObject;
+        Assert.Equal(Seen.Shown, SeenNow(run, raise));
+
+        run.Input.Press(Key.F);
+        run.Host.RunFrames(1);
+        run.Input.Release(Key.F);
+        run.Host.RunSeconds(OnScreenControlsVisibility.FadeOutSeconds + 0.1f);
+        Assert.Equal(Seen.Faded, SeenNow(run, raise));
+        Assert.Equal(1f, DrawnOpacity(run, run.Game.Shown("upperhand")));
+
+        Assert.True(run.Hold(raise, () => run.DrivingCanvas.IsShown, 6f), "a press on the faded raise button did not lift the load");
     }
 
     [Fact]

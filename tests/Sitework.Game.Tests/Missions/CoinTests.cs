@@ -81,10 +81,13 @@ public sealed class CoinTests : GameStaticsTestBase
         Assert.Equal(20, run.Mission.Coins!.currentcoins);
     }
 
-    [Fact]
-    public void The_display_starts_at_the_stored_balance_and_a_negative_balance_is_repaired()
+    // Level 16 drives from the start; in level 7 the loader that collects waits hidden through the 30 s demonstration.
+    [Theory]
+    [InlineData(16)]
+    [InlineData(7)]
+    public void The_display_starts_at_the_stored_balance_and_a_negative_balance_is_repaired(int level)
     {
-        var run = new PlayedLevel(16, start: false);
+        var run = new PlayedLevel(level, start: false);
         run.Game.Store.SetInt(ProgressKeys.Coins, -30);
         run.Game.Load(Game.Flow.GameObjective.PlayingSceneName);
         run.Host.RunFrames(2);

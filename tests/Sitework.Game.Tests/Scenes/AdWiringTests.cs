@@ -193,7 +193,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
     }
 
     [Fact]
-    public void Escape_closes_a_watched_video_like_its_close_button_and_only_the_next_Escape_leaves_the_screen()
+    public void A_watched_video_fits_every_window_and_Escape_closes_it_like_its_close_button_and_only_the_next_Escape_leaves_the_screen()
     {
         var game = new GameFixture(advertising: _settings);
         var network = AdNetwork.Start(game.Runtime, _settings.Network, new AdNetworkOptions { AnswerMode = AdAnswerMode.Dispatched, Scripted = true });
@@ -206,6 +206,7 @@ public sealed class AdWiringTests : GameStaticsTestBase, IDisposable
         game.Press(RewardOfferBuilder.ButtonName);
         Assert.Equal(FullScreenAdKind.Rewarded, network.Presentation?.Kind);
         game.Run(2.1f);
+        ScreenFit.AtEverySize(game);
         game.Input.Tap(Engine.Input.Key.Escape);
         game.RunFrames(3);
 

@@ -1,5 +1,7 @@
 using Sitework.Engine.Input;
 using Sitework.Engine.UI;
+using Sitework.Game.Core;
+using Sitework.Game.Flow;
 using Sitework.Game.Machines;
 using Sitework.Game.Scenes;
 using Sitework.Game.Scenes.Menu;
@@ -32,6 +34,33 @@ public sealed class KeyRebindingTests : GameStaticsTestBase
         Assert.True(MovedForward(game, level, Key.W) < 0.3f, "W still drives after Drive forward was bound to E");
         Assert.True(MovedForward(game, level, Key.E) > 1f, "E does not drive after Drive forward was bound to it");
         Assert.Equal([Key.E], game.Settings.Bindings.Find("Vertical")!.PositiveKeys);
+    }
+
+    [Fact]
+    public void A_rebound_mode_key_switches_the_excavator_in_a_level_and_its_hint_names_it()
+    {
+        var game = Menu();
+        game.Press("Settings");
+        Rebind(game, "Drive or work the machine", gamepad: false, Key.M);
+        game.Press("Done");
+
+        // Level 21 from the entry the command line's --level uses; it starts in arm mode.
+        GlobalScripts.CurrLevelIndex = 20;
+        game.Store.SetInt(ProgressKeys.UnlockedCount, 21);
+        game.Load(GameObjective.PlayingSceneName);
+        Assert.True(game.RunUntil(() => game.IsShown("PlayButton") && game.Shown("PlayButton").GetComponent<Button>()!.Interactable, 30f));
+        game.Press("PlayButton");
+        game.Run(Sitework.Game.Scenes.Playing.PlayingScene.IntroSeconds + 1f);
+        Assert.False(GlobalScripts.OnDRV);
+        Assert.EndsWith("M  drive", Text(game, "ArmHint"), StringComparison.Ordinal);
+
+        game.Input.Tap(Key.Tab);
+        game.RunFrames(3);
+        Assert.False(GlobalScripts.OnDRV, "Tab still switches modes after it was rebound to M");
+        game.Input.Tap(Key.M);
+        game.RunFrames(3);
+        Assert.True(GlobalScripts.OnDRV, "M does not switch to driving");
+        Assert.EndsWith("M  arm", Text(game, "DrivingHint"), StringComparison.Ordinal);
     }
 
     /// <summary>The action clicked, the cell, the key pressed; what the cell then says, the action that lost the key and what it says, the notice.</summary>

@@ -17,8 +17,8 @@ internal static class ScreenFit
 {
     public static readonly float[] Sizes = [0.5f, 0.75f, 1f, 1.5f, 2f];
 
-    /// <summary>The smallest window, the two common ones, a 4:3 one and a tall one narrower than 4:3.</summary>
-    public static readonly (int Width, int Height)[] Windows = [(640, 360), (1280, 720), (1920, 1080), (800, 600), (720, 900)];
+    /// <summary>The smallest window, the two common ones, a 4:3 one, a tall one narrower than 4:3 and a 21:9 one.</summary>
+    public static readonly (int Width, int Height)[] Windows = [(640, 360), (1280, 720), (1920, 1080), (800, 600), (720, 900), (2560, 1080)];
 
     /// <summary>
     /// Checks the shown objects under <paramref name="roots"/> (every canvas drawn when none is named) at every size on every window, and puts the game back on a

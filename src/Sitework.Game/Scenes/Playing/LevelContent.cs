@@ -31,9 +31,11 @@ public static class LevelContent
         var padMaterial = new Material("Start Mark", SitePalette.MachineYellow) { Smoothness = 0.3f };
         var beacon = new MeshBuilder()
             .AddCylinder(Matrix4x4.CreateTranslation(0f, 0.05f, 0f), 4f, 0.1f, 32, SitePalette.GoalGreen)
+            .Build("Goal Beacon");
+        var pole = new MeshBuilder()
             .AddCylinder(Matrix4x4.CreateTranslation(0f, 3f, 0f), 0.25f, 6f, 10, SitePalette.White)
             .AddSphere(Matrix4x4.CreateTranslation(0f, 6.3f, 0f), 0.6f, 10, 8, SitePalette.GoalGreen)
-            .Build("Goal Beacon");
+            .Build("Goal Beacon Pole");
         var beaconMaterial = new Material("Goal Beacon", Color.White) { Emission = SitePalette.GoalGreen.Scaled(0.35f) };
 
         var groups = new GameObject[catalogue.Levels.Count];
@@ -60,6 +62,8 @@ public static class LevelContent
                     placed++;
                     var position = start.Position + (forward * (BeaconDistance * placed));
                     var obj = WorldBuilder.Add(scene, target.Name, beacon, beaconMaterial, position with { Y = 0f }, group.Transform);
+                    var poleObject = WorldBuilder.Add(scene, "Pole", pole, beaconMaterial, Vector3.Zero, obj.Transform);
+                    obj.AddComponent(new Missions.MarkerPoleHide { Pole = poleObject.GetComponent<MeshRenderer>() });
                     obj.SetShown(false);
                 }
             }

@@ -193,6 +193,7 @@ public static partial class MissionSites
         coins.power_particles = bursts;
         coins.coin = site.Hud.Coins;
         coins.coin_image = site.Hud.CoinIcon;
+        coins.ShowStoredBalance();
         site.Coins = coins;
     }
 
