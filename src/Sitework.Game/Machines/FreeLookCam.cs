@@ -30,6 +30,9 @@ public sealed class FreeLookCam : FreeLookRig
     /// </summary>
     public bool m_LookWithPointer;
 
+    /// <summary>Stops the boom going down where the ground holds the bucket; none on a rig without a bucket to hold.</summary>
+    public BoomGroundStop? GroundStop;
+
     private Quaternion _restingView = Quaternion.Identity;
 
     internal override bool DrivesPivot => m_PivotFollowsTilt || m_LookWithPointer;
@@ -114,7 +117,7 @@ public sealed class FreeLookCam : FreeLookRig
         {
             m_TiltAngle = AutoReturnTilt(y);
         }
-        else
+        else if (y >= 0f || GroundStop?.Holds() != true)
         {
             m_TiltAngle = Clamp(m_TiltAngle - (y * m_TurnSpeed * FrameScale), -m_TiltMin, m_TiltMax);
         }

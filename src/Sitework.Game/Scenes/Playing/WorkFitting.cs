@@ -54,6 +54,12 @@ public static class WorkFitting
             arm.TiltMin1 = WorkRigs.BucketOpenLimit;
         }
 
+        // The ground holds the bucket: the boom stops going down once the teeth bite deep enough.
+        if (world.Manager.ExcavatorObjs.Length > 2 && world.Manager.ExcavatorObjs[2].GetComponent<FreeLookCam>() is { } cab)
+        {
+            cab.GroundStop = new BoomGroundStop { Teeth = excavator.DiggingTip, Grounds = editor.Terrain };
+        }
+
         // The bed rises by the rig's turn speed; the bed stays square on the chassis whatever the swing input does.
         if (world.Manager.TruckObjs.Length > 1 && world.Manager.TruckObjs[1].GetComponent<FreeLookCam1>() is { } bed)
         {
