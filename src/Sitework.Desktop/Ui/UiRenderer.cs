@@ -32,11 +32,23 @@ public sealed class UiRenderer(UiFont font, GpuTextureCache textures)
         _frame = runtime.UI.Frame;
         _frameNumber = runtime.Time.FrameCount;
         runtime.UI.CollectDrawList(_elements, _opacities);
+
         for (int i = 0; i < _elements.Count; i++)
         {
             var element = _elements[i];
             _opacity = _opacities[i];
+            if (_opacity <= 0f)
+            {
+                continue;
+            }
+
             var rect = ToScreen(element.Rect);
+            if (element is not Label && !OnScreen(rect))
+            {
+                // A label's text may run past its rectangle, so only other widgets are left out by their rectangle.
+                continue;
+            }
+
             switch (element)
             {
                 case Panel panel:
@@ -83,6 +95,9 @@ public sealed class UiRenderer(UiFont font, GpuTextureCache textures)
     }
 
     private Rectangle ToScreen(UiRect rect) => ToScreen(rect, _frame);
+
+    private bool OnScreen(Rectangle rect) =>
+        rect.X < _frame.WindowWidth && rect.Y < _frame.WindowHeight && rect.X + rect.Width > 0f && rect.Y + rect.Height > 0f;
 
     private void Box(Rectangle rect, EngineColor color, EngineTexture? texture, float cornerRadius)
     {
@@ -163,11 +178,17 @@ public sealed class UiRenderer(UiFont font, GpuTextureCache textures)
 
     private void DrawTexture(EngineTexture texture, Rectangle destination, Rectangle source, EngineColor tint)
     {
+        var color = ToRaylib(tint);
+        if (color.A == 0)
+        {
+            return;
+        }
+
         var gpu = textures.Get(texture, _frameNumber);
 
         // Engine textures keep row 0 at the bottom; raylib draws row 0 at the top, so the source is flipped.
         var flipped = new Rectangle(source.X, source.Y, source.Width, -source.Height);
-        Raylib.DrawTexturePro(gpu, flipped, destination, Vector2.Zero, 0f, ToRaylib(tint));
+        Raylib.DrawTexturePro(gpu, flipped, destination, Vector2.Zero, 0f, color);
     }
 
     private float Roundness(Rectangle rect, float cornerRadius)

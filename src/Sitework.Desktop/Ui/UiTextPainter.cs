@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Sitework.Engine.UI;
 using EngineColor = Sitework.Engine.Rendering.Color;
@@ -7,15 +8,17 @@ namespace Sitework.Desktop.Ui;
 
 /// <summary>
 /// Lays out and draws a label's styled runs glyph by glyph: word wrap, alignment, per-run size and colour, bold,
-/// outline and shadow. No strings cross into raylib, so a frame of text allocates nothing.
+/// outline and shadow. No strings cross into raylib, so a frame of text allocates nothing; a label's layout is kept
+/// until its text, style, width or scale changes, so an unchanged label costs only its glyph quads.
 /// </summary>
 public sealed class UiTextPainter(UiFont font)
 {
     /// <summary>Line height as a multiple of the largest size on the line.</summary>
     public const float LineSpacing = 1.2f;
 
-    private readonly List<Glyph> _glyphs = new(256);
-    private readonly List<Line> _lines = new(16);
+    private readonly List<LaidOutGlyph> _glyphs = new(256);
+    private readonly List<LaidOutLine> _lines = new(16);
+    private readonly ConditionalWeakTable<Label, LaidOutText> _laidOut = [];
     private float _opacity = 1f;
 
     /// <summary>
@@ -25,17 +28,19 @@ public sealed class UiTextPainter(UiFont font)
     public void Draw(Label label, Rectangle rect, float scale, float opacity = 1f)
     {
         _opacity = opacity;
-        Layout(label.Runs, rect.Width, scale, label.WordWrap, label.Color);
-        if (_glyphs.Count == 0)
+        var text = LaidOut(label, rect.Width, scale);
+        var glyphs = text.Glyphs.AsSpan(0, text.GlyphCount);
+        var lines = text.Lines.AsSpan(0, text.LineCount);
+        if (glyphs.IsEmpty)
         {
             return;
         }
 
-        var origin = Align(label.Alignment, rect);
+        var origin = Align(label.Alignment, rect, lines);
         var box = new TextBox(label.Alignment, rect.Width);
         if (label.ShadowColor is { } shadow)
         {
-            Paint(box, origin + (new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * scale), SceneColor(shadow), useRunColors: false);
+            Paint(glyphs, lines, box, origin + (new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * scale), SceneColor(shadow), useRunColors: false);
         }
 
         if (label.OutlineColor is { } outline)
@@ -45,11 +50,11 @@ public sealed class UiTextPainter(UiFont font)
             for (var i = 0; i < 8; i++)
             {
                 var angle = i * MathF.PI / 4f;
-                Paint(box, origin + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width), color, useRunColors: false);
+                Paint(glyphs, lines, box, origin + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width), color, useRunColors: false);
             }
         }
 
-        Paint(box, origin, default, useRunColors: true);
+        Paint(glyphs, lines, box, origin, default, useRunColors: true);
     }
 
     /// <summary>The size in pixels the runs take when laid out in <paramref name="width"/> pixels (for tests and buttons).</summary>
@@ -64,6 +69,20 @@ public sealed class UiTextPainter(UiFont font)
         }
 
         return size;
+    }
+
+    /// <summary>The label's layout at this width and scale: the kept one while nothing it depends on changed.</summary>
+    private LaidOutText LaidOut(Label label, float width, float scale)
+    {
+        var color = SceneColor(label.Color);
+        var text = _laidOut.GetOrCreateValue(label);
+        if (!text.Matches(label, width, scale, color))
+        {
+            Layout(label.Runs, width, scale, label.WordWrap, label.Color);
+            text.Keep(label, width, scale, color, _glyphs, _lines);
+        }
+
+        return text;
     }
 
     private void Layout(IReadOnlyList<TextRun> runs, float maxWidth, float scale, bool wordWrap, EngineColor baseColor)
@@ -113,7 +132,7 @@ public sealed class UiTextPainter(UiFont font)
                     wordX = 0f;
                 }
 
-                _glyphs.Add(new Glyph(codePoint, x, size, color, run.Bold, _lines.Count));
+                _glyphs.Add(new LaidOutGlyph(codePoint, x, size, color, run.Bold, _lines.Count));
                 x += advance;
                 lineSize = MathF.Max(lineSize, size);
             }
@@ -132,13 +151,13 @@ public sealed class UiTextPainter(UiFont font)
             _glyphs[g] = _glyphs[g] with { Line = _lines.Count };
         }
 
-        _lines.Add(new Line(width, size * LineSpacing, size));
+        _lines.Add(new LaidOutLine(width, size * LineSpacing, size));
     }
 
-    private Vector2 Align(TextAlignment alignment, Rectangle rect)
+    private static Vector2 Align(TextAlignment alignment, Rectangle rect, ReadOnlySpan<LaidOutLine> lines)
     {
         var height = 0f;
-        foreach (var line in _lines)
+        foreach (var line in lines)
         {
             height += line.Height;
         }
@@ -153,26 +172,26 @@ public sealed class UiTextPainter(UiFont font)
         return new Vector2(rect.X, y);
     }
 
-    private void Paint(TextBox box, Vector2 origin, Color single, bool useRunColors)
+    private void Paint(ReadOnlySpan<LaidOutGlyph> glyphs, ReadOnlySpan<LaidOutLine> lines, TextBox box, Vector2 origin, Color single, bool useRunColors)
     {
         var lineTop = origin.Y;
         var line = -1;
         var lineX = 0f;
-        foreach (var glyph in _glyphs)
+        foreach (var glyph in glyphs)
         {
             while (line < glyph.Line)
             {
                 if (line >= 0)
                 {
-                    lineTop += _lines[line].Height;
+                    lineTop += lines[line].Height;
                 }
 
                 line++;
-                lineX = origin.X + HorizontalOffset(box, _lines[line].Width);
+                lineX = origin.X + HorizontalOffset(box, lines[line].Width);
             }
 
             // Glyphs of different sizes share the line's baseline, about four fifths down the largest glyph.
-            var text = _lines[line];
+            var text = lines[line];
             var y = lineTop + ((text.Height - text.Size) * 0.5f) + ((text.Size - glyph.Size) * 0.8f);
             var position = new Vector2(MathF.Round(lineX + glyph.X), MathF.Round(y));
             var color = useRunColors ? glyph.Color : single;
@@ -180,6 +199,12 @@ public sealed class UiTextPainter(UiFont font)
             {
                 color.A = (byte)(color.A * _opacity);
             }
+
+            if (color.A == 0)
+            {
+                continue;
+            }
+
             Raylib.DrawTextCodepoint(font.Font, glyph.CodePoint, position, glyph.Size, color);
             if (glyph.Bold)
             {
@@ -196,10 +221,6 @@ public sealed class UiTextPainter(UiFont font)
     };
 
     private static Color SceneColor(EngineColor color) => Rendering.SceneRenderer.ToRaylib(color);
-
-    private readonly record struct Glyph(int CodePoint, float X, float Size, Color Color, bool Bold, int Line);
-
-    private readonly record struct Line(float Width, float Height, float Size);
 
     private readonly record struct TextBox(TextAlignment Alignment, float Width);
 }

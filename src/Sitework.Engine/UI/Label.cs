@@ -70,6 +70,12 @@ public sealed class Label : UiElement
     /// <summary>Offset of the shadow in reference units (y up).</summary>
     public Vector2 ShadowOffset { get; set; } = new(1.5f, -1.5f);
 
+    /// <summary>
+    /// Changes whenever <see cref="Runs"/> may change (the text, size, bold or rich-text switch changed), so a renderer
+    /// can keep the laid-out text until then.
+    /// </summary>
+    public int RunsVersion { get; private set; }
+
     /// <summary>The text split into styled runs; reparsed only after the text or its base style changed.</summary>
     public IReadOnlyList<TextRun> Runs
     {
@@ -114,6 +120,7 @@ public sealed class Label : UiElement
         {
             field = value;
             _runsStale = true;
+            RunsVersion++;
         }
     }
 }
