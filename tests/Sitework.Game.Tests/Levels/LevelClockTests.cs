@@ -100,7 +100,7 @@ public sealed class LevelClockTests : GameStaticsTestBase
     [InlineData(17, false)]
     public void The_clock_stands_still_while_the_machine_how_to_is_read(int level, bool closeWithButton)
     {
-        var run = new PlayedLevel(level);
+        var run = new PlayedLevel(level, start: false).PressPlay(closeHowTo: false);
         var howTo = run.Controller().startpanal!;
         Assert.True(howTo.IsShownInHierarchy, "the how-to did not open at the play button");
         var timer = run.Timer();
