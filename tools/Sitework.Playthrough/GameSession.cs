@@ -151,12 +151,35 @@ public sealed class GameSession : IPlayerHands, IDisposable
             throw new BotException($"'{control.Name}' cannot be held: {WhyNot(control)}");
         }
 
+        HeldControl = control;
         Input.MovePointer(control.GetComponent<UiElement>()!.Rect.Center);
         Input.PointerDown();
-        bool reached = RunUntil(done, maxSeconds);
-        Input.PointerUp();
-        RunFrames(1);
-        return reached;
+        try
+        {
+            return RunUntil(done, maxSeconds);
+        }
+        finally
+        {
+            HeldControl = null;
+            Input.PointerUp();
+            RunFrames(1);
+        }
+    }
+
+    /// <summary>The control <see cref="Hold"/> is holding the pointer on just now, or null.</summary>
+    public GameObject? HeldControl { get; private set; }
+
+    /// <summary>
+    /// Puts the pointer back down on the control being held, after another hand took the pointer away for a click: a
+    /// player who let go of a button to click elsewhere presses it again. Nothing when no hold is going on.
+    /// </summary>
+    public void TakeUpHold()
+    {
+        if (HeldControl is { } control && CanPress(control))
+        {
+            Input.MovePointer(control.GetComponent<UiElement>()!.Rect.Center);
+            Input.PointerDown();
+        }
     }
 
     public void Click(Vector2 point)

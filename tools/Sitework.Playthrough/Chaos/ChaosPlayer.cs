@@ -269,9 +269,11 @@ public sealed class ChaosPlayer : IDisposable
 
     /// <summary>
     /// A click in steps a frame apart: the pointer is let go (the bot may be holding an on-screen control with it),
-    /// goes down on the control, and comes up again.
+    /// goes down on the control, comes up again, and then goes back to the control the bot is holding, if any, so
+    /// that the click does not silently end a hold the bot started meanwhile (as when the drop close-up comes on and
+    /// the bot begins to hold LOWER in the middle of the click).
     /// </summary>
-    private void Click(GameObject control)
+    public void Click(GameObject control)
     {
         var point = control.GetComponent<UiElement>()!.Rect.Center;
         _steps.Enqueue(new Step(0f, () => _game.Input.PointerUp()));
@@ -281,6 +283,7 @@ public sealed class ChaosPlayer : IDisposable
             _game.Input.PointerDown();
         }));
         _steps.Enqueue(new Step(_game.Host.FrameStep, () => _game.Input.PointerUp()));
+        _steps.Enqueue(new Step(_game.Host.FrameStep, _game.TakeUpHold));
     }
 
     private void Later(float seconds, Action act) => _steps.Enqueue(new Step(seconds, act));
