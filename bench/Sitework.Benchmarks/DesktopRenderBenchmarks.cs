@@ -175,7 +175,7 @@ public class DesktopRenderBenchmarks
             for (var i = 0; i < _meshes.Length; i++)
             {
                 _surface.Maps[0].Color = _colors[i];
-                _surface.Shader = _lit.Use(LitVariant.Surface(textured: false, receivesShadows: true, unlit: false));
+                _surface.Shader = _lit.Use(LitVariant.Surface(textured: false, ShadowReads.SiteAndMoving, unlit: false));
                 _lit.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, 0.2f);
                 Raylib.DrawMesh(_meshes[i], _surface, _worlds[i]);
             }

@@ -40,15 +40,20 @@ public sealed class LitShader : IDisposable
     {
         foreach (var textured in (bool[])[false, true])
         {
-            yield return LitVariant.Surface(textured, receivesShadows: false, unlit: true);
-            yield return LitVariant.Surface(textured, receivesShadows: false, unlit: false);
-            yield return LitVariant.Surface(textured, receivesShadows: true, unlit: false);
+            yield return LitVariant.Surface(textured, ShadowReads.None, unlit: true);
+            foreach (var shadows in Enum.GetValues<ShadowReads>())
+            {
+                yield return LitVariant.Surface(textured, shadows, unlit: false, specular: false);
+                yield return LitVariant.Surface(textured, shadows, unlit: false, specular: true);
+            }
         }
 
         for (var layers = 1; layers <= TerrainLayerCount; layers++)
         {
-            yield return LitVariant.Terrain(layers, receivesShadows: false);
-            yield return LitVariant.Terrain(layers, receivesShadows: true);
+            foreach (var shadows in Enum.GetValues<ShadowReads>())
+            {
+                yield return LitVariant.Terrain(layers, shadows);
+            }
         }
     }
 

@@ -1,45 +1,70 @@
 namespace Sitework.Desktop.Rendering;
 
+/// <summary>Which of the sun's maps a surface reads: only those whose box it reaches.</summary>
+public enum ShadowReads
+{
+    None,
+
+    /// <summary>The site's map only: the surface lies outside the moving things' smaller box.</summary>
+    Site,
+
+    SiteAndMoving,
+}
+
 /// <summary>
 /// One form of the lit program, compiled with only what its surfaces use. A software renderer runs every line of a
 /// shader for every pixel, whichever way its branches go, so work a surface does not need is left out of its program
 /// rather than skipped by a uniform.
 /// </summary>
 /// <param name="Textured">Reads the material's texture (colour-only surfaces do not).</param>
-/// <param name="ReceivesShadows">Reads the sun's shadow maps.</param>
+/// <param name="Shadows">The shadow maps it reads.</param>
 /// <param name="Unlit">Colour, emission and fog only.</param>
+/// <param name="Specular">Adds the sun's highlight (materials with no smoothness have none).</param>
 /// <param name="TerrainLayers">1 to 4: a terrain patch blending that many layers; 0 for every other surface.</param>
-public readonly record struct LitVariant(bool Textured, bool ReceivesShadows, bool Unlit, int TerrainLayers)
+public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, bool Unlit, int TerrainLayers, bool Specular = true)
 {
+    private const int ShadowForms = 3;
+
     /// <summary>How many different forms there are; <see cref="Index"/> runs below it.</summary>
-    public const int Count = 2 * 2 * 2 * (LitShader.TerrainLayerCount + 1);
+    public const int Count = 2 * 2 * ShadowForms * 2 * (LitShader.TerrainLayerCount + 1);
 
-    public static LitVariant Surface(bool textured, bool receivesShadows, bool unlit) =>
-        new(textured, receivesShadows && !unlit, unlit, 0);
+    public static LitVariant Surface(bool textured, ShadowReads shadows, bool unlit, bool specular = true) =>
+        new(textured, unlit ? ShadowReads.None : shadows, unlit, 0, specular && !unlit);
 
-    public static LitVariant Terrain(int layers, bool receivesShadows) =>
-        new(false, receivesShadows, false, Math.Clamp(layers, 1, LitShader.TerrainLayerCount));
+    public static LitVariant Terrain(int layers, ShadowReads shadows) =>
+        new(false, shadows, false, Math.Clamp(layers, 1, LitShader.TerrainLayerCount));
 
     /// <summary>A dense number for the form, for a table of compiled programs.</summary>
-    public int Index => (((TerrainLayers * 2) + (Unlit ? 1 : 0)) * 4) + (ReceivesShadows ? 2 : 0) + (Textured ? 1 : 0);
+    public int Index =>
+        (((((((TerrainLayers * 2) + (Unlit ? 1 : 0)) * ShadowForms) + (int)Shadows) * 2) + (Specular ? 1 : 0)) * 2) + (Textured ? 1 : 0);
 
     /// <summary>The preprocessor names the shader's source reads for this form.</summary>
     public IReadOnlyList<string> Defines()
     {
-        var defines = new List<string>(4);
+        var defines = new List<string>(6);
         if (Textured)
         {
             defines.Add("TEXTURED");
         }
 
-        if (ReceivesShadows)
+        if (Shadows != ShadowReads.None)
         {
             defines.Add("RECEIVE_SHADOWS");
+        }
+
+        if (Shadows == ShadowReads.SiteAndMoving)
+        {
+            defines.Add("MOVING_SHADOWS");
         }
 
         if (Unlit)
         {
             defines.Add("UNLIT");
+        }
+
+        if (Specular)
+        {
+            defines.Add("SPECULAR");
         }
 
         defines.Add($"TERRAIN_LAYERS {TerrainLayers}");

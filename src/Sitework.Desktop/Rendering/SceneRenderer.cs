@@ -43,6 +43,8 @@ public sealed class SceneRenderer : IDisposable
     private Matrix4x4 _projection;
     private FrameLighting _lighting;
     private bool _shadowsThisFrame;
+    private ViewFrustum _siteBox;
+    private ViewFrustum _movingBox;
     private RenderStats _stats;
     private bool _disposed;
 
@@ -132,6 +134,8 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetFrame(_lighting, scene, _camera!.Transform.Position, _shadows.Site, _shadows.Moving);
 
         var frustum = new ViewFrustum(viewProjection);
+        _siteBox = _shadows.Site.Box;
+        _movingBox = _shadows.Moving.Box;
         _sortEye = _camera.Transform.Position;
         CollectionsMarshal.AsSpan(_collector.Opaque).Sort(NearestFirst);
         var opaque = _collector.Opaque;
@@ -206,8 +210,9 @@ public sealed class SceneRenderer : IDisposable
             var material = item.Material;
             _surface.Shader = _lit.Use(LitVariant.Surface(
                 textured: material.Texture is not null,
-                receivesShadows: item.Renderer.ReceiveShadows && _shadowsThisFrame,
-                material.Unlit));
+                item.Renderer.ReceiveShadows ? ShadowReadsFor(item.Bounds) : ShadowReads.None,
+                material.Unlit,
+                specular: material.Smoothness > 0f));
             _surface.Maps[0].Color = ToRaylib(material.Color);
             _surface.Maps[0].Texture = _textures.Get(material.Texture, _frame);
             _lit.SetSurface(material.TextureOffset, material.TextureScale, LitShader.ToVector(material.Emission), material.Smoothness);
@@ -241,7 +246,8 @@ public sealed class SceneRenderer : IDisposable
             {
                 var tile = tiles[t];
                 var bounds = tile.Bounds;
-                if (!frustum.Intersects(new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin)))
+                var tileBox = new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin);
+                if (!frustum.Intersects(tileBox))
                 {
                     continue;
                 }
@@ -272,7 +278,7 @@ public sealed class SceneRenderer : IDisposable
 
                 boundLayers = layers;
                 Rlgl.ActiveTextureSlot(0);
-                _surface.Shader = _lit.Use(LitVariant.Terrain(count, _shadowsThisFrame));
+                _surface.Shader = _lit.Use(LitVariant.Terrain(count, ShadowReadsFor(tileBox)));
                 _lit.SetTerrain(size, _layerColors, tiling, channels[..count]);
                 Raylib.DrawMesh(tile.Mesh, _surface, world);
                 drawn++;
@@ -281,6 +287,22 @@ public sealed class SceneRenderer : IDisposable
         }
 
         return drawn;
+    }
+
+    /// <summary>The shadow maps whose light box reaches <paramref name="bounds"/>: a map it lies outside would only say "lit".</summary>
+    private ShadowReads ShadowReadsFor(in Engine.Rendering.BoundingBox bounds)
+    {
+        if (!_shadowsThisFrame)
+        {
+            return ShadowReads.None;
+        }
+
+        if (_movingBox.Intersects(bounds))
+        {
+            return ShadowReads.SiteAndMoving;
+        }
+
+        return _siteBox.Intersects(bounds) ? ShadowReads.Site : ShadowReads.None;
     }
 
     /// <summary>raylib's BeginMode3D with our own matrices, so the camera's clip planes are used.</summary>

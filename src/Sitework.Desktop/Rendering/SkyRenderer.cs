@@ -12,7 +12,6 @@ public sealed class SkyRenderer : IDisposable
 {
     private readonly Shader _shader;
     private readonly int _inverseViewProjection;
-    private readonly int _resolution;
     private readonly int _skyTop;
     private readonly int _skyHorizon;
     private readonly int _groundColor;
@@ -25,7 +24,6 @@ public sealed class SkyRenderer : IDisposable
         _shader = ShaderSource.Load("sky.vs", "sky.fs");
         _loaded = true;
         _inverseViewProjection = Raylib.GetShaderLocation(_shader, "inverseViewProjection");
-        _resolution = Raylib.GetShaderLocation(_shader, "resolution");
         _skyTop = Raylib.GetShaderLocation(_shader, "skyTop");
         _skyHorizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
         _groundColor = Raylib.GetShaderLocation(_shader, "groundColor");
@@ -41,7 +39,6 @@ public sealed class SkyRenderer : IDisposable
         }
 
         Raylib.SetShaderValueMatrix(_shader, _inverseViewProjection, Matrix4x4.Transpose(inverse));
-        Raylib.SetShaderValue(_shader, _resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _skyTop, LitShader.ToVector(scene.SkyTop), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _skyHorizon, LitShader.ToVector(scene.SkyHorizon), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _groundColor, LitShader.ToVector(scene.GroundColor), ShaderUniformDataType.Vec3);

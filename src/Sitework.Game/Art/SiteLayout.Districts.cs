@@ -17,10 +17,13 @@ public static partial class SiteLayout
     private const float SolidStoneRadius = 0.7f;
 
     /// <summary>
-    /// The way in from the road's end to the stone the bulldozer lifts: no rock lies there, so a bulldozer driven straight
-    /// at the stone meets the stone and not a rock its own cab hides.
+    /// The bulldozer's way through the stone field: in from the road's end to the stone it lifts, then on to the drop
+    /// place. No rock lies within <see cref="StoneWayHalfWidth"/> of it, so a bulldozer driven straight at the stone and
+    /// then at the drop place meets them and not a rock its own cab and load hide.
     /// </summary>
-    private static readonly List<(Vector2 Min, Vector2 Max)> StoneApproach = [Area(new Vector3(150f, 0f, -60f), new Vector2(24f, 9f))];
+    private const float StoneWayHalfWidth = 4f;
+
+    private static readonly Vector2[] StoneWay = [new(138f, -61f), new(160f, -60f), new(196f, -74f)];
 
     private static IReadOnlyList<Vector3> BuildTown(Scene scene, Transform site, ArtMaterials art, SiteSolids solids, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
     {
@@ -336,6 +339,23 @@ public static partial class SiteLayout
         return (house1, house2);
     }
 
+    private static bool IsOnStoneWay(Vector3 p, float radius)
+    {
+        var point = new Vector2(p.X, p.Z);
+        for (int i = 1; i < StoneWay.Length; i++)
+        {
+            var from = StoneWay[i - 1];
+            var along = StoneWay[i] - from;
+            float t = Math.Clamp(Vector2.Dot(point - from, along) / along.LengthSquared(), 0f, 1f);
+            if (Vector2.Distance(point, from + (along * t)) < StoneWayHalfWidth + radius)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static GameObject BuildStoneField(Scene scene, Transform site, ArtMaterials art, SiteSolids solids, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
     {
         var batch = new PropBatch(scene, site, "Stone Field");
@@ -348,7 +368,7 @@ public static partial class SiteLayout
             {
                 float radius = random.Range(0.4f, 1.1f);
                 float yaw = random.Range(0f, 360f);
-                if (!IsClear(StoneApproach, p, radius))
+                if (IsOnStoneWay(p, radius))
                 {
                     continue;
                 }

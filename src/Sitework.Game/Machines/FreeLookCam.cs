@@ -30,9 +30,6 @@ public sealed class FreeLookCam : FreeLookRig
     /// </summary>
     public bool m_LookWithPointer;
 
-    /// <summary>Stops the boom going down where the ground holds the bucket; none on a rig without a bucket to hold.</summary>
-    public BoomGroundStop? GroundStop;
-
     private Quaternion _restingView = Quaternion.Identity;
 
     internal override bool DrivesPivot => m_PivotFollowsTilt || m_LookWithPointer;
@@ -117,7 +114,7 @@ public sealed class FreeLookCam : FreeLookRig
         {
             m_TiltAngle = AutoReturnTilt(y);
         }
-        else if (y >= 0f || GroundStop?.Holds() != true)
+        else
         {
             m_TiltAngle = Clamp(m_TiltAngle - (y * m_TurnSpeed * FrameScale), -m_TiltMin, m_TiltMax);
         }

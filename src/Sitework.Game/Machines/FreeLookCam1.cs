@@ -110,12 +110,8 @@ public sealed partial class FreeLookCam1 : FreeLookRig
 
         SoundDirectionChecks(x, y, h);
 
-        TurnTarget2();
-        if (m_Target is not null)
-        {
-            m_Target.Rotation = Rotations.FromEuler(TiltAngle1, m_LookAngle, m_PivotEulers.Z);
-        }
-        else if (!_reportedMissingTarget)
+        PoseParts();
+        if (m_Target is null && !_reportedMissingTarget)
         {
             // The scene must link the bucket or bed part; say so once instead of failing every frame.
             _reportedMissingTarget = true;
@@ -123,5 +119,15 @@ public sealed partial class FreeLookCam1 : FreeLookRig
         }
 
         ApplyRotations();
+    }
+
+    /// <summary>Turns the arm (or bed) to the tilt and the bucket to its curl, both at the current yaw.</summary>
+    internal void PoseParts()
+    {
+        TurnTarget2();
+        if (m_Target is not null)
+        {
+            m_Target.Rotation = Rotations.FromEuler(TiltAngle1, m_LookAngle, m_PivotEulers.Z);
+        }
     }
 }

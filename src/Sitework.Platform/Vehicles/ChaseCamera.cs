@@ -109,28 +109,9 @@ public sealed class ChaseCamera : Component
 
         float blend = _snapNext ? 1f : 1f - MathF.Exp(-Stiffness * dt);
         _snapNext = false;
-        Transform.Position = PulledIn(look, Vector3.Lerp(Transform.Position, wanted, blend), target);
-        Transform.LookAt(look);
-    }
-
-    /// <summary>The point on the line from <paramref name="look"/> to <paramref name="position"/> just before the first solid on it.</summary>
-    private Vector3 PulledIn(Vector3 look, Vector3 position, Transform target)
-    {
-        var line = position - look;
-        float length = line.Length();
-        if (length < 1e-3f)
-        {
-            return position;
-        }
-
         var body = target.GameObject.GetComponent<Engine.Physics.Rigidbody>();
-        var direction = line / length;
-        if (!Runtime.Physics.RayCast(look, direction, length + ClearanceMargin, out var hit, ignore: body))
-        {
-            return position;
-        }
-
-        return look + (direction * MathF.Max(0f, MathF.Min(length, hit.Distance - ClearanceMargin)));
+        Transform.Position = CameraLine.PulledIn(Runtime.Physics, look, Vector3.Lerp(Transform.Position, wanted, blend), body, ClearanceMargin);
+        Transform.LookAt(look);
     }
 
     private void UpdateOrbit(float dt)

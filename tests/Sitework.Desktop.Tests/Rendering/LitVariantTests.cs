@@ -11,17 +11,18 @@ public sealed class LitVariantTests
         var asked = new List<LitVariant>();
         foreach (var textured in new[] { false, true })
         {
-            foreach (var shadows in new[] { false, true })
+            foreach (var shadows in Enum.GetValues<ShadowReads>())
             {
                 foreach (var unlit in new[] { false, true })
                 {
-                    asked.Add(LitVariant.Surface(textured, shadows, unlit));
+                    asked.Add(LitVariant.Surface(textured, shadows, unlit, specular: false));
+                    asked.Add(LitVariant.Surface(textured, shadows, unlit, specular: true));
                 }
-            }
 
-            for (var layers = 0; layers <= 5; layers++)
-            {
-                asked.Add(LitVariant.Terrain(layers, receivesShadows: textured));
+                for (var layers = 0; layers <= 5; layers++)
+                {
+                    asked.Add(LitVariant.Terrain(layers, shadows));
+                }
             }
         }
 
@@ -31,14 +32,15 @@ public sealed class LitVariantTests
     }
 
     [Theory]
-    [InlineData(true, true, true, false, "TEXTURED UNLIT TERRAIN_LAYERS 0")]
-    [InlineData(false, true, false, true, "RECEIVE_SHADOWS TERRAIN_LAYERS 0")]
-    [InlineData(false, false, false, false, "TERRAIN_LAYERS 0")]
-    public void A_surface_form_names_only_what_it_computes(bool textured, bool shadows, bool unlit, bool expectShadows, string defines)
+    [InlineData(true, ShadowReads.SiteAndMoving, true, true, ShadowReads.None, "TEXTURED UNLIT TERRAIN_LAYERS 0")]
+    [InlineData(false, ShadowReads.Site, false, false, ShadowReads.Site, "RECEIVE_SHADOWS TERRAIN_LAYERS 0")]
+    [InlineData(true, ShadowReads.SiteAndMoving, false, true, ShadowReads.SiteAndMoving, "TEXTURED RECEIVE_SHADOWS MOVING_SHADOWS SPECULAR TERRAIN_LAYERS 0")]
+    [InlineData(false, ShadowReads.None, false, false, ShadowReads.None, "TERRAIN_LAYERS 0")]
+    public void A_surface_form_names_only_what_it_computes(bool textured, ShadowReads shadows, bool unlit, bool specular, ShadowReads expectShadows, string defines)
     {
-        var form = LitVariant.Surface(textured, shadows, unlit);
+        var form = LitVariant.Surface(textured, shadows, unlit, specular);
 
-        Assert.Equal(expectShadows, form.ReceivesShadows);
+        Assert.Equal(expectShadows, form.Shadows);
         Assert.Equal(defines, string.Join(' ', form.Defines()));
     }
 
@@ -47,7 +49,7 @@ public sealed class LitVariantTests
     [InlineData(3, 3)]
     [InlineData(9, 4)]
     public void A_terrain_form_blends_one_to_four_layers(int layers, int expected) =>
-        Assert.Equal(expected, LitVariant.Terrain(layers, receivesShadows: true).TerrainLayers);
+        Assert.Equal(expected, LitVariant.Terrain(layers, ShadowReads.Site).TerrainLayers);
 
     [Theory]
     [InlineData("#version 330\nvoid main() {}\n", "#version 330\n#define A\n#define B 2\nvoid main() {}\n")]

@@ -5,7 +5,7 @@ namespace Sitework.Game.Tests.Levels;
 public class WorkFrameAllocationTests : GameStaticsTestBase
 {
     /// <summary>
-    /// Frames of the gameplay scene in which the excavator digs with the curl held (the pit deepening twice a frame is
+    /// Frames of the gameplay scene in which the excavator digs with the boom and curl held (the pit deepening twice a frame is
     /// the heaviest steady work), the machine sounds run their rules and the countdown ticks, after every block size has
     /// been met once.
     /// </summary>
@@ -16,6 +16,9 @@ public class WorkFrameAllocationTests : GameStaticsTestBase
         var terrain = run.Parts.Editor.Terrain[0]!.Data!;
         var armRig = run.Manager.ExcavatorObjs[2];
         run.Host.RunFrames(30);
+
+        // The boom held down keeps the teeth on the ground while the curl lifts them.
+        run.Input.SetAxis("Mouse Y", -1f);
         run.Input.SetAxis("Horizontal", -1f);
         run.Host.RunFrames(10);
         Assert.True(GlobalScripts.bucketinGround && GlobalScripts.bucketfilled, $"in ground {GlobalScripts.bucketinGround}, filled {GlobalScripts.bucketfilled}, rig {armRig.IsShown}");

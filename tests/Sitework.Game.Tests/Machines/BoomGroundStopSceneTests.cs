@@ -23,7 +23,7 @@ public sealed class BoomGroundStopSceneTests : GameStaticsTestBase
         run.Game.RunFrames(2);
 
         float depth = ground.SampleHeight(teeth.Position) - teeth.Position.Y;
-        Assert.True(depth < BoomGroundStop.Depth + 0.5f, $"the teeth went {depth:F2} m under the ground");
+        Assert.True(depth < ArmGroundStop.Bite + 0.5f, $"the teeth went {depth:F2} m under the ground");
         Assert.True(GlobalScripts.bucketinGround, $"the bucket {depth:F2} m deep is not in the ground");
 
         float held = teeth.Position.Y;

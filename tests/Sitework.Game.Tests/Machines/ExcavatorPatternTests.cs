@@ -40,6 +40,11 @@ public sealed class ExcavatorPatternTests : GameStaticsTestBase
     public void A_key_and_a_stick_turn_the_part_of_the_chosen_pattern_most(ExcavatorPattern pattern, Key key, int stick, Part part)
     {
         var run = PlayedLevel.Start(20, new MemorySettings(new GameSettingsValues { ExcavatorPattern = pattern }));
+        if (part != Part.Boom)
+        {
+            // The raise would take up the boom's own travel toward its upper stop.
+            RaiseBucketClearOfTheBank(run);
+        }
 
         // The rig keeps the parts below a moved one steady, so those turn a little too; the one worked turns most.
         Assert.Equal(part, TurnedMost(run, () => run.Game.Input.Press(key), () => run.Game.Input.Release(key)));
@@ -69,6 +74,18 @@ public sealed class ExcavatorPatternTests : GameStaticsTestBase
         run.Game.RunFrames(2);
 
         Assert.Equal(1f, run.Game.Runtime.Input.GetAxis("Horizontal"));
+    }
+
+    /// <summary>
+    /// The level starts with the bucket resting on the bank, where the ground holds the boom and arm; raising the boom
+    /// first leaves every part free to move both ways.
+    /// </summary>
+    internal static void RaiseBucketClearOfTheBank(PlayedLevel run)
+    {
+        run.Input.SetAxis("Mouse Y", 1f);
+        run.Game.Run(0.3f);
+        run.Input.SetAxis("Mouse Y", 0f);
+        run.Game.RunFrames(2);
     }
 
     private static string HintText(PlayedLevel run, string name) =>

@@ -27,6 +27,7 @@ public sealed class WorkStickSceneTests : GameStaticsTestBase
         var run = new PlayedLevel(20);
         var parts = run.Parts.World.Excavator.Parts;
         var named = new Dictionary<string, Transform> { ["Cab"] = parts.Cab, ["Boom"] = parts.Boom, ["Arm"] = parts.Arm, ["Bucket"] = parts.Bucket };
+        ExcavatorPatternTests.RaiseBucketClearOfTheBank(run);
         if (fadedFirst)
         {
             run.Input.Press(Key.F);

@@ -3,8 +3,9 @@
 
 // Compiled in the forms LitVariant lists, each with only the work its surfaces need: a software renderer runs every
 // line of a shader for every pixel, whichever way its branches go, so a choice made here by a uniform would be paid by
-// every surface. TEXTURED reads the material's texture; UNLIT skips the sun; RECEIVE_SHADOWS reads the sun's maps;
-// TERRAIN_LAYERS (1 to 4) blends that many ground layers by the weight map instead of the material's colour.
+// every surface. TEXTURED reads the material's texture; UNLIT skips the sun; RECEIVE_SHADOWS reads the site's
+// shadow map and MOVING_SHADOWS also the moving things' (only surfaces within its box); SPECULAR adds the sun's
+// highlight; TERRAIN_LAYERS (1 to 4) blends that many ground layers by the weight map instead of the material's colour.
 
 in vec3 fragPosition;
 in vec2 fragTexCoord;
@@ -32,13 +33,15 @@ out vec4 finalColor;
 
 #ifdef RECEIVE_SHADOWS
 in vec4 fragLightPosition;
-in vec4 fragMovingLightPosition;
 
 // The site's shadows (drawn when the view has moved on) and the moving things' (drawn every frame, smaller box).
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
+#ifdef MOVING_SHADOWS
+in vec4 fragMovingLightPosition;
 uniform sampler2D movingShadowMap;
 uniform float movingShadowTexel;
+#endif
 
 float MapVisibility(sampler2D map, vec4 lightPosition, float texel, float facing)
 {
@@ -84,7 +87,10 @@ float SunVisibility(vec3 normal)
 {
     float facing = clamp(dot(normal, -sunDirection), 0.0, 1.0);
     float visible = MapVisibility(shadowMap, fragLightPosition, shadowTexel, facing);
-    return visible > 0.0 ? min(visible, MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing)) : 0.0;
+#ifdef MOVING_SHADOWS
+    visible = visible > 0.0 ? min(visible, MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing)) : 0.0;
+#endif
+    return visible;
 }
 #endif
 
@@ -171,6 +177,7 @@ void main()
     vec3 ambient = ambientColor * mix(0.7, 1.2, up) + skyColor * 0.08 * up + groundColor * 0.06 * (1.0 - up);
 
     float specular = 0.0;
+#ifdef SPECULAR
     if (diffuse * visible > 0.0)
     {
         vec3 toView = normalize(viewPosition - fragPosition);
@@ -178,6 +185,7 @@ void main()
         float shininess = mix(8.0, 96.0, smoothness);
         specular = smoothness * pow(max(dot(normal, halfway), 0.0), shininess) * diffuse * visible;
     }
+#endif
 
     vec3 lit = base.rgb * (ambient + sunColor * diffuse * visible * 0.85) + sunColor * specular * 0.4 + emission;
     finalColor = vec4(ApplyFog(lit), base.a);

@@ -1,6 +1,7 @@
 #version 330
 
-// Compiled in the forms LitVariant lists; RECEIVE_SHADOWS adds the positions in the sun's two maps.
+// Compiled in the forms LitVariant lists; RECEIVE_SHADOWS adds the position in the site's shadow map, MOVING_SHADOWS
+// the one in the moving things' map.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -20,8 +21,10 @@ out vec4 fragColor;
 
 #ifdef RECEIVE_SHADOWS
 uniform mat4 lightVP;
-uniform mat4 movingLightVP;
 out vec4 fragLightPosition;
+#endif
+#ifdef MOVING_SHADOWS
+uniform mat4 movingLightVP;
 out vec4 fragMovingLightPosition;
 #endif
 
@@ -34,6 +37,8 @@ void main()
     fragColor = vertexColor;
 #ifdef RECEIVE_SHADOWS
     fragLightPosition = lightVP * world;
+#endif
+#ifdef MOVING_SHADOWS
     fragMovingLightPosition = movingLightVP * world;
 #endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);

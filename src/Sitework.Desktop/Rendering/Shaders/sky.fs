@@ -1,7 +1,7 @@
 #version 330
 
-uniform mat4 inverseViewProjection;
-uniform vec2 resolution;
+in vec3 viewRay;
+
 uniform vec3 skyTop;
 uniform vec3 skyHorizon;
 uniform vec3 groundColor;
@@ -13,17 +13,14 @@ out vec4 finalColor;
 
 void main()
 {
-    vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-    vec4 nearPoint = inverseViewProjection * vec4(ndc, -1.0, 1.0);
-    vec4 farPoint = inverseViewProjection * vec4(ndc, 1.0, 1.0);
-    vec3 direction = normalize(farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w);
-
+    vec3 direction = normalize(viewRay);
     float height = direction.y;
     vec3 color = height >= 0.0
         ? mix(skyHorizon, skyTop, pow(clamp(height, 0.0, 1.0), 0.55))
         : mix(skyHorizon, groundColor, clamp(-height * 6.0, 0.0, 1.0));
 
-    float toSun = max(dot(direction, -sunDirection), 0.0);
-    color += sunColor * (pow(toSun, 900.0) * 1.2 + pow(toSun, 24.0) * 0.18);
+    // The sun's disc and glow from one logarithm: x^900 and x^24 as 2^(900 log2 x) and 2^(24 log2 x).
+    float toSun = log2(max(dot(direction, -sunDirection), 1e-6));
+    color += sunColor * (exp2(900.0 * toSun) * 1.2 + exp2(24.0 * toSun) * 0.18);
     finalColor = vec4(color, 1.0);
 }

@@ -91,8 +91,8 @@ public static partial class PlayingWorld
 
     private static GameObject BucketRig(Scene scene, AssembledMachine<WheelLoaderParts> loader)
     {
-        var rig = RigObject(scene, "BucketRig", new Vector3(3f, 4.5f, -10f));
-        var view = scene.CreateObject("BucketView", loader.Parts.Root).Transform;
+        // The view itself is placed by the follow below; the rig's pivot and camera stay at its origin.
+        var rig = RigObject(scene, "BucketRig", Vector3.Zero, cameraPitch: 0f);
         rig.AddComponent(new FreeLookCam1
         {
             m_Target = loader.Parts.LoaderBucket,
@@ -103,7 +103,16 @@ public static partial class PlayingWorld
             m_UpdateType = RigUpdateType.OnRequest,
             m_PivotFollowsTilt = false,
         });
-        rig.AddComponent(new RigFollow { Target = view });
+
+        // From behind the cab's right shoulder and above, looking past the cab at the bucket's reach: the bucket shows
+        // on the ground and at full lift alike.
+        rig.AddComponent(new WorkViewFollow
+        {
+            Machine = loader.Parts.Root,
+            Body = loader.Body,
+            Offset = new Vector3(-5f, 10f, -4f),
+            Focus = new Vector3(0f, 1.5f, 4f),
+        });
         return rig;
     }
 

@@ -52,12 +52,7 @@ public static class WorkFitting
         if (world.Manager.ExcavatorObjs.Length > 2 && world.Manager.ExcavatorObjs[2].GetComponent<FreeLookCam1>() is { } arm)
         {
             arm.TiltMin1 = WorkRigs.BucketOpenLimit;
-        }
-
-        // The ground holds the bucket: the boom stops going down once the teeth bite deep enough.
-        if (world.Manager.ExcavatorObjs.Length > 2 && world.Manager.ExcavatorObjs[2].GetComponent<FreeLookCam>() is { } cab)
-        {
-            cab.GroundStop = new BoomGroundStop { Teeth = excavator.DiggingTip, Grounds = editor.Terrain };
+            WorkRigs.GroundStop(scene, excavator, world.Manager.ExcavatorObjs[2], terrains);
         }
 
         // The bed rises by the rig's turn speed; the bed stays square on the chassis whatever the swing input does.

@@ -2,8 +2,10 @@ using System.Numerics;
 using Sitework.Engine.Core;
 using Sitework.Engine.Physics;
 using Sitework.Engine.Scenes;
+using Sitework.Engine.Terrains;
 using Sitework.Game.Art;
 using Sitework.Game.Excavation;
+using Sitework.Game.Machines;
 
 namespace Sitework.Game.Scenes.Playing;
 
@@ -19,6 +21,25 @@ public static class WorkRigs
     /// <summary>The digger on the excavator's bucket teeth: a small trigger tagged "Bucket".</summary>
     public static Digger BucketDigger(ExcavatorParts parts, GameObject editor) =>
         AddDigger(parts.DiggingTip.GameObject, editor, new Vector3(0.9f, 0.35f, 0.5f), forLoaders: false);
+
+    /// <summary>The bucket's heel, the lowest point of its shell, in the bucket's frame.</summary>
+    public static readonly Vector3 BucketHeel = new(0f, -0.98f, 0.45f);
+
+    /// <summary>
+    /// Keeps the excavator's boom, arm and bucket out of the ground the rig on <paramref name="rig"/> works them over:
+    /// the teeth, the heel and both pins stay above the site's ground and the level terrains, less the bite.
+    /// </summary>
+    public static ArmGroundStop GroundStop(Scene scene, ExcavatorParts parts, GameObject rig, Terrain[] grounds)
+    {
+        var heel = ModelPieces.Empty(scene, "BucketHeel", parts.Bucket, BucketHeel).Transform;
+        return rig.AddComponent(new ArmGroundStop
+        {
+            Boom = rig.GetComponent<FreeLookCam>(),
+            Arm = rig.GetComponent<FreeLookCam1>(),
+            Probes = [parts.DiggingTip, heel, parts.Bucket, parts.Arm],
+            Grounds = grounds,
+        });
+    }
 
     /// <summary>The digger on the loader's cutting edge.</summary>
     public static Digger LoaderDigger(WheelLoaderParts parts, GameObject editor, bool growsSnow)
