@@ -56,6 +56,13 @@ public static class PlayerFlow
         game.PressWhenReady("PlayButton", ScreenWait);
         double started = game.Time;
         game.Run(GameControler1.IntroSeconds + 1f);
+
+        // The levels that explain their machine first stand still until "How this machine works" is closed.
+        if (game.IsShown("Got It"))
+        {
+            game.Press("Got It");
+        }
+
         return started;
     }
 

@@ -26,8 +26,10 @@ public sealed partial class CraneManager
         var row = LevelRows.All[level];
         if (row.IsDemonstration)
         {
-            // No mode is entered until the loader is handed over, so no mode's hints may show over the demonstration.
+            // No mode is entered until the loader is handed over, so no mode's hints may show over the demonstration;
+            // the pause button shows as in every level, since the level can be paused from its start.
             HideModeGroups();
+            ShowUI();
             CallAfter(nameof(MyLevel1), DemonstrationDelay);
             return;
         }

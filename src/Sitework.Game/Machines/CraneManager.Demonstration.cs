@@ -8,13 +8,15 @@ public sealed partial class CraneManager
     /// <summary>How long the loader demonstration of level 7 runs.</summary>
     public const float DemonstrationSeconds = 30f;
 
-    /// <summary>Starts the level 7 demonstration: the demonstration shown, the player's camera and controls hidden.</summary>
+    /// <summary>
+    /// Starts the level 7 demonstration: the demonstration shown, the player's camera and driving controls hidden. The
+    /// pause button stays: the demonstration can be paused like any level.
+    /// </summary>
     public void MyLevel1()
     {
         Show(MyDemo1, nameof(MyDemo1), true);
         Show(DRVCmara, nameof(DRVCmara), false);
         Show(DRVCanvas, nameof(DRVCanvas), false);
-        Show(Setting, nameof(Setting), false);
         CallAfter(nameof(MyDemos1), DemonstrationSeconds);
     }
 

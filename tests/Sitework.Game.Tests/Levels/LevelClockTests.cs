@@ -93,4 +93,34 @@ public sealed class LevelClockTests : GameStaticsTestBase
         Assert.True(run.Objective.successPanel!.IsShownInHierarchy);
         Assert.False(run.Objective.failedPanel.IsShownInHierarchy);
     }
+
+    /// <summary>Levels 13 and 17 open "How this machine works" at the play button; it is closed by its button or Escape.</summary>
+    [Theory]
+    [InlineData(13, true)]
+    [InlineData(17, false)]
+    public void The_clock_stands_still_while_the_machine_how_to_is_read(int level, bool closeWithButton)
+    {
+        var run = new PlayedLevel(level, start: false).PressPlay(closeHowTo: false);
+        var howTo = run.Controller().startpanal!;
+        Assert.True(howTo.IsShownInHierarchy, "the how-to did not open at the play button");
+        var timer = run.Timer();
+        float countdown = timer.timeToCompleteLevel;
+
+        run.Host.RunSeconds(3f);
+        Assert.Equal(countdown, timer.timeToCompleteLevel);
+
+        if (closeWithButton)
+        {
+            run.Press(howTo.Transform.FindDeep("Got It")!.GameObject);
+        }
+        else
+        {
+            run.Input.Tap(Key.Escape);
+        }
+
+        run.Host.RunSeconds(2f);
+        Assert.False(howTo.IsShownInHierarchy);
+        Assert.False(run.Objective.pausedPanel!.IsShownInHierarchy);
+        Assert.InRange(countdown - timer.timeToCompleteLevel, 1.5f, 2.5f);
+    }
 }

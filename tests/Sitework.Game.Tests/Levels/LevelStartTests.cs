@@ -37,6 +37,12 @@ public sealed class LevelStartTests : GameStaticsTestBase
             return;
         }
 
+        // Levels 13 and 17 first explain their machine; the level stands still until the player has read it.
+        if (world.Controller().startpanal is { IsShownInHierarchy: true } howTo)
+        {
+            world.Press(howTo.Transform.FindDeep("Got It")!.GameObject);
+        }
+
         Assert.True(GlobalScripts.OnDRV);
         var vehicle = machine.GetComponent<VehicleController>()!;
         Assert.True(vehicle.CanControl && vehicle.EngineRunning);

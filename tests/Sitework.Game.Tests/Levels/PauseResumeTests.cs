@@ -27,6 +27,21 @@ public sealed class PauseResumeTests : GameStaticsTestBase
         return data;
     }
 
+    [Fact]
+    public void The_loader_demonstration_level_shows_its_pause_button_on_the_mission_card_and_during_the_demonstration()
+    {
+        var run = new PlayedLevel(7, start: false);
+        run.Host.RunFrames(2);
+        Assert.True(run.Objective.PauseBtn!.IsShownInHierarchy, "no pause button over the mission card");
+
+        run.PressPlay();
+        Assert.True(run.Host.RunUntil(() => run.Manager.MyDemo1!.IsShownInHierarchy, 5f), "the demonstration did not start");
+        run.Host.RunSeconds(2f);
+        run.Press(run.Objective.PauseBtn);
+        Assert.Equal(LevelRunState.Paused, run.State());
+        Assert.True(run.Objective.pausedPanel!.IsShownInHierarchy);
+    }
+
     [Theory]
     [MemberData(nameof(AllLevels))]
     public void Resuming_shows_what_the_pause_hid_and_the_machine_answers(int level, PauseWay way)

@@ -84,13 +84,22 @@ internal sealed class PlayedLevel : IBotSeat, IPlayerHands
     /// <summary>The level, started from its play button.</summary>
     public static PlayedLevel Start(int level, Sitework.Game.Scenes.Settings.MemorySettings? settings = null) => new(level, settings: settings);
 
-    /// <summary>Waits for the play button to become pressable, presses it and runs the level's intro.</summary>
-    public PlayedLevel PressPlay()
+    /// <summary>
+    /// Waits for the play button to become pressable, presses it and runs the level's intro; in the levels that explain
+    /// their machine first, the player then reads "How this machine works" and closes it, unless <paramref name="closeHowTo"/> is false.
+    /// </summary>
+    public PlayedLevel PressPlay(bool closeHowTo = true)
     {
         Assert.True(Game.RunUntil(() => Game.Runtime.Scenes.Find("PlayButton")?.GetComponent<Engine.UI.Button>() is { Interactable: true } && Game.IsShown("PlayButton"), 30f), "the play button never became pressable");
         Game.Press("PlayButton");
         Started = Game.Runtime.Time.Time;
         Game.Run(PlayingScene.IntroSeconds + 1f);
+        if (closeHowTo && Game.IsShown("Got It"))
+        {
+            Game.Press("Got It");
+            Game.RunFrames(2);
+        }
+
         return this;
     }
 

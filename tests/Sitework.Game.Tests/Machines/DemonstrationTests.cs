@@ -13,19 +13,19 @@ public sealed class DemonstrationTests : GameStaticsTestBase
         Assert.False(manager.MyDemo1!.IsShown);
         Assert.True(stage.Camera.IsShown);
         Assert.Null(manager.currentplayer);
-        Assert.False(stage.PauseButton.IsShown);
+        Assert.True(stage.PauseButton.IsShown);
 
         stage.Host.RunSeconds(0.2f);
         Assert.True(manager.MyDemo1.IsShown);
         Assert.False(stage.Camera.IsShown);
         Assert.False(stage.Canvas.IsShown);
-        Assert.False(stage.Setting.IsShown);
+        Assert.True(stage.Setting.IsShown);
 
         stage.Host.RunSeconds(29.8f);
         Assert.True(manager.MyDemo1.IsShown);
         Assert.Null(manager.currentplayer);
         Assert.False(stage["Loader"].IsShown);
-        Assert.False(stage.PauseButton.IsShown);
+        Assert.True(stage.PauseButton.IsShown);
 
         stage.Host.RunSeconds(0.2f);
         Assert.False(manager.MyDemo1.IsShown);

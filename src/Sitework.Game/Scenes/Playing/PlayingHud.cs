@@ -77,6 +77,7 @@ public static class PlayingHud
         ui.Label(startFrame.Transform, "Controls", level == 13 ? ControlHints.LoaderStart(bindings) : ControlHints.ExcavatorStart(bindings), UiStyle.BodySize, Top, new Vector2(0f, -90f), new Vector2(680f, 130f), TextAlignment.UpperCenter);
         ui.Button(startFrame.Transform, "Got It", "Got it", ButtonStyle.Primary, Bottom, new Vector2(0f, 24f), new Vector2(220f, UiStyle.SmallButtonHeight), () => startPanel.GameObject.SetShown(false), clicks: true);
         startPanel.GameObject.SetShown(false);
+        startPanel.GameObject.AddComponent<GameTimeHold>();
 
         var fadeObject = ui.Scene.CreateObject("toFade", canvas.Transform);
         var fade = fadeObject.AddComponent<UiImage>();

@@ -35,7 +35,7 @@ public sealed class MissionHud
         Lift = Step(ui, canvas, "AnimBtn", "Lift the stone");
         GoodJob = UiFactory.Hidden(ui.Label(canvas, "GoodJob", "Good job!", 64f, UiFactory.Center, new Vector2(0f, 120f), new Vector2(600f, 100f), color: UiStyle.Accent, bold: true)).GameObject;
         var dialog = UiFactory.Hidden(ui.Panel(canvas, "DialogPanel", UiFactory.Center, Vector2.Zero, new Vector2(520f, 240f)));
-        ui.Label(dialog.Transform, "Text", "The stone is on the lifter. Carry it to the drop place.", 26f, UiFactory.Top, new Vector2(0f, -70f), new Vector2(460f, 100f));
+        ui.Label(dialog.Transform, "Text", "The stone is on the lifter. Carry it to the drop place.", 26f, UiFactory.Top, new Vector2(0f, -30f), new Vector2(460f, 100f));
         DialogOk = ui.Button(dialog.Transform, "OK", "OK", ButtonStyle.Go, UiFactory.Bottom, new Vector2(0f, 50f), new Vector2(180f, 60f), clicks: true);
         Dialog = dialog.GameObject;
 
