@@ -19,6 +19,7 @@ public sealed class LoaderBucketViewSceneTests : GameStaticsTestBase
     [Theory]
     [InlineData(9)]
     [InlineData(13)]
+    [InlineData(35)]
     public void The_view_stands_behind_and_above_the_cab_and_keeps_the_bucket_in_sight_through_the_arms_whole_travel(int level)
     {
         var run = EnterBucketMode(level);
