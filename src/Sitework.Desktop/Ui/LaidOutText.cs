@@ -21,9 +21,9 @@ internal sealed class LaidOutText
     private Color _color;
 
     public bool Matches(Label label, float width, float scale, Color color) =>
-        _runsVersion == label.RunsVersion && _width == width && _scale == scale && _wordWrap == label.WordWrap && _color.Equals(color);
+        _runsVersion == label.RunsVersion && _width == width && _scale == scale && _wordWrap == label.WordWrap && SameColor(_color, color);
 
-    /// <summary>Keeps a copy of a fresh layout (the arrays grow only when a longer text comes).</summary>
+    /// <summary>Keeps a copy of a fresh layout (the arrays grow only when a longer text than ever before comes).</summary>
     public void Keep(Label label, float width, float scale, Color color, List<LaidOutGlyph> glyphs, List<LaidOutLine> lines)
     {
         _runsVersion = label.RunsVersion;
@@ -35,11 +35,15 @@ internal sealed class LaidOutText
         LineCount = CopyInto(lines, ref Lines);
     }
 
+    // raylib's colour has no typed equality; its Equals(object) would box both colours every frame.
+    private static bool SameColor(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
     private static int CopyInto<T>(List<T> source, ref T[] target)
     {
         if (target.Length < source.Count)
         {
-            target = new T[source.Count];
+            // Doubled, so a text typed out a letter at a time grows its arrays a few times rather than every letter.
+            target = new T[Math.Max(source.Count, 2 * target.Length)];
         }
 
         source.CopyTo(target);

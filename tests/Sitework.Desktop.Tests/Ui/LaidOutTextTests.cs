@@ -56,4 +56,21 @@ public sealed class LaidOutTextTests
         Assert.Equal('a', kept.Glyphs[0].CodePoint);
         Assert.True(kept.Matches(label, Width, Scale, Yellow));
     }
+
+    [Fact]
+    public void Checking_a_kept_layout_allocates_nothing()
+    {
+        var label = new Label { Text = "04:00" };
+        var kept = new LaidOutText();
+        kept.Keep(label, Width, Scale, Yellow, [], []);
+        kept.Matches(label, Width, Scale, Yellow);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Assert.True(kept.Matches(label, Width, Scale, Yellow));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
