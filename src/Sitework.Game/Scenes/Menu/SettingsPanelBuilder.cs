@@ -43,22 +43,13 @@ public static class SettingsPanelBuilder
         component.UiScaleValue = ui.Label(left.Transform, "UiScale Value", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 182f, y), new Vector2(130f, RowHeight), TextAlignment.MiddleLeft, UiStyle.TextMuted);
         y -= RowHeight;
 
-        RowLabel(ui, left.Transform, "Driving controls", y);
-        ui.Button(left.Transform, "Previous Layout", "<", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth, y - 4f), new Vector2(44f, 44f), component.PreviousLayout, clicks: true);
-        component.LayoutName = ui.Label(left.Transform, "Layout Name", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 52f, y - 4f), new Vector2(196f, 44f));
-        ui.Button(left.Transform, "Next Layout", ">", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth + 256f, y - 4f), new Vector2(44f, 44f), component.NextLayout, clicks: true);
+        component.LayoutName = StepperRow(ui, left.Transform, "Driving controls", "Layout", y, component.PreviousLayout, component.NextLayout);
         y -= RowHeight;
 
-        RowLabel(ui, left.Transform, "Excavator sticks", y);
-        ui.Button(left.Transform, "Previous Pattern", "<", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth, y - 4f), new Vector2(44f, 44f), component.PreviousPattern, clicks: true);
-        component.PatternName = ui.Label(left.Transform, "Pattern Name", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 52f, y - 4f), new Vector2(196f, 44f));
-        ui.Button(left.Transform, "Next Pattern", ">", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth + 256f, y - 4f), new Vector2(44f, 44f), component.NextPattern, clicks: true);
+        component.PatternName = StepperRow(ui, left.Transform, "Excavator sticks", "Pattern", y, component.PreviousPattern, component.NextPattern);
         y -= RowHeight;
 
-        RowLabel(ui, left.Transform, "On-screen controls", y);
-        ui.Button(left.Transform, "Previous OnScreen", "<", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth, y - 4f), new Vector2(44f, 44f), component.PreviousOnScreen, clicks: true);
-        component.OnScreenName = ui.Label(left.Transform, "OnScreen Name", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 52f, y - 4f), new Vector2(196f, 44f));
-        ui.Button(left.Transform, "Next OnScreen", ">", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth + 256f, y - 4f), new Vector2(44f, 44f), component.NextOnScreen, clicks: true);
+        component.OnScreenName = StepperRow(ui, left.Transform, "On-screen controls", "OnScreen", y, component.PreviousOnScreen, component.NextOnScreen);
         y -= RowHeight;
 
         // Privacy: the answer of the first launch's consent page, changeable here; the next ad request follows it.
@@ -84,6 +75,16 @@ public static class SettingsPanelBuilder
 
     private static void RowLabel(UiFactory ui, Transform parent, string text, float y) =>
         ui.Label(parent, text + " Label", text, UiStyle.BodySize, TopLeft, new Vector2(0f, y), new Vector2(LabelWidth - 10f, RowHeight), TextAlignment.MiddleLeft);
+
+    /// <summary>A row that steps through named choices: "&lt;", the choice in force, "&gt;".</summary>
+    private static Label StepperRow(UiFactory ui, Transform parent, string text, string name, float y, Action previous, Action next)
+    {
+        RowLabel(ui, parent, text, y);
+        ui.Button(parent, "Previous " + name, "<", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth, y - 4f), new Vector2(44f, 44f), previous, clicks: true);
+        var shown = ui.Label(parent, name + " Name", "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 52f, y - 4f), new Vector2(196f, 44f));
+        ui.Button(parent, "Next " + name, ">", ButtonStyle.Secondary, TopLeft, new Vector2(LabelWidth + 256f, y - 4f), new Vector2(44f, 44f), next, clicks: true);
+        return shown;
+    }
 
     private static Label ValueLabel(UiFactory ui, Transform parent, string name, float y) =>
         ui.Label(parent, name, "", UiStyle.BodySize, TopLeft, new Vector2(LabelWidth + 232f, y), new Vector2(80f, RowHeight), TextAlignment.MiddleLeft, UiStyle.TextMuted);
