@@ -1,3 +1,4 @@
+using Sitework.Engine.Audio;
 using Sitework.Engine.Input;
 using Sitework.Game.Art.Sounds;
 using Sitework.Game.Core;
@@ -33,20 +34,13 @@ public sealed class HydraulicLoopSceneTests : GameStaticsTestBase
         var input = run.Game.Input;
 
         // Let go: silent half a second later.
-        input.SetAxis(axis, direction);
-        run.Game.Run(HeldSeconds);
-        Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound while '{axis}' is held");
-        input.SetAxis(axis, 0f);
-        run.Game.Run(0.5f);
-        Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after '{axis}' was let go");
+        SoundsWhileHeldAndStopsWhenLetGo(run, axis, direction, loop, part);
 
         // Held through a switch of mode with Tab: silent half a second later, though the key is still down.
         input.SetAxis(axis, -direction);
         run.Game.Run(HeldSeconds);
         Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound the second time");
-        input.Press(Key.Tab);
-        run.Game.RunFrames(1);
-        input.Release(Key.Tab);
+        PressTab(run);
         run.Game.Run(0.5f);
         input.SetAxis(axis, 0f);
         Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after a switch of mode with '{axis}' held");
@@ -81,9 +75,7 @@ public sealed class HydraulicLoopSceneTests : GameStaticsTestBase
             Assert.True(run.Sounds.IsLooping(loop), $"the bed loop does not sound while the bed moves {direction}");
             if (tab)
             {
-                input.Press(Key.Tab);
-                run.Game.RunFrames(1);
-                input.Release(Key.Tab);
+                PressTab(run);
             }
 
             input.SetAxis(axis, 0f);
@@ -106,28 +98,39 @@ public sealed class HydraulicLoopSceneTests : GameStaticsTestBase
         var run = PlayedLevel.Start(9);
         var input = run.Game.Input;
         var loop = MachineSounds.Hydraulic(part);
-        input.Press(Key.Tab);
-        run.Game.RunFrames(1);
-        input.Release(Key.Tab);
+        PressTab(run);
         run.Game.RunFrames(1);
         Assert.False(GlobalScripts.OnDRV, "Tab did not enter the bucket mode");
 
+        SoundsWhileHeldAndStopsWhenLetGo(run, axis, direction, loop, part);
+
+        input.SetAxis(axis, direction);
+        run.Game.Run(HeldSeconds);
+        Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound the second time");
+        PressTab(run);
+        run.Game.Run(0.5f);
+        input.SetAxis(axis, 0f);
+        Assert.True(GlobalScripts.OnDRV, "Tab did not go back to driving");
+        Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after Tab went back to driving with '{axis}' held");
+    }
+
+    /// <summary>Holds the control a moment (its loop sounds), lets it go (silent half a second later).</summary>
+    private static void SoundsWhileHeldAndStopsWhenLetGo(PlayedLevel run, string axis, float direction, AudioClip loop, HydraulicPart part)
+    {
+        var input = run.Game.Input;
         input.SetAxis(axis, direction);
         run.Game.Run(HeldSeconds);
         Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound while '{axis}' is held");
         input.SetAxis(axis, 0f);
         run.Game.Run(0.5f);
         Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after '{axis}' was let go");
+    }
 
-        input.SetAxis(axis, direction);
-        run.Game.Run(HeldSeconds);
-        Assert.True(run.Sounds.IsLooping(loop), $"the {part} loop does not sound the second time");
-        input.Press(Key.Tab);
+    /// <summary>A tap of the mode key, one frame long.</summary>
+    private static void PressTab(PlayedLevel run)
+    {
+        run.Game.Input.Press(Key.Tab);
         run.Game.RunFrames(1);
-        input.Release(Key.Tab);
-        run.Game.Run(0.5f);
-        input.SetAxis(axis, 0f);
-        Assert.True(GlobalScripts.OnDRV, "Tab did not go back to driving");
-        Assert.False(run.Sounds.IsLooping(loop), $"the {part} loop still sounds 0.5 s after Tab went back to driving with '{axis}' held");
+        run.Game.Input.Release(Key.Tab);
     }
 }
