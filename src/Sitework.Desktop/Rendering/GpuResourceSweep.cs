@@ -81,6 +81,11 @@ public sealed class GpuResourceSweep
                         _meshes.Copies.MarkLive(mesh, sweep);
                     }
 
+                    if (renderer.Distant is { } distant)
+                    {
+                        _meshes.Copies.MarkLive(distant.Far, sweep);
+                    }
+
                     MarkTexture(_textures, renderer.Material?.Texture, sweep);
                     break;
                 case Terrain terrain:

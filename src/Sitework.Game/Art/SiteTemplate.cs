@@ -68,6 +68,7 @@ internal sealed class SiteTemplate
                 renderer.CastShadows = look.CastShadows;
                 renderer.ReceiveShadows = look.ReceiveShadows;
                 renderer.Static = look.Static;
+                renderer.Distant = look.Distant;
                 renderer.Enabled = look.Enabled;
             }
 
@@ -99,7 +100,8 @@ internal sealed class SiteTemplate
                 return false;
             }
 
-            look = new Look(AsShared(mesh), index, renderer.CastShadows, renderer.ReceiveShadows, renderer.Static, renderer.Enabled);
+            var distant = renderer.Distant is { } form ? new DistanceForm(AsShared(form.Far), form.From) : null;
+            look = new Look(AsShared(mesh), index, renderer.CastShadows, renderer.ReceiveShadows, renderer.Static, renderer.Enabled, distant);
         }
 
         int self = nodes.Count;
@@ -133,7 +135,7 @@ internal sealed class SiteTemplate
     private static Mesh AsShared(Mesh mesh) =>
         mesh.Shared ? mesh : new Mesh(mesh.Name, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Colors) { Shared = true };
 
-    private sealed record Look(Mesh Mesh, int Material, bool CastShadows, bool ReceiveShadows, bool Static, bool Enabled);
+    private sealed record Look(Mesh Mesh, int Material, bool CastShadows, bool ReceiveShadows, bool Static, bool Enabled, DistanceForm? Distant);
 
     private sealed record Node(string Name, string Tag, bool Shown, int Parent, Vector3 Position, Quaternion Rotation, Vector3 Scale, Look? Renderer);
 }

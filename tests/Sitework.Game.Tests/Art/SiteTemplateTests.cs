@@ -48,6 +48,8 @@ public class SiteTemplateTests
         var second = Renderers(Scene(Seed + 2));
         Assert.Equal(first.Count, second.Count);
         Assert.All(first.Zip(second), pair => Assert.Same(pair.First.Mesh, pair.Second.Mesh));
+        Assert.All(first.Zip(second), pair => Assert.Same(pair.First.Distant?.Far, pair.Second.Distant?.Far));
+        Assert.Contains(first, r => r.Distant is not null);
         Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First.Material, pair.Second.Material));
 
         static Scene Scene(int seed)
@@ -85,7 +87,7 @@ public class SiteTemplateTests
         {
             var t = obj.Transform;
             var look = obj.GetComponent<MeshRenderer>() is { } r
-                ? $"{r.Mesh!.Name} {r.Mesh.VertexCount} {r.Material!.Name} {r.CastShadows} {r.ReceiveShadows} {r.Static} {r.Enabled}"
+                ? $"{r.Mesh!.Name} {r.Mesh.VertexCount} {r.Material!.Name} {r.CastShadows} {r.ReceiveShadows} {r.Static} {r.Enabled} {r.Distant?.Far.Name} {r.Distant?.Far.VertexCount} {r.Distant?.From}"
                 : "-";
             lines.Add($"{t.Parent?.GameObject.Name}/{obj.Name} {obj.Tag} {obj.IsShown} {t.LocalPosition} {t.LocalRotation} {t.LocalScale} {obj.Components.Count} {look}");
         });
