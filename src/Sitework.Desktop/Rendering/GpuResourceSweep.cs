@@ -81,9 +81,9 @@ public sealed class GpuResourceSweep
                         _meshes.Copies.MarkLive(mesh, sweep);
                     }
 
-                    if (renderer.Distant is { } distant)
+                    for (var form = renderer.Distant; form is not null; form = form.Farther)
                     {
-                        _meshes.Copies.MarkLive(distant.Far, sweep);
+                        _meshes.Copies.MarkLive(form.Far, sweep);
                     }
 
                     MarkTexture(_textures, renderer.Material?.Texture, sweep);

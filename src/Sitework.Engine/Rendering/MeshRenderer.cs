@@ -23,23 +23,27 @@ public sealed class MeshRenderer : Component
     /// <summary>A coarser mesh drawn in place of <see cref="Mesh"/> far from the eye, or null to draw it at every distance.</summary>
     public DistanceForm? Distant { get; set; }
 
-    /// <summary>Whether the last <see cref="MeshSeenFrom"/> chose the far mesh.</summary>
-    public bool ShowsDistant { get; private set; }
+    /// <summary>Which form the last <see cref="MeshSeenFrom"/> chose: 0 the near mesh, 1 <see cref="Distant"/>, 2 its farther form, and so on.</summary>
+    public int DistanceLevel { get; private set; }
 
     /// <summary>
     /// The mesh to draw this frame for an eye at <paramref name="eye"/>, given the renderer's world box
-    /// <paramref name="worldBounds"/>: <see cref="Mesh"/> near, <see cref="DistanceForm.Far"/> far. Call once per drawn
-    /// frame on the main thread; the choice it remembers keeps a box near the distance from flipping forms.
+    /// <paramref name="worldBounds"/>: <see cref="Mesh"/> near, the far forms of <see cref="Distant"/> each past its
+    /// distance. Call once per drawn frame on the main thread; the choice it remembers keeps a box near a distance from
+    /// flipping forms.
     /// </summary>
     public Mesh? MeshSeenFrom(Vector3 eye, in BoundingBox worldBounds)
     {
-        if (Distant is not { } distant)
+        var mesh = Mesh;
+        var level = 0;
+        var distance = Distant is null ? 0f : Vector3.Distance(eye, Vector3.Clamp(eye, worldBounds.Min, worldBounds.Max));
+        for (var form = Distant; form is not null && form.ShowsFar(distance, DistanceLevel > level); form = form.Farther)
         {
-            return Mesh;
+            mesh = form.Far;
+            level++;
         }
 
-        var nearest = Vector3.Clamp(eye, worldBounds.Min, worldBounds.Max);
-        ShowsDistant = distant.ShowsFar(Vector3.Distance(eye, nearest), ShowsDistant);
-        return ShowsDistant ? distant.Far : Mesh;
+        DistanceLevel = level;
+        return mesh;
     }
 }

@@ -8,11 +8,12 @@ namespace Sitework.Game.Art;
 /// <summary>
 /// Gathers the static props of one district into one mesh per material and ground cell, so a district with hundreds of
 /// cones, fences and trees is a handful of draws, and the renderer can skip the cells out of view or past the fog. Each
-/// cell also gets a far mesh from the props' far forms, shown in its place once the cell is
-/// <see cref="FarFrom"/> away; a cell whose props have no coarser form gets none. A prop goes whole to the cell under
-/// its origin; loose geometry (pads, walls) goes by each triangle's centre and looks the same near and far. A mesh that
-/// would pass the vertex limit is closed and a new one begun. The renderers are marked static, and their meshes are
-/// shared by every level that lays out the same site, so the next level sends none of them to the GPU again.
+/// cell also gets a far mesh from the props' far forms, shown in its place once the cell is <see cref="FarFrom"/> away,
+/// and a coarsest one past <see cref="FarthestFrom"/>; a cell whose props have no coarser form gets none. A prop goes
+/// whole to the cell under its origin; loose geometry (pads, walls) goes by each triangle's centre and looks the same
+/// near and far. A mesh that would pass the vertex limit is closed and a new one begun. The renderers are marked
+/// static, and their meshes are shared by every level that lays out the same site, so the next level sends none of
+/// them to the GPU again.
 /// </summary>
 public sealed class PropBatch(Scene scene, Transform parent, string name)
 {
@@ -21,6 +22,9 @@ public sealed class PropBatch(Scene scene, Transform parent, string name)
 
     /// <summary>Distance from the eye to a cell's nearest point past which its far mesh is drawn, in metres.</summary>
     public const float FarFrom = 64f;
+
+    /// <summary>Distance past which the props' coarsest forms are drawn, deep in the fog.</summary>
+    public const float FarthestFrom = 160f;
 
     private const int VertexBudget = 60000;
 
@@ -54,13 +58,18 @@ public sealed class PropBatch(Scene scene, Transform parent, string name)
         Add(material, prop, prop, position, yawDegrees, scale);
 
     /// <summary>Adds a prop with its far form <paramref name="far"/>, both built around the same origin and placed alike.</summary>
-    public void Add(Material material, PartMesh prop, PartMesh far, Vector3 position, float yawDegrees = 0f, float scale = 1f)
+    public void Add(Material material, PartMesh prop, PartMesh far, Vector3 position, float yawDegrees = 0f, float scale = 1f) =>
+        Add(material, prop, far, far, position, yawDegrees, scale);
+
+    /// <summary>Adds a prop with a far form and a coarsest one (<paramref name="farthest"/>) for past <see cref="FarthestFrom"/>.</summary>
+    public void Add(Material material, PartMesh prop, PartMesh far, PartMesh farthest, Vector3 position, float yawDegrees = 0f, float scale = 1f)
     {
         var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(PartMesh.Deg(yawDegrees)) * Matrix4x4.CreateTranslation(position);
         var (x, z) = PartMesh.CellOf(position, CellSize);
         var piece = PieceFor((material, x, z), prop.VertexCount);
         piece.Near.Append(prop, place);
         piece.Far.Append(far, place);
+        piece.Farthest.Append(farthest, place);
     }
 
     /// <summary>Creates the renderers under one object named after the district and returns it.</summary>
@@ -73,6 +82,7 @@ public sealed class PropBatch(Scene scene, Transform parent, string name)
                 var piece = PieceFor((material, x, z), cell.VertexCount);
                 piece.Near.Append(cell, Matrix4x4.Identity);
                 piece.Far.Append(cell, Matrix4x4.Identity);
+                piece.Farthest.Append(cell, Matrix4x4.Identity);
             }
         }
 
@@ -85,10 +95,7 @@ public sealed class PropBatch(Scene scene, Transform parent, string name)
                 var pieceName = $"{name} {key.Material.Name} {index++}";
                 var renderer = ModelPieces.Piece(scene, pieceName, holder.Transform, Vector3.Zero, piece.Near.BuildShared(pieceName), key.Material).GetComponent<MeshRenderer>()!;
                 renderer.Static = true;
-                if (piece.Far.TriangleCount < piece.Near.TriangleCount)
-                {
-                    renderer.Distant = new DistanceForm(piece.Far.BuildShared($"{pieceName} far"), FarFrom);
-                }
+                renderer.Distant = piece.Forms(pieceName);
             }
         }
 
@@ -110,12 +117,27 @@ public sealed class PropBatch(Scene scene, Transform parent, string name)
 
         if (pieces.Count == 0 || pieces[^1].Near.VertexCount + verticesToAdd > VertexBudget)
         {
-            pieces.Add(new Piece(new PartMesh(), new PartMesh()));
+            pieces.Add(new Piece());
         }
 
         return pieces[^1];
     }
 
-    /// <summary>One drawn mesh of a cell and its far form.</summary>
-    private sealed record Piece(PartMesh Near, PartMesh Far);
+    /// <summary>One drawn mesh of a cell and its far forms.</summary>
+    private sealed record Piece(PartMesh Near, PartMesh Far, PartMesh Farthest)
+    {
+        public Piece()
+            : this(new PartMesh(), new PartMesh(), new PartMesh())
+        {
+        }
+
+        /// <summary>The far forms that leave something out; none when the props look the same from anywhere.</summary>
+        public DistanceForm? Forms(string name)
+        {
+            var farthest = Farthest.TriangleCount < Far.TriangleCount ? new DistanceForm(Farthest.BuildShared($"{name} farthest"), FarthestFrom) : null;
+            return Far.TriangleCount < Near.TriangleCount
+                ? new DistanceForm(Far.BuildShared($"{name} far"), FarFrom, farthest)
+                : farthest;
+        }
+    }
 }

@@ -10,8 +10,28 @@ namespace Sitework.Game.Art;
 /// </summary>
 public static partial class SiteProps
 {
-    /// <summary>The tree of <see cref="TreeMesh"/> as one crown round the three and a four-sided trunk.</summary>
+    /// <summary>The tree of <see cref="TreeMesh"/> with its three crowns and trunk on fewer sides.</summary>
     public static PartMesh TreeFarMesh(int seed)
+    {
+        var noise = new ValueNoise(seed);
+        float height = 4f + (3f * noise.Hash(1, 0));
+        float crown = 1.6f + (1.2f * noise.Hash(2, 0));
+        var m = new PartMesh();
+        m.Cone(Vector3.Zero, 0.22f, 0f, height * 0.6f, 5, Paint.Plain(SitePalette.Bark));
+        var leaves = Paint.Plain(Color.Lerp(SitePalette.Leaves, SitePalette.Grass, noise.Hash(3, 0)));
+        m.Sphere(Matrix4x4.CreateScale(crown, crown * 1.1f, crown) * Matrix4x4.CreateTranslation(0f, height * 0.72f, 0f), 1f, 7, 4, leaves);
+        for (int i = 0; i < 2; i++)
+        {
+            float a = MathF.Tau * noise.Hash(4, i);
+            var offset = new Vector3(MathF.Cos(a) * crown * 0.6f, height * (0.6f + (0.25f * i)), MathF.Sin(a) * crown * 0.6f);
+            m.Sphere(Matrix4x4.CreateScale(crown * 0.65f) * Matrix4x4.CreateTranslation(offset), 1f, 5, 3, leaves.WithColor(leaves.Color.Scaled(0.9f + (0.1f * i))));
+        }
+
+        return m;
+    }
+
+    /// <summary>The tree of <see cref="TreeMesh"/> deep in the fog: one crown round the three and a four-sided trunk.</summary>
+    public static PartMesh TreeFarthestMesh(int seed)
     {
         var noise = new ValueNoise(seed);
         float height = 4f + (3f * noise.Hash(1, 0));

@@ -100,8 +100,7 @@ internal sealed class SiteTemplate
                 return false;
             }
 
-            var distant = renderer.Distant is { } form ? new DistanceForm(AsShared(form.Far), form.From) : null;
-            look = new Look(AsShared(mesh), index, renderer.CastShadows, renderer.ReceiveShadows, renderer.Static, renderer.Enabled, distant);
+            look = new Look(AsShared(mesh), index, renderer.CastShadows, renderer.ReceiveShadows, renderer.Static, renderer.Enabled, AsShared(renderer.Distant));
         }
 
         int self = nodes.Count;
@@ -134,6 +133,9 @@ internal sealed class SiteTemplate
     /// <summary>Every scene draws the same copy, so the renderer keeps one GPU copy for the run.</summary>
     private static Mesh AsShared(Mesh mesh) =>
         mesh.Shared ? mesh : new Mesh(mesh.Name, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Colors) { Shared = true };
+
+    private static DistanceForm? AsShared(DistanceForm? form) =>
+        form is null ? null : new DistanceForm(AsShared(form.Far), form.From, AsShared(form.Farther));
 
     private sealed record Look(Mesh Mesh, int Material, bool CastShadows, bool ReceiveShadows, bool Static, bool Enabled, DistanceForm? Distant);
 

@@ -27,14 +27,15 @@ public sealed class DistanceFormSceneTests
     [Theory]
     [InlineData(29)]
     [InlineData(16)]
-    public void Cells_past_the_distance_are_drawn_far_and_those_within_it_near_while_the_machine_drives(int level)
+    public void Cells_past_each_distance_are_drawn_in_its_form_and_those_within_it_nearer_while_the_machine_drives(int level)
     {
         Enter(level);
         var input = new HeadlessInput(_host.Runtime.Input);
         PressStart(input);
         var firstEye = Eye();
         var firstForms = new Dictionary<MeshRenderer, bool>();
-        int far = 0, near = 0, changed = 0;
+        var drawnAt = new int[3];
+        int changed = 0;
         long drawnTriangles = 0, nearTriangles = 0;
 
         input.SetAxis(VehicleController.ThrottleAxis, 1f);
@@ -51,18 +52,23 @@ public sealed class DistanceFormSceneTests
                 }
 
                 float distance = Vector3.Distance(eye, Vector3.Clamp(eye, item.Bounds.Min, item.Bounds.Max));
-                bool showsFar = ReferenceEquals(item.Mesh, form.Far);
-                Assert.True(showsFar || ReferenceEquals(item.Mesh, item.Renderer.Mesh), $"{item.Renderer.Name} is drawn with a mesh of neither form");
-                if (distance >= form.From + DistanceForm.Margin)
+                int drawn = LevelOf(item.Mesh, item.Renderer);
+                Assert.True(drawn >= 0, $"{item.Renderer.Name} is drawn with a mesh of none of its forms");
+                int formLevel = 1;
+                for (var step = form; step is not null; step = step.Farther, formLevel++)
                 {
-                    Assert.True(showsFar, $"{item.Renderer.Name} {distance:0.0} m away is drawn near");
-                }
-                else if (distance <= form.From - DistanceForm.Margin)
-                {
-                    Assert.False(showsFar, $"{item.Renderer.Name} {distance:0.0} m away is drawn far");
+                    if (distance >= step.From + DistanceForm.Margin)
+                    {
+                        Assert.True(drawn >= formLevel, $"{item.Renderer.Name} {distance:0.0} m away is drawn with form {drawn}, nearer than the one from {step.From} m");
+                    }
+                    else if (distance <= step.From - DistanceForm.Margin)
+                    {
+                        Assert.True(drawn < formLevel, $"{item.Renderer.Name} {distance:0.0} m away is drawn with form {drawn}, the one from {step.From} m or farther");
+                    }
                 }
 
-                (far, near) = showsFar ? (far + 1, near) : (far, near + 1);
+                bool showsFar = drawn > 0;
+                drawnAt[drawn]++;
                 drawnTriangles += item.Mesh.Indices.Length / 3;
                 nearTriangles += item.Renderer.Mesh!.Indices.Length / 3;
                 if (!firstForms.TryAdd(item.Renderer, showsFar) && firstForms[item.Renderer] != showsFar)
@@ -75,9 +81,29 @@ public sealed class DistanceFormSceneTests
 
         input.SetAxis(VehicleController.ThrottleAxis, 0f);
         Assert.True(Vector3.Distance(firstEye, Eye()) > 5f, "the view moved with the machine");
-        Assert.True(far > 0 && near > 0, $"{far} far and {near} near cells drawn");
+        Assert.True(drawnAt.All(count => count > 0), $"{string.Join(", ", drawnAt)} cells drawn near, far and farthest");
         Assert.True(changed > 0, "no cell changed its form as the view moved");
         Assert.True(drawnTriangles * 2 < nearTriangles, $"{drawnTriangles} triangles drawn where the near meshes hold {nearTriangles}");
+    }
+
+    /// <summary>0 for the renderer's own mesh, 1 for its far form, 2 for the next; −1 for a mesh it does not hold.</summary>
+    private static int LevelOf(Mesh mesh, MeshRenderer renderer)
+    {
+        if (ReferenceEquals(mesh, renderer.Mesh))
+        {
+            return 0;
+        }
+
+        int level = 1;
+        for (var form = renderer.Distant; form is not null; form = form.Farther, level++)
+        {
+            if (ReferenceEquals(mesh, form.Far))
+            {
+                return level;
+            }
+        }
+
+        return -1;
     }
 
     private Vector3 Eye() => SceneCollector.FindCamera(_host.Runtime)!.Transform.Position;

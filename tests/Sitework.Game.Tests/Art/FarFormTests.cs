@@ -4,7 +4,7 @@ using Sitework.Game.Art;
 
 namespace Sitework.Game.Tests.Art;
 
-/// <summary>The far meshes the site's ground cells carry: far fewer triangles, the same things in the same places.</summary>
+/// <summary>The far meshes the site's ground cells carry: fewer triangles at each step, the same things in the same places.</summary>
 public class FarFormTests
 {
     /// <summary>How far a far mesh's box may lie from the near one's on any side: a left-out foot, a rounder crown, not a prop.</summary>
@@ -14,10 +14,10 @@ public class FarFormTests
     private const float Footprint = 2f;
 
     [Fact]
-    public void A_cell_of_props_gets_a_far_mesh_and_a_cell_of_plain_ground_none()
+    public void A_cell_of_props_gets_far_meshes_and_a_cell_of_plain_ground_none()
     {
         var (batch, props) = Batch();
-        batch.Add(props, SiteProps.TreeMesh(3), SiteProps.TreeFarMesh(3), new Vector3(10f, 0f, 10f));
+        batch.Add(props, SiteProps.TreeMesh(3), SiteProps.TreeFarMesh(3), SiteProps.TreeFarthestMesh(3), new Vector3(10f, 0f, 10f));
         batch.Add(props, SiteProps.ConeMesh(), SiteProps.ConeFarMesh(), new Vector3(20f, 0f, 5f));
         batch.For(props).Ground(new Vector3(-30f, 0f, 10f), new Vector2(8f, 8f), 0f, Paint.Plain(Color.White));
 
@@ -25,8 +25,12 @@ public class FarFormTests
 
         Assert.Equal(2, renderers.Count);
         var cell = renderers.Single(r => r.Distant is not null);
-        Assert.True(cell.Distant!.Far.Indices.Length * 3 < cell.Mesh!.Indices.Length, $"{cell.Distant.Far.Indices.Length / 3} far triangles of {cell.Mesh.Indices.Length / 3}");
-        Assert.Equal(PropBatch.FarFrom, cell.Distant.From);
+        var far = cell.Distant!;
+        var farthest = far.Farther!;
+        Assert.Equal((PropBatch.FarFrom, PropBatch.FarthestFrom), (far.From, farthest.From));
+        Assert.Null(farthest.Farther);
+        Assert.True(far.Far.Indices.Length * 3 < cell.Mesh!.Indices.Length * 2, $"{far.Far.Indices.Length / 3} far triangles of {cell.Mesh.Indices.Length / 3}");
+        Assert.True(farthest.Far.Indices.Length * 3 < cell.Mesh.Indices.Length, $"{farthest.Far.Indices.Length / 3} farthest triangles of {cell.Mesh.Indices.Length / 3}");
         Assert.True(cell.Static);
         Assert.Null(renderers.Single(r => r != cell).Distant);
     }
@@ -37,11 +41,12 @@ public class FarFormTests
         var (batch, props) = Batch();
 
         // The crown reaches over the border at x = 48 while the trunk stands just inside the first cell.
-        batch.Add(props, SiteProps.TreeMesh(5), SiteProps.TreeFarMesh(5), new Vector3(PropBatch.CellSize - 0.5f, 0f, 10f), scale: 1.3f);
+        batch.Add(props, SiteProps.TreeMesh(5), SiteProps.TreeFarMesh(5), SiteProps.TreeFarthestMesh(5), new Vector3(PropBatch.CellSize - 0.5f, 0f, 10f), scale: 1.3f);
 
         var cell = Assert.Single(Renderers(batch));
         Assert.True(cell.Mesh!.Bounds.Max.X > PropBatch.CellSize && cell.Distant!.Far.Bounds.Max.X > PropBatch.CellSize);
-        AssertCovers(cell.Mesh, cell.Distant.Far, "border tree");
+        AssertCovers(cell.Mesh, cell.Distant.Far, "far border tree");
+        AssertCovers(cell.Mesh, cell.Distant.Farther!.Far, "farthest border tree");
     }
 
     [Fact]
@@ -62,18 +67,26 @@ public class FarFormTests
         Assert.All(cells, r =>
         {
             Assert.True(r.Static);
-            Assert.True(r.Distant!.Far.Shared, r.Name);
-            Assert.True(r.Distant.Far.Indices.Length * 3 <= r.Mesh!.Indices.Length * 2, $"{r.Name}: {r.Distant.Far.Indices.Length / 3} far triangles of {r.Mesh.Indices.Length / 3}");
-            AssertCovers(r.Mesh, r.Distant.Far, r.Name);
+            var nearer = r.Mesh!;
+            for (var form = r.Distant; form is not null; form = form.Farther)
+            {
+                Assert.True(form.Far.Shared, form.Far.Name);
+                Assert.True(form.Far.Indices.Length < nearer.Indices.Length, $"{form.Far.Name}: {form.Far.Indices.Length / 3} triangles, as many as the nearer form");
+                AssertCovers(r.Mesh!, form.Far, form.Far.Name);
+                nearer = form.Far;
+            }
         });
 
-        // Trees stand by the hundred: their cells come to about a quarter.
+        // Trees stand by the hundred: their cells come to about half far and a quarter deep in the fog.
         var trees = cells.Where(r => r.Transform.Parent?.GameObject.Name == "Trees").ToList();
         Assert.True(trees.Count >= 20, $"{trees.Count} tree cells");
-        Assert.True(trees.Sum(r => r.Distant!.Far.Indices.Length) * 3 < trees.Sum(r => r.Mesh!.Indices.Length), "tree cells far");
+        Assert.All(trees, r => Assert.NotNull(r.Distant!.Farther));
+        var treeTriangles = trees.Sum(r => r.Mesh!.Indices.Length);
+        Assert.True(trees.Sum(r => r.Distant!.Far.Indices.Length) * 5 < treeTriangles * 3, "tree cells far");
+        Assert.True(trees.Sum(r => r.Distant!.Farther!.Far.Indices.Length) * 3 < treeTriangles, "tree cells farthest");
         var near = cells.Sum(r => r.Mesh!.Indices.Length);
         var far = cells.Sum(r => r.Distant!.Far.Indices.Length);
-        Assert.True(far * 3 < near, $"{far / 3} far triangles of {near / 3}");
+        Assert.True(far * 2 < near, $"{far / 3} far triangles of {near / 3}");
     }
 
     /// <summary>The far mesh's box matches the near one's within the slack, and it stands wherever the near one does.</summary>

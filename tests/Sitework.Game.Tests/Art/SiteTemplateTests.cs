@@ -49,6 +49,7 @@ public class SiteTemplateTests
         Assert.Equal(first.Count, second.Count);
         Assert.All(first.Zip(second), pair => Assert.Same(pair.First.Mesh, pair.Second.Mesh));
         Assert.All(first.Zip(second), pair => Assert.Same(pair.First.Distant?.Far, pair.Second.Distant?.Far));
+        Assert.All(first.Zip(second), pair => Assert.Same(pair.First.Distant?.Farther?.Far, pair.Second.Distant?.Farther?.Far));
         Assert.Contains(first, r => r.Distant is not null);
         Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First.Material, pair.Second.Material));
 
@@ -80,6 +81,9 @@ public class SiteTemplateTests
         return renderers;
     }
 
+    private static string Forms(DistanceForm? form) =>
+        form is null ? "-" : $"{form.Far.Name} {form.Far.VertexCount} {form.From} {Forms(form.Farther)}";
+
     private static List<string> Describe(Scene scene)
     {
         var lines = new List<string>();
@@ -87,7 +91,7 @@ public class SiteTemplateTests
         {
             var t = obj.Transform;
             var look = obj.GetComponent<MeshRenderer>() is { } r
-                ? $"{r.Mesh!.Name} {r.Mesh.VertexCount} {r.Material!.Name} {r.CastShadows} {r.ReceiveShadows} {r.Static} {r.Enabled} {r.Distant?.Far.Name} {r.Distant?.Far.VertexCount} {r.Distant?.From}"
+                ? $"{r.Mesh!.Name} {r.Mesh.VertexCount} {r.Material!.Name} {r.CastShadows} {r.ReceiveShadows} {r.Static} {r.Enabled} {Forms(r.Distant)}"
                 : "-";
             lines.Add($"{t.Parent?.GameObject.Name}/{obj.Name} {obj.Tag} {obj.IsShown} {t.LocalPosition} {t.LocalRotation} {t.LocalScale} {obj.Components.Count} {look}");
         });
