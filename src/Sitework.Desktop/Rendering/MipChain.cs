@@ -7,6 +7,9 @@ namespace Sitework.Desktop.Rendering;
 /// </summary>
 public static class MipChain
 {
+    /// <summary>The red and blue bytes of a packed pixel (green and alpha once shifted down by eight).</summary>
+    private const uint Low = 0x00FF00FF;
+
     /// <summary>The number of levels of a full chain for this size (the size itself counts as one).</summary>
     public static int LevelCount(int width, int height)
     {
@@ -65,7 +68,6 @@ public static class MipChain
     /// </summary>
     private static void Halve(ReadOnlySpan<uint> source, int width, int height, Span<uint> target, int nextWidth, int nextHeight)
     {
-        const uint Low = 0x00FF00FF;
         for (var y = 0; y < nextHeight; y++)
         {
             var row0 = Math.Min(y * 2, height - 1) * width;
