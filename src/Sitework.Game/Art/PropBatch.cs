@@ -15,10 +15,17 @@ namespace Sitework.Game.Art;
 /// static, and their meshes are shared by every level that lays out the same site, so the next level sends none of
 /// them to the GPU again.
 /// </summary>
-public sealed class PropBatch(Scene scene, Transform parent, string name)
+/// <param name="scene">The scene the renderers are made in.</param>
+/// <param name="parent">Where the district's object goes.</param>
+/// <param name="name">The district's name, given to its object and its pieces.</param>
+/// <param name="cellSize">Side of the square ground cells, in metres: small where props stand close, larger where few triangles spread wide.</param>
+public sealed class PropBatch(Scene scene, Transform parent, string name, float cellSize = PropBatch.CellSize)
 {
-    /// <summary>Side of the square ground cells the batches are cut into, in metres.</summary>
+    /// <summary>Side of the square ground cells the batches are cut into unless told otherwise, in metres.</summary>
     public const float CellSize = 48f;
+
+    /// <summary>A cell size that keeps the whole batch in one cell: one piece per material.</summary>
+    public const float OneCell = float.PositiveInfinity;
 
     /// <summary>Distance from the eye to a cell's nearest point past which its far mesh is drawn, in metres.</summary>
     public const float FarFrom = 64f;
@@ -65,7 +72,7 @@ public sealed class PropBatch(Scene scene, Transform parent, string name)
     public void Add(Material material, PartMesh prop, PartMesh far, PartMesh farthest, Vector3 position, float yawDegrees = 0f, float scale = 1f)
     {
         var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(PartMesh.Deg(yawDegrees)) * Matrix4x4.CreateTranslation(position);
-        var (x, z) = PartMesh.CellOf(position, CellSize);
+        var (x, z) = PartMesh.CellOf(position, cellSize);
         var piece = PieceFor((material, x, z), prop.VertexCount);
         piece.Near.Append(prop, place);
         piece.Far.Append(far, place);
@@ -77,7 +84,7 @@ public sealed class PropBatch(Scene scene, Transform parent, string name)
     {
         foreach (var (material, mesh) in _closed.Concat(_open.Select(pair => (pair.Key, pair.Value))))
         {
-            foreach (var ((x, z), cell) in mesh.SplitIntoKeyedCells(CellSize))
+            foreach (var ((x, z), cell) in mesh.SplitIntoKeyedCells(cellSize))
             {
                 var piece = PieceFor((material, x, z), cell.VertexCount);
                 piece.Near.Append(cell, Matrix4x4.Identity);

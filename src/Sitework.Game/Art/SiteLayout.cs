@@ -21,6 +21,15 @@ public static partial class SiteLayout
 
     public const float RoadWidth = 8f;
 
+    /// <summary>
+    /// Side of the trees' ground cells: they stand a few to a 48 m cell, so each would be a draw of a few hundred
+    /// triangles; cells twice as wide hold a handful.
+    /// </summary>
+    public const float TreeCellSize = 96f;
+
+    /// <summary>The roads are one flat mesh per material for the whole ground: some thousand triangles, cheaper drawn whole than as a hundred cells.</summary>
+    public const float RoadCellSize = PropBatch.OneCell;
+
     private static readonly Color[] TownColours =
     [
         Color.FromHex("#D8C8A8"), Color.FromHex("#B9C4C9"), Color.FromHex("#C98C6A"), Color.FromHex("#E2DCCB"), Color.FromHex("#9FB09A"), Color.FromHex("#C4A58A"),
@@ -118,7 +127,7 @@ public static partial class SiteLayout
 
     private static void BuildRoads(Scene scene, Transform site, ArtMaterials art, List<(Vector2 Min, Vector2 Max)> keepClear)
     {
-        var batch = new PropBatch(scene, site, "Roads");
+        var batch = new PropBatch(scene, site, "Roads", RoadCellSize);
         (Vector3 From, Vector3 To, float Width)[] roads =
         [
             (new(-270f, 0f, 70f), new(270f, 0f, 70f), RoadWidth),
@@ -200,7 +209,7 @@ public static partial class SiteLayout
 
     private static void ScatterTrees(Scene scene, Transform site, ArtMaterials art, SiteSolids solids, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
     {
-        var batch = new PropBatch(scene, site, "Trees");
+        var batch = new PropBatch(scene, site, "Trees", TreeCellSize);
         int planted = 0;
         for (int attempt = 0; attempt < 900 && planted < 170; attempt++)
         {
