@@ -181,7 +181,7 @@ public static partial class SiteLayout
                 continue;
             }
 
-            batch.Add(art.Props, SiteProps.StoneMesh(radius), SiteProps.StoneFarMesh(radius), p, yaw);
+            batch.Add(art.Props, SiteProps.StoneMesh(radius), SiteProps.StoneFarMesh(radius), SiteProps.StoneFarthestMesh(radius), p, yaw);
             solids.Stone(p, yaw, radius);
         }
 
@@ -372,7 +372,7 @@ public static partial class SiteLayout
                     continue;
                 }
 
-                batch.Add(art.Props, SiteProps.StoneMesh(radius), SiteProps.StoneFarMesh(radius), p, yaw);
+                batch.Add(art.Props, SiteProps.StoneMesh(radius), SiteProps.StoneFarMesh(radius), SiteProps.StoneFarthestMesh(radius), p, yaw);
 
                 // Stones a blade or a track rides over stay loose.
                 if (radius >= SolidStoneRadius)

@@ -203,9 +203,12 @@ public static partial class SiteLayout
     private static (Vector2 Min, Vector2 Max) Area(Vector3 centre, Vector2 size) =>
         (new Vector2(centre.X - (size.X * 0.5f), centre.Z - (size.Y * 0.5f)), new Vector2(centre.X + (size.X * 0.5f), centre.Z + (size.Y * 0.5f)));
 
-    /// <summary>A ground surface of one material, a little above the grass.</summary>
+    /// <summary>
+    /// A ground surface of one material, a little above the grass. It goes whole to the cell under its centre: cut by
+    /// the cells, its two triangles would each become a draw of their own.
+    /// </summary>
     private static void Pad(PropBatch batch, Material material, Vector3 centre, Vector2 size, float height, float tile) =>
-        batch.For(material, 8).Ground(centre + new Vector3(0f, height, 0f), size, 0f, Paint.Tiled(Color.White, tile));
+        batch.Add(material, new PartMesh().Ground(new Vector3(0f, height, 0f), size, 0f, Paint.Tiled(Color.White, tile)), centre);
 
     private static void ScatterTrees(Scene scene, Transform site, ArtMaterials art, SiteSolids solids, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
     {

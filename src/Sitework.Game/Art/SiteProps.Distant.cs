@@ -133,6 +133,14 @@ public static partial class SiteProps
         return m;
     }
 
+    /// <summary>A boulder deep in the fog: one rounded lump.</summary>
+    public static PartMesh StoneFarthestMesh(float radius)
+    {
+        var m = new PartMesh();
+        m.Sphere(Matrix4x4.CreateScale(radius * 1.2f, radius * 0.85f, radius * 1.05f) * Matrix4x4.CreateTranslation(radius * 0.1f, radius * 0.55f, 0f), 1f, 5, 3, Paint.Plain(SitePalette.Stone));
+        return m;
+    }
+
     public static PartMesh StreetLightFarMesh()
     {
         var m = new PartMesh();
