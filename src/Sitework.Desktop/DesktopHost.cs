@@ -135,7 +135,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         var width = target.Width;
         var height = target.Height;
         InterfaceSize.Apply(runtime, width, height, settings.UiScale);
-        runtime.RunFrame(frameSeconds);
+        EngineFrame.Run(runtime, frameSeconds);
         _audio?.Update();
         renderer.Prepare(runtime, width, height);
         target.Begin();

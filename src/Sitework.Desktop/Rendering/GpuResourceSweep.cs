@@ -81,6 +81,11 @@ public sealed class GpuResourceSweep
                         _meshes.Copies.MarkLive(mesh, sweep);
                     }
 
+                    for (var form = renderer.Distant; form is not null; form = form.Farther)
+                    {
+                        _meshes.Copies.MarkLive(form.Far, sweep);
+                    }
+
                     MarkTexture(_textures, renderer.Material?.Texture, sweep);
                     break;
                 case Terrain terrain:

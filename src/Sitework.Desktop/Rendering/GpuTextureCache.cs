@@ -41,13 +41,20 @@ public sealed class GpuTextureCache : IDisposable
     private unsafe Texture2D Create(EngineTexture source)
     {
         Texture2D texture;
-        fixed (uint* pixels = source.Pixels)
+        var chain = MipChain.Build(source.Pixels, source.Width, source.Height);
+        fixed (uint* pixels = chain)
         {
-            var image = new Image { Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image
+            {
+                Data = pixels,
+                Width = source.Width,
+                Height = source.Height,
+                Mipmaps = MipChain.LevelCount(source.Width, source.Height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.GenTextureMipmaps(&texture);
         Raylib.SetTextureFilter(texture, _filter);
         Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;

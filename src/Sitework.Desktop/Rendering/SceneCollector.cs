@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sitework.Engine;
 using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
@@ -5,7 +6,10 @@ using Sitework.Engine.Terrains;
 
 namespace Sitework.Desktop.Rendering;
 
-/// <summary>Walks the shown objects of the active and keep-alive scenes and lists the active mesh renderers, without allocating.</summary>
+/// <summary>
+/// Walks the shown objects of the active and keep-alive scenes and lists the active mesh renderers, without allocating.
+/// A renderer with a distance form is listed with the mesh it shows from the current camera.
+/// </summary>
 public sealed class SceneCollector
 {
     private readonly Action<GameObject> _visit;
@@ -18,11 +22,14 @@ public sealed class SceneCollector
 
     public List<Terrain> Terrains { get; } = new(4);
 
+    private Vector3 _eye;
+
     public void Collect(GameRuntime runtime)
     {
         Opaque.Clear();
         Transparent.Clear();
         Terrains.Clear();
+        _eye = FindCamera(runtime)?.Transform.Position ?? Vector3.Zero;
         runtime.Scenes.Active.Walk(_visit, includeHidden: false);
         runtime.Scenes.KeepAlive.Walk(_visit, includeHidden: false);
     }
@@ -52,7 +59,8 @@ public sealed class SceneCollector
             if (components[i] is MeshRenderer { Mesh: { } mesh, Material: { } material } renderer && renderer.IsActive)
             {
                 var world = obj.Transform.LocalToWorld;
-                var item = new DrawItem(mesh, material, renderer, world, mesh.Bounds.Transformed(world));
+                var bounds = mesh.Bounds.Transformed(world);
+                var item = new DrawItem(renderer.MeshSeenFrom(_eye, bounds)!, material, renderer, world, bounds);
                 (material.Transparent ? Transparent : Opaque).Add(item);
             }
             else if (components[i] is Terrain { Data: not null } terrain && terrain.IsActive)

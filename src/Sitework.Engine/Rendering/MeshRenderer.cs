@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sitework.Engine.Core;
 
 namespace Sitework.Engine.Rendering;
@@ -18,4 +19,31 @@ public sealed class MeshRenderer : Component
     /// shadow from frame to frame instead of drawing it again. A static renderer that moves keeps a stale shadow.
     /// </summary>
     public bool Static { get; set; }
+
+    /// <summary>A coarser mesh drawn in place of <see cref="Mesh"/> far from the eye, or null to draw it at every distance.</summary>
+    public DistanceForm? Distant { get; set; }
+
+    /// <summary>Which form the last <see cref="MeshSeenFrom"/> chose: 0 the near mesh, 1 <see cref="Distant"/>, 2 its farther form, and so on.</summary>
+    public int DistanceLevel { get; private set; }
+
+    /// <summary>
+    /// The mesh to draw this frame for an eye at <paramref name="eye"/>, given the renderer's world box
+    /// <paramref name="worldBounds"/>: <see cref="Mesh"/> near, the far forms of <see cref="Distant"/> each past its
+    /// distance. Call once per drawn frame on the main thread; the choice it remembers keeps a box near a distance from
+    /// flipping forms.
+    /// </summary>
+    public Mesh? MeshSeenFrom(Vector3 eye, in BoundingBox worldBounds)
+    {
+        var mesh = Mesh;
+        var level = 0;
+        var distance = Distant is null ? 0f : Vector3.Distance(eye, Vector3.Clamp(eye, worldBounds.Min, worldBounds.Max));
+        for (var form = Distant; form is not null && form.ShowsFar(distance, DistanceLevel > level); form = form.Farther)
+        {
+            mesh = form.Far;
+            level++;
+        }
+
+        DistanceLevel = level;
+        return mesh;
+    }
 }

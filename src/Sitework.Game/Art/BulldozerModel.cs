@@ -28,23 +28,23 @@ public static class BulldozerModel
         var root = scene.CreateObject("BullDozer", parent).Transform;
         float trackY = TrackRadius + TrackThickness;
         var glass = new PartMesh();
-        var body = ModelPieces.Piece(scene, "Body", root, Vector3.Zero, BodyMesh(glass, trackY), art.Paint).Transform;
+        var body = ModelPieces.Part(scene, "Body", root, Vector3.Zero, BodyMesh(glass, trackY), art.Paint).Transform;
         var leftMaterial = art.NewTrackMaterial("Left Track");
         var rightMaterial = art.NewTrackMaterial("Right Track");
         var loop = WheelGeometry.TrackLoop("Track", TrackLength, TrackRadius, TrackWidth, TrackThickness, 1.1f);
         var left = ModelPieces.Piece(scene, "LeftTrack", root, new Vector3(TrackGauge * 0.5f, trackY, 0f), loop, leftMaterial).Transform;
         var right = ModelPieces.Piece(scene, "RightTrack", root, new Vector3(-TrackGauge * 0.5f, trackY, 0f), loop, rightMaterial).Transform;
 
-        var blade = ModelPieces.Piece(scene, "Blade", root, BladePivot, BladeMesh(), art.Paint).Transform;
+        var blade = ModelPieces.Part(scene, "Blade", root, BladePivot, BladeMesh(), art.Paint).Transform;
         var edge = ModelPieces.Empty(scene, "BladeEdge", blade, new Vector3(0f, -0.42f, 2.95f)).Transform;
-        var lifter = ModelPieces.Piece(scene, "Lifter", root, LifterPivot, LifterMesh(), art.Paint).Transform;
-        var stone = ModelPieces.Hidden(ModelPieces.Piece(scene, "LefterStone", lifter, new Vector3(0f, -0.62f, -1.45f), SiteProps.StoneMesh(0.55f), art.Props));
-        ModelPieces.Piece(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
+        var lifter = ModelPieces.Part(scene, "Lifter", root, LifterPivot, LifterMesh(), art.Paint).Transform;
+        var stone = ModelPieces.Hidden(ModelPieces.Part(scene, "LefterStone", lifter, new Vector3(0f, -0.62f, -1.45f), SiteProps.StoneMesh(0.55f), art.Props));
+        ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, 1.4f, 0.9f)).Transform;
         var beacon = new PartMesh();
         CabGeometry.Beacon(beacon, new Vector3(0.35f, 3.08f, -0.85f));
-        ModelPieces.Piece(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
-        ModelPieces.Piece(scene, "Rollers", root, Vector3.Zero, RollerMesh(trackY), art.Paint);
+        ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
+        ModelPieces.Part(scene, "Rollers", root, Vector3.Zero, RollerMesh(trackY), art.Paint);
 
         return new BulldozerParts(root, body, left, right, leftMaterial, rightMaterial, blade, edge, lifter, stone, sound,
             new Vector3(0f, 1.35f, 0f), new Vector3(2.55f, 2.7f, 4.0f));

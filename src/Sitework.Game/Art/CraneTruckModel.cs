@@ -23,25 +23,25 @@ public static class CraneTruckModel
         var root = scene.CreateObject("Crane Truck", parent).Transform;
         var glass = new PartMesh();
         var lamps = new PartMesh();
-        var chassis = ModelPieces.Piece(scene, "Chassis", root, Vector3.Zero, ChassisMesh(glass, lamps), art.Paint).Transform;
-        ModelPieces.Piece(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
-        var turret = ModelPieces.Piece(scene, "CraneTurret", root, TurretPivot, TurretMesh(glass), art.Paint).Transform;
-        var boom = ModelPieces.Piece(scene, "CraneBoom", turret, BoomPivot, BoomMesh(), art.Paint).Transform;
+        var chassis = ModelPieces.Part(scene, "Chassis", root, Vector3.Zero, ChassisMesh(glass, lamps), art.Paint).Transform;
+        ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
+        var turret = ModelPieces.Part(scene, "CraneTurret", root, TurretPivot, TurretMesh(glass), art.Paint).Transform;
+        var boom = ModelPieces.Part(scene, "CraneBoom", turret, BoomPivot, BoomMesh(), art.Paint).Transform;
 
         // The boom rises 4° from its foot, so the tip stays above the cab when lying on the rest.
         var tipPosition = new Vector3(0f, BoomLength * MathF.Sin(PartMesh.Deg(4f)), BoomLength * MathF.Cos(PartMesh.Deg(4f)));
         var tip = ModelPieces.Empty(scene, "BoomTip", boom, tipPosition).Transform;
-        var hook = ModelPieces.Piece(scene, "Hook", tip, Vector3.Zero, HookMesh(), art.Paint).Transform;
+        var hook = ModelPieces.Part(scene, "Hook", tip, Vector3.Zero, HookMesh(), art.Paint).Transform;
 
         var wheels = new WheelSet(scene, root, art.Paint);
         wheels.Axle("Front", 3.0f, 2.05f, 0.56f, 0.44f, SitePalette.LightSteel, front: true);
         wheels.Axle("Middle", -1.3f, 2.05f, 0.56f, 0.44f, SitePalette.LightSteel, front: false);
         wheels.Axle("Rear", -2.6f, 2.05f, 0.56f, 0.44f, SitePalette.LightSteel, front: false);
-        ModelPieces.Piece(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
+        ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
         var beacon = new PartMesh();
         CabGeometry.Beacon(beacon, new Vector3(0.8f, 3.02f, 2.9f), 0.08f);
         CabGeometry.Beacon(beacon, new Vector3(-0.8f, 3.02f, 2.9f), 0.08f);
-        ModelPieces.Piece(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
+        ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, 1.2f, 3.3f)).Transform;
         return new CraneTruckParts(root, chassis, turret, boom, tip, hook, wheels.Wheels, sound, new Vector3(0f, 1.6f, 0.3f), new Vector3(2.55f, 3.2f, 8.4f));
     }

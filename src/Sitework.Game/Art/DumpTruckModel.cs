@@ -33,12 +33,12 @@ public static class DumpTruckModel
         var root = scene.CreateObject("Dump Truck", parent).Transform;
         var glass = new PartMesh();
         var lamps = new PartMesh();
-        var chassis = ModelPieces.Piece(scene, "Chassis", root, Vector3.Zero, ChassisMesh(glass, lamps), art.Paint).Transform;
-        ModelPieces.Piece(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
+        var chassis = ModelPieces.Part(scene, "Chassis", root, Vector3.Zero, ChassisMesh(glass, lamps), art.Paint).Transform;
+        ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
 
-        var bed = ModelPieces.Piece(scene, "Bed", root, BedHinge, BedMesh(), art.Paint).Transform;
+        var bed = ModelPieces.Part(scene, "Bed", root, BedHinge, BedMesh(), art.Paint).Transform;
         var floor = new Vector3(0f, 0.12f, 0f);
-        var bedSoil = ModelPieces.Hidden(ModelPieces.Piece(scene, "MudOBJ", bed, floor + new Vector3(0f, 0f, 2.6f), SoilModels.BedLoadMesh(BedInner), art.Soil));
+        var bedSoil = ModelPieces.Hidden(ModelPieces.Part(scene, "MudOBJ", bed, floor + new Vector3(0f, 0f, 2.6f), SoilModels.BedLoadMesh(BedInner), art.Soil));
         Transform[] bedMarks =
         [
             SoilModels.Mark(scene, "MudPosition0", bed, floor + new Vector3(0f, 0f, 0.6f), new Vector3(0.85f, 0.12f, 0.2f)),
@@ -48,7 +48,7 @@ public static class DumpTruckModel
             SoilModels.Mark(scene, "MudPosition4", bed, floor + new Vector3(0f, 0f, 2.6f), Vector3.One),
         ];
 
-        var ram = ModelPieces.Piece(scene, "rode", root, RamFoot, RamMesh(), art.Chrome).Transform;
+        var ram = ModelPieces.Part(scene, "rode", root, RamFoot, RamMesh(), art.Chrome).Transform;
         ram.LocalScale = new Vector3(1f, RamRestScaleY, 1f);
         ram.LocalEulerAngles = new Vector3(RamRestPitch, 0f, 0f);
 
@@ -56,10 +56,10 @@ public static class DumpTruckModel
         wheels.Axle("Front", 2.95f, 2.0f, 0.56f, 0.42f, SitePalette.LightSteel, front: true);
         wheels.Axle("Middle", -1.55f, 1.9f, 0.56f, 0.42f, SitePalette.LightSteel, front: false, twin: true);
         wheels.Axle("Rear", -2.95f, 1.9f, 0.56f, 0.42f, SitePalette.LightSteel, front: false, twin: true);
-        ModelPieces.Piece(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
+        ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, 1.2f, 3.3f)).Transform;
 
-        var pile = ModelPieces.Hidden(ModelPieces.Piece(scene, "OutsideMudOBj", root, new Vector3(0f, 0f, -5.2f), SoilModels.PileMesh(1.6f), art.Soil));
+        var pile = ModelPieces.Hidden(ModelPieces.Part(scene, "OutsideMudOBj", root, new Vector3(0f, 0f, -5.2f), SoilModels.PileMesh(1.6f), art.Soil));
         var pileHolder = ModelPieces.Empty(scene, "OutsideMudPositions", root, Vector3.Zero).Transform;
         Transform[] pileMarks =
         [

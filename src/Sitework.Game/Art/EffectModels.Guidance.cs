@@ -26,7 +26,7 @@ public static partial class EffectModels
         Chevron(m, 0.8f, 1.0f, top, side);
         Chevron(m, -0.45f, 0.72f, top, side);
         var material = new Material("Guide Arrow", ArrowGreen) { Smoothness = 0.6f, Emission = ArrowGreen.Scaled(0.45f) };
-        var chevron = ModelPieces.Piece(scene, "Chevron", root.Transform, Vector3.Zero, m, material, castShadows: false);
+        var chevron = ModelPieces.Part(scene, "Chevron", root.Transform, Vector3.Zero, m, material, castShadows: false);
         var hover = chevron.AddComponent<Hover>();
         hover.BobHeight = 0.22f;
         hover.Period = 1.6f;
@@ -50,7 +50,7 @@ public static partial class EffectModels
         var meshes = new Mesh[ConfettiColors.Length];
         for (int i = 0; i < meshes.Length; i++)
         {
-            meshes[i] = new PartMesh().Box(Vector3.Zero, new Vector3(0.16f, 0.012f, 0.24f), Paint.Plain(ConfettiColors[i])).Build("Confetti Flake");
+            meshes[i] = new PartMesh().Box(Vector3.Zero, new Vector3(0.16f, 0.012f, 0.24f), Paint.Plain(ConfettiColors[i])).BuildShared("Confetti Flake");
         }
 
         var flakes = new Transform[pieces];

@@ -18,7 +18,7 @@ public static partial class EffectModels
     {
         var root = ModelPieces.Empty(scene, "Soil Pour", parent, position);
         var soil = new Material("Pouring Soil", SoilBrown) { Transparent = true, Smoothness = 0.05f };
-        var clod = new PartMesh().Append(Octahedron(), Matrix4x4.CreateScale(0.4f, 0.32f, 0.36f), Paint.Plain(Color.White)).Build("Soil Clod");
+        var clod = new PartMesh().Append(Octahedron(), Matrix4x4.CreateScale(0.4f, 0.32f, 0.36f), Paint.Plain(Color.White)).BuildShared("Soil Clod");
 
         const int clods = 14;
         var pieces = new Transform[clods];
@@ -33,7 +33,7 @@ public static partial class EffectModels
         }
 
         var dust = new PartMesh().Sphere(Matrix4x4.CreateScale(1f, 0.5f, 1f), 0.6f * width, 10, 6, Paint.Plain(Color.White));
-        ModelPieces.Piece(scene, "Dust", root.Transform, new Vector3(0f, -0.4f, 0.4f), dust, new Material("Soil Dust", Color.FromHex("#A88A66").WithAlpha(0.35f)) { Transparent = true }, castShadows: false);
+        ModelPieces.Part(scene, "Dust", root.Transform, new Vector3(0f, -0.4f, 0.4f), dust, new Material("Soil Dust", Color.FromHex("#A88A66").WithAlpha(0.35f)) { Transparent = true }, castShadows: false);
 
         root.SetShown(false);
         var burst = root.AddComponent<BurstEffect>();

@@ -17,7 +17,7 @@ public static partial class EffectModels
         root.Transform.LocalScale = new Vector3(size);
         var outer = new Material("Flame", FlameOrange.WithAlpha(0.85f)) { Unlit = true, Transparent = true, Emission = FlameOrange.Scaled(0.5f) };
         var inner = new Material("Flame Core", FlameYellow.WithAlpha(0.9f)) { Unlit = true, Transparent = true, Emission = FlameYellow.Scaled(0.6f) };
-        var flameMesh = new PartMesh().Cone(Vector3.Zero, 1f, 0f, 1f, 9, Paint.Plain(Color.White)).Build("Flame");
+        var flameMesh = new PartMesh().Cone(Vector3.Zero, 1f, 0f, 1f, 9, Paint.Plain(Color.White)).BuildShared("Flame");
 
         // Flames as (x, z, radius, height, core): a tall one in the middle, shorter ones around it.
         ReadOnlySpan<(float X, float Z, float R, float H, bool Core)> layout =
@@ -38,10 +38,10 @@ public static partial class EffectModels
 
         var embers = new PartMesh();
         SoftRing(embers, Vector3.Zero, Vector3.UnitX, -Vector3.UnitZ, 0f, 0.35f, 0.75f, FlameOrange.WithAlpha(0.9f), 20, twoSided: false);
-        ModelPieces.Piece(scene, "Embers", root.Transform, new Vector3(0f, 0.015f, 0f), embers, GlowMaterial("Embers", FlameOrange), castShadows: false);
+        ModelPieces.Part(scene, "Embers", root.Transform, new Vector3(0f, 0.015f, 0f), embers, GlowMaterial("Embers", FlameOrange), castShadows: false);
 
         const int puffs = 7;
-        var smokeMesh = new PartMesh().Sphere(Matrix4x4.Identity, 0.35f, 9, 6, Paint.Plain(Color.White)).Build("Smoke Puff");
+        var smokeMesh = new PartMesh().Sphere(Matrix4x4.Identity, 0.35f, 9, 6, Paint.Plain(Color.White)).BuildShared("Smoke Puff");
         var smoke = new Transform[puffs];
         for (int i = 0; i < puffs; i++)
         {
@@ -68,7 +68,7 @@ public static partial class EffectModels
         var coreMaterial = new Material("Blast Core", Color.FromHex("#FFF4C8").WithAlpha(0.95f)) { Unlit = true, Transparent = true, Emission = new Color(1f, 0.9f, 0.6f) };
         var shellMaterial = new Material("Blast Fireball", FlameOrange.WithAlpha(0.6f)) { Unlit = true, Transparent = true, Emission = FlameOrange.Scaled(0.5f) };
         var emberMaterial = new Material("Blast Embers", FlameYellow) { Unlit = true, Transparent = true, Emission = FlameOrange.Scaled(0.8f) };
-        ModelPieces.Piece(scene, "Core", root.Transform, new Vector3(0f, 0.9f, 0f), new PartMesh().Sphere(Matrix4x4.Identity, 0.9f, 14, 9, Paint.Plain(Color.White)), coreMaterial, castShadows: false);
+        ModelPieces.Part(scene, "Core", root.Transform, new Vector3(0f, 0.9f, 0f), new PartMesh().Sphere(Matrix4x4.Identity, 0.9f, 14, 9, Paint.Plain(Color.White)), coreMaterial, castShadows: false);
 
         // A lumpy fireball: one big ball with smaller ones pushed out of it, so it never reads as a perfect dome.
         var ball = new PartMesh().Sphere(Matrix4x4.CreateScale(1f, 0.85f, 1f), 1.5f, 16, 10, Paint.Plain(Color.White));
@@ -78,13 +78,13 @@ public static partial class EffectModels
             ball.Sphere(Matrix4x4.CreateTranslation(x, y, z), r, 12, 8, Paint.Plain(Color.White));
         }
 
-        ModelPieces.Piece(scene, "Fireball", root.Transform, new Vector3(0f, 0.8f, 0f), ball, shellMaterial, castShadows: false);
+        ModelPieces.Part(scene, "Fireball", root.Transform, new Vector3(0f, 0.8f, 0f), ball, shellMaterial, castShadows: false);
         var flash = new PartMesh();
         SoftRing(flash, Vector3.Zero, Vector3.UnitX, -Vector3.UnitZ, 0.4f, 1.8f, 3.6f, FlameYellow.WithAlpha(0.8f), 28, twoSided: false);
-        ModelPieces.Piece(scene, "Ground Flash", root.Transform, new Vector3(0f, 0.05f, 0f), flash, GlowMaterial("Blast Ground Flash", FlameYellow), castShadows: false);
+        ModelPieces.Part(scene, "Ground Flash", root.Transform, new Vector3(0f, 0.05f, 0f), flash, GlowMaterial("Blast Ground Flash", FlameYellow), castShadows: false);
 
         const int embers = 8;
-        var emberMesh = new PartMesh().Append(Octahedron(), Matrix4x4.CreateScale(0.12f, 0.12f, 0.2f), Paint.Plain(Color.White)).Build("Ember");
+        var emberMesh = new PartMesh().Append(Octahedron(), Matrix4x4.CreateScale(0.12f, 0.12f, 0.2f), Paint.Plain(Color.White)).BuildShared("Ember");
         var pieces = new Transform[embers];
         var velocities = new Vector3[embers];
         for (int i = 0; i < embers; i++)

@@ -33,7 +33,7 @@ public static partial class EffectModels
     {
         var root = ModelPieces.Empty(scene, "Coin Marker", parent, position);
         var gold = GoldMaterial("Coin Gold");
-        var coin = ModelPieces.Piece(scene, "Coin", root.Transform, new Vector3(0f, CoinHeight, 0f), CoinMesh(CoinRadius, 0.14f), gold);
+        var coin = ModelPieces.Part(scene, "Coin", root.Transform, new Vector3(0f, CoinHeight, 0f), CoinMesh(CoinRadius, 0.14f), gold);
         var spin = coin.AddComponent<Hover>();
         spin.SpinDegreesPerSecond = 110f;
         spin.BobHeight = 0.14f;
@@ -41,11 +41,11 @@ public static partial class EffectModels
 
         var halo = new PartMesh();
         SoftRing(halo, Vector3.Zero, Vector3.UnitX, Vector3.UnitY, CoinRadius * 0.95f, CoinRadius * 1.12f, CoinRadius * 1.7f, GoldGlow.WithAlpha(0.55f), 32, twoSided: true);
-        ModelPieces.Piece(scene, "Halo", coin.Transform, Vector3.Zero, halo, GlowMaterial("Coin Halo", GoldGlow), castShadows: false);
+        ModelPieces.Part(scene, "Halo", coin.Transform, Vector3.Zero, halo, GlowMaterial("Coin Halo", GoldGlow), castShadows: false);
 
         var ring = new PartMesh();
         SoftRing(ring, Vector3.Zero, Vector3.UnitX, -Vector3.UnitZ, 0.55f, 1.0f, 1.6f, GoldGlow.WithAlpha(0.7f), 36, twoSided: false);
-        var glow = ModelPieces.Piece(scene, "Glow", root.Transform, new Vector3(0f, 0.06f, 0f), ring, GlowMaterial("Coin Glow", GoldGlow), castShadows: false);
+        var glow = ModelPieces.Part(scene, "Glow", root.Transform, new Vector3(0f, 0.06f, 0f), ring, GlowMaterial("Coin Glow", GoldGlow), castShadows: false);
         var pulse = glow.AddComponent<Hover>();
         pulse.PulseAmount = 0.15f;
         pulse.Period = 1.4f;
@@ -63,8 +63,8 @@ public static partial class EffectModels
         var gold = GoldMaterial("Burst Gold");
         gold.Transparent = true;
         var sparkle = new Material("Burst Sparkle", GoldGlow) { Unlit = true, Transparent = true, Emission = GoldGlow.Scaled(0.6f) };
-        var coinMesh = CoinMesh(0.14f, 0.03f).Build("Burst Coin");
-        var sparkleMesh = new PartMesh().Append(Octahedron(), Matrix4x4.CreateScale(0.09f, 0.16f, 0.09f), Paint.Plain(Color.White)).Build("Sparkle");
+        var coinMesh = CoinMesh(0.14f, 0.03f).BuildShared("Burst Coin");
+        var sparkleMesh = new PartMesh().Append(Octahedron(), Matrix4x4.CreateScale(0.09f, 0.16f, 0.09f), Paint.Plain(Color.White)).BuildShared("Sparkle");
 
         const int coins = 10;
         const int sparkles = 8;
@@ -85,7 +85,7 @@ public static partial class EffectModels
         }
 
         var flash = new PartMesh().Sphere(Matrix4x4.Identity, 0.55f, 12, 8, Paint.Plain(Color.White));
-        ModelPieces.Piece(scene, "Flash", root.Transform, Vector3.Zero, flash, GlowMaterial("Burst Flash", GoldGlow.WithAlpha(0.45f)), castShadows: false);
+        ModelPieces.Part(scene, "Flash", root.Transform, Vector3.Zero, flash, GlowMaterial("Burst Flash", GoldGlow.WithAlpha(0.45f)), castShadows: false);
 
         root.SetShown(false);
         var burst = root.AddComponent<BurstEffect>();
@@ -205,6 +205,6 @@ public static partial class EffectModels
             }
         }
 
-        return m.Build("Octahedron");
+        return m.BuildShared("Octahedron");
     }
 }

@@ -36,25 +36,25 @@ public static class ExcavatorModel
         var root = scene.CreateObject("Excavator", parent).Transform;
         float trackY = TrackRadius + TrackThickness;
 
-        var under = ModelPieces.Piece(scene, "Undercarriage", root, Vector3.Zero, UndercarriageMesh(trackY), art.Paint).Transform;
+        var under = ModelPieces.Part(scene, "Undercarriage", root, Vector3.Zero, UndercarriageMesh(trackY), art.Paint).Transform;
         var leftMaterial = art.NewTrackMaterial("Left Track");
         var rightMaterial = art.NewTrackMaterial("Right Track");
         var loop = WheelGeometry.TrackLoop("Track", TrackLength, TrackRadius, TrackWidth, TrackThickness, 1.2f);
         var left = ModelPieces.Piece(scene, "LeftTrack", root, new Vector3(TrackGauge * 0.5f, trackY, 0f), loop, leftMaterial).Transform;
         var right = ModelPieces.Piece(scene, "RightTrack", root, new Vector3(-TrackGauge * 0.5f, trackY, 0f), loop, rightMaterial).Transform;
 
-        var cab = ModelPieces.Piece(scene, "Cab", root, new Vector3(0f, SwingHeight, 0f), UpperMesh(out var glass, out var beacon), art.Paint).Transform;
-        ModelPieces.Piece(scene, "CabGlass", cab, Vector3.Zero, glass, art.Glass);
-        ModelPieces.Piece(scene, "Beacon", cab, Vector3.Zero, beacon, art.Beacon);
+        var cab = ModelPieces.Part(scene, "Cab", root, new Vector3(0f, SwingHeight, 0f), UpperMesh(out var glass, out var beacon), art.Paint).Transform;
+        ModelPieces.Part(scene, "CabGlass", cab, Vector3.Zero, glass, art.Glass);
+        ModelPieces.Part(scene, "Beacon", cab, Vector3.Zero, beacon, art.Beacon);
 
-        var boom = ModelPieces.Piece(scene, "Boom", cab, BoomPivot, BoomMesh(), art.Paint).Transform;
-        var arm = ModelPieces.Piece(scene, "Arm", boom, ArmPivot, ArmMesh(), art.Paint).Transform;
-        var bucket = ModelPieces.Piece(scene, "Bucket", arm, BucketPivot, BucketMesh(), art.Paint).Transform;
+        var boom = ModelPieces.Part(scene, "Boom", cab, BoomPivot, BoomMesh(), art.Paint).Transform;
+        var arm = ModelPieces.Part(scene, "Arm", boom, ArmPivot, ArmMesh(), art.Paint).Transform;
+        var bucket = ModelPieces.Part(scene, "Bucket", arm, BucketPivot, BucketMesh(), art.Paint).Transform;
         var tip = ModelPieces.Empty(scene, "DiggingTip", bucket, TipPoint).Transform;
-        var soil = ModelPieces.Hidden(ModelPieces.Piece(scene, "BucketMud", bucket, new Vector3(0f, -0.62f, -0.18f), SoilModels.BucketSoilMesh(1.0f), art.Soil));
+        var soil = ModelPieces.Hidden(ModelPieces.Part(scene, "BucketMud", bucket, new Vector3(0f, -0.62f, -0.18f), SoilModels.BucketSoilMesh(1.0f), art.Soil));
 
-        var blade = ModelPieces.Piece(scene, "DozerBlade", root, new Vector3(0f, 0.55f, 2.12f), DozerBladeMesh(), art.Paint).Transform;
-        ModelPieces.Piece(scene, "Rollers", root, Vector3.Zero, RollerMesh(trackY), art.Paint);
+        var blade = ModelPieces.Part(scene, "DozerBlade", root, new Vector3(0f, 0.55f, 2.12f), DozerBladeMesh(), art.Paint).Transform;
+        ModelPieces.Part(scene, "Rollers", root, Vector3.Zero, RollerMesh(trackY), art.Paint);
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, SwingHeight + 0.8f, -1.6f)).Transform;
 
         return new ExcavatorParts(root, under, left, right, leftMaterial, rightMaterial, cab, boom, arm, bucket, tip, soil, sound, blade,

@@ -26,20 +26,20 @@ public static class ForkliftModel
         var art = ArtMaterials.For(scene);
         var root = scene.CreateObject("Forklift", parent).Transform;
         var lamps = new PartMesh();
-        var body = ModelPieces.Piece(scene, "Body", root, Vector3.Zero, BodyMesh(lamps), art.Paint).Transform;
-        var mast = ModelPieces.Piece(scene, "Mast", root, MastPivot, MastMesh(), art.Paint).Transform;
+        var body = ModelPieces.Part(scene, "Body", root, Vector3.Zero, BodyMesh(lamps), art.Paint).Transform;
+        var mast = ModelPieces.Part(scene, "Mast", root, MastPivot, MastMesh(), art.Paint).Transform;
         var forkMin = new Vector3(ForkLocalX, ForkLowest, 0.18f);
-        var carriage = ModelPieces.Piece(scene, "ForkCarriage", mast, forkMin, CarriageMesh(), art.Paint).Transform;
+        var carriage = ModelPieces.Part(scene, "ForkCarriage", mast, forkMin, CarriageMesh(), art.Paint).Transform;
         var loadPoint = ModelPieces.Empty(scene, "LoadPoint", carriage, new Vector3(0f, 0.05f, 0.65f)).Transform;
 
         var wheels = new WheelSet(scene, root, art.Paint);
         wheels.Axle("Front", 0.7f, 1.0f, 0.33f, 0.24f, SitePalette.Black, front: true);
         wheels.Axle("Rear", -0.75f, 0.95f, 0.28f, 0.2f, SitePalette.Black, front: false);
-        ModelPieces.Piece(scene, "OverheadGuard", root, Vector3.Zero, GuardMesh(), art.Paint);
-        ModelPieces.Piece(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
+        ModelPieces.Part(scene, "OverheadGuard", root, Vector3.Zero, GuardMesh(), art.Paint);
+        ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
         var beacon = new PartMesh();
         CabGeometry.Beacon(beacon, new Vector3(0f, 2.2f, -0.55f), 0.07f);
-        ModelPieces.Piece(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
+        ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, 0.8f, -0.5f)).Transform;
 
         var mastMin = MastPivot;

@@ -47,7 +47,7 @@ public static class ModelBaker
 
         foreach (var material in order)
         {
-            ModelPieces.Piece(scene, material.Name, baked.Transform, Vector3.Zero, groups[material], material);
+            ModelPieces.Part(scene, material.Name, baked.Transform, Vector3.Zero, groups[material], material);
         }
 
         scene.Runtime.DestroyImmediate(model.GameObject);

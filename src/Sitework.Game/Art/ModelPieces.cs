@@ -33,6 +33,14 @@ public static class ModelPieces
     public static GameObject Piece(Scene scene, string name, Transform? parent, Vector3 localPosition, PartMesh mesh, Material material, bool castShadows = true) =>
         Piece(scene, name, parent, localPosition, mesh.Build(name), material, castShadows);
 
+    /// <summary>
+    /// A piece of a machine or car model. Its mesh is built once per process (<see cref="PartMesh.BuildShared"/>): every
+    /// scene that builds the same model draws the same mesh, whose GPU copy is sent once, while the objects, renderers and
+    /// materials stay the scene's own, so what happens to one machine (wrecked, moved, painted) touches no other.
+    /// </summary>
+    public static GameObject Part(Scene scene, string name, Transform? parent, Vector3 localPosition, PartMesh mesh, Material material, bool castShadows = true) =>
+        Piece(scene, name, parent, localPosition, mesh.BuildShared(name), material, castShadows);
+
     /// <summary>Adds a renderer for <paramref name="mesh"/> to an object that is already a pivot.</summary>
     public static MeshRenderer Dress(GameObject obj, PartMesh mesh, Material material)
     {

@@ -7,23 +7,42 @@ namespace Sitework.Game.Art;
 
 /// <summary>
 /// Gathers the static props of one district into one mesh per material and ground cell, so a district with hundreds of
-/// cones, fences and trees is a handful of draws, and the renderer can skip the cells out of view or past the fog. A mesh
-/// that would pass the vertex limit is closed and a new one begun. The renderers are marked static, and their meshes are
-/// shared by every level that lays out the same site, so the next level sends none of them to the GPU again.
+/// cones, fences and trees is a handful of draws, and the renderer can skip the cells out of view or past the fog. Each
+/// cell also gets a far mesh from the props' far forms, shown in its place once the cell is <see cref="FarFrom"/> away,
+/// and a coarsest one past <see cref="FarthestFrom"/>; a cell whose props have no coarser form gets none. A prop goes
+/// whole to the cell under its origin; loose geometry (pads, walls) goes by each triangle's centre and looks the same
+/// near and far. A mesh that would pass the vertex limit is closed and a new one begun. The renderers are marked
+/// static, and their meshes are shared by every level that lays out the same site, so the next level sends none of
+/// them to the GPU again.
 /// </summary>
-public sealed class PropBatch(Scene scene, Transform parent, string name)
+/// <param name="scene">The scene the renderers are made in.</param>
+/// <param name="parent">Where the district's object goes.</param>
+/// <param name="name">The district's name, given to its object and its pieces.</param>
+/// <param name="cellSize">Side of the square ground cells, in metres: small where props stand close, larger where few triangles spread wide.</param>
+public sealed class PropBatch(Scene scene, Transform parent, string name, float cellSize = PropBatch.CellSize)
 {
-    /// <summary>Side of the square ground cells the batches are cut into, in metres.</summary>
+    /// <summary>Side of the square ground cells the batches are cut into unless told otherwise, in metres.</summary>
     public const float CellSize = 48f;
+
+    /// <summary>A cell size that keeps the whole batch in one cell: one piece per material.</summary>
+    public const float OneCell = float.PositiveInfinity;
+
+    /// <summary>Distance from the eye to a cell's nearest point past which its far mesh is drawn, in metres.</summary>
+    public const float FarFrom = 64f;
+
+    /// <summary>Distance past which the props' coarsest forms are drawn, deep in the fog.</summary>
+    public const float FarthestFrom = 160f;
 
     private const int VertexBudget = 60000;
 
     private readonly Dictionary<Material, PartMesh> _open = [];
     private readonly List<(Material Material, PartMesh Mesh)> _closed = [];
+    private readonly Dictionary<(Material Material, int X, int Z), List<Piece>> _cells = [];
+    private readonly List<(Material Material, int X, int Z)> _order = [];
 
     public Scene Scene => scene;
 
-    /// <summary>The mesh to add to for <paramref name="material"/>, in the district's frame.</summary>
+    /// <summary>The mesh to add loose geometry to for <paramref name="material"/>, in the district's frame; it looks the same near and far.</summary>
     public PartMesh For(Material material, int verticesToAdd = 2000)
     {
         if (_open.TryGetValue(material, out var mesh))
@@ -41,27 +60,91 @@ public sealed class PropBatch(Scene scene, Transform parent, string name)
         return mesh;
     }
 
-    /// <summary>Adds a prop built around its own origin, placed at <paramref name="position"/> turned by <paramref name="yawDegrees"/>.</summary>
+    /// <summary>Adds a prop built around its own origin, placed at <paramref name="position"/> turned by <paramref name="yawDegrees"/>, the same near and far.</summary>
     public void Add(Material material, PartMesh prop, Vector3 position, float yawDegrees = 0f, float scale = 1f) =>
-        For(material, prop.VertexCount).Append(prop, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(PartMesh.Deg(yawDegrees)) * Matrix4x4.CreateTranslation(position));
+        Add(material, prop, prop, position, yawDegrees, scale);
+
+    /// <summary>Adds a prop with its far form <paramref name="far"/>, both built around the same origin and placed alike.</summary>
+    public void Add(Material material, PartMesh prop, PartMesh far, Vector3 position, float yawDegrees = 0f, float scale = 1f) =>
+        Add(material, prop, far, far, position, yawDegrees, scale);
+
+    /// <summary>Adds a prop with a far form and a coarsest one (<paramref name="farthest"/>) for past <see cref="FarthestFrom"/>.</summary>
+    public void Add(Material material, PartMesh prop, PartMesh far, PartMesh farthest, Vector3 position, float yawDegrees = 0f, float scale = 1f)
+    {
+        var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(PartMesh.Deg(yawDegrees)) * Matrix4x4.CreateTranslation(position);
+        var (x, z) = PartMesh.CellOf(position, cellSize);
+        var piece = PieceFor((material, x, z), prop.VertexCount);
+        piece.Near.Append(prop, place);
+        piece.Far.Append(far, place);
+        piece.Farthest.Append(farthest, place);
+    }
 
     /// <summary>Creates the renderers under one object named after the district and returns it.</summary>
     public GameObject Finish()
     {
-        var holder = scene.CreateObject(name, parent);
-        int index = 0;
         foreach (var (material, mesh) in _closed.Concat(_open.Select(pair => (pair.Key, pair.Value))))
         {
-            foreach (var cell in mesh.SplitIntoCells(CellSize))
+            foreach (var ((x, z), cell) in mesh.SplitIntoKeyedCells(cellSize))
             {
-                var pieceName = $"{name} {material.Name} {index++}";
-                var piece = ModelPieces.Piece(scene, pieceName, holder.Transform, Vector3.Zero, cell.BuildShared(pieceName), material);
-                piece.GetComponent<MeshRenderer>()!.Static = true;
+                var piece = PieceFor((material, x, z), cell.VertexCount);
+                piece.Near.Append(cell, Matrix4x4.Identity);
+                piece.Far.Append(cell, Matrix4x4.Identity);
+                piece.Farthest.Append(cell, Matrix4x4.Identity);
+            }
+        }
+
+        var holder = scene.CreateObject(name, parent);
+        int index = 0;
+        foreach (var key in _order)
+        {
+            foreach (var piece in _cells[key])
+            {
+                var pieceName = $"{name} {key.Material.Name} {index++}";
+                var renderer = ModelPieces.Piece(scene, pieceName, holder.Transform, Vector3.Zero, piece.Near.BuildShared(pieceName), key.Material).GetComponent<MeshRenderer>()!;
+                renderer.Static = true;
+                renderer.Distant = piece.Forms(pieceName);
             }
         }
 
         _open.Clear();
         _closed.Clear();
+        _cells.Clear();
+        _order.Clear();
         return holder;
+    }
+
+    private Piece PieceFor((Material Material, int X, int Z) key, int verticesToAdd)
+    {
+        if (!_cells.TryGetValue(key, out var pieces))
+        {
+            pieces = [];
+            _cells.Add(key, pieces);
+            _order.Add(key);
+        }
+
+        if (pieces.Count == 0 || pieces[^1].Near.VertexCount + verticesToAdd > VertexBudget)
+        {
+            pieces.Add(new Piece());
+        }
+
+        return pieces[^1];
+    }
+
+    /// <summary>One drawn mesh of a cell and its far forms.</summary>
+    private sealed record Piece(PartMesh Near, PartMesh Far, PartMesh Farthest)
+    {
+        public Piece()
+            : this(new PartMesh(), new PartMesh(), new PartMesh())
+        {
+        }
+
+        /// <summary>The far forms that leave something out; none when the props look the same from anywhere.</summary>
+        public DistanceForm? Forms(string name)
+        {
+            var farthest = Farthest.TriangleCount < Far.TriangleCount ? new DistanceForm(Farthest.BuildShared($"{name} farthest"), FarthestFrom) : null;
+            return Far.TriangleCount < Near.TriangleCount
+                ? new DistanceForm(Far.BuildShared($"{name} far"), FarFrom, farthest)
+                : farthest;
+        }
     }
 }

@@ -57,7 +57,7 @@ public static partial class SiteLayout
         for (int i = 0; i < 6; i++)
         {
             var tree = centre + new Vector3(-22f + (i * 9f), 0f, (i % 2 == 0) ? -12f : 12f);
-            batch.Add(art.Props, SiteProps.TreeMesh(100 + i), tree);
+            batch.Add(art.Props, SiteProps.TreeMesh(100 + i), SiteProps.TreeFarMesh(100 + i), SiteProps.TreeFarthestMesh(100 + i), tree);
             solids.TreeTrunk(tree);
         }
 
@@ -65,8 +65,8 @@ public static partial class SiteLayout
         for (int i = 0; i < 6; i++)
         {
             float x = -235f + (i * 22f);
-            batch.Add(art.Props, SiteProps.StreetLightMesh(), new Vector3(x, 0f, 115.5f), 180f);
-            batch.Add(art.Props, SiteProps.StreetLightMesh(), new Vector3(x, 0f, 224.5f), 0f);
+            batch.Add(art.Props, SiteProps.StreetLightMesh(), SiteProps.StreetLightFarMesh(), new Vector3(x, 0f, 115.5f), 180f);
+            batch.Add(art.Props, SiteProps.StreetLightMesh(), SiteProps.StreetLightFarMesh(), new Vector3(x, 0f, 224.5f), 0f);
             solids.StreetLight(new Vector3(x, 0f, 115.5f));
             solids.StreetLight(new Vector3(x, 0f, 224.5f));
         }
@@ -90,7 +90,7 @@ public static partial class SiteLayout
 
         // Push the block back so its front stands a pavement's width off the road.
         var back = Vector3.Transform(new Vector3(0f, 0f, -(size.Z * 0.5f) + 4f), face);
-        batch.Add(art.Props, SiteProps.TownBuildingMesh(size, colour), position + back, yaw);
+        batch.Add(art.Props, SiteProps.TownBuildingMesh(size, colour), SiteProps.TownBuildingFarMesh(size, colour), position + back, yaw);
         solids.TownBuilding(position + back, yaw, size);
     }
 
@@ -101,16 +101,15 @@ public static partial class SiteLayout
         Pad(batch, art.Concrete, new Vector3(-38f, 0f, 0f), new Vector2(30f, 70f), 0.03f, 4f);
 
         // Fence round the yard with a gate on the north side wide enough for the low-loader to swing in to the bay.
-        var fence = batch.For(art.Props, 6000);
-        SiteProps.AddFence(fence, new Vector3(-55f, 0f, 40f), new Vector3(-7f, 0f, 40f));
+        SiteProps.AddFence(batch, art.Props, new Vector3(-55f, 0f, 40f), new Vector3(-7f, 0f, 40f));
         solids.FenceRun(new Vector3(-55f, 0f, 40f), new Vector3(-7f, 0f, 40f));
-        SiteProps.AddFence(fence, new Vector3(26f, 0f, 40f), new Vector3(55f, 0f, 40f));
+        SiteProps.AddFence(batch, art.Props, new Vector3(26f, 0f, 40f), new Vector3(55f, 0f, 40f));
         solids.FenceRun(new Vector3(26f, 0f, 40f), new Vector3(55f, 0f, 40f));
-        SiteProps.AddFence(fence, new Vector3(55f, 0f, 40f), new Vector3(55f, 0f, -40f));
+        SiteProps.AddFence(batch, art.Props, new Vector3(55f, 0f, 40f), new Vector3(55f, 0f, -40f));
         solids.FenceRun(new Vector3(55f, 0f, 40f), new Vector3(55f, 0f, -40f));
-        SiteProps.AddFence(fence, new Vector3(55f, 0f, -40f), new Vector3(-55f, 0f, -40f));
+        SiteProps.AddFence(batch, art.Props, new Vector3(55f, 0f, -40f), new Vector3(-55f, 0f, -40f));
         solids.FenceRun(new Vector3(55f, 0f, -40f), new Vector3(-55f, 0f, -40f));
-        SiteProps.AddFence(fence, new Vector3(-55f, 0f, -40f), new Vector3(-55f, 0f, 40f));
+        SiteProps.AddFence(batch, art.Props, new Vector3(-55f, 0f, -40f), new Vector3(-55f, 0f, 40f));
         solids.FenceRun(new Vector3(-55f, 0f, -40f), new Vector3(-55f, 0f, 40f));
 
         // Offices stacked two high on the concrete, containers behind them.
@@ -135,22 +134,22 @@ public static partial class SiteLayout
         // Cone lines marking the lanes, barriers along the work area, gravel heaps at the back.
         for (int i = 0; i < 12; i++)
         {
-            batch.Add(art.Props, SiteProps.ConeMesh(), new Vector3(-20f + (i * 4f), 0f, 12f));
-            batch.Add(art.Props, SiteProps.ConeMesh(), new Vector3(-20f + (i * 4f), 0f, -6f));
+            batch.Add(art.Props, SiteProps.ConeMesh(), SiteProps.ConeFarMesh(), new Vector3(-20f + (i * 4f), 0f, 12f));
+            batch.Add(art.Props, SiteProps.ConeMesh(), SiteProps.ConeFarMesh(), new Vector3(-20f + (i * 4f), 0f, -6f));
         }
 
         for (int i = 0; i < 6; i++)
         {
-            batch.Add(art.Props, SiteProps.BarrierMesh(), new Vector3(10f + (i * 2.2f), 0f, -22f));
+            batch.Add(art.Props, SiteProps.BarrierMesh(), SiteProps.BarrierFarMesh(), new Vector3(10f + (i * 2.2f), 0f, -22f));
             solids.RoadBarrier(new Vector3(10f + (i * 2.2f), 0f, -22f), 0f);
         }
 
-        batch.Add(art.Gravel, SiteProps.HeapMesh(6f), new Vector3(38f, 0f, -28f));
-        batch.Add(art.Gravel, SiteProps.HeapMesh(4.5f), new Vector3(26f, 0f, -32f), 60f);
-        batch.Add(art.Soil, SiteProps.HeapMesh(5f), new Vector3(42f, 0f, -12f), 20f);
-        batch.Add(art.Props, SiteProps.StreetLightMesh(), new Vector3(-10f, 0f, 36f), 180f);
+        batch.Add(art.Gravel, SiteProps.HeapMesh(6f), SiteProps.HeapFarMesh(6f), new Vector3(38f, 0f, -28f));
+        batch.Add(art.Gravel, SiteProps.HeapMesh(4.5f), SiteProps.HeapFarMesh(4.5f), new Vector3(26f, 0f, -32f), 60f);
+        batch.Add(art.Soil, SiteProps.HeapMesh(5f), SiteProps.HeapFarMesh(5f), new Vector3(42f, 0f, -12f), 20f);
+        batch.Add(art.Props, SiteProps.StreetLightMesh(), SiteProps.StreetLightFarMesh(), new Vector3(-10f, 0f, 36f), 180f);
         solids.StreetLight(new Vector3(-10f, 0f, 36f));
-        batch.Add(art.Props, SiteProps.StreetLightMesh(), new Vector3(53f, 0f, 0f), -90f);
+        batch.Add(art.Props, SiteProps.StreetLightMesh(), SiteProps.StreetLightFarMesh(), new Vector3(53f, 0f, 0f), -90f);
         solids.StreetLight(new Vector3(53f, 0f, 0f));
         keepClear.Add(Area(Vector3.Zero, new Vector2(120f, 90f)));
         batch.Finish();
@@ -182,19 +181,19 @@ public static partial class SiteLayout
                 continue;
             }
 
-            batch.Add(art.Props, SiteProps.StoneMesh(radius), p, yaw);
+            batch.Add(art.Props, SiteProps.StoneMesh(radius), SiteProps.StoneFarMesh(radius), SiteProps.StoneFarthestMesh(radius), p, yaw);
             solids.Stone(p, yaw, radius);
         }
 
         // On the pit floor, clear of the haul roads and of the views of the dumping zone.
-        batch.Add(art.Gravel, SiteProps.HeapMesh(7f), centre + new Vector3(8f, 0f, -15f));
+        batch.Add(art.Gravel, SiteProps.HeapMesh(7f), SiteProps.HeapFarMesh(7f), centre + new Vector3(8f, 0f, -15f));
         // Outside the ring, so the driving camera behind a truck on the pit's edge never looks through it.
-        batch.Add(art.Soil, SiteProps.HeapMesh(8f), centre + new Vector3(-42f, 0f, 52f), 40f);
+        batch.Add(art.Soil, SiteProps.HeapMesh(8f), SiteProps.HeapFarMesh(8f), centre + new Vector3(-42f, 0f, 52f), 40f);
         batch.Add(art.Props, SiteProps.SiteOfficeMesh(), centre + new Vector3(42f, 0f, 38f), -90f);
         solids.SiteOffice(centre + new Vector3(42f, 0f, 38f), -90f);
         for (int i = 0; i < 8; i++)
         {
-            batch.Add(art.Props, SiteProps.ConeMesh(), new Vector3(236f + (i % 4 * 3f), 0f, 4f + (i / 4 * 16f)));
+            batch.Add(art.Props, SiteProps.ConeMesh(), SiteProps.ConeFarMesh(), new Vector3(236f + (i % 4 * 3f), 0f, 4f + (i / 4 * 16f)));
         }
 
         keepClear.Add(Area(centre, new Vector2(115f, 110f)));
@@ -208,7 +207,8 @@ public static partial class SiteLayout
         Pad(batch, art.Snow, centre, new Vector2(80f, 60f), 0.02f, 5f);
         for (int i = 0; i < 10; i++)
         {
-            batch.Add(art.Snow, SiteProps.HeapMesh(random.Range(2f, 4f)), centre + new Vector3(-36f + (i * 8f), 0f, (i % 2 == 0) ? -27f : 27f));
+            float radius = random.Range(2f, 4f);
+            batch.Add(art.Snow, SiteProps.HeapMesh(radius), SiteProps.HeapFarMesh(radius), centre + new Vector3(-36f + (i * 8f), 0f, (i % 2 == 0) ? -27f : 27f));
         }
 
         // The far gate: two posts and a striped bar.
@@ -218,9 +218,9 @@ public static partial class SiteLayout
         gate.Box(new Vector3(228f, 2.8f, -180f), new Vector3(0.15f, 0.25f, 16f), MachineAtlas.Paint(Color.White, MachineAtlas.Chevron));
         solids.Box(SiteSolids.Post, new Vector3(228f, 1.5f, -188f), new Vector3(0.3f, 3f, 0.3f));
         solids.Box(SiteSolids.Post, new Vector3(228f, 1.5f, -172f), new Vector3(0.3f, 3f, 0.3f));
-        SiteProps.AddFence(gate, new Vector3(150f, 0f, -210f), new Vector3(230f, 0f, -210f));
+        SiteProps.AddFence(batch, art.Props, new Vector3(150f, 0f, -210f), new Vector3(230f, 0f, -210f));
         solids.FenceRun(new Vector3(150f, 0f, -210f), new Vector3(230f, 0f, -210f));
-        SiteProps.AddFence(gate, new Vector3(150f, 0f, -150f), new Vector3(230f, 0f, -150f));
+        SiteProps.AddFence(batch, art.Props, new Vector3(150f, 0f, -150f), new Vector3(230f, 0f, -150f));
         solids.FenceRun(new Vector3(150f, 0f, -150f), new Vector3(230f, 0f, -150f));
         keepClear.Add(Area(centre, new Vector2(90f, 70f)));
         batch.Finish();
@@ -231,11 +231,11 @@ public static partial class SiteLayout
         var batch = new PropBatch(scene, site, "Mound Field");
         var centre = new Vector3(0f, 0f, -180f);
         Pad(batch, art.Soil, centre, new Vector2(70f, 60f), 0.015f, 4f);
-        batch.Add(art.Soil, SiteProps.HeapMesh(5f), centre + new Vector3(-30f, 0f, 22f));
-        batch.Add(art.Soil, SiteProps.HeapMesh(4f), centre + new Vector3(28f, 0f, -20f), 90f);
+        batch.Add(art.Soil, SiteProps.HeapMesh(5f), SiteProps.HeapFarMesh(5f), centre + new Vector3(-30f, 0f, 22f));
+        batch.Add(art.Soil, SiteProps.HeapMesh(4f), SiteProps.HeapFarMesh(4f), centre + new Vector3(28f, 0f, -20f), 90f);
         for (int i = 0; i < 8; i++)
         {
-            batch.Add(art.Props, SiteProps.BarrierMesh(), centre + new Vector3(-30f + (i * 2.2f), 0f, 28f));
+            batch.Add(art.Props, SiteProps.BarrierMesh(), SiteProps.BarrierFarMesh(), centre + new Vector3(-30f + (i * 2.2f), 0f, 28f));
             solids.RoadBarrier(centre + new Vector3(-30f + (i * 2.2f), 0f, 28f), 0f);
         }
 
@@ -253,16 +253,16 @@ public static partial class SiteLayout
         var depot = new Vector3(-150f, 0f, -205f);
         batch.Add(art.Props, SiteProps.SiteOfficeMesh(), depot + new Vector3(8f, 0f, -6f), 0f);
         solids.SiteOffice(depot + new Vector3(8f, 0f, -6f), 0f);
-        batch.Add(art.Props, SiteProps.RackMesh(2), depot + new Vector3(-6f, 0f, -8f), 0f);
+        batch.Add(art.Props, SiteProps.RackMesh(2), SiteProps.RackFarMesh(2), depot + new Vector3(-6f, 0f, -8f), 0f);
         solids.StorageRack(depot + new Vector3(-6f, 0f, -8f), 0f, 2);
         for (int i = 0; i < 4; i++)
         {
-            batch.Add(art.Props, SiteProps.PalletMesh(loaded: i % 2 == 0), depot + new Vector3(-8f + (i * 2f), 0f, 2f));
+            batch.Add(art.Props, SiteProps.PalletMesh(loaded: i % 2 == 0), SiteProps.PalletFarMesh(loaded: i % 2 == 0), depot + new Vector3(-8f + (i * 2f), 0f, 2f));
         }
 
         for (int i = 0; i < 10; i++)
         {
-            batch.Add(art.Props, SiteProps.ConeMesh(), new Vector3(-228f + (i * 8f), 0f, -124f));
+            batch.Add(art.Props, SiteProps.ConeMesh(), SiteProps.ConeFarMesh(), new Vector3(-228f + (i * 8f), 0f, -124f));
         }
 
         keepClear.Add(Area(centre, new Vector2(100f, 100f)));
@@ -289,23 +289,23 @@ public static partial class SiteLayout
         shed.Box(shedCentre + new Vector3(0f, 10.2f, 0f), new Vector3(17f, 0.4f, 41f), Paint.Tiled(Color.FromHex("#8E969E"), 3f));
         for (int i = 0; i < 3; i++)
         {
-            batch.Add(art.Props, SiteProps.RackMesh(3), shedCentre + new Vector3(-4f, 0f, -12f + (i * 12f)), 90f);
+            batch.Add(art.Props, SiteProps.RackMesh(3), SiteProps.RackFarMesh(3), shedCentre + new Vector3(-4f, 0f, -12f + (i * 12f)), 90f);
             solids.StorageRack(shedCentre + new Vector3(-4f, 0f, -12f + (i * 12f)), 90f, 3);
         }
 
         // Outdoor racks and pallet rows for the pick and drop runs.
-        batch.Add(art.Props, SiteProps.RackMesh(4), centre + new Vector3(8f, 0f, -28f), 0f);
+        batch.Add(art.Props, SiteProps.RackMesh(4), SiteProps.RackFarMesh(4), centre + new Vector3(8f, 0f, -28f), 0f);
         solids.StorageRack(centre + new Vector3(8f, 0f, -28f), 0f, 4);
-        batch.Add(art.Props, SiteProps.RackMesh(4), centre + new Vector3(8f, 0f, 28f), 180f);
+        batch.Add(art.Props, SiteProps.RackMesh(4), SiteProps.RackFarMesh(4), centre + new Vector3(8f, 0f, 28f), 180f);
         solids.StorageRack(centre + new Vector3(8f, 0f, 28f), 180f, 4);
         for (int i = 0; i < 10; i++)
         {
-            batch.Add(art.Props, SiteProps.PalletMesh(loaded: i % 3 != 0), centre + new Vector3(28f + (i % 2 * 1.6f), 0f, -20f + (i * 4f)));
+            batch.Add(art.Props, SiteProps.PalletMesh(loaded: i % 3 != 0), SiteProps.PalletFarMesh(loaded: i % 3 != 0), centre + new Vector3(28f + (i % 2 * 1.6f), 0f, -20f + (i * 4f)));
         }
 
         for (int i = 0; i < 6; i++)
         {
-            batch.Add(art.Props, SiteProps.ConeMesh(), centre + new Vector3(-6f + (i * 3f), 0f, 6f));
+            batch.Add(art.Props, SiteProps.ConeMesh(), SiteProps.ConeFarMesh(), centre + new Vector3(-6f + (i * 3f), 0f, 6f));
         }
 
         batch.Add(art.Props, SiteProps.ContainerMesh(SitePalette.ContainerRed), centre + new Vector3(36f, 0f, 26f), 0f);
@@ -322,14 +322,13 @@ public static partial class SiteLayout
         var batch = new PropBatch(scene, holder, "Gardens");
         Pad(batch, art.Grass, new Vector3(80f, 0f, 190f), new Vector2(22f, 20f), 0.015f, 3f);
         Pad(batch, art.Grass, new Vector3(222f, 0f, 250f), new Vector2(20f, 18f), 0.015f, 3f);
-        var fence = batch.For(art.Props, 4000);
-        SiteProps.AddFence(fence, new Vector3(66f, 0f, 202f), new Vector3(92f, 0f, 202f));
+        SiteProps.AddFence(batch, art.Props, new Vector3(66f, 0f, 202f), new Vector3(92f, 0f, 202f));
         solids.FenceRun(new Vector3(66f, 0f, 202f), new Vector3(92f, 0f, 202f));
-        SiteProps.AddFence(fence, new Vector3(210f, 0f, 260f), new Vector3(236f, 0f, 260f));
+        SiteProps.AddFence(batch, art.Props, new Vector3(210f, 0f, 260f), new Vector3(236f, 0f, 260f));
         solids.FenceRun(new Vector3(210f, 0f, 260f), new Vector3(236f, 0f, 260f));
         for (int i = 0; i < 4; i++)
         {
-            batch.Add(art.Props, SiteProps.BarrierMesh(), new Vector3(64.5f, 0f, 170f + (i * 2.2f)), 90f);
+            batch.Add(art.Props, SiteProps.BarrierMesh(), SiteProps.BarrierFarMesh(), new Vector3(64.5f, 0f, 170f + (i * 2.2f)), 90f);
             solids.RoadBarrier(new Vector3(64.5f, 0f, 170f + (i * 2.2f)), 90f);
         }
 
@@ -373,7 +372,7 @@ public static partial class SiteLayout
                     continue;
                 }
 
-                batch.Add(art.Props, SiteProps.StoneMesh(radius), p, yaw);
+                batch.Add(art.Props, SiteProps.StoneMesh(radius), SiteProps.StoneFarMesh(radius), SiteProps.StoneFarthestMesh(radius), p, yaw);
 
                 // Stones a blade or a track rides over stay loose.
                 if (radius >= SolidStoneRadius)
@@ -383,7 +382,7 @@ public static partial class SiteLayout
             }
         }
 
-        batch.Add(art.Props, SiteProps.BarrierMesh(), new Vector3(196f, 0f, -78f));
+        batch.Add(art.Props, SiteProps.BarrierMesh(), SiteProps.BarrierFarMesh(), new Vector3(196f, 0f, -78f));
 
         solids.RoadBarrier(new Vector3(196f, 0f, -78f), 0f);
         keepClear.Add(Area(centre, new Vector2(70f, 54f)));

@@ -21,6 +21,15 @@ public static partial class SiteLayout
 
     public const float RoadWidth = 8f;
 
+    /// <summary>
+    /// Side of the trees' ground cells: they stand a few to a 48 m cell, so each would be a draw of a few hundred
+    /// triangles; cells twice as wide hold a handful.
+    /// </summary>
+    public const float TreeCellSize = 96f;
+
+    /// <summary>The roads are one flat mesh per material for the whole ground: some thousand triangles, cheaper drawn whole than as a hundred cells.</summary>
+    public const float RoadCellSize = PropBatch.OneCell;
+
     private static readonly Color[] TownColours =
     [
         Color.FromHex("#D8C8A8"), Color.FromHex("#B9C4C9"), Color.FromHex("#C98C6A"), Color.FromHex("#E2DCCB"), Color.FromHex("#9FB09A"), Color.FromHex("#C4A58A"),
@@ -118,7 +127,7 @@ public static partial class SiteLayout
 
     private static void BuildRoads(Scene scene, Transform site, ArtMaterials art, List<(Vector2 Min, Vector2 Max)> keepClear)
     {
-        var batch = new PropBatch(scene, site, "Roads");
+        var batch = new PropBatch(scene, site, "Roads", RoadCellSize);
         (Vector3 From, Vector3 To, float Width)[] roads =
         [
             (new(-270f, 0f, 70f), new(270f, 0f, 70f), RoadWidth),
@@ -194,13 +203,16 @@ public static partial class SiteLayout
     private static (Vector2 Min, Vector2 Max) Area(Vector3 centre, Vector2 size) =>
         (new Vector2(centre.X - (size.X * 0.5f), centre.Z - (size.Y * 0.5f)), new Vector2(centre.X + (size.X * 0.5f), centre.Z + (size.Y * 0.5f)));
 
-    /// <summary>A ground surface of one material, a little above the grass.</summary>
+    /// <summary>
+    /// A ground surface of one material, a little above the grass. It goes whole to the cell under its centre: cut by
+    /// the cells, its two triangles would each become a draw of their own.
+    /// </summary>
     private static void Pad(PropBatch batch, Material material, Vector3 centre, Vector2 size, float height, float tile) =>
-        batch.For(material, 8).Ground(centre + new Vector3(0f, height, 0f), size, 0f, Paint.Tiled(Color.White, tile));
+        batch.Add(material, new PartMesh().Ground(new Vector3(0f, height, 0f), size, 0f, Paint.Tiled(Color.White, tile)), centre);
 
     private static void ScatterTrees(Scene scene, Transform site, ArtMaterials art, SiteSolids solids, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
     {
-        var batch = new PropBatch(scene, site, "Trees");
+        var batch = new PropBatch(scene, site, "Trees", TreeCellSize);
         int planted = 0;
         for (int attempt = 0; attempt < 900 && planted < 170; attempt++)
         {
@@ -211,7 +223,7 @@ public static partial class SiteLayout
                 int seed = random.Range(0, 1 << 20);
                 float yaw = random.Range(0f, 360f);
                 float scale = random.Range(0.8f, 1.3f);
-                batch.Add(art.Props, SiteProps.TreeMesh(seed), p, yaw, scale);
+                batch.Add(art.Props, SiteProps.TreeMesh(seed), SiteProps.TreeFarMesh(seed), SiteProps.TreeFarthestMesh(seed), p, yaw, scale);
                 solids.TreeTrunk(p, scale);
                 planted++;
             }

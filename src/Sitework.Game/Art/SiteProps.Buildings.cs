@@ -71,14 +71,50 @@ public static partial class SiteProps
     }
 
     /// <summary>A town block of <paramref name="size"/> with rows of windows, a shop front and a parapet; front at +Z.</summary>
-    public static PartMesh TownBuildingMesh(Vector3 size, Color wall)
+    public static PartMesh TownBuildingMesh(Vector3 size, Color wall) => TownBuilding(size, wall, far: false);
+
+    /// <summary>
+    /// The town block as seen from afar: the same walls, windows and shop front, but each window and panel only the face
+    /// that stands out of its wall, and no faces that are hidden against the ground or the parapet.
+    /// </summary>
+    public static PartMesh TownBuildingFarMesh(Vector3 size, Color wall) => TownBuilding(size, wall, far: true);
+
+    /// <summary>Mesh site fencing with posts every 3.5 m on concrete feet.</summary>
+    public static PartMesh AddFence(PartMesh m, Vector3 from, Vector3 to)
+    {
+        foreach (var (a, b, yaw) in FencePanels(from, to))
+        {
+            FencePanel(m, a, b, yaw, Vector3.Zero, far: false);
+        }
+
+        FencePost(m, to);
+        return m;
+    }
+
+    /// <summary>
+    /// The same fencing as <see cref="AddFence(PartMesh, Vector3, Vector3)"/>, each panel added to
+    /// <paramref name="batch"/> as a prop whose far form is the mesh's two faces and the post without its foot.
+    /// </summary>
+    public static void AddFence(PropBatch batch, Material material, Vector3 from, Vector3 to)
+    {
+        foreach (var (a, b, yaw) in FencePanels(from, to))
+        {
+            var origin = (a + b) * 0.5f;
+            batch.Add(material, FencePanel(new PartMesh(), a, b, yaw, origin, far: false), FencePanel(new PartMesh(), a, b, yaw, origin, far: true), origin);
+        }
+
+        FencePost(batch.For(material), to);
+    }
+
+    private static PartMesh TownBuilding(Vector3 size, Color wall, bool far)
     {
         var m = new PartMesh();
         var walls = Paint.Plain(wall);
-        m.Box(new Vector3(0f, size.Y * 0.5f, 0f), size, walls);
-        m.Box(new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), Paint.Plain(wall.Scaled(0.8f)));
-        m.Box(new Vector3(0f, size.Y + 0.62f, 0f), new Vector3(size.X - 0.4f, 0.04f, size.Z - 0.4f), Paint.Plain(SitePalette.DarkSteel));
+        m.Box(new Vector3(0f, size.Y * 0.5f, 0f), size, walls, far ? BoxSides.Sides : BoxSides.All);
+        m.Box(new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), Paint.Plain(wall.Scaled(0.8f)), far ? BoxSides.AllButBottom : BoxSides.All);
+        m.Box(new Vector3(0f, size.Y + 0.62f, 0f), new Vector3(size.X - 0.4f, 0.04f, size.Z - 0.4f), Paint.Plain(SitePalette.DarkSteel), far ? BoxSides.Top : BoxSides.All);
         var window = MachineAtlas.Paint(Color.White, MachineAtlas.HouseWindow);
+        BoxSides facing(BoxSides side) => far ? side : BoxSides.All;
         int floors = Math.Max(1, (int)(size.Y / 3f));
         int columns = Math.Max(1, (int)(size.X / 3f));
         for (int f = 1; f < floors; f++)
@@ -87,50 +123,60 @@ public static partial class SiteProps
             {
                 float x = (-size.X * 0.5f) + ((c + 0.5f) * size.X / columns);
                 float y = (f * 3f) + 1.5f;
-                m.Box(new Vector3(x, y, size.Z * 0.5f), new Vector3(1.3f, 1.5f, 0.06f), window);
-                m.Box(new Vector3(x, y, -size.Z * 0.5f), new Vector3(1.3f, 1.5f, 0.06f), window);
+                m.Box(new Vector3(x, y, size.Z * 0.5f), new Vector3(1.3f, 1.5f, 0.06f), window, facing(BoxSides.PositiveZ));
+                m.Box(new Vector3(x, y, -size.Z * 0.5f), new Vector3(1.3f, 1.5f, 0.06f), window, facing(BoxSides.NegativeZ));
             }
 
             int sideColumns = Math.Max(1, (int)(size.Z / 3.5f));
             for (int c = 0; c < sideColumns; c++)
             {
                 float z = (-size.Z * 0.5f) + ((c + 0.5f) * size.Z / sideColumns);
-                m.Box(new Vector3(size.X * 0.5f, (f * 3f) + 1.5f, z), new Vector3(0.06f, 1.5f, 1.3f), window);
-                m.Box(new Vector3(-size.X * 0.5f, (f * 3f) + 1.5f, z), new Vector3(0.06f, 1.5f, 1.3f), window);
+                m.Box(new Vector3(size.X * 0.5f, (f * 3f) + 1.5f, z), new Vector3(0.06f, 1.5f, 1.3f), window, facing(BoxSides.PositiveX));
+                m.Box(new Vector3(-size.X * 0.5f, (f * 3f) + 1.5f, z), new Vector3(0.06f, 1.5f, 1.3f), window, facing(BoxSides.NegativeX));
             }
         }
 
         // Shop front: wide glazing, a door and an awning.
-        m.Box(new Vector3(-size.X * 0.15f, 1.4f, size.Z * 0.5f), new Vector3(size.X * 0.55f, 1.9f, 0.08f), MachineAtlas.Paint(SitePalette.Glass, MachineAtlas.Window));
-        m.Box(new Vector3(size.X * 0.3f, 1.1f, size.Z * 0.5f), new Vector3(1.1f, 2.2f, 0.08f), MachineAtlas.Paint(wall.Scaled(0.6f), MachineAtlas.Door));
+        m.Box(new Vector3(-size.X * 0.15f, 1.4f, size.Z * 0.5f), new Vector3(size.X * 0.55f, 1.9f, 0.08f), MachineAtlas.Paint(SitePalette.Glass, MachineAtlas.Window), facing(BoxSides.PositiveZ));
+        m.Box(new Vector3(size.X * 0.3f, 1.1f, size.Z * 0.5f), new Vector3(1.1f, 2.2f, 0.08f), MachineAtlas.Paint(wall.Scaled(0.6f), MachineAtlas.Door), facing(BoxSides.PositiveZ));
         m.Box(new Vector3(0f, 2.65f, (size.Z * 0.5f) + 0.6f), new Vector3(size.X * 0.8f, 0.08f, 1.2f), 8f, Paint.Plain(SitePalette.CraneRed));
         return m;
     }
 
-    /// <summary>Mesh site fencing with posts every 3.5 m on concrete feet.</summary>
-    public static PartMesh AddFence(PartMesh m, Vector3 from, Vector3 to)
+    private static IEnumerable<(Vector3 A, Vector3 B, float Yaw)> FencePanels(Vector3 from, Vector3 to)
     {
         var along = to - from;
         along.Y = 0f;
         float length = along.Length();
         int panels = Math.Max(1, (int)MathF.Ceiling(length / 3.5f));
         var dir = along / length;
-        var mesh = MachineAtlas.Paint(Color.FromHex("#DCE0E4"), MachineAtlas.Grille);
         float yaw = MathF.Atan2(dir.X, dir.Z);
         for (int i = 0; i < panels; i++)
         {
-            var a = from + (along * (i / (float)panels));
-            var b = from + (along * ((i + 1) / (float)panels));
-            var mid = (a + b) * 0.5f;
-            var place = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(mid + new Vector3(0f, 1.1f, 0f));
-            m.Box(place, new Vector3(0.03f, 1.9f, Vector3.Distance(a, b)), mesh);
-            m.Box(a + new Vector3(0f, 1.05f, 0f), new Vector3(0.06f, 2.1f, 0.06f), Paint.Plain(SitePalette.Steel));
+            yield return (from + (along * (i / (float)panels)), from + (along * ((i + 1) / (float)panels)), yaw);
+        }
+    }
+
+    /// <summary>One panel from <paramref name="a"/> to <paramref name="b"/> with the post at <paramref name="a"/>, built around <paramref name="origin"/>.</summary>
+    private static PartMesh FencePanel(PartMesh m, Vector3 a, Vector3 b, float yaw, Vector3 origin, bool far)
+    {
+        var mesh = MachineAtlas.Paint(Color.FromHex("#DCE0E4"), MachineAtlas.Grille);
+        a -= origin;
+        b -= origin;
+        var mid = (a + b) * 0.5f;
+        var place = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(mid + new Vector3(0f, 1.1f, 0f));
+        m.Box(place, new Vector3(0.03f, 1.9f, Vector3.Distance(a, b)), mesh, far ? BoxSides.PositiveX | BoxSides.NegativeX : BoxSides.All);
+        m.Box(a + new Vector3(0f, 1.05f, 0f), new Vector3(0.06f, 2.1f, 0.06f), Paint.Plain(SitePalette.Steel), far ? BoxSides.Sides : BoxSides.All);
+        if (!far)
+        {
             m.Box(Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(a + new Vector3(0f, 0.07f, 0f)), new Vector3(0.25f, 0.14f, 0.6f), Paint.Plain(SitePalette.Concrete));
         }
 
-        m.Box(to + new Vector3(0f, 1.05f, 0f), new Vector3(0.06f, 2.1f, 0.06f), Paint.Plain(SitePalette.Steel));
         return m;
     }
+
+    private static void FencePost(PartMesh m, Vector3 at) =>
+        m.Box(at + new Vector3(0f, 1.05f, 0f), new Vector3(0.06f, 2.1f, 0.06f), Paint.Plain(SitePalette.Steel));
 
     private static void HouseFloor(PartMesh walls, PartMesh trim, Vector3 size, float y0, bool ground)
     {

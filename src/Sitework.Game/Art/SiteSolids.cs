@@ -50,7 +50,7 @@ public sealed class SiteSolids
     /// <summary>A storage rack of <paramref name="bays"/> bays, 2.8 m each.</summary>
     public void StorageRack(Vector3 position, float yaw, int bays) => Box(Rack, position + new Vector3(0f, 2.5f, 0f), new Vector3(bays * 2.8f, 5f, 1.2f), yaw);
 
-    /// <summary>A straight run of <see cref="SiteProps.AddFence"/> fencing from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    /// <summary>A straight run of <see cref="SiteProps.AddFence(PartMesh, Vector3, Vector3)"/> fencing from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public void FenceRun(Vector3 from, Vector3 to)
     {
         var along = to - from;

@@ -68,6 +68,7 @@ internal sealed class SiteTemplate
                 renderer.CastShadows = look.CastShadows;
                 renderer.ReceiveShadows = look.ReceiveShadows;
                 renderer.Static = look.Static;
+                renderer.Distant = look.Distant;
                 renderer.Enabled = look.Enabled;
             }
 
@@ -99,7 +100,7 @@ internal sealed class SiteTemplate
                 return false;
             }
 
-            look = new Look(AsShared(mesh), index, renderer.CastShadows, renderer.ReceiveShadows, renderer.Static, renderer.Enabled);
+            look = new Look(AsShared(mesh), index, renderer.CastShadows, renderer.ReceiveShadows, renderer.Static, renderer.Enabled, AsShared(renderer.Distant));
         }
 
         int self = nodes.Count;
@@ -133,7 +134,10 @@ internal sealed class SiteTemplate
     private static Mesh AsShared(Mesh mesh) =>
         mesh.Shared ? mesh : new Mesh(mesh.Name, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Colors) { Shared = true };
 
-    private sealed record Look(Mesh Mesh, int Material, bool CastShadows, bool ReceiveShadows, bool Static, bool Enabled);
+    private static DistanceForm? AsShared(DistanceForm? form) =>
+        form is null ? null : new DistanceForm(AsShared(form.Far), form.From, AsShared(form.Farther));
+
+    private sealed record Look(Mesh Mesh, int Material, bool CastShadows, bool ReceiveShadows, bool Static, bool Enabled, DistanceForm? Distant);
 
     private sealed record Node(string Name, string Tag, bool Shown, int Parent, Vector3 Position, Quaternion Rotation, Vector3 Scale, Look? Renderer);
 }

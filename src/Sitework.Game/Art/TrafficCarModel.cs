@@ -38,10 +38,10 @@ public static class TrafficCarModel
         var glass = new PartMesh();
         var lamps = new PartMesh();
         var paintMaterial = new Material($"Car Paint ({shape.Name})", shape.Paint, art.Atlas) { Smoothness = 0.65f };
-        var body = ModelPieces.Piece(scene, "Body", root, Vector3.Zero, BodyMesh(shape, trim, glass, lamps), paintMaterial).Transform;
-        ModelPieces.Piece(scene, "Trim", root, Vector3.Zero, trim, art.Paint);
-        ModelPieces.Piece(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
-        ModelPieces.Piece(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
+        var body = ModelPieces.Part(scene, "Body", root, Vector3.Zero, BodyMesh(shape, trim, glass, lamps), paintMaterial).Transform;
+        ModelPieces.Part(scene, "Trim", root, Vector3.Zero, trim, art.Paint);
+        ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
+        ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
 
         var wheels = new WheelSet(scene, root, art.Paint);
         float track = shape.Width - 0.16f;

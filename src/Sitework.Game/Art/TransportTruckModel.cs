@@ -37,9 +37,9 @@ public static class TransportTruckModel
         var root = scene.CreateObject("Transport Truck", parent).Transform;
         var glass = new PartMesh();
         var lamps = new PartMesh();
-        var tractor = ModelPieces.Piece(scene, "Tractor", root, Vector3.Zero, TractorMesh(glass, lamps), art.Paint).Transform;
-        ModelPieces.Piece(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
-        var bed = ModelPieces.Piece(scene, "Bed", root, DeckCentre, TrailerMesh(lamps), art.Paint).Transform;
+        var tractor = ModelPieces.Part(scene, "Tractor", root, Vector3.Zero, TractorMesh(glass, lamps), art.Paint).Transform;
+        ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
+        var bed = ModelPieces.Part(scene, "Bed", root, DeckCentre, TrailerMesh(lamps), art.Paint).Transform;
 
         var wheels = new WheelSet(scene, root, art.Paint);
         wheels.Axle("Front", 5.2f, 2.05f, 0.52f, 0.38f, SitePalette.LightSteel, front: true);
@@ -50,11 +50,11 @@ public static class TransportTruckModel
             wheels.Axle($"Trailer{-z:0.0}", z, 1.95f, 0.42f, 0.32f, SitePalette.LightSteel, front: false, twin: true);
         }
 
-        ModelPieces.Piece(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
+        ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
         var beacon = new PartMesh();
         CabGeometry.Beacon(beacon, new Vector3(0.85f, 3.42f, 5.0f), 0.08f);
         CabGeometry.Beacon(beacon, new Vector3(-0.85f, 3.42f, 5.0f), 0.08f);
-        ModelPieces.Piece(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
+        ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, 1.2f, 5.4f)).Transform;
 
         var trackMaterial = art.NewTrackMaterial("Carried Track");
@@ -99,18 +99,16 @@ public static class TransportTruckModel
 
     /// <summary>
     /// Moves a car's paint from its own material into its vertex colours on the shared machine paint, so the baked car
-    /// load merges its body and trim into one mesh; a carried car never changes colour.
+    /// load merges its body and trim into one mesh; a carried car never changes colour. The body's mesh is every car's of
+    /// that shape, so the carried one gets a painted copy.
     /// </summary>
     private static void PaintWithAtlas(TrafficCarParts car, Material machinePaint)
     {
         var renderer = car.Body.GameObject.GetComponent<MeshRenderer>()!;
-        var colors = renderer.Mesh!.Colors!;
-        for (int i = 0; i < colors.Length; i++)
-        {
-            colors[i] = car.BodyColor;
-        }
-
-        renderer.Mesh.MarkChanged();
+        var body = renderer.Mesh!;
+        var colors = new Color[body.VertexCount];
+        Array.Fill(colors, car.BodyColor);
+        renderer.Mesh = new Mesh(body.Name, body.Positions, body.Normals, body.Uvs, body.Indices, colors);
         renderer.Material = machinePaint;
     }
 
@@ -128,7 +126,7 @@ public static class TransportTruckModel
         heap.Append(mound, Matrix4x4.CreateScale(w * 0.48f, 0.62f, (length * 0.5f) - 0.12f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f));
         heap.Sphere(Matrix4x4.CreateScale(0.55f, 0.2f, 0.7f) * Matrix4x4.CreateTranslation(0.2f, 0.8f, -0.2f), 1f, 9, 5, stone);
         heap.Sphere(Matrix4x4.CreateScale(0.4f, 0.18f, 0.5f) * Matrix4x4.CreateTranslation(-0.35f, 0.74f, 0.4f), 1f, 9, 5, stone);
-        ModelPieces.Piece(scene, "Gravel", load.Transform, Vector3.Zero, heap, art.Gravel);
+        ModelPieces.Part(scene, "Gravel", load.Transform, Vector3.Zero, heap, art.Gravel);
 
         var frame = new PartMesh();
         var wood = MachineAtlas.Paint(SitePalette.Wood, MachineAtlas.Grille);
@@ -138,7 +136,7 @@ public static class TransportTruckModel
             frame.Box(new Vector3(0f, 0.18f, side * ((length * 0.5f) - 0.05f)), new Vector3(w, 0.36f, 0.1f), wood);
         }
 
-        ModelPieces.Piece(scene, "Boards", load.Transform, Vector3.Zero, frame, art.Props);
+        ModelPieces.Part(scene, "Boards", load.Transform, Vector3.Zero, frame, art.Props);
         return ModelPieces.Hidden(load);
     }
 

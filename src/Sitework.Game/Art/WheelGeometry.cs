@@ -54,7 +54,8 @@ public static class WheelGeometry
     /// <summary>
     /// A crawler track loop around two wheels of <paramref name="radius"/> whose centres are <paramref name="length"/>
     /// apart along Z; centred on the origin, the loop's bottom at y = −radius − thickness. The texture's v runs along the
-    /// loop (one texture per <paramref name="metresPerTexture"/>), so scrolling v makes the track run.
+    /// loop (one texture per <paramref name="metresPerTexture"/>), so scrolling v makes the track run. Built once per
+    /// process (<see cref="PartMesh.BuildShared"/>): each track scrolls its own material, never the mesh.
     /// </summary>
     public static Mesh TrackLoop(string name, float length, float radius, float width, float thickness, float metresPerTexture)
     {
@@ -110,7 +111,7 @@ public static class WheelGeometry
             }
         }
 
-        return mesh.Build(name);
+        return mesh.BuildShared(name);
     }
 
     // The band's corners run across then around, which faces inward; reversed it faces out.

@@ -42,7 +42,7 @@ public sealed class WheelSet
     {
         if (!_meshes.TryGetValue((radius, width, rim), out var mesh))
         {
-            mesh = WheelGeometry.Tyre(new PartMesh(), radius, width, rim).Build("Tyre");
+            mesh = WheelGeometry.Tyre(new PartMesh(), radius, width, rim).BuildShared("Tyre");
             _meshes[(radius, width, rim)] = mesh;
         }
 

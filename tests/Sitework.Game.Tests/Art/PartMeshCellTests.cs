@@ -39,6 +39,18 @@ public class PartMeshCellTests
     }
 
     [Fact]
+    public void One_cell_of_unbounded_size_holds_the_whole_mesh()
+    {
+        var paint = Paint.Plain(Color.White);
+        var mesh = new PartMesh().Box(new Vector3(-250f, 0f, 5f), Vector3.One, paint).Box(new Vector3(280f, 0f, -290f), Vector3.One, paint);
+
+        var cell = Assert.Single(mesh.SplitIntoKeyedCells(PropBatch.OneCell));
+
+        Assert.Equal((0, 0), cell.Cell);
+        Assert.Equal(mesh.VertexCount, cell.Mesh.VertexCount);
+    }
+
+    [Fact]
     public void An_empty_mesh_gives_no_cells() => Assert.Empty(new PartMesh().SplitIntoCells(48f));
 
     [Fact]

@@ -33,9 +33,14 @@ public class SiteLayoutTests
         {
             Assert.True(r.Static, $"{r.GameObject.Name} is not static");
             var size = r.Mesh!.Bounds.Size;
-            Assert.True(size.X < PropBatch.CellSize + 8f && size.Z < PropBatch.CellSize + 8f, $"{r.GameObject.Name} spans {size}");
+            Assert.True(size.X < SiteLayout.TreeCellSize + 8f && size.Z < SiteLayout.TreeCellSize + 8f, $"{r.GameObject.Name} spans {size}");
         });
         Assert.True(scene.Roots.Single(o => o.Name == "Site").Transform.Find("Ground")!.GameObject.GetComponent<MeshRenderer>()!.Static);
+
+        // A hundred small road cells would each cost a draw for a dozen triangles: the roads come in a few pieces.
+        var roads = renderers.Where(r => r.Transform.Parent?.GameObject.Name == "Roads").ToList();
+        Assert.InRange(roads.Count, 1, 3);
+        Assert.All(roads, r => Assert.True(r.Static && r.Mesh!.Bounds.Size.Y < 0.6f, $"{r.GameObject.Name} is not a static flat piece"));
     }
 
     [Fact]

@@ -48,6 +48,9 @@ public class SiteTemplateTests
         var second = Renderers(Scene(Seed + 2));
         Assert.Equal(first.Count, second.Count);
         Assert.All(first.Zip(second), pair => Assert.Same(pair.First.Mesh, pair.Second.Mesh));
+        Assert.All(first.Zip(second), pair => Assert.Same(pair.First.Distant?.Far, pair.Second.Distant?.Far));
+        Assert.All(first.Zip(second), pair => Assert.Same(pair.First.Distant?.Farther?.Far, pair.Second.Distant?.Farther?.Far));
+        Assert.Contains(first, r => r.Distant is not null);
         Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First.Material, pair.Second.Material));
 
         static Scene Scene(int seed)
@@ -78,6 +81,9 @@ public class SiteTemplateTests
         return renderers;
     }
 
+    private static string Forms(DistanceForm? form) =>
+        form is null ? "-" : $"{form.Far.Name} {form.Far.VertexCount} {form.From} {Forms(form.Farther)}";
+
     private static List<string> Describe(Scene scene)
     {
         var lines = new List<string>();
@@ -85,7 +91,7 @@ public class SiteTemplateTests
         {
             var t = obj.Transform;
             var look = obj.GetComponent<MeshRenderer>() is { } r
-                ? $"{r.Mesh!.Name} {r.Mesh.VertexCount} {r.Material!.Name} {r.CastShadows} {r.ReceiveShadows} {r.Static} {r.Enabled}"
+                ? $"{r.Mesh!.Name} {r.Mesh.VertexCount} {r.Material!.Name} {r.CastShadows} {r.ReceiveShadows} {r.Static} {r.Enabled} {Forms(r.Distant)}"
                 : "-";
             lines.Add($"{t.Parent?.GameObject.Name}/{obj.Name} {obj.Tag} {obj.IsShown} {t.LocalPosition} {t.LocalRotation} {t.LocalScale} {obj.Components.Count} {look}");
         });

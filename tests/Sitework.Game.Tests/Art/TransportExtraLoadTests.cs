@@ -1,3 +1,4 @@
+using Sitework.Engine.Rendering;
 using Sitework.Game.Art;
 
 namespace Sitework.Game.Tests.Art;
@@ -40,5 +41,24 @@ public class TransportExtraLoadTests
         Assert.InRange(extra.Min.Y, deck - 0.02f, deck + 0.05f);
         Assert.InRange(extra.Min.Z, rear - 0.05f, rear + 0.5f);
         Assert.InRange(extra.Size.X, 1.5f, TransportTruckModel.DeckWidth + 0.1f);
+    }
+
+    [Fact]
+    public void The_carried_car_is_painted_on_its_load_and_leaves_the_traffic_cars_of_its_shape_white()
+    {
+        var scene = ArtFixture.NewScene();
+        var traffic = TrafficCarModel.Build(scene, null, TransportTruckModel.CarLoadVariant);
+        var parts = TransportTruckModel.Build(scene, null);
+        var later = TrafficCarModel.Build(ArtFixture.NewScene(), null, TransportTruckModel.CarLoadVariant);
+
+        foreach (var car in (TrafficCarParts[])[traffic, later])
+        {
+            var body = car.Body.GameObject.GetComponent<MeshRenderer>()!;
+            Assert.Same(car.BodyMaterial, body.Material);
+            Assert.All(body.Mesh!.Colors!, c => Assert.Equal(Color.White, c));
+        }
+
+        var load = ArtFixture.Renderers(parts.LoadCar.Transform);
+        Assert.Contains(load, r => r.Mesh!.Colors!.Contains(traffic.BodyColor));
     }
 }

@@ -32,7 +32,7 @@ public static partial class PlayingWorld
 
         var art = ArtMaterials.For(scene);
         var bed = transport.Parts.Bed;
-        manager.gravel1 = ModelPieces.Hidden(ModelPieces.Piece(scene, "gravel1", bed, new Vector3(0f, 0.2f, -2.2f), SoilModels.BedLoadMesh(new Vector3(2.2f, 0.9f, 2.4f)), art.Soil));
+        manager.gravel1 = ModelPieces.Hidden(ModelPieces.Part(scene, "gravel1", bed, new Vector3(0f, 0.2f, -2.2f), SoilModels.BedLoadMesh(new Vector3(2.2f, 0.9f, 2.4f)), art.Soil));
         manager.Car = ModelPieces.Hidden(CarOnBed(scene, bed, art));
         manager.MyDemo1 = Demonstration(scene, site);
     }
@@ -53,7 +53,7 @@ public static partial class PlayingWorld
         var mesh = new PartMesh();
         mesh.Box(new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 0.7f, 4.2f), Paint.Plain(Color.FromHex("#2F6DB5")));
         mesh.Box(new Vector3(0f, 1.15f, -0.2f), new Vector3(1.6f, 0.55f, 2.2f), Paint.Plain(Color.FromHex("#9CC3E6")));
-        return ModelPieces.Piece(scene, "Car", bed, new Vector3(0f, 0.2f, 1.2f), mesh, art.Paint);
+        return ModelPieces.Part(scene, "Car", bed, new Vector3(0f, 0.2f, 1.2f), mesh, art.Paint);
     }
 
     /// <summary>

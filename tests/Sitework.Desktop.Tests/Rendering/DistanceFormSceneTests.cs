@@ -1,0 +1,133 @@
+using System.Numerics;
+using Sitework.Desktop.Rendering;
+using Sitework.Engine.Hosting;
+using Sitework.Engine.Input;
+using Sitework.Engine.Rendering;
+using Sitework.Engine.UI;
+using Sitework.Game.Core;
+using Sitework.Game.Flow;
+using Sitework.Game.Scenes;
+using Sitework.Platform.Vehicles;
+
+namespace Sitework.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The forms the renderer is handed for the site's ground cells in the real gameplay scene, entered as <c>--level</c>
+/// enters it, started with its Start button and driven with the throttle: far meshes past the distance, near ones
+/// within it, and far fewer triangles than the near meshes alone.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class DistanceFormSceneTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly SceneCollector _collector = new();
+
+    public DistanceFormSceneTests() => GameScenes.Register(_host.Runtime.Scenes, new GameSetup());
+
+    [Theory]
+    [InlineData(29)]
+    [InlineData(16)]
+    public void Cells_past_each_distance_are_drawn_in_its_form_and_those_within_it_nearer_while_the_machine_drives(int level)
+    {
+        Enter(level);
+        var input = new HeadlessInput(_host.Runtime.Input);
+        PressStart(input);
+        var firstEye = Eye();
+        var firstForms = new Dictionary<MeshRenderer, bool>();
+        var drawnAt = new int[3];
+        int changed = 0;
+        long drawnTriangles = 0, nearTriangles = 0;
+
+        input.SetAxis(VehicleController.ThrottleAxis, 1f);
+        for (int frame = 0; frame < 300; frame++)
+        {
+            _host.RunFrames(1);
+            _collector.Collect(_host.Runtime);
+            var eye = Eye();
+            foreach (var item in _collector.Opaque)
+            {
+                if (item.Renderer.Distant is not { } form)
+                {
+                    continue;
+                }
+
+                float distance = Vector3.Distance(eye, Vector3.Clamp(eye, item.Bounds.Min, item.Bounds.Max));
+                int drawn = LevelOf(item.Mesh, item.Renderer);
+                Assert.True(drawn >= 0, $"{item.Renderer.Name} is drawn with a mesh of none of its forms");
+                int formLevel = 1;
+                for (var step = form; step is not null; step = step.Farther, formLevel++)
+                {
+                    if (distance >= step.From + DistanceForm.Margin)
+                    {
+                        Assert.True(drawn >= formLevel, $"{item.Renderer.Name} {distance:0.0} m away is drawn with form {drawn}, nearer than the one from {step.From} m");
+                    }
+                    else if (distance <= step.From - DistanceForm.Margin)
+                    {
+                        Assert.True(drawn < formLevel, $"{item.Renderer.Name} {distance:0.0} m away is drawn with form {drawn}, the one from {step.From} m or farther");
+                    }
+                }
+
+                bool showsFar = drawn > 0;
+                drawnAt[drawn]++;
+                drawnTriangles += item.Mesh.Indices.Length / 3;
+                nearTriangles += item.Renderer.Mesh!.Indices.Length / 3;
+                if (!firstForms.TryAdd(item.Renderer, showsFar) && firstForms[item.Renderer] != showsFar)
+                {
+                    firstForms[item.Renderer] = showsFar;
+                    changed++;
+                }
+            }
+        }
+
+        input.SetAxis(VehicleController.ThrottleAxis, 0f);
+        Assert.True(Vector3.Distance(firstEye, Eye()) > 5f, "the view moved with the machine");
+        Assert.True(drawnAt.All(count => count > 0), $"{string.Join(", ", drawnAt)} cells drawn near, far and farthest");
+        Assert.True(changed > 0, "no cell changed its form as the view moved");
+        Assert.True(drawnTriangles * 2 < nearTriangles, $"{drawnTriangles} triangles drawn where the near meshes hold {nearTriangles}");
+    }
+
+    /// <summary>0 for the renderer's own mesh, 1 for its far form, 2 for the next; −1 for a mesh it does not hold.</summary>
+    private static int LevelOf(Mesh mesh, MeshRenderer renderer)
+    {
+        if (ReferenceEquals(mesh, renderer.Mesh))
+        {
+            return 0;
+        }
+
+        int level = 1;
+        for (var form = renderer.Distant; form is not null; form = form.Farther, level++)
+        {
+            if (ReferenceEquals(mesh, form.Far))
+            {
+                return level;
+            }
+        }
+
+        return -1;
+    }
+
+    private Vector3 Eye() => SceneCollector.FindCamera(_host.Runtime)!.Transform.Position;
+
+    /// <summary>Opens the level as <c>--level</c> does (counted from 1) and runs its first frame.</summary>
+    private void Enter(int level)
+    {
+        GlobalScripts.CurrLevelIndex = level - 1;
+        _host.LoadScene(SceneNames.Playing);
+        _host.RunFrames(1);
+    }
+
+    /// <summary>Clicks the intro's Start button once it shows and can be pressed, then waits out the intro.</summary>
+    private void PressStart(HeadlessInput input)
+    {
+        var controller = GameControler1.instance!;
+        var button = controller.PlayButton!.GetComponent<Button>()!;
+        Assert.True(_host.RunUntil(() => controller.PlayButton.IsShownInHierarchy && button.Interactable, 30f), "Start never became pressable");
+        input.MovePointer(button.Rect.Center);
+        input.PointerDown();
+        _host.RunFrames(1);
+        input.PointerUp();
+        _host.RunUntil(() => controller.RunState == LevelRunState.Playing, 10f);
+        Assert.Equal(LevelRunState.Playing, controller.RunState);
+        _host.RunFrames(120);
+    }
+}

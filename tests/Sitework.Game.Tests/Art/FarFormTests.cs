@@ -1,0 +1,141 @@
+using System.Numerics;
+using Sitework.Engine.Rendering;
+using Sitework.Game.Art;
+
+namespace Sitework.Game.Tests.Art;
+
+/// <summary>The far meshes the site's ground cells carry: fewer triangles at each step, the same things in the same places.</summary>
+public class FarFormTests
+{
+    /// <summary>How far a far mesh's box may lie from the near one's on any side: a left-out foot, a rounder crown, not a prop.</summary>
+    private const float BoundsSlack = 0.75f;
+
+    /// <summary>Side of the ground squares in metres: the far mesh's triangles must reach into or beside each square a near vertex stands on.</summary>
+    private const float Footprint = 2f;
+
+    [Fact]
+    public void A_cell_of_props_gets_far_meshes_and_a_cell_of_plain_ground_none()
+    {
+        var (batch, props) = Batch();
+        batch.Add(props, SiteProps.TreeMesh(3), SiteProps.TreeFarMesh(3), SiteProps.TreeFarthestMesh(3), new Vector3(10f, 0f, 10f));
+        batch.Add(props, SiteProps.ConeMesh(), SiteProps.ConeFarMesh(), new Vector3(20f, 0f, 5f));
+        batch.For(props).Ground(new Vector3(-30f, 0f, 10f), new Vector2(8f, 8f), 0f, Paint.Plain(Color.White));
+
+        var renderers = Renderers(batch);
+
+        Assert.Equal(2, renderers.Count);
+        var cell = renderers.Single(r => r.Distant is not null);
+        var far = cell.Distant!;
+        var farthest = far.Farther!;
+        Assert.Equal((PropBatch.FarFrom, PropBatch.FarthestFrom), (far.From, farthest.From));
+        Assert.Null(farthest.Farther);
+        Assert.True(far.Far.Indices.Length * 3 < cell.Mesh!.Indices.Length * 2, $"{far.Far.Indices.Length / 3} far triangles of {cell.Mesh.Indices.Length / 3}");
+        Assert.True(farthest.Far.Indices.Length * 3 < cell.Mesh.Indices.Length, $"{farthest.Far.Indices.Length / 3} farthest triangles of {cell.Mesh.Indices.Length / 3}");
+        Assert.True(cell.Static);
+        Assert.Null(renderers.Single(r => r != cell).Distant);
+    }
+
+    [Fact]
+    public void A_prop_on_a_cell_border_goes_whole_to_its_own_cell_near_and_far()
+    {
+        var (batch, props) = Batch();
+
+        // The crown reaches over the border at x = 48 while the trunk stands just inside the first cell.
+        batch.Add(props, SiteProps.TreeMesh(5), SiteProps.TreeFarMesh(5), SiteProps.TreeFarthestMesh(5), new Vector3(PropBatch.CellSize - 0.5f, 0f, 10f), scale: 1.3f);
+
+        var cell = Assert.Single(Renderers(batch));
+        Assert.True(cell.Mesh!.Bounds.Max.X > PropBatch.CellSize && cell.Distant!.Far.Bounds.Max.X > PropBatch.CellSize);
+        AssertCovers(cell.Mesh, cell.Distant.Far, "far border tree");
+        AssertCovers(cell.Mesh, cell.Distant.Farther!.Far, "farthest border tree");
+    }
+
+    [Fact]
+    public void Every_far_cell_of_the_site_keeps_its_props_with_far_fewer_triangles()
+    {
+        var scene = ArtFixture.NewScene();
+        SiteLayout.Build(scene);
+        var cells = new List<MeshRenderer>();
+        scene.Walk(obj =>
+        {
+            if (obj.GetComponent<MeshRenderer>() is { Distant: not null } r)
+            {
+                cells.Add(r);
+            }
+        });
+
+        Assert.True(cells.Count > 60, $"{cells.Count} cells with a far form");
+        Assert.All(cells, r =>
+        {
+            Assert.True(r.Static);
+            var nearer = r.Mesh!;
+            for (var form = r.Distant; form is not null; form = form.Farther)
+            {
+                Assert.True(form.Far.Shared, form.Far.Name);
+                Assert.True(form.Far.Indices.Length < nearer.Indices.Length, $"{form.Far.Name}: {form.Far.Indices.Length / 3} triangles, as many as the nearer form");
+                AssertCovers(r.Mesh!, form.Far, form.Far.Name);
+                nearer = form.Far;
+            }
+        });
+
+        // Trees stand by the hundred: their cells come to about half far and a quarter deep in the fog.
+        var trees = cells.Where(r => r.Transform.Parent?.GameObject.Name == "Trees").ToList();
+        Assert.True(trees.Count >= 20, $"{trees.Count} tree cells");
+        Assert.All(trees, r => Assert.NotNull(r.Distant!.Farther));
+        var treeTriangles = trees.Sum(r => r.Mesh!.Indices.Length);
+        Assert.True(trees.Sum(r => r.Distant!.Far.Indices.Length) * 5 < treeTriangles * 3, "tree cells far");
+        Assert.True(trees.Sum(r => r.Distant!.Farther!.Far.Indices.Length) * 3 < treeTriangles, "tree cells farthest");
+        var near = cells.Sum(r => r.Mesh!.Indices.Length);
+        var far = cells.Sum(r => r.Distant!.Far.Indices.Length);
+        Assert.True(far * 2 < near, $"{far / 3} far triangles of {near / 3}");
+    }
+
+    /// <summary>The far mesh's box matches the near one's within the slack, and it stands wherever the near one does.</summary>
+    private static void AssertCovers(Mesh near, Mesh far, string name)
+    {
+        var apart = Vector3.Max(Vector3.Abs(far.Bounds.Min - near.Bounds.Min), Vector3.Abs(far.Bounds.Max - near.Bounds.Max));
+        Assert.True(apart is { X: <= BoundsSlack, Y: <= BoundsSlack, Z: <= BoundsSlack }, $"{name}: far {far.Bounds} is not near {near.Bounds}");
+        var farSquares = new HashSet<(int X, int Z)>();
+        for (int t = 0; t + 2 < far.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (far.Positions[far.Indices[t]], far.Positions[far.Indices[t + 1]], far.Positions[far.Indices[t + 2]]);
+            var (min, max) = (Square(Vector3.Min(a, Vector3.Min(b, c))), Square(Vector3.Max(a, Vector3.Max(b, c))));
+            for (int x = min.X; x <= max.X; x++)
+            {
+                for (int z = min.Z; z <= max.Z; z++)
+                {
+                    farSquares.Add((x, z));
+                }
+            }
+        }
+
+        var missing = near.Positions.Select(Square).Distinct().Where(s => !Neighbourhood(s).Any(farSquares.Contains)).ToList();
+        Assert.True(missing.Count == 0, $"{name}: nothing far where the near mesh stands at {string.Join(", ", missing.Take(5))}");
+    }
+
+    private static (int X, int Z) Square(Vector3 p) => ((int)MathF.Floor(p.X / Footprint), (int)MathF.Floor(p.Z / Footprint));
+
+    private static IEnumerable<(int X, int Z)> Neighbourhood((int X, int Z) s)
+    {
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                yield return (s.X + dx, s.Z + dz);
+            }
+        }
+    }
+
+    private static (PropBatch Batch, Material Props) Batch()
+    {
+        var scene = ArtFixture.NewScene();
+        var root = scene.CreateObject("Site");
+        return (new PropBatch(scene, root.Transform, "Yard"), ArtMaterials.For(scene).Props);
+    }
+
+    private static List<MeshRenderer> Renderers(PropBatch batch)
+    {
+        var list = new List<MeshRenderer>();
+        batch.Finish().GetComponentsInChildren(list, true);
+        return list;
+    }
+}
