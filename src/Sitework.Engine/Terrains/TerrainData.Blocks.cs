@@ -36,7 +36,7 @@ public sealed partial class TerrainData
 
     /// <summary>
     /// Writes a [z, x] block of normalised heights at (x0, z0), clamping each value to [0, 1], then
-    /// raises <see cref="HeightsChanged"/> with the block's rectangle. Allocation-free.
+    /// raises <see cref="HeightsChanged"/> with the block's rectangle if any height changed. Allocation-free.
     /// </summary>
     /// <param name="x0">First column.</param>
     /// <param name="z0">First row.</param>
@@ -54,13 +54,22 @@ public sealed partial class TerrainData
             return false;
 
         int res = HeightmapResolution;
+        bool changed = false;
         for (int z = 0; z < height; z++)
         {
             int row = (z0 + z) * res + x0;
             for (int x = 0; x < width; x++)
-                _heights[row + x] = Math.Clamp(block[z, x], 0f, 1f);
+            {
+                float value = Math.Clamp(block[z, x], 0f, 1f);
+                changed |= _heights[row + x] != value;
+                _heights[row + x] = value;
+            }
         }
-        OnHeightsWritten(new CellRect(x0, z0, width, height));
+
+        // A write that leaves every height as it was (a blade resting on ground already cut to the floor) is no
+        // change: the collider, the GPU copy and the shadows keep what they have.
+        if (changed)
+            OnHeightsWritten(new CellRect(x0, z0, width, height));
         return true;
     }
 

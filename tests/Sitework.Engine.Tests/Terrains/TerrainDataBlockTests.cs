@@ -110,6 +110,26 @@ public class TerrainDataBlockTests
         Assert.Equal(stored, terrain.GetHeight(0, 0));
     }
 
+    // A block written twice, on a flat map at the floor: only a write that moves a height is a change.
+    [Theory]
+    [InlineData(0.4f, 1)]
+    [InlineData(0f, 0)]
+    [InlineData(-0.5f, 0)]
+    public void Writing_heights_that_are_already_there_is_no_change(float written, int changes)
+    {
+        var terrain = new TerrainData(9, new Vector3(8f, 1f, 8f));
+        int events = 0;
+        terrain.HeightsChanged += _ => events++;
+        var block = TerrainFixtures.Filled(3, 3, written);
+
+        Assert.True(terrain.TrySetHeights(2, 2, block));
+        Assert.True(terrain.TrySetHeights(2, 2, block));
+
+        Assert.Equal(changes, events);
+        Assert.Equal(changes, terrain.HeightsVersion);
+        Assert.Equal(changes == 0, terrain.DirtyHeights.IsEmpty);
+    }
+
     [Fact]
     public void A_block_holding_NaN_is_refused_whole()
     {

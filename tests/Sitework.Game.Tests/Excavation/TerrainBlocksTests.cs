@@ -119,8 +119,9 @@ public class TerrainBlocksTests
 
         Assert.True(Lower(data, new Vector3(16f, 0f, 16f), 4, -2));
 
+        // Written back as it was, it is no change: nothing needs sending again.
         Assert.Equal(before, Snapshot(data));
-        Assert.Equal(version + 1, data.HeightsVersion);
+        Assert.Equal(version, data.HeightsVersion);
     }
 
     [Theory]
