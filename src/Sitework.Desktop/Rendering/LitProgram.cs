@@ -64,6 +64,7 @@ internal sealed class LitProgram : IDisposable
         _terrainSize = Location("terrainSize");
         _layerTiling = Location("layerTiling");
         _layerChannels = Location("layerChannels");
+        SetSampler("texture0", 0);
         SetSampler("shadowMap", LitShader.ShadowMapSlot);
         SetSampler("movingShadowMap", LitShader.MovingShadowMapSlot);
         SetSampler("splatMap", LitShader.SplatSlot);

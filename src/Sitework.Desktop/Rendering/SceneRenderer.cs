@@ -35,16 +35,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly FrameTerrains _frameTerrains = new();
     private readonly GpuResourceSweep _sweep;
     private readonly Vector4[] _layerColors = new Vector4[LitShader.TerrainLayerCount];
-    private Material _surface;
     private long _frame;
     private bool _hasView;
     private EngineCamera? _camera;
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
+    private Matrix4x4 _viewProjection;
     private FrameLighting _lighting;
     private bool _shadowsThisFrame;
     private ViewFrustum _siteBox;
-    private ViewFrustum _movingBox;
+    private ViewFrustum? _movingReach;
     private RenderStats _stats;
     private bool _disposed;
 
@@ -58,7 +58,6 @@ public sealed class SceneRenderer : IDisposable
         _depthShader = ShaderSource.Load("depth.vs", "depth.fs");
         _shadows = new SunShadows(SiteShadowResolution(graphics.ShadowResolution), _depthShader);
         _sweep = new GpuResourceSweep(_meshes, _textures, _terrains);
-        _surface = Raylib.LoadMaterialDefault();
     }
 
     public RenderStats LastFrame => _stats;
@@ -135,15 +134,16 @@ public sealed class SceneRenderer : IDisposable
 
         var frustum = new ViewFrustum(viewProjection);
         _siteBox = _shadows.Site.Box;
-        _movingBox = _shadows.Moving.Box;
+        _movingReach = _shadows.MovingReach;
         _sortEye = _camera.Transform.Position;
         CollectionsMarshal.AsSpan(_collector.Opaque).Sort(NearestFirst);
         var opaque = _collector.Opaque;
         var firstFlat = FirstFlat(opaque);
+        _viewProjection = viewProjection;
         var drawn = DrawSurfaces(opaque, 0, firstFlat, frustum);
         drawn += DrawTerrains(frustum);
         drawn += DrawSurfaces(opaque, firstFlat, opaque.Count, frustum);
-        Rlgl.DrawRenderBatchActive();
+        MeshDraw.End();
         Raylib.EndMode3D();
         _sky.Draw(viewProjection, _lighting, scene, width, height);
 
@@ -151,7 +151,7 @@ public sealed class SceneRenderer : IDisposable
         CollectionsMarshal.AsSpan(_collector.Transparent).Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         drawn += DrawSurfaces(_collector.Transparent, 0, _collector.Transparent.Count, frustum);
-        Rlgl.DrawRenderBatchActive();
+        MeshDraw.End();
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
@@ -196,7 +196,7 @@ public sealed class SceneRenderer : IDisposable
 
     private static bool IsFlat(in DrawItem item) => item.Bounds.Size.Y < FlatHeight;
 
-    private unsafe int DrawSurfaces(List<DrawItem> items, int from, int to, in ViewFrustum frustum)
+    private int DrawSurfaces(List<DrawItem> items, int from, int to, in ViewFrustum frustum)
     {
         var drawn = 0;
         for (var i = from; i < to; i++)
@@ -208,16 +208,17 @@ public sealed class SceneRenderer : IDisposable
             }
 
             var material = item.Material;
-            _surface.Shader = _lit.Use(LitVariant.Surface(
+
+            // Copies are made or sent again before anything is bound: sending one binds raylib's own state.
+            var texture = _textures.Get(material.Texture, _frame);
+            var mesh = _meshes.Get(item.Mesh, _frame);
+            var shader = _lit.Use(LitVariant.Surface(
                 textured: material.Texture is not null,
                 item.Renderer.ReceiveShadows ? ShadowReadsFor(item.Bounds) : ShadowReads.None,
                 material.Unlit,
-                specular: material.Smoothness > 0f));
-            _surface.Maps[0].Color = ToRaylib(material.Color);
-            _surface.Maps[0].Texture = _textures.Get(material.Texture, _frame);
+                specular: LitVariant.HasHighlight(material.Smoothness)));
             _lit.SetSurface(material.TextureOffset, material.TextureScale, LitShader.ToVector(material.Emission), material.Smoothness);
-            var mesh = _meshes.Get(item.Mesh, _frame);
-            Raylib.DrawMesh(mesh, _surface, Matrix4x4.Transpose(item.World));
+            MeshDraw.Draw(mesh, shader, item.World, _viewProjection, ToRaylib(material.Color), texture.Id);
             drawn++;
             _stats.LitTriangles += mesh.TriangleCount;
         }
@@ -225,11 +226,9 @@ public sealed class SceneRenderer : IDisposable
         return drawn;
     }
 
-    private unsafe int DrawTerrains(in ViewFrustum frustum)
+    private int DrawTerrains(in ViewFrustum frustum)
     {
         var drawn = 0;
-        _surface.Maps[0].Color = Color.White;
-        _surface.Maps[0].Texture = _textures.White;
         Span<int> channels = stackalloc int[LitShader.TerrainLayerCount];
         for (var i = 0; i < _frameTerrains.Count; i++)
         {
@@ -237,7 +236,7 @@ public sealed class SceneRenderer : IDisposable
             var gpu = _frameTerrains.Gpu(i);
             var origin = terrain.Transform.Position;
             var size = new Vector2(gpu.Data.Size.X, gpu.Data.Size.Z);
-            var world = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(origin));
+            var world = Matrix4x4.CreateTranslation(origin);
             Rlgl.ActiveTextureSlot(LitShader.SplatSlot);
             Rlgl.EnableTexture(gpu.Weights.Id);
             var boundLayers = -1;
@@ -278,9 +277,9 @@ public sealed class SceneRenderer : IDisposable
 
                 boundLayers = layers;
                 Rlgl.ActiveTextureSlot(0);
-                _surface.Shader = _lit.Use(LitVariant.Terrain(count, ShadowReadsFor(tileBox)));
+                var shader = _lit.Use(LitVariant.Terrain(count, ShadowReadsFor(tileBox)));
                 _lit.SetTerrain(size, _layerColors, tiling, channels[..count]);
-                Raylib.DrawMesh(tile.Mesh, _surface, world);
+                MeshDraw.Draw(tile.Mesh, shader, world, _viewProjection, Color.White, 0);
                 drawn++;
                 _stats.LitTriangles += tile.Mesh.TriangleCount;
             }
@@ -289,7 +288,10 @@ public sealed class SceneRenderer : IDisposable
         return drawn;
     }
 
-    /// <summary>The shadow maps whose light box reaches <paramref name="bounds"/>: a map it lies outside would only say "lit".</summary>
+    /// <summary>
+    /// The shadow maps that can darken <paramref name="bounds"/>: the site's where its box reaches, the moving things'
+    /// where their own shadows can fall; any other map would only say "lit".
+    /// </summary>
     private ShadowReads ShadowReadsFor(in Engine.Rendering.BoundingBox bounds)
     {
         if (!_shadowsThisFrame)
@@ -297,7 +299,7 @@ public sealed class SceneRenderer : IDisposable
             return ShadowReads.None;
         }
 
-        if (_movingBox.Intersects(bounds))
+        if (_movingReach is { } moving && moving.Intersects(bounds))
         {
             return ShadowReads.SiteAndMoving;
         }

@@ -31,7 +31,7 @@ public sealed class SunShadows : IDisposable
 
     private readonly ShadowMap _site;
     private readonly ShadowMap _moving = new(MovingResolution, MovingHalfExtent);
-    private Material _depthOnly;
+    private readonly Shader _depthOnly;
     private bool _siteValid;
     private Vector3 _siteCentre;
     private Vector3 _siteSun;
@@ -39,17 +39,23 @@ public sealed class SunShadows : IDisposable
     private int _siteCasterCount;
     private int _siteTerrainVersion;
     private long _siteFrame;
+    private ShadowReach _movingCasters = ShadowReach.Empty;
 
     public SunShadows(int siteResolution, Shader depthShader)
     {
         _site = new ShadowMap(siteResolution, SiteHalfExtent);
-        _depthOnly = Raylib.LoadMaterialDefault();
-        _depthOnly.Shader = depthShader;
+        _depthOnly = depthShader;
     }
 
     public ShadowMap Site => _site;
 
     public ShadowMap Moving => _moving;
+
+    /// <summary>
+    /// Where this frame's moving casters can shadow a surface (null: nowhere); only surfaces reaching it read the moving
+    /// map, the rest would read "lit" there.
+    /// </summary>
+    public ViewFrustum? MovingReach { get; private set; }
 
     /// <summary>Site map redraws so far, for measuring and the tests.</summary>
     public int SiteRedraws { get; private set; }
@@ -89,7 +95,9 @@ public sealed class SunShadows : IDisposable
         }
 
         _moving.Place(eye + (flat * MovingAhead), sunDirection);
+        _movingCasters.Clear();
         var (movingDraws, movingTriangles) = DrawCasters(_moving, opaque, terrains, meshes, frame, site: false);
+        MovingReach = _moving.Part(_movingCasters);
         return (draws + movingDraws, triangles + movingTriangles);
     }
 
@@ -123,15 +131,20 @@ public sealed class SunShadows : IDisposable
         var triangles = 0;
         map.Begin();
         SceneRenderer.Begin3D(map.View, map.Projection);
+        var viewProjection = map.View * map.Projection;
         for (var i = 0; i < opaque.Count; i++)
         {
             var item = opaque[i];
             if (item.Renderer.Static == site && CastsShadow(item) && box.Intersects(item.Bounds))
             {
                 var mesh = meshes.Get(item.Mesh, frame);
-                Raylib.DrawMesh(mesh, _depthOnly, Matrix4x4.Transpose(item.World));
+                MeshDraw.Draw(mesh, _depthOnly, item.World, viewProjection, Color.White, 0);
                 draws++;
                 triangles += mesh.TriangleCount;
+                if (!site)
+                {
+                    _movingCasters.Add(map.View, item.Bounds);
+                }
             }
         }
 
@@ -140,12 +153,12 @@ public sealed class SunShadows : IDisposable
             for (var i = 0; i < terrains.Count; i++)
             {
                 var origin = terrains.Origin(i);
-                var world = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(origin));
+                var world = Matrix4x4.CreateTranslation(origin);
                 foreach (var tile in terrains.Gpu(i).Tiles)
                 {
                     if (box.Intersects(new Engine.Rendering.BoundingBox(tile.Bounds.Min + origin, tile.Bounds.Max + origin)))
                     {
-                        Raylib.DrawMesh(tile.Mesh, _depthOnly, world);
+                        MeshDraw.Draw(tile.Mesh, _depthOnly, world, viewProjection, Color.White, 0);
                         draws++;
                         triangles += tile.Mesh.TriangleCount;
                     }
@@ -153,6 +166,7 @@ public sealed class SunShadows : IDisposable
             }
         }
 
+        MeshDraw.End();
         Raylib.EndMode3D();
         map.End();
         return (draws, triangles);

@@ -4,8 +4,9 @@
 // Compiled in the forms LitVariant lists, each with only the work its surfaces need: a software renderer runs every
 // line of a shader for every pixel, whichever way its branches go, so a choice made here by a uniform would be paid by
 // every surface. TEXTURED reads the material's texture; UNLIT skips the sun; RECEIVE_SHADOWS reads the site's
-// shadow map and MOVING_SHADOWS also the moving things' (only surfaces within its box); SPECULAR adds the sun's
-// highlight; TERRAIN_LAYERS (1 to 4) blends that many ground layers by the weight map instead of the material's colour.
+// shadow map and MOVING_SHADOWS also the moving things' (only surfaces their shadows can reach); SPECULAR adds the
+// sun's highlight (not for matt materials, where it would add a percent or two); TERRAIN_LAYERS (1 to 4) blends that
+// many ground layers by the weight map instead of the material's colour.
 
 in vec3 fragPosition;
 in vec2 fragTexCoord;
@@ -32,20 +33,20 @@ uniform float smoothness;
 out vec4 finalColor;
 
 #ifdef RECEIVE_SHADOWS
-in vec4 fragLightPosition;
+// Where the pixel lies in each map: coordinates 0..1 across it and depth 0..1 along the sun.
+in vec3 fragLightPosition;
 
 // The site's shadows (drawn when the view has moved on) and the moving things' (drawn every frame, smaller box).
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
 #ifdef MOVING_SHADOWS
-in vec4 fragMovingLightPosition;
+in vec3 fragMovingLightPosition;
 uniform sampler2D movingShadowMap;
 uniform float movingShadowTexel;
 #endif
 
-float MapVisibility(sampler2D map, vec4 lightPosition, float texel, float facing)
+float MapVisibility(sampler2D map, vec3 p, float texel, float facing)
 {
-    vec3 p = lightPosition.xyz / lightPosition.w * 0.5 + 0.5;
     if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0)
     {
         return 1.0;
@@ -88,7 +89,7 @@ float SunVisibility(vec3 normal)
     float facing = clamp(dot(normal, -sunDirection), 0.0, 1.0);
     float visible = MapVisibility(shadowMap, fragLightPosition, shadowTexel, facing);
 #ifdef MOVING_SHADOWS
-    visible = visible > 0.0 ? min(visible, MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing)) : 0.0;
+    visible = min(visible, MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing));
 #endif
     return visible;
 }
@@ -160,10 +161,13 @@ void main()
     finalColor = vec4(ApplyFog(base.rgb + emission), base.a);
 #else
     vec3 normal = normalize(fragNormal);
+#if TERRAIN_LAYERS == 0
+    // Two-sided surfaces are lit from the side seen; a terrain's underside is never drawn.
     if (!gl_FrontFacing)
     {
         normal = -normal;
     }
+#endif
 
     float diffuse = max(dot(normal, -sunDirection), 0.0);
 #ifdef RECEIVE_SHADOWS

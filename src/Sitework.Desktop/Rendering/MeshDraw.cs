@@ -1,0 +1,71 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sitework.Desktop.Rendering;
+
+/// <summary>
+/// Draws meshes straight through rlgl with the same uniforms raylib's DrawMesh sends. DrawMesh binds the program, the
+/// texture and the vertex array before every draw and unbinds all three after it, so to a software renderer every draw
+/// is a new state that it checks again from the start; here the program and texture stay bound from one draw to the
+/// next (binding what is already bound costs the driver nothing) until <see cref="End"/>.
+/// </summary>
+public static unsafe class MeshDraw
+{
+    /// <summary>
+    /// One draw of <paramref name="mesh"/> placed by <paramref name="world"/> (System.Numerics order), with
+    /// <paramref name="shader"/>'s matrices and colour set as raylib sets them, and <paramref name="texture"/> on unit
+    /// 0 unless it is 0.
+    /// </summary>
+    public static void Draw(Mesh mesh, Shader shader, in Matrix4x4 world, in Matrix4x4 viewProjection, Color color, uint texture)
+    {
+        Rlgl.EnableShader(shader.Id);
+        if (texture != 0)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+        }
+
+        var locations = shader.Locs;
+        var colorLocation = locations[(int)ShaderLocationIndex.ColorDiffuse];
+        if (colorLocation >= 0)
+        {
+            var diffuse = new Vector4(color.R, color.G, color.B, color.A) / 255f;
+            Rlgl.SetUniform(colorLocation, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        }
+
+        SetMatrix(locations[(int)ShaderLocationIndex.MatrixModel], world);
+        if (locations[(int)ShaderLocationIndex.MatrixNormal] >= 0)
+        {
+            // The inverse transpose of the model matrix, which is what raylib's order turns this inverse into.
+            Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+        }
+
+        SetMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], world * viewProjection);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices is not null)
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        }
+        else
+        {
+            Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        }
+    }
+
+    /// <summary>Unbinds what the draws left bound, before raylib or another pass draws again.</summary>
+    public static void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private static void SetMatrix(int location, in Matrix4x4 matrix)
+    {
+        if (location >= 0)
+        {
+            Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(matrix));
+        }
+    }
+}
