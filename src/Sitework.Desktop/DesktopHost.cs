@@ -7,6 +7,7 @@ using Sitework.Desktop.Measuring;
 using Sitework.Desktop.Rendering;
 using Sitework.Desktop.Screenshots;
 using Sitework.Desktop.Settings;
+using Sitework.Desktop.Startup;
 using Sitework.Desktop.Ui;
 using Sitework.Desktop.Window;
 using Sitework.Engine;
@@ -30,6 +31,21 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         RaylibLogBridge.Attach(log);
         var glyphs = UiFont.Prepare(AppContext.BaseDirectory);
         var configuration = WindowConfiguration.From(settings, options);
+        runtime.Input.ApplyBindings(settings.Bindings.ToEngineBindings());
+        var firstScene = FirstSceneBuild.Start(runtime, configuration.Size, settings.UiScale);
+        try
+        {
+            return Run(configuration, glyphs, firstScene);
+        }
+        finally
+        {
+            // However the start ended, the worker is done with the runtime before the runtime and its store go.
+            firstScene.Abandon();
+        }
+    }
+
+    private int Run(WindowConfiguration configuration, Task<RasterisedFont> glyphs, FirstSceneBuild firstScene)
+    {
         using var window = GameWindow.Open(configuration);
         if (window is null)
         {
@@ -37,14 +53,17 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
             return ExitCodes.NoDisplay;
         }
 
-        runtime.Input.ApplyBindings(settings.Bindings.ToEngineBindings());
-        using var audio = DesktopAudio.Open(runtime.Audio, settings.Volume, log);
-        _audio = audio;
         using var font = UiFont.Load(glyphs);
         using var renderer = new SceneRenderer(settings.Graphics, GraphicsRenderer.IsSoftware);
         var hud = new UiRenderer(font, renderer.Textures);
+        DesktopAudio? audio = null;
         try
         {
+            firstScene.Finish();
+
+            // Sounds a scene starts when it is activated reach the device: it is open before the first frame.
+            audio = DesktopAudio.Open(runtime.Audio, settings.Volume, log);
+            _audio = audio;
             if (options.ScreenshotPath is { } path)
             {
                 using var target = new ScreenshotTarget(configuration.Size);
@@ -61,6 +80,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         finally
         {
             runtime.Shutdown();
+            audio?.Dispose();
         }
     }
 
