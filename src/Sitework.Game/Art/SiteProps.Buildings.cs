@@ -110,11 +110,14 @@ public static partial class SiteProps
     {
         var m = new PartMesh();
         var walls = Paint.Plain(wall);
-        m.Box(new Vector3(0f, size.Y * 0.5f, 0f), size, walls, far ? BoxSides.Sides : BoxSides.All);
+        // The block's top lies under the parapet and its bottom on the ground: neither is ever seen.
+        m.Box(new Vector3(0f, size.Y * 0.5f, 0f), size, walls, BoxSides.Sides);
         m.Box(new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), Paint.Plain(wall.Scaled(0.8f)), far ? BoxSides.AllButBottom : BoxSides.All);
         m.Box(new Vector3(0f, size.Y + 0.62f, 0f), new Vector3(size.X - 0.4f, 0.04f, size.Z - 0.4f), Paint.Plain(SitePalette.DarkSteel), far ? BoxSides.Top : BoxSides.All);
         var window = MachineAtlas.Paint(Color.White, MachineAtlas.HouseWindow);
-        BoxSides facing(BoxSides side) => far ? side : BoxSides.All;
+        // A window or panel stands half in its wall, so its face towards the wall is always hidden; from afar its
+        // narrow edges vanish too and only the face out of the wall is kept.
+        BoxSides facing(BoxSides side) => far ? side : BoxSides.All & ~Opposite(side);
         int floors = Math.Max(1, (int)(size.Y / 3f));
         int columns = Math.Max(1, (int)(size.X / 3f));
         for (int f = 1; f < floors; f++)
@@ -142,6 +145,15 @@ public static partial class SiteProps
         m.Box(new Vector3(0f, 2.65f, (size.Z * 0.5f) + 0.6f), new Vector3(size.X * 0.8f, 0.08f, 1.2f), 8f, Paint.Plain(SitePalette.CraneRed));
         return m;
     }
+
+    private static BoxSides Opposite(BoxSides side) => side switch
+    {
+        BoxSides.PositiveZ => BoxSides.NegativeZ,
+        BoxSides.NegativeZ => BoxSides.PositiveZ,
+        BoxSides.PositiveX => BoxSides.NegativeX,
+        BoxSides.NegativeX => BoxSides.PositiveX,
+        _ => BoxSides.None,
+    };
 
     private static IEnumerable<(Vector3 A, Vector3 B, float Yaw)> FencePanels(Vector3 from, Vector3 to)
     {
