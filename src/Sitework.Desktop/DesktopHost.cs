@@ -7,6 +7,7 @@ using Sitework.Desktop.Measuring;
 using Sitework.Desktop.Rendering;
 using Sitework.Desktop.Screenshots;
 using Sitework.Desktop.Settings;
+using Sitework.Desktop.Startup;
 using Sitework.Desktop.Ui;
 using Sitework.Desktop.Window;
 using Sitework.Engine;
@@ -18,7 +19,7 @@ namespace Sitework.Desktop;
 /// Opens the window and runs the frame loop: the engine's frame with the real frame time (a fixed step in screenshot
 /// mode), then the shadow pass, the scene and the interface. Every raylib call stays on this thread.
 /// </summary>
-public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, DesktopSettings settings, SettingsStore settingsStore, IDesktopLog log, DesktopGameSettings? gameSettings = null)
+public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, DesktopSettings settings, SettingsStore settingsStore, IDesktopLog log, Task<RasterisedFont> glyphs, DesktopGameSettings? gameSettings = null)
 {
     /// <summary>The fixed frame time of screenshot mode, so the same command gives the same picture.</summary>
     public const float ScreenshotFrameTime = 1f / 60f;
@@ -27,9 +28,22 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
 
     public int Run()
     {
-        RaylibLogBridge.Attach(log);
-        var glyphs = UiFont.Prepare(AppContext.BaseDirectory);
         var configuration = WindowConfiguration.From(settings, options);
+        runtime.Input.ApplyBindings(settings.Bindings.ToEngineBindings());
+        var firstScene = FirstSceneBuild.Start(runtime, configuration.Size, settings.UiScale);
+        try
+        {
+            return Run(configuration, firstScene);
+        }
+        finally
+        {
+            // However the start ended, the worker is done with the runtime before the runtime and its store go.
+            firstScene.Abandon();
+        }
+    }
+
+    private int Run(WindowConfiguration configuration, FirstSceneBuild firstScene)
+    {
         using var window = GameWindow.Open(configuration);
         if (window is null)
         {
@@ -37,14 +51,17 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
             return ExitCodes.NoDisplay;
         }
 
-        runtime.Input.ApplyBindings(settings.Bindings.ToEngineBindings());
-        using var audio = DesktopAudio.Open(runtime.Audio, settings.Volume, log);
-        _audio = audio;
         using var font = UiFont.Load(glyphs);
         using var renderer = new SceneRenderer(settings.Graphics, GraphicsRenderer.IsSoftware);
         var hud = new UiRenderer(font, renderer.Textures);
+        DesktopAudio? audio = null;
         try
         {
+            firstScene.Finish();
+
+            // Sounds a scene starts when it is activated reach the device: it is open before the first frame.
+            audio = DesktopAudio.Open(runtime.Audio, settings.Volume, log);
+            _audio = audio;
             if (options.ScreenshotPath is { } path)
             {
                 using var target = new ScreenshotTarget(configuration.Size);
@@ -61,6 +78,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         finally
         {
             runtime.Shutdown();
+            audio?.Dispose();
         }
     }
 

@@ -108,7 +108,7 @@ public sealed class LitShader : IDisposable
     /// </summary>
     public void SetTerrain(Vector2 size, ReadOnlySpan<Vector4> layerColors, Vector4 layerTiling, ReadOnlySpan<int> channels)
     {
-        Current.SetSurface(new Vector4(0f, 0f, 1f, 1f), Vector3.Zero, 0.05f);
+        Current.SetSurface(new Vector4(0f, 0f, 1f, 1f), Vector3.Zero, 0f);
         Current.SetTerrain(size, layerColors, layerTiling, channels);
     }
 

@@ -19,7 +19,7 @@ public enum ShadowReads
 /// <param name="Textured">Reads the material's texture (colour-only surfaces do not).</param>
 /// <param name="Shadows">The shadow maps it reads.</param>
 /// <param name="Unlit">Colour, emission and fog only.</param>
-/// <param name="Specular">Adds the sun's highlight (materials with no smoothness have none).</param>
+/// <param name="Specular">Adds the sun's highlight (matt materials have none, see <see cref="HasHighlight"/>).</param>
 /// <param name="TerrainLayers">1 to 4: a terrain patch blending that many layers; 0 for every other surface.</param>
 public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, bool Unlit, int TerrainLayers, bool Specular = true)
 {
@@ -31,8 +31,15 @@ public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, boo
     public static LitVariant Surface(bool textured, ShadowReads shadows, bool unlit, bool specular = true) =>
         new(textured, unlit ? ShadowReads.None : shadows, unlit, 0, specular && !unlit);
 
+    /// <summary>Below this smoothness a material is matt: its highlight would brighten it by a percent or two, so it has none.</summary>
+    public const float MattBelow = 0.1f;
+
+    /// <summary>Whether a material of <paramref name="smoothness"/> shows the sun's highlight.</summary>
+    public static bool HasHighlight(float smoothness) => smoothness >= MattBelow;
+
+    /// <summary>A terrain patch: matt ground (no highlight) blending <paramref name="layers"/> layers.</summary>
     public static LitVariant Terrain(int layers, ShadowReads shadows) =>
-        new(false, shadows, false, Math.Clamp(layers, 1, LitShader.TerrainLayerCount));
+        new(false, shadows, false, Math.Clamp(layers, 1, LitShader.TerrainLayerCount), Specular: false);
 
     /// <summary>A dense number for the form, for a table of compiled programs.</summary>
     public int Index =>

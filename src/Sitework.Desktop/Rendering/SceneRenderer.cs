@@ -44,7 +44,7 @@ public sealed class SceneRenderer : IDisposable
     private FrameLighting _lighting;
     private bool _shadowsThisFrame;
     private ViewFrustum _siteBox;
-    private ViewFrustum _movingBox;
+    private ViewFrustum? _movingReach;
     private RenderStats _stats;
     private bool _disposed;
 
@@ -134,7 +134,7 @@ public sealed class SceneRenderer : IDisposable
 
         var frustum = new ViewFrustum(viewProjection);
         _siteBox = _shadows.Site.Box;
-        _movingBox = _shadows.Moving.Box;
+        _movingReach = _shadows.MovingReach;
         _sortEye = _camera.Transform.Position;
         CollectionsMarshal.AsSpan(_collector.Opaque).Sort(NearestFirst);
         var opaque = _collector.Opaque;
@@ -216,7 +216,7 @@ public sealed class SceneRenderer : IDisposable
                 textured: material.Texture is not null,
                 item.Renderer.ReceiveShadows ? ShadowReadsFor(item.Bounds) : ShadowReads.None,
                 material.Unlit,
-                specular: material.Smoothness > 0f));
+                specular: LitVariant.HasHighlight(material.Smoothness)));
             _lit.SetSurface(material.TextureOffset, material.TextureScale, LitShader.ToVector(material.Emission), material.Smoothness);
             MeshDraw.Draw(mesh, shader, item.World, _viewProjection, ToRaylib(material.Color), texture.Id);
             drawn++;
@@ -288,7 +288,10 @@ public sealed class SceneRenderer : IDisposable
         return drawn;
     }
 
-    /// <summary>The shadow maps whose light box reaches <paramref name="bounds"/>: a map it lies outside would only say "lit".</summary>
+    /// <summary>
+    /// The shadow maps that can darken <paramref name="bounds"/>: the site's where its box reaches, the moving things'
+    /// where their own shadows can fall; any other map would only say "lit".
+    /// </summary>
     private ShadowReads ShadowReadsFor(in Engine.Rendering.BoundingBox bounds)
     {
         if (!_shadowsThisFrame)
@@ -296,7 +299,7 @@ public sealed class SceneRenderer : IDisposable
             return ShadowReads.None;
         }
 
-        if (_movingBox.Intersects(bounds))
+        if (_movingReach is { } moving && moving.Intersects(bounds))
         {
             return ShadowReads.SiteAndMoving;
         }

@@ -10,6 +10,10 @@ namespace Sitework.Desktop.Rendering;
 public sealed class ShadowMap : IDisposable
 {
     private const float DepthRange = 300f;
+    private const float NearDepth = 0.1f;
+
+    /// <summary>Texels beside a caster that a receiver's soft edge and bias still read.</summary>
+    private const float ReachTexels = 3f;
 
     private readonly RenderTexture2D _target;
     private bool _loaded;
@@ -69,8 +73,12 @@ public sealed class ShadowMap : IDisposable
         focusInLight.X = MathF.Floor(focusInLight.X / texel) * texel;
         focusInLight.Y = MathF.Floor(focusInLight.Y / texel) * texel;
         View = view * Matrix4x4.CreateTranslation(-focusInLight.X, -focusInLight.Y, -focusInLight.Z - (DepthRange * 0.5f));
-        Projection = Projections.Orthographic(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, 0.1f, DepthRange);
+        Projection = Projections.Orthographic(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, NearDepth, DepthRange);
     }
+
+    /// <summary>The part of the box where the casters of <paramref name="reach"/> can darken a surface; null for none.</summary>
+    public ViewFrustum? Part(in ShadowReach reach) =>
+        reach.Volume(View, HalfExtent, NearDepth, DepthRange, ReachTexels * 2f * HalfExtent / Resolution);
 
     public void Begin()
     {

@@ -39,6 +39,7 @@ public sealed class SunShadows : IDisposable
     private int _siteCasterCount;
     private int _siteTerrainVersion;
     private long _siteFrame;
+    private ShadowReach _movingCasters = ShadowReach.Empty;
 
     public SunShadows(int siteResolution, Shader depthShader)
     {
@@ -49,6 +50,12 @@ public sealed class SunShadows : IDisposable
     public ShadowMap Site => _site;
 
     public ShadowMap Moving => _moving;
+
+    /// <summary>
+    /// Where this frame's moving casters can shadow a surface (null: nowhere); only surfaces reaching it read the moving
+    /// map, the rest would read "lit" there.
+    /// </summary>
+    public ViewFrustum? MovingReach { get; private set; }
 
     /// <summary>Site map redraws so far, for measuring and the tests.</summary>
     public int SiteRedraws { get; private set; }
@@ -88,7 +95,9 @@ public sealed class SunShadows : IDisposable
         }
 
         _moving.Place(eye + (flat * MovingAhead), sunDirection);
+        _movingCasters.Clear();
         var (movingDraws, movingTriangles) = DrawCasters(_moving, opaque, terrains, meshes, frame, site: false);
+        MovingReach = _moving.Part(_movingCasters);
         return (draws + movingDraws, triangles + movingTriangles);
     }
 
@@ -132,6 +141,10 @@ public sealed class SunShadows : IDisposable
                 MeshDraw.Draw(mesh, _depthOnly, item.World, viewProjection, Color.White, 0);
                 draws++;
                 triangles += mesh.TriangleCount;
+                if (!site)
+                {
+                    _movingCasters.Add(map.View, item.Bounds);
+                }
             }
         }
 

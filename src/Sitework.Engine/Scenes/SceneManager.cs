@@ -15,6 +15,7 @@ public sealed class SceneManager
     private SceneDefinition? _pendingLoad;
     private int _pendingIndex;
     private SceneLoadOperation? _background;
+    private Scene? _builtAhead;
 
     internal SceneManager(GameRuntime runtime)
     {
@@ -50,6 +51,20 @@ public sealed class SceneManager
         CheckIndex(buildIndex);
         _pendingLoad = _buildList[buildIndex];
         _pendingIndex = buildIndex;
+    }
+
+    /// <summary>
+    /// Builds the scene of the load asked for now instead of at the end of the frame, which then only activates it (its
+    /// objects get their hooks then, as in any load). For a host that builds the first scene on a worker thread while
+    /// its window opens: nothing else may use the runtime until this returns. Without a pending load it does nothing;
+    /// if another load is asked for before the frame ends, the scene built ahead is thrown away.
+    /// </summary>
+    public void BuildPendingLoad()
+    {
+        if (_pendingLoad is { } definition && _builtAhead is null)
+        {
+            _builtAhead = Build(definition, _pendingIndex);
+        }
     }
 
     /// <summary>Starts loading a scene in the background; see <see cref="SceneLoadOperation"/>.</summary>
@@ -150,15 +165,31 @@ public sealed class SceneManager
                 _background = null;
             }
 
-            Activate(Build(definition, _pendingIndex));
+            Activate(TakeBuiltAhead(_pendingIndex) ?? Build(definition, _pendingIndex));
         }
     }
 
     internal void DestroyAll()
     {
+        DestroyScene(_builtAhead);
+        _builtAhead = null;
         DestroyScene(Active);
         DestroyScene(KeepAlive);
         DestroyScene(_background?.Staged);
+    }
+
+    /// <summary>The scene built ahead when it is the one at <paramref name="index"/>; any other is destroyed.</summary>
+    private Scene? TakeBuiltAhead(int index)
+    {
+        var built = _builtAhead;
+        _builtAhead = null;
+        if (built is null || built.BuildIndex == index)
+        {
+            return built;
+        }
+
+        DestroyScene(built);
+        return null;
     }
 
     private SceneLoadOperation StartBackground(int index)

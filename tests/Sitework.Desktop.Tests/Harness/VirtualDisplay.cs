@@ -26,9 +26,9 @@ public sealed class VirtualDisplay : IDisposable
                 "The window tests need an X server: set DISPLAY, or install Xvfb (apt-get install xvfb libgl1-mesa-dri libgl1).");
         }
 
-        var number = FreeDisplayNumber();
-        Name = $":{number}";
-        _xvfb = Process.Start(new ProcessStartInfo(XvfbPath, $"{Name} -screen 0 1920x1080x24 -nolisten tcp")
+        // Xvfb picks a free display itself and writes its number once it accepts connections, so two servers started
+        // at once (other test runs, xvfb-run) never race for one number and no client connects before it is ready.
+        _xvfb = Process.Start(new ProcessStartInfo(XvfbPath, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -36,18 +36,15 @@ public sealed class VirtualDisplay : IDisposable
         }) ?? throw new InvalidOperationException("Xvfb did not start");
         _xvfb.ErrorDataReceived += static (_, _) => { };
         _xvfb.BeginErrorReadLine();
-        _xvfb.BeginOutputReadLine();
 
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!SocketExists(Name))
+        var number = _xvfb.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(number.Result, out var display))
         {
-            if (_xvfb.HasExited || DateTime.UtcNow > deadline)
-            {
-                throw new InvalidOperationException($"Xvfb on {Name} did not come up");
-            }
-
-            Thread.Sleep(50);
+            _xvfb.Kill();
+            throw new InvalidOperationException("Xvfb did not come up within 30 s");
         }
+
+        Name = $":{display}";
     }
 
     /// <summary>The value for DISPLAY, such as ":99".</summary>
@@ -68,18 +65,5 @@ public sealed class VirtualDisplay : IDisposable
     {
         var number = display.TrimStart(':').Split('.')[0];
         return File.Exists($"/tmp/.X11-unix/X{number}");
-    }
-
-    private static int FreeDisplayNumber()
-    {
-        for (var number = 90 + (Environment.ProcessId % 100); number < 1000; number++)
-        {
-            if (!File.Exists($"/tmp/.X{number}-lock") && !SocketExists($":{number}"))
-            {
-                return number;
-            }
-        }
-
-        throw new InvalidOperationException("no free X display number");
     }
 }

@@ -45,6 +45,19 @@ public sealed class LitVariantTests
     }
 
     [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.05f, false)]
+    [InlineData(0.0999f, false)]
+    [InlineData(0.1f, true)]
+    [InlineData(0.95f, true)]
+    public void Only_materials_smooth_enough_to_show_it_get_the_highlight(float smoothness, bool highlight) =>
+        Assert.Equal(highlight, LitVariant.HasHighlight(smoothness));
+
+    [Fact]
+    public void A_terrain_form_is_matt() =>
+        Assert.DoesNotContain("SPECULAR", LitVariant.Terrain(2, ShadowReads.SiteAndMoving).Defines());
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(3, 3)]
     [InlineData(9, 4)]

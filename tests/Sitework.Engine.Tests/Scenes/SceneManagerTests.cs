@@ -1,3 +1,4 @@
+using Sitework.Engine.Core;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.Scenes;
 using Sitework.Engine.Tests.Core;
@@ -106,6 +107,54 @@ public class SceneManagerTests
         Assert.Equal(1f, load.Progress);
         Assert.Equal("Menu", Runtime.Scenes.Active.Name);
         Assert.Contains("menu.Create", _log.Calls);
+    }
+
+    [Fact]
+    public async Task A_scene_built_ahead_on_another_thread_is_the_one_the_frame_activates_and_gets_its_hooks_then()
+    {
+        var builds = new List<int>();
+        Runtime.Scenes.Register("Ahead", scene =>
+        {
+            builds.Add(Environment.CurrentManagedThreadId);
+            Build(scene, "ahead");
+        });
+        Runtime.Scenes.Load("Ahead");
+
+        await Task.Run(Runtime.Scenes.BuildPendingLoad);
+        Runtime.Scenes.BuildPendingLoad();
+
+        Assert.Equal("Empty", Runtime.Scenes.Active.Name);
+        Assert.Empty(_log.Calls);
+        _host.RunFrames(1);
+        Assert.Equal("Ahead", Runtime.Scenes.Active.Name);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(builds));
+        Assert.Equal(["ahead.Create", "ahead.Enabled"], _log.Calls);
+    }
+
+    [Fact]
+    public void Another_load_asked_for_after_building_ahead_wins_and_the_scene_built_ahead_is_destroyed_unstarted()
+    {
+        GameObject? built = null;
+        Runtime.Scenes.Register("Ahead", scene => built = scene.CreateObject("ahead"));
+        Runtime.Scenes.Load("Ahead");
+        Runtime.Scenes.BuildPendingLoad();
+
+        Runtime.Scenes.Load("Menu");
+        _host.RunFrames(1);
+
+        Assert.Equal("Menu", Runtime.Scenes.Active.Name);
+        Assert.True(built!.IsDestroyed);
+        Assert.Equal(["menu.Create", "menu.Enabled"], _log.Calls);
+    }
+
+    [Fact]
+    public void Building_ahead_without_a_load_asked_for_does_nothing()
+    {
+        Runtime.Scenes.BuildPendingLoad();
+        _host.RunFrames(1);
+
+        Assert.Equal("Empty", Runtime.Scenes.Active.Name);
+        Assert.Empty(_log.Calls);
     }
 
     private void Build(Scene scene, string label)

@@ -4,8 +4,9 @@
 // Compiled in the forms LitVariant lists, each with only the work its surfaces need: a software renderer runs every
 // line of a shader for every pixel, whichever way its branches go, so a choice made here by a uniform would be paid by
 // every surface. TEXTURED reads the material's texture; UNLIT skips the sun; RECEIVE_SHADOWS reads the site's
-// shadow map and MOVING_SHADOWS also the moving things' (only surfaces within its box); SPECULAR adds the sun's
-// highlight; TERRAIN_LAYERS (1 to 4) blends that many ground layers by the weight map instead of the material's colour.
+// shadow map and MOVING_SHADOWS also the moving things' (only surfaces their shadows can reach); SPECULAR adds the
+// sun's highlight (not for matt materials, where it would add a percent or two); TERRAIN_LAYERS (1 to 4) blends that
+// many ground layers by the weight map instead of the material's colour.
 
 in vec3 fragPosition;
 in vec2 fragTexCoord;
@@ -18,12 +19,13 @@ uniform vec4 colDiffuse;
 // Direction the sunlight travels, from the sun toward the ground.
 uniform vec3 sunDirection;
 uniform vec3 sunColor;
-uniform vec3 ambientColor;
-uniform vec3 skyColor;
-uniform vec3 groundColor;
+// Hemisphere ambient: ambientBase on faces turned down, ambientBase + ambientUp on faces turned up (the scene's
+// ambient, the sky's light from above and the ground's bounce from below, worked out once per frame).
+uniform vec3 ambientBase;
+uniform vec3 ambientUp;
 uniform vec3 fogColor;
-// x: distance where fog starts, y: distance where it hides everything
-uniform vec2 fogRange;
+// The share of fog at a distance d is clamp(d * x + y): nothing before the fog starts, everything where it ends.
+uniform vec2 fogRamp;
 uniform vec3 viewPosition;
 
 uniform vec3 emission;
@@ -32,20 +34,20 @@ uniform float smoothness;
 out vec4 finalColor;
 
 #ifdef RECEIVE_SHADOWS
-in vec4 fragLightPosition;
+// Where the pixel lies in each map: coordinates 0..1 across it and depth 0..1 along the sun.
+in vec3 fragLightPosition;
 
 // The site's shadows (drawn when the view has moved on) and the moving things' (drawn every frame, smaller box).
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
 #ifdef MOVING_SHADOWS
-in vec4 fragMovingLightPosition;
+in vec3 fragMovingLightPosition;
 uniform sampler2D movingShadowMap;
 uniform float movingShadowTexel;
 #endif
 
-float MapVisibility(sampler2D map, vec4 lightPosition, float texel, float facing)
+float MapVisibility(sampler2D map, vec3 p, float texel, float facing)
 {
-    vec3 p = lightPosition.xyz / lightPosition.w * 0.5 + 0.5;
     if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0)
     {
         return 1.0;
@@ -88,7 +90,7 @@ float SunVisibility(vec3 normal)
     float facing = clamp(dot(normal, -sunDirection), 0.0, 1.0);
     float visible = MapVisibility(shadowMap, fragLightPosition, shadowTexel, facing);
 #ifdef MOVING_SHADOWS
-    visible = visible > 0.0 ? min(visible, MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing)) : 0.0;
+    visible = min(visible, MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing));
 #endif
     return visible;
 }
@@ -96,7 +98,8 @@ float SunVisibility(vec3 normal)
 
 #if TERRAIN_LAYERS > 0
 // The layers found in this patch of the terrain, in order; texture coordinates are metres across the terrain.
-uniform vec2 terrainSize;
+// One over the terrain's size: texture coordinates to the weight map's 0..1.
+uniform vec2 terrainScale;
 uniform sampler2D splatMap;
 uniform sampler2D layer0;
 uniform vec4 layerColor0;
@@ -112,8 +115,8 @@ uniform vec4 layerColor2;
 uniform sampler2D layer3;
 uniform vec4 layerColor3;
 #endif
-// Metres one repeat of each layer's texture covers.
-uniform vec4 layerTiling;
+// Repeats of each layer's texture per metre.
+uniform vec4 layerScale;
 // Column k picks the weight map's channel of the patch's layer k.
 uniform mat4 layerChannels;
 
@@ -121,18 +124,18 @@ vec4 TerrainColor()
 {
 #if TERRAIN_LAYERS == 1
     // The only layer in this patch: its weight is all there is, and the weight map need not be read.
-    return vec4((texture(layer0, fragTexCoord / layerTiling.x) * layerColor0).rgb, 1.0);
+    return vec4((texture(layer0, fragTexCoord * layerScale.x) * layerColor0).rgb, 1.0);
 #else
-    vec4 all = texture(splatMap, fragTexCoord / terrainSize);
+    vec4 all = texture(splatMap, fragTexCoord * terrainScale);
     vec4 weights = all * layerChannels;
     float total = max(all.r + all.g + all.b + all.a, 0.0001);
-    vec4 color = weights.x * texture(layer0, fragTexCoord / layerTiling.x) * layerColor0;
-    color += weights.y * texture(layer1, fragTexCoord / layerTiling.y) * layerColor1;
+    vec4 color = weights.x * texture(layer0, fragTexCoord * layerScale.x) * layerColor0;
+    color += weights.y * texture(layer1, fragTexCoord * layerScale.y) * layerColor1;
 #if TERRAIN_LAYERS > 2
-    color += weights.z * texture(layer2, fragTexCoord / layerTiling.z) * layerColor2;
+    color += weights.z * texture(layer2, fragTexCoord * layerScale.z) * layerColor2;
 #endif
 #if TERRAIN_LAYERS > 3
-    color += weights.w * texture(layer3, fragTexCoord / layerTiling.w) * layerColor3;
+    color += weights.w * texture(layer3, fragTexCoord * layerScale.w) * layerColor3;
 #endif
     return vec4(color.rgb / total, 1.0);
 #endif
@@ -142,7 +145,7 @@ vec4 TerrainColor()
 vec3 ApplyFog(vec3 color)
 {
     float distance = length(viewPosition - fragPosition);
-    float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+    float amount = clamp(distance * fogRamp.x + fogRamp.y, 0.0, 1.0);
     return mix(color, fogColor, amount);
 }
 
@@ -159,11 +162,8 @@ void main()
 #ifdef UNLIT
     finalColor = vec4(ApplyFog(base.rgb + emission), base.a);
 #else
+    // Back faces are culled, so every pixel drawn lies on the side its normal points to.
     vec3 normal = normalize(fragNormal);
-    if (!gl_FrontFacing)
-    {
-        normal = -normal;
-    }
 
     float diffuse = max(dot(normal, -sunDirection), 0.0);
 #ifdef RECEIVE_SHADOWS
@@ -172,9 +172,8 @@ void main()
     float visible = 1.0;
 #endif
 
-    // Hemisphere ambient: faces turned up see more of the sky, faces turned down the ground's bounce.
-    float up = normal.y * 0.5 + 0.5;
-    vec3 ambient = ambientColor * mix(0.7, 1.2, up) + skyColor * 0.08 * up + groundColor * 0.06 * (1.0 - up);
+    // Faces turned up see more of the sky, faces turned down the ground's bounce.
+    vec3 ambient = ambientBase + ambientUp * (normal.y * 0.5 + 0.5);
 
     float specular = 0.0;
 #ifdef SPECULAR

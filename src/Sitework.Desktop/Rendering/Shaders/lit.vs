@@ -1,7 +1,8 @@
 #version 330
 
 // Compiled in the forms LitVariant lists; RECEIVE_SHADOWS adds the position in the site's shadow map, MOVING_SHADOWS
-// the one in the moving things' map.
+// the one in the moving things' map. The maps are orthographic, so a position in one is affine in the world: worked
+// out here as map coordinates (0..1, depth 0..1), it is interpolated exactly and the pixels need no divide.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -21,11 +22,11 @@ out vec4 fragColor;
 
 #ifdef RECEIVE_SHADOWS
 uniform mat4 lightVP;
-out vec4 fragLightPosition;
+out vec3 fragLightPosition;
 #endif
 #ifdef MOVING_SHADOWS
 uniform mat4 movingLightVP;
-out vec4 fragMovingLightPosition;
+out vec3 fragMovingLightPosition;
 #endif
 
 void main()
@@ -36,10 +37,10 @@ void main()
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     fragColor = vertexColor;
 #ifdef RECEIVE_SHADOWS
-    fragLightPosition = lightVP * world;
+    fragLightPosition = (lightVP * world).xyz * 0.5 + 0.5;
 #endif
 #ifdef MOVING_SHADOWS
-    fragMovingLightPosition = movingLightVP * world;
+    fragMovingLightPosition = (movingLightVP * world).xyz * 0.5 + 0.5;
 #endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
