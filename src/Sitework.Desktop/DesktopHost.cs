@@ -19,7 +19,7 @@ namespace Sitework.Desktop;
 /// Opens the window and runs the frame loop: the engine's frame with the real frame time (a fixed step in screenshot
 /// mode), then the shadow pass, the scene and the interface. Every raylib call stays on this thread.
 /// </summary>
-public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, DesktopSettings settings, SettingsStore settingsStore, IDesktopLog log, DesktopGameSettings? gameSettings = null)
+public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, DesktopSettings settings, SettingsStore settingsStore, IDesktopLog log, Task<RasterisedFont> glyphs, DesktopGameSettings? gameSettings = null)
 {
     /// <summary>The fixed frame time of screenshot mode, so the same command gives the same picture.</summary>
     public const float ScreenshotFrameTime = 1f / 60f;
@@ -28,14 +28,12 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
 
     public int Run()
     {
-        RaylibLogBridge.Attach(log);
-        var glyphs = UiFont.Prepare(AppContext.BaseDirectory);
         var configuration = WindowConfiguration.From(settings, options);
         runtime.Input.ApplyBindings(settings.Bindings.ToEngineBindings());
         var firstScene = FirstSceneBuild.Start(runtime, configuration.Size, settings.UiScale);
         try
         {
-            return Run(configuration, glyphs, firstScene);
+            return Run(configuration, firstScene);
         }
         finally
         {
@@ -44,7 +42,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         }
     }
 
-    private int Run(WindowConfiguration configuration, Task<RasterisedFont> glyphs, FirstSceneBuild firstScene)
+    private int Run(WindowConfiguration configuration, FirstSceneBuild firstScene)
     {
         using var window = GameWindow.Open(configuration);
         if (window is null)

@@ -3,6 +3,7 @@ using Sitework.Desktop.Diagnostics;
 using Sitework.Desktop.Input;
 using Sitework.Desktop.Settings;
 using Sitework.Desktop.Startup;
+using Sitework.Desktop.Ui;
 using Sitework.Desktop.Window;
 using Sitework.Engine;
 using Sitework.Engine.Data;
@@ -22,14 +23,14 @@ public static class Program
     /// <summary>Runs the game; <paramref name="addScenes"/> registers more scenes after the game's own (the showcases do).</summary>
     public static int Run(string[] args, Action<GameRuntime, GameSetup>? addScenes)
     {
+        // The site every level stands on is laid out while the game sets up and the window opens; it is on the way to
+        // the first frame, so it starts first.
+        SiteLayout.Prepare();
         var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (outcome.Options is not { } options)
         {
             return outcome.ExitCode;
         }
-
-        // The site every level stands on is laid out while the window opens.
-        SiteLayout.Prepare();
 
         if (GameFolders.Prepare(options, out var folderProblem) is not { } folders)
         {
@@ -48,6 +49,11 @@ public static class Program
         // A player's terminal shows what needs attention; the log file in the data folder keeps every line.
         var engineLog = new Log(new ConsoleLogSink { MinimumLevel = options.ConsoleLevel }, logFile);
         var log = new EngineDesktopLog(engineLog);
+
+        // raylib's own lines go to the log from here on; the interface font is rasterised while the game sets up and
+        // the window opens.
+        RaylibLogBridge.Attach(log);
+        var glyphs = UiFont.Prepare(AppContext.BaseDirectory);
         using var store = PersistentStore.Open(dataFolder, engineLog);
         var device = new SystemDevice(rumble: GamepadRumble.Play);
         var runtime = new GameRuntime(new RuntimeOptions { Log = engineLog, Store = store, Device = device, Seed = options.Seed ?? 1 });
@@ -89,7 +95,7 @@ public static class Program
         runtime.Scenes.Load(startScene);
         try
         {
-            return new DesktopHost(runtime, options, settings, settingsStore, log, gameSettings).Run();
+            return new DesktopHost(runtime, options, settings, settingsStore, log, glyphs, gameSettings).Run();
         }
         catch (MissingAssetException exception)
         {

@@ -28,16 +28,15 @@ internal sealed class LitProgram : IDisposable
     private readonly int _uvTransform;
     private readonly int _sunDirection;
     private readonly int _sunColor;
-    private readonly int _ambientColor;
-    private readonly int _skyColor;
-    private readonly int _groundColor;
+    private readonly int _ambientBase;
+    private readonly int _ambientUp;
     private readonly int _fogColor;
-    private readonly int _fogRange;
+    private readonly int _fogRamp;
     private readonly int _viewPosition;
     private readonly int _emission;
     private readonly int _smoothness;
-    private readonly int _terrainSize;
-    private readonly int _layerTiling;
+    private readonly int _terrainScale;
+    private readonly int _layerScale;
     private readonly int _layerChannels;
     private readonly int[] _layerColors = new int[LitShader.TerrainLayerCount];
     private bool _loaded;
@@ -53,16 +52,15 @@ internal sealed class LitProgram : IDisposable
         _uvTransform = Location("uvTransform");
         _sunDirection = Location("sunDirection");
         _sunColor = Location("sunColor");
-        _ambientColor = Location("ambientColor");
-        _skyColor = Location("skyColor");
-        _groundColor = Location("groundColor");
+        _ambientBase = Location("ambientBase");
+        _ambientUp = Location("ambientUp");
         _fogColor = Location("fogColor");
-        _fogRange = Location("fogRange");
+        _fogRamp = Location("fogRamp");
         _viewPosition = Location("viewPosition");
         _emission = Location("emission");
         _smoothness = Location("smoothness");
-        _terrainSize = Location("terrainSize");
-        _layerTiling = Location("layerTiling");
+        _terrainScale = Location("terrainScale");
+        _layerScale = Location("layerScale");
         _layerChannels = Location("layerChannels");
         SetSampler("texture0", 0);
         SetSampler("shadowMap", LitShader.ShadowMapSlot);
@@ -88,11 +86,11 @@ internal sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, _movingShadowTexel, frame.MovingTexel, ShaderUniformDataType.Float);
         Set(_sunDirection, frame.SunDirection);
         Set(_sunColor, frame.SunColor);
-        Set(_ambientColor, frame.Ambient);
-        Set(_skyColor, frame.Sky);
-        Set(_groundColor, frame.Ground);
+        var (ambientBase, ambientUp) = HemisphereAmbient(frame.Ambient, frame.Sky, frame.Ground);
+        Set(_ambientBase, ambientBase);
+        Set(_ambientUp, ambientUp);
         Set(_fogColor, frame.Fog);
-        Raylib.SetShaderValue(Shader, _fogRange, frame.FogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _fogRamp, FogRamp(frame.FogRange), ShaderUniformDataType.Vec2);
         Set(_viewPosition, frame.Eye);
     }
 
@@ -106,8 +104,8 @@ internal sealed class LitProgram : IDisposable
     /// <summary>A terrain patch's size and layers; <paramref name="channels"/> is the weight map's channel of each layer.</summary>
     public void SetTerrain(Vector2 size, ReadOnlySpan<Vector4> layerColors, Vector4 layerTiling, ReadOnlySpan<int> channels)
     {
-        Raylib.SetShaderValue(Shader, _terrainSize, size, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _layerTiling, layerTiling, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _terrainScale, Vector2.One / size, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _layerScale, Vector4.One / layerTiling, ShaderUniformDataType.Vec4);
 
         // GLSL gets the matrix as written here (row, column): column k is one at the channel of the patch's layer k.
         var pick = default(Matrix4x4);
@@ -124,6 +122,20 @@ internal sealed class LitProgram : IDisposable
                 Raylib.SetShaderValue(Shader, _layerColors[i], layerColors[i], ShaderUniformDataType.Vec4);
             }
         }
+    }
+
+    /// <summary>
+    /// The hemisphere ambient as a base and a rise from faces turned down (up = 0) to faces turned up (up = 1): the
+    /// scene's ambient at 0.7 to 1.2 of itself, the sky's colour adding up to 8 % and the ground's bounce 6 % to 0.
+    /// </summary>
+    public static (Vector3 Base, Vector3 Up) HemisphereAmbient(Vector3 ambient, Vector3 sky, Vector3 ground) =>
+        ((ambient * 0.7f) + (ground * 0.06f), (ambient * 0.5f) + (sky * 0.08f) - (ground * 0.06f));
+
+    /// <summary>Fog from its start and end distances to the scale and offset the shader applies to a distance.</summary>
+    public static Vector2 FogRamp(Vector2 range)
+    {
+        var span = MathF.Max(range.Y - range.X, 0.001f);
+        return new Vector2(1f / span, -range.X / span);
     }
 
     public void Dispose()

@@ -3,6 +3,9 @@ using Raylib_cs;
 
 namespace Sitework.Desktop.Rendering;
 
+/// <summary>The matrices a draw sends, in raylib's layout (the transpose of System.Numerics').</summary>
+public readonly record struct DrawMatrices(Matrix4x4 Model, Matrix4x4 Normal, Matrix4x4 ModelViewProjection);
+
 /// <summary>
 /// Draws meshes straight through rlgl with the same uniforms raylib's DrawMesh sends. DrawMesh binds the program, the
 /// texture and the vertex array before every draw and unbinds all three after it, so to a software renderer every draw
@@ -33,14 +36,10 @@ public static unsafe class MeshDraw
             Rlgl.SetUniform(colorLocation, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
         }
 
-        SetMatrix(locations[(int)ShaderLocationIndex.MatrixModel], world);
-        if (locations[(int)ShaderLocationIndex.MatrixNormal] >= 0)
-        {
-            // The inverse transpose of the model matrix, which is what raylib's order turns this inverse into.
-            Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
-        }
-
-        SetMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], world * viewProjection);
+        var matrices = Matrices(world, viewProjection);
+        SetMatrix(locations[(int)ShaderLocationIndex.MatrixModel], matrices.Model);
+        SetMatrix(locations[(int)ShaderLocationIndex.MatrixNormal], matrices.Normal);
+        SetMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], matrices.ModelViewProjection);
         Rlgl.EnableVertexArray(mesh.VaoId);
         if (mesh.Indices is not null)
         {
@@ -50,6 +49,18 @@ public static unsafe class MeshDraw
         {
             Rlgl.DrawVertexArray(0, mesh.VertexCount);
         }
+    }
+
+    /// <summary>
+    /// What raylib's DrawMesh would send for <paramref name="world"/> under <paramref name="viewProjection"/>: the model
+    /// matrix, its inverse transpose for normals (the identity when it has no inverse, a thing scaled to nothing) and
+    /// the whole projection.
+    /// </summary>
+    public static DrawMatrices Matrices(in Matrix4x4 world, in Matrix4x4 viewProjection)
+    {
+        // In raylib's layout the inverse transpose of the transposed world matrix is the plain inverse.
+        var normal = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
+        return new DrawMatrices(Matrix4x4.Transpose(world), normal, Matrix4x4.Transpose(world * viewProjection));
     }
 
     /// <summary>Unbinds what the draws left bound, before raylib or another pass draws again.</summary>
@@ -65,7 +76,7 @@ public static unsafe class MeshDraw
     {
         if (location >= 0)
         {
-            Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(matrix));
+            Rlgl.SetUniformMatrix(location, matrix);
         }
     }
 }

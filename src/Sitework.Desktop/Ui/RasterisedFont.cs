@@ -1,11 +1,13 @@
 using Raylib_cs;
 using Sitework.Desktop.Diagnostics;
+using Sitework.Desktop.Rendering;
 
 namespace Sitework.Desktop.Ui;
 
 /// <summary>
 /// A TTF font's glyphs rasterised and packed into one atlas image in memory, as raylib's font loading does before it
-/// creates the texture. Made on any thread; <see cref="Upload"/> on the window's thread turns it into a raylib font.
+/// creates the texture, with the atlas's mipmaps made here too (a software renderer would otherwise draw each level on
+/// the window's thread). Made on any thread; <see cref="Upload"/> on the window's thread turns it into a raylib font.
 /// </summary>
 public sealed unsafe class RasterisedFont
 {
@@ -17,16 +19,23 @@ public sealed unsafe class RasterisedFont
     private readonly string _path;
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
-    private Image _atlas;
+    private readonly int _atlasWidth;
+    private readonly int _atlasHeight;
+    private uint[]? _atlasLevels;
 
     private RasterisedFont(string path, int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
     {
+        // The atlas's grey and alpha as RGBA, which reads the same in the text shader, so the mip chain can be made here.
+        Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        _atlasWidth = atlas.Width;
+        _atlasHeight = atlas.Height;
+        _atlasLevels = MipChain.Build(new ReadOnlySpan<uint>(atlas.Data, atlas.Width * atlas.Height), atlas.Width, atlas.Height);
+        Raylib.UnloadImage(atlas);
         _path = path;
         _size = size;
         _count = count;
         _glyphs = glyphs;
         _recs = recs;
-        _atlas = atlas;
     }
 
     public static RasterisedFont From(string path, int size, int[] codePoints)
@@ -70,12 +79,24 @@ public sealed unsafe class RasterisedFont
             throw new InvalidOperationException("The font was already uploaded.");
         }
 
-        var texture = Raylib.LoadTextureFromImage(_atlas);
-        Raylib.UnloadImage(_atlas);
+        Texture2D texture;
+        fixed (uint* levels = _atlasLevels)
+        {
+            var image = new Image
+            {
+                Data = levels,
+                Width = _atlasWidth,
+                Height = _atlasHeight,
+                Mipmaps = MipChain.LevelCount(_atlasWidth, _atlasHeight),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
         var font = new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = GlyphPadding, Texture = texture, Recs = _recs, Glyphs = _glyphs };
         _glyphs = null;
         _recs = null;
-        _atlas = default;
+        _atlasLevels = null;
         if (texture.Id == 0)
         {
             Raylib.UnloadFont(font);

@@ -88,10 +88,7 @@ public sealed class UiFont : IDisposable
     {
         ArgumentNullException.ThrowIfNull(prepared);
         var font = prepared.GetAwaiter().GetResult().Upload();
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new UiFont(font);
     }
 

@@ -19,12 +19,13 @@ uniform vec4 colDiffuse;
 // Direction the sunlight travels, from the sun toward the ground.
 uniform vec3 sunDirection;
 uniform vec3 sunColor;
-uniform vec3 ambientColor;
-uniform vec3 skyColor;
-uniform vec3 groundColor;
+// Hemisphere ambient: ambientBase on faces turned down, ambientBase + ambientUp on faces turned up (the scene's
+// ambient, the sky's light from above and the ground's bounce from below, worked out once per frame).
+uniform vec3 ambientBase;
+uniform vec3 ambientUp;
 uniform vec3 fogColor;
-// x: distance where fog starts, y: distance where it hides everything
-uniform vec2 fogRange;
+// The share of fog at a distance d is clamp(d * x + y): nothing before the fog starts, everything where it ends.
+uniform vec2 fogRamp;
 uniform vec3 viewPosition;
 
 uniform vec3 emission;
@@ -97,7 +98,8 @@ float SunVisibility(vec3 normal)
 
 #if TERRAIN_LAYERS > 0
 // The layers found in this patch of the terrain, in order; texture coordinates are metres across the terrain.
-uniform vec2 terrainSize;
+// One over the terrain's size: texture coordinates to the weight map's 0..1.
+uniform vec2 terrainScale;
 uniform sampler2D splatMap;
 uniform sampler2D layer0;
 uniform vec4 layerColor0;
@@ -113,8 +115,8 @@ uniform vec4 layerColor2;
 uniform sampler2D layer3;
 uniform vec4 layerColor3;
 #endif
-// Metres one repeat of each layer's texture covers.
-uniform vec4 layerTiling;
+// Repeats of each layer's texture per metre.
+uniform vec4 layerScale;
 // Column k picks the weight map's channel of the patch's layer k.
 uniform mat4 layerChannels;
 
@@ -122,18 +124,18 @@ vec4 TerrainColor()
 {
 #if TERRAIN_LAYERS == 1
     // The only layer in this patch: its weight is all there is, and the weight map need not be read.
-    return vec4((texture(layer0, fragTexCoord / layerTiling.x) * layerColor0).rgb, 1.0);
+    return vec4((texture(layer0, fragTexCoord * layerScale.x) * layerColor0).rgb, 1.0);
 #else
-    vec4 all = texture(splatMap, fragTexCoord / terrainSize);
+    vec4 all = texture(splatMap, fragTexCoord * terrainScale);
     vec4 weights = all * layerChannels;
     float total = max(all.r + all.g + all.b + all.a, 0.0001);
-    vec4 color = weights.x * texture(layer0, fragTexCoord / layerTiling.x) * layerColor0;
-    color += weights.y * texture(layer1, fragTexCoord / layerTiling.y) * layerColor1;
+    vec4 color = weights.x * texture(layer0, fragTexCoord * layerScale.x) * layerColor0;
+    color += weights.y * texture(layer1, fragTexCoord * layerScale.y) * layerColor1;
 #if TERRAIN_LAYERS > 2
-    color += weights.z * texture(layer2, fragTexCoord / layerTiling.z) * layerColor2;
+    color += weights.z * texture(layer2, fragTexCoord * layerScale.z) * layerColor2;
 #endif
 #if TERRAIN_LAYERS > 3
-    color += weights.w * texture(layer3, fragTexCoord / layerTiling.w) * layerColor3;
+    color += weights.w * texture(layer3, fragTexCoord * layerScale.w) * layerColor3;
 #endif
     return vec4(color.rgb / total, 1.0);
 #endif
@@ -143,7 +145,7 @@ vec4 TerrainColor()
 vec3 ApplyFog(vec3 color)
 {
     float distance = length(viewPosition - fragPosition);
-    float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+    float amount = clamp(distance * fogRamp.x + fogRamp.y, 0.0, 1.0);
     return mix(color, fogColor, amount);
 }
 
@@ -160,14 +162,8 @@ void main()
 #ifdef UNLIT
     finalColor = vec4(ApplyFog(base.rgb + emission), base.a);
 #else
+    // Back faces are culled, so every pixel drawn lies on the side its normal points to.
     vec3 normal = normalize(fragNormal);
-#if TERRAIN_LAYERS == 0
-    // Two-sided surfaces are lit from the side seen; a terrain's underside is never drawn.
-    if (!gl_FrontFacing)
-    {
-        normal = -normal;
-    }
-#endif
 
     float diffuse = max(dot(normal, -sunDirection), 0.0);
 #ifdef RECEIVE_SHADOWS
@@ -176,9 +172,8 @@ void main()
     float visible = 1.0;
 #endif
 
-    // Hemisphere ambient: faces turned up see more of the sky, faces turned down the ground's bounce.
-    float up = normal.y * 0.5 + 0.5;
-    vec3 ambient = ambientColor * mix(0.7, 1.2, up) + skyColor * 0.08 * up + groundColor * 0.06 * (1.0 - up);
+    // Faces turned up see more of the sky, faces turned down the ground's bounce.
+    vec3 ambient = ambientBase + ambientUp * (normal.y * 0.5 + 0.5);
 
     float specular = 0.0;
 #ifdef SPECULAR
