@@ -162,14 +162,8 @@ void main()
 #ifdef UNLIT
     finalColor = vec4(ApplyFog(base.rgb + emission), base.a);
 #else
+    // Back faces are culled, so every pixel drawn lies on the side its normal points to.
     vec3 normal = normalize(fragNormal);
-#if TERRAIN_LAYERS == 0
-    // Two-sided surfaces are lit from the side seen; a terrain's underside is never drawn.
-    if (!gl_FrontFacing)
-    {
-        normal = -normal;
-    }
-#endif
 
     float diffuse = max(dot(normal, -sunDirection), 0.0);
 #ifdef RECEIVE_SHADOWS
