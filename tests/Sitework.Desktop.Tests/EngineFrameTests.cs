@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sitework.Engine.Hosting;
+using Sitework.Engine.Rendering;
 using Sitework.Game.Core;
 using Sitework.Game.Machines;
 using Sitework.Game.Scenes;
@@ -42,6 +43,27 @@ public sealed class EngineFrameTests
             Assert.NotEqual(BuiltCameraPosition, camera);
             host.RunFrames(30);
         }
+    }
+
+    /// <summary>Levels whose first view is a working rig's (excavator arm view) and a driving one for contrast.</summary>
+    public static TheoryData<int> FirstViews => [21, 25, 20, 1];
+
+    [Theory]
+    [MemberData(nameof(FirstViews))]
+    public void The_first_view_of_a_level_stands_still_while_the_machine_does(int level)
+    {
+        var host = new HeadlessHost();
+        GameScenes.Register(host.Runtime.Scenes, new GameSetup());
+        GlobalScripts.CurrLevelIndex = level - 1;
+        host.Runtime.Scenes.Load(SceneNames.Playing);
+        EngineFrame.Run(host.Runtime, DesktopHost.ScreenshotFrameTime);
+
+        var camera = Camera.Current(host.Runtime);
+        Assert.NotNull(camera);
+        var first = camera.Transform.Position;
+        host.RunFrames(20);
+        var moved = Vector3.Distance(first, Camera.Current(host.Runtime)!.Transform.Position);
+        Assert.True(moved < 1f, $"level {level}: the view moved {moved:F1} m in the 20 frames after the first, before play started");
     }
 
     [Fact]

@@ -37,6 +37,9 @@ public abstract class FreeLookRig : PivotBasedCameraRig
     /// <summary>The second part the rig moves: the boom (cab rig), the arm or the bed (arm controller).</summary>
     public Transform? Target2;
 
+    /// <summary>Whether the rig has been on its target once; until then it goes there at once instead of flying in.</summary>
+    private bool _placed;
+
     internal bool Onetimecheckx = true;
     internal bool Onetimechecky = true;
 
@@ -87,7 +90,11 @@ public abstract class FreeLookRig : PivotBasedCameraRig
             return;
         }
 
-        Transform.Position = Vector3.Lerp(Transform.Position, m_Target.Position, Clamp01(m_MoveSpeed * deltaTime));
+        // The rig is built at the scene's origin: easing in from there would sweep the view across the site in the
+        // level's first frames (and redraw the site's shadows in each of them).
+        var fraction = _placed ? Clamp01(m_MoveSpeed * deltaTime) : 1f;
+        _placed = true;
+        Transform.Position = Vector3.Lerp(Transform.Position, m_Target.Position, fraction);
     }
 
     /// <summary>Adds the swing input to the yaw and turns the rig and the swung target to it.</summary>

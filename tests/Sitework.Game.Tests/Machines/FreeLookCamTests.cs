@@ -200,9 +200,14 @@ public class FreeLookCamTests
         _f.Host.FrameStep = 0.02f;
         _f.Part.Transform.Position = new Vector3(10f, 0f, 0f);
 
+        // The first step puts the rig on its target (it is built elsewhere, and easing in would sweep the view);
+        // from then on it eases by its move speed.
         _f.Host.RunFrames(1);
+        Assert.Equal(10f, _f.RigObject.Transform.Position.X, 4);
 
-        Assert.Equal(0.2f, _f.RigObject.Transform.Position.X, 4);
+        _f.Part.Transform.Position = new Vector3(20f, 0f, 0f);
+        _f.Host.RunFrames(1);
+        Assert.Equal(10.2f, _f.RigObject.Transform.Position.X, 4);
     }
 
     [Fact]
@@ -216,7 +221,13 @@ public class FreeLookCamTests
         Assert.Equal(0f, _f.RigObject.Transform.Position.X);
 
         _f.Rig.ManualUpdate();
-        Assert.Equal(0.2f, _f.RigObject.Transform.Position.X, 4);
+        Assert.Equal(10f, _f.RigObject.Transform.Position.X, 4);
+
+        _f.Part.Transform.Position = new Vector3(20f, 0f, 0f);
+        _f.Host.RunFrames(3);
+        Assert.Equal(10f, _f.RigObject.Transform.Position.X, 4);
+        _f.Rig.ManualUpdate();
+        Assert.Equal(10.2f, _f.RigObject.Transform.Position.X, 4);
     }
 
     [Fact]
