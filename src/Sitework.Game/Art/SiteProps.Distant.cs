@@ -11,35 +11,15 @@ namespace Sitework.Game.Art;
 public static partial class SiteProps
 {
     /// <summary>The tree of <see cref="TreeMesh"/> with its three crowns and trunk on fewer sides.</summary>
-    public static PartMesh TreeFarMesh(int seed)
-    {
-        var noise = new ValueNoise(seed);
-        float height = 4f + (3f * noise.Hash(1, 0));
-        float crown = 1.6f + (1.2f * noise.Hash(2, 0));
-        var m = new PartMesh();
-        m.Cone(Vector3.Zero, 0.22f, 0f, height * 0.6f, 5, Paint.Plain(SitePalette.Bark));
-        var leaves = Paint.Plain(Color.Lerp(SitePalette.Leaves, SitePalette.Grass, noise.Hash(3, 0)));
-        m.Sphere(Matrix4x4.CreateScale(crown, crown * 1.1f, crown) * Matrix4x4.CreateTranslation(0f, height * 0.72f, 0f), 1f, 7, 4, leaves);
-        for (int i = 0; i < 2; i++)
-        {
-            float a = MathF.Tau * noise.Hash(4, i);
-            var offset = new Vector3(MathF.Cos(a) * crown * 0.6f, height * (0.6f + (0.25f * i)), MathF.Sin(a) * crown * 0.6f);
-            m.Sphere(Matrix4x4.CreateScale(crown * 0.65f) * Matrix4x4.CreateTranslation(offset), 1f, 5, 3, leaves.WithColor(leaves.Color.Scaled(0.9f + (0.1f * i))));
-        }
-
-        return m;
-    }
+    public static PartMesh TreeFarMesh(int seed) => Tree(seed, trunkTop: 0f, trunkSides: 5, crown: (7, 4), lobe: (5, 3));
 
     /// <summary>The tree of <see cref="TreeMesh"/> deep in the fog: one crown round the three and a four-sided trunk.</summary>
     public static PartMesh TreeFarthestMesh(int seed)
     {
-        var noise = new ValueNoise(seed);
-        float height = 4f + (3f * noise.Hash(1, 0));
-        float crown = 1.6f + (1.2f * noise.Hash(2, 0));
+        var tree = new TreeSize(seed);
         var m = new PartMesh();
-        m.Cone(Vector3.Zero, 0.22f, 0f, height * 0.6f, 4, Paint.Plain(SitePalette.Bark));
-        var leaves = Paint.Plain(Color.Lerp(SitePalette.Leaves, SitePalette.Grass, noise.Hash(3, 0)));
-        m.Sphere(Matrix4x4.CreateScale(crown * 1.15f, crown * 1.2f, crown * 1.15f) * Matrix4x4.CreateTranslation(0f, height * 0.72f, 0f), 1f, 7, 4, leaves);
+        m.Cone(Vector3.Zero, 0.22f, 0f, tree.Height * 0.6f, 4, Paint.Plain(SitePalette.Bark));
+        m.Sphere(Matrix4x4.CreateScale(tree.Crown * 1.15f, tree.Crown * 1.2f, tree.Crown * 1.15f) * Matrix4x4.CreateTranslation(0f, tree.Height * 0.72f, 0f), 1f, 7, 4, tree.Leaves);
         return m;
     }
 
@@ -80,58 +60,11 @@ public static partial class SiteProps
     }
 
     /// <summary>The rack of <see cref="RackMesh"/> with far pallets and only the faces of its frame that show.</summary>
-    public static PartMesh RackFarMesh(int bays)
-    {
-        var m = new PartMesh();
-        var upright = Paint.Plain(Color.FromHex("#2C5A9A"));
-        var beam = Paint.Plain(SitePalette.ForkliftOrange);
-        float width = bays * 2.8f;
-        for (int i = 0; i <= bays; i++)
-        {
-            float x = (-width * 0.5f) + (i * 2.8f);
-            foreach (float z in (ReadOnlySpan<float>)[-0.55f, 0.55f])
-            {
-                m.Box(new Vector3(x, 2.5f, z), new Vector3(0.09f, 5.0f, 0.09f), upright, BoxSides.Sides);
-            }
+    public static PartMesh RackFarMesh(int bays) => Rack(bays, far: true);
 
-            m.Box(new Vector3(x, 2.5f, 0f), new Vector3(0.04f, 4.8f, 1.1f), MachineAtlas.Paint(SitePalette.LightSteel, MachineAtlas.Grille), BoxSides.PositiveX | BoxSides.NegativeX);
-        }
+    public static PartMesh HeapFarMesh(float radius) => Heap(radius, 9, 4, 6, 3);
 
-        foreach (float y in (ReadOnlySpan<float>)[1.6f, 3.2f, 4.8f])
-        {
-            foreach (float z in (ReadOnlySpan<float>)[-0.55f, 0.55f])
-            {
-                m.Box(new Vector3(0f, y, z), new Vector3(width, 0.12f, 0.06f), beam, BoxSides.PositiveZ | BoxSides.NegativeZ | BoxSides.Top);
-            }
-
-            for (int i = 0; i < bays; i++)
-            {
-                if ((i + (int)y) % 3 != 0)
-                {
-                    m.Append(PalletFarMesh(loaded: true), Matrix4x4.CreateTranslation((-width * 0.5f) + 1.4f + (i * 2.8f), y + 0.06f, 0f));
-                }
-            }
-        }
-
-        return m;
-    }
-
-    public static PartMesh HeapFarMesh(float radius)
-    {
-        var m = new PartMesh();
-        var gravel = Paint.Tiled(Color.White, 1f);
-        m.Sphere(Matrix4x4.CreateScale(radius, radius * 0.45f, radius), 1f, 9, 4, gravel);
-        m.Sphere(Matrix4x4.CreateScale(radius * 0.6f, radius * 0.35f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.5f, 0f, radius * 0.3f), 1f, 6, 3, gravel);
-        return m;
-    }
-
-    public static PartMesh StoneFarMesh(float radius)
-    {
-        var m = new PartMesh();
-        m.Sphere(Matrix4x4.CreateScale(radius * 1.15f, radius * 0.75f, radius) * Matrix4x4.CreateTranslation(0f, radius * 0.55f, 0f), 1f, 6, 4, Paint.Plain(SitePalette.Stone));
-        m.Sphere(Matrix4x4.CreateScale(radius * 0.6f, radius * 0.5f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.45f, radius * 0.85f, radius * 0.2f), 1f, 5, 3, Paint.Plain(SitePalette.Stone.Scaled(0.9f)));
-        return m;
-    }
+    public static PartMesh StoneFarMesh(float radius) => Stone(radius, 6, 4, 5, 3);
 
     /// <summary>A boulder deep in the fog: one rounded lump.</summary>
     public static PartMesh StoneFarthestMesh(float radius)

@@ -115,35 +115,41 @@ public static partial class SiteProps
     }
 
     /// <summary>A pallet rack of <paramref name="bays"/> 2.8 m bays and three levels, along X.</summary>
-    public static PartMesh RackMesh(int bays)
+    public static PartMesh RackMesh(int bays) => Rack(bays, far: false);
+
+    /// <summary>
+    /// A rack of <paramref name="bays"/> bays; its far form draws only the faces of the frame that show and far pallets.
+    /// </summary>
+    private static PartMesh Rack(int bays, bool far)
     {
         var m = new PartMesh();
         var upright = Paint.Plain(Color.FromHex("#2C5A9A"));
         var beam = Paint.Plain(SitePalette.ForkliftOrange);
+        var pallet = far ? PalletFarMesh(loaded: true) : PalletMesh(loaded: true);
         float width = bays * 2.8f;
         for (int i = 0; i <= bays; i++)
         {
             float x = (-width * 0.5f) + (i * 2.8f);
             foreach (float z in (ReadOnlySpan<float>)[-0.55f, 0.55f])
             {
-                m.Box(new Vector3(x, 2.5f, z), new Vector3(0.09f, 5.0f, 0.09f), upright);
+                m.Box(new Vector3(x, 2.5f, z), new Vector3(0.09f, 5.0f, 0.09f), upright, far ? BoxSides.Sides : BoxSides.All);
             }
 
-            m.Box(new Vector3(x, 2.5f, 0f), new Vector3(0.04f, 4.8f, 1.1f), MachineAtlas.Paint(SitePalette.LightSteel, MachineAtlas.Grille));
+            m.Box(new Vector3(x, 2.5f, 0f), new Vector3(0.04f, 4.8f, 1.1f), MachineAtlas.Paint(SitePalette.LightSteel, MachineAtlas.Grille), far ? BoxSides.PositiveX | BoxSides.NegativeX : BoxSides.All);
         }
 
         foreach (float y in (ReadOnlySpan<float>)[1.6f, 3.2f, 4.8f])
         {
             foreach (float z in (ReadOnlySpan<float>)[-0.55f, 0.55f])
             {
-                m.Box(new Vector3(0f, y, z), new Vector3(width, 0.12f, 0.06f), beam);
+                m.Box(new Vector3(0f, y, z), new Vector3(width, 0.12f, 0.06f), beam, far ? BoxSides.PositiveZ | BoxSides.NegativeZ | BoxSides.Top : BoxSides.All);
             }
 
             for (int i = 0; i < bays; i++)
             {
                 if ((i + (int)y) % 3 != 0)
                 {
-                    m.Append(PalletMesh(loaded: true), Matrix4x4.CreateTranslation((-width * 0.5f) + 1.4f + (i * 2.8f), y + 0.06f, 0f));
+                    m.Append(pallet, Matrix4x4.CreateTranslation((-width * 0.5f) + 1.4f + (i * 2.8f), y + 0.06f, 0f));
                 }
             }
         }
@@ -151,43 +157,60 @@ public static partial class SiteProps
         return m;
     }
 
-    public static PartMesh HeapMesh(float radius)
+    public static PartMesh HeapMesh(float radius) => Heap(radius, 14, 6, 10, 5);
+
+    /// <summary>A heap and a smaller heap leaning on it, their rounds on the given segments and rings.</summary>
+    private static PartMesh Heap(float radius, int segments, int rings, int lobeSegments, int lobeRings)
     {
         var m = new PartMesh();
         var gravel = Paint.Tiled(Color.White, 1f);
-        m.Sphere(Matrix4x4.CreateScale(radius, radius * 0.45f, radius), 1f, 14, 6, gravel);
-        m.Sphere(Matrix4x4.CreateScale(radius * 0.6f, radius * 0.35f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.5f, 0f, radius * 0.3f), 1f, 10, 5, gravel);
+        m.Sphere(Matrix4x4.CreateScale(radius, radius * 0.45f, radius), 1f, segments, rings, gravel);
+        m.Sphere(Matrix4x4.CreateScale(radius * 0.6f, radius * 0.35f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.5f, 0f, radius * 0.3f), 1f, lobeSegments, lobeRings, gravel);
         return m;
     }
 
     /// <summary>A rounded boulder flattened at the bottom so it rests.</summary>
-    public static PartMesh StoneMesh(float radius)
+    public static PartMesh StoneMesh(float radius) => Stone(radius, 9, 6, 7, 5);
+
+    /// <summary>The boulder's body and the lump on it, their rounds on the given segments and rings.</summary>
+    private static PartMesh Stone(float radius, int segments, int rings, int lumpSegments, int lumpRings)
     {
         var m = new PartMesh();
-        var stone = Paint.Plain(SitePalette.Stone);
-        m.Sphere(Matrix4x4.CreateScale(radius * 1.15f, radius * 0.75f, radius) * Matrix4x4.CreateTranslation(0f, radius * 0.55f, 0f), 1f, 9, 6, stone);
-        m.Sphere(Matrix4x4.CreateScale(radius * 0.6f, radius * 0.5f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.45f, radius * 0.85f, radius * 0.2f), 1f, 7, 5, Paint.Plain(SitePalette.Stone.Scaled(0.9f)));
+        m.Sphere(Matrix4x4.CreateScale(radius * 1.15f, radius * 0.75f, radius) * Matrix4x4.CreateTranslation(0f, radius * 0.55f, 0f), 1f, segments, rings, Paint.Plain(SitePalette.Stone));
+        m.Sphere(Matrix4x4.CreateScale(radius * 0.6f, radius * 0.5f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.45f, radius * 0.85f, radius * 0.2f), 1f, lumpSegments, lumpRings, Paint.Plain(SitePalette.Stone.Scaled(0.9f)));
         return m;
     }
 
     /// <summary>A broadleaf tree whose size and shape come from <paramref name="seed"/>.</summary>
-    public static PartMesh TreeMesh(int seed)
+    public static PartMesh TreeMesh(int seed) => Tree(seed, trunkTop: 0.14f, trunkSides: 7, crown: (8, 6), lobe: (7, 5));
+
+    /// <summary>The tree's trunk cone, main crown and two side crowns, their rounds on the given sides.</summary>
+    private static PartMesh Tree(int seed, float trunkTop, int trunkSides, (int Segments, int Rings) crown, (int Segments, int Rings) lobe)
     {
-        var noise = new ValueNoise(seed);
-        float height = 4f + (3f * noise.Hash(1, 0));
-        float crown = 1.6f + (1.2f * noise.Hash(2, 0));
+        var tree = new TreeSize(seed);
         var m = new PartMesh();
-        m.Cone(Vector3.Zero, 0.22f, 0.14f, height * 0.6f, 7, Paint.Plain(SitePalette.Bark));
-        var leaves = Paint.Plain(Color.Lerp(SitePalette.Leaves, SitePalette.Grass, noise.Hash(3, 0)));
-        m.Sphere(Matrix4x4.CreateScale(crown, crown * 1.1f, crown) * Matrix4x4.CreateTranslation(0f, height * 0.72f, 0f), 1f, 8, 6, leaves);
+        m.Cone(Vector3.Zero, 0.22f, trunkTop, tree.Height * 0.6f, trunkSides, Paint.Plain(SitePalette.Bark));
+        m.Sphere(Matrix4x4.CreateScale(tree.Crown, tree.Crown * 1.1f, tree.Crown) * Matrix4x4.CreateTranslation(0f, tree.Height * 0.72f, 0f), 1f, crown.Segments, crown.Rings, tree.Leaves);
         for (int i = 0; i < 2; i++)
         {
-            float a = MathF.Tau * noise.Hash(4, i);
-            var offset = new Vector3(MathF.Cos(a) * crown * 0.6f, height * (0.6f + (0.25f * i)), MathF.Sin(a) * crown * 0.6f);
-            m.Sphere(Matrix4x4.CreateScale(crown * 0.65f) * Matrix4x4.CreateTranslation(offset), 1f, 7, 5, leaves.WithColor(leaves.Color.Scaled(0.9f + (0.1f * i))));
+            float a = MathF.Tau * tree.Noise.Hash(4, i);
+            var offset = new Vector3(MathF.Cos(a) * tree.Crown * 0.6f, tree.Height * (0.6f + (0.25f * i)), MathF.Sin(a) * tree.Crown * 0.6f);
+            m.Sphere(Matrix4x4.CreateScale(tree.Crown * 0.65f) * Matrix4x4.CreateTranslation(offset), 1f, lobe.Segments, lobe.Rings, tree.Leaves.WithColor(tree.Leaves.Color.Scaled(0.9f + (0.1f * i))));
         }
 
         return m;
+    }
+
+    /// <summary>What a tree's seed decides: its height, crown radius and leaf colour, alike in every form of it.</summary>
+    private readonly struct TreeSize(int seed)
+    {
+        public readonly ValueNoise Noise = new(seed);
+
+        public float Height => 4f + (3f * Noise.Hash(1, 0));
+
+        public float Crown => 1.6f + (1.2f * Noise.Hash(2, 0));
+
+        public Paint Leaves => Paint.Plain(Color.Lerp(SitePalette.Leaves, SitePalette.Grass, Noise.Hash(3, 0)));
     }
 
     /// <summary>A pole with an arm reaching along +Z and a lamp head.</summary>
