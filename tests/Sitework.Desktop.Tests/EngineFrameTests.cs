@@ -24,9 +24,7 @@ public sealed class EngineFrameTests
     [MemberData(nameof(Levels))]
     public void The_frame_that_loads_a_level_leaves_its_camera_on_the_machine_at_the_start(int level)
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.Runtime.Scenes, new GameSetup());
-        GlobalScripts.CurrLevelIndex = level - 1;
+        var host = HostFor(level);
 
         for (var load = 0; load < 2; load++)
         {
@@ -52,9 +50,7 @@ public sealed class EngineFrameTests
     [MemberData(nameof(FirstViews))]
     public void The_first_view_of_a_level_stands_still_while_the_machine_does(int level)
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.Runtime.Scenes, new GameSetup());
-        GlobalScripts.CurrLevelIndex = level - 1;
+        var host = HostFor(level);
         host.Runtime.Scenes.Load(SceneNames.Playing);
         EngineFrame.Run(host.Runtime, DesktopHost.ScreenshotFrameTime);
 
@@ -69,12 +65,19 @@ public sealed class EngineFrameTests
     [Fact]
     public void A_frame_that_switches_no_scene_is_one_engine_frame()
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.Runtime.Scenes, new GameSetup());
-        GlobalScripts.CurrLevelIndex = 20;
+        var host = HostFor(21);
         host.LoadScene(SceneNames.Playing);
         var frames = host.Runtime.Time.FrameCount;
         EngineFrame.Run(host.Runtime, DesktopHost.ScreenshotFrameTime);
         Assert.Equal(frames + 1, host.Runtime.Time.FrameCount);
+    }
+
+    /// <summary>A headless game whose level to play is <paramref name="level"/> (counted from 1), as <c>--level</c> sets it.</summary>
+    private static HeadlessHost HostFor(int level)
+    {
+        var host = new HeadlessHost();
+        GameScenes.Register(host.Runtime.Scenes, new GameSetup());
+        GlobalScripts.CurrLevelIndex = level - 1;
+        return host;
     }
 }
