@@ -158,7 +158,10 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         renderer.Prepare(runtime, width, height);
         target.Begin();
         renderer.Draw(runtime, width, height);
+        var counting = renderer.Counting;
+        counting?.Begin(DrawPass.Interface);
         hud.Draw(runtime);
+        counting?.EndFrame();
         target.End();
     }
 }

@@ -27,6 +27,9 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
     /// <summary>Frames timed after a level load, for the worst hitch that follows the first frame.</summary>
     public const int FramesAfterLoad = 60;
 
+    /// <summary>Frames whose shaded pixels are counted, after the timed frames.</summary>
+    public const int CountedFrames = 30;
+
     /// <summary>The longest wait for the Start button to become pressable (a minute at the fixed step).</summary>
     public const int MostFramesBeforeStartPressable = 3600;
 
@@ -100,6 +103,7 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
             }
         }
 
+        var (shaded, shadedProblem) = CountShadedPixels(width, height);
         input.Release(Key.W);
         var siteRedraws = renderer.SiteShadowRedraws - redrawsBefore;
         var (loadMs, afterLoad) = MeasureLoad();
@@ -127,6 +131,8 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
             LoadMs = loadMs,
             LoadWorstMs = afterLoad,
             ReferenceProcessorMs = referenceTimes.Count > 0 ? referenceProcessor.TotalMilliseconds / referenceTimes.Count : 0,
+            ShadedPixels = shaded,
+            ShadedPixelsProblem = shadedProblem,
         };
     }
 
@@ -149,6 +155,31 @@ public sealed class LevelMeasure(GameRuntime runtime, SceneRenderer renderer, Ac
         }
 
         return (load, after.Percentile(1.0));
+    }
+
+    /// <summary>
+    /// The pixels each part of the frame shades, over frames of their own after the timed ones, as counting waits for
+    /// each frame's drawing to finish. Null with the reason when the GL library has no occlusion queries.
+    /// </summary>
+    private (PassPixels? Shaded, string? Problem) CountShadedPixels(int width, int height)
+    {
+        using var counting = ShadedPixels.TryCreate(out var problem);
+        if (counting is null)
+        {
+            return (null, problem);
+        }
+
+        renderer.Counting = counting;
+        try
+        {
+            RunFrames(CountedFrames);
+        }
+        finally
+        {
+            renderer.Counting = null;
+        }
+
+        return (counting.Frames > 0 ? counting.PerScreenPixel(width, height) : null, counting.Frames > 0 ? null : "no frame was drawn");
     }
 
     private static TimeSpan ProcessorTime(Process process)

@@ -62,6 +62,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame => _stats;
 
+    /// <summary>While set (measuring mode), each part of the scene's drawing is counted into it.</summary>
+    public ShadedPixels? Counting { get; set; }
+
     /// <summary>How many times the site's shadow map was drawn, for measuring and the tests.</summary>
     public int SiteShadowRedraws => _shadows.SiteRedraws;
 
@@ -140,18 +143,25 @@ public sealed class SceneRenderer : IDisposable
         var opaque = _collector.Opaque;
         var firstFlat = FirstFlat(opaque);
         _viewProjection = viewProjection;
+        var counting = Counting;
+        counting?.Begin(DrawPass.Standing);
         var drawn = DrawSurfaces(opaque, 0, firstFlat, frustum);
+        counting?.Begin(DrawPass.Terrain);
         drawn += DrawTerrains(frustum);
+        counting?.Begin(DrawPass.Flat);
         drawn += DrawSurfaces(opaque, firstFlat, opaque.Count, frustum);
         MeshDraw.End();
         Raylib.EndMode3D();
+        counting?.Begin(DrawPass.Sky);
         _sky.Draw(viewProjection, _lighting, scene, width, height);
 
         Begin3D(_view, _projection);
         CollectionsMarshal.AsSpan(_collector.Transparent).Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
+        counting?.Begin(DrawPass.Transparent);
         drawn += DrawSurfaces(_collector.Transparent, 0, _collector.Transparent.Count, frustum);
         MeshDraw.End();
+        counting?.End();
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();

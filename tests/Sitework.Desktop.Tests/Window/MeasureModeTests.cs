@@ -36,5 +36,14 @@ public sealed class MeasureModeTests(VirtualDisplay display) : IDisposable
         var ratio = fields["median_ms"] / fields["reference_ms"];
         Assert.True(Math.Abs(ratio - fields["ratio"]) < 0.02 * ratio + 0.01, line);
         Assert.Contains("Level 2: 8 frames at 1280x720", result.StandardOutput);
+
+        // The sky fills what the opaque scene leaves, so the two make up the screen; every covered pixel is shaded at
+        // least once, the ground lies under the machine, and the interface always shows its timer and buttons.
+        Assert.Equal(1.0, fields["covered"] + fields["shaded_sky"], 3);
+        Assert.InRange(fields["covered"], 0.3, 1.0);
+        Assert.True(fields["shaded_opaque"] >= fields["covered"] - 0.002, line);
+        Assert.Equal(fields["shaded_opaque"], fields["shaded_standing"] + fields["shaded_terrain"] + fields["shaded_flat"], 2);
+        Assert.True(fields["shaded_standing"] > 0 && fields["shaded_flat"] > 0 && fields["shaded_interface"] > 0, line);
+        Assert.Contains("pixels shaded per screen pixel: opaque ", result.StandardOutput);
     }
 }
