@@ -8,7 +8,8 @@ namespace Sitework.Desktop.Rendering;
 
 /// <summary>
 /// Walks the shown objects of the active and keep-alive scenes and lists the active mesh renderers, without allocating.
-/// A renderer with a distance form is listed with the mesh it shows from the current camera.
+/// A renderer with a distance form is listed with the mesh it shows from the current camera; one merged into a far
+/// stand-in is left out while the stand-in is drawn.
 /// </summary>
 public sealed class SceneCollector
 {
@@ -60,8 +61,10 @@ public sealed class SceneCollector
             {
                 var world = obj.Transform.LocalToWorld;
                 var bounds = mesh.Bounds.Transformed(world);
-                var item = new DrawItem(renderer.MeshSeenFrom(_eye, bounds)!, material, renderer, world, bounds);
-                (material.Transparent ? Transparent : Opaque).Add(item);
+                if (renderer.MeshSeenFrom(_eye, bounds) is { } seen)
+                {
+                    (material.Transparent ? Transparent : Opaque).Add(new DrawItem(seen, material, renderer, world, bounds));
+                }
             }
             else if (components[i] is Terrain { Data: not null } terrain && terrain.IsActive)
             {

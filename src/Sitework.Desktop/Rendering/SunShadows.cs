@@ -144,17 +144,9 @@ public sealed class SunShadows : IDisposable
         {
             for (var i = 0; i < terrains.Count; i++)
             {
-                var origin = terrains.Origin(i);
-                var world = Matrix4x4.CreateTranslation(origin);
-                foreach (var tile in terrains.Gpu(i).Tiles)
-                {
-                    if (box.Intersects(new Engine.Rendering.BoundingBox(tile.Bounds.Min + origin, tile.Bounds.Max + origin)))
-                    {
-                        MeshDraw.Draw(tile.Mesh, _depthOnly, world, viewProjection, Color.White, 0);
-                        draws++;
-                        triangles += tile.Mesh.TriangleCount;
-                    }
-                }
+                var (terrainDraws, terrainTriangles) = TerrainCasters.Draw(terrains.Gpu(i), terrains.Origin(i), box, _depthOnly, viewProjection);
+                draws += terrainDraws;
+                triangles += terrainTriangles;
             }
         }
 

@@ -13,13 +13,16 @@ namespace Sitework.Game.Art;
 /// whole to the cell under its origin; loose geometry (pads, walls) goes by each triangle's centre and looks the same
 /// near and far. A mesh that would pass the vertex limit is closed and a new one begun. The renderers are marked
 /// static, and their meshes are shared by every level that lays out the same site, so the next level sends none of
-/// them to the GPU again.
+/// them to the GPU again. Once a whole group of cells (<paramref name="mergeSize"/>, the whole district unless told
+/// otherwise) is past <see cref="MergedFrom"/>, every cell there shows its farthest form, so one stand-in per material
+/// draws them all merged in place of a draw each.
 /// </summary>
 /// <param name="scene">The scene the renderers are made in.</param>
 /// <param name="parent">Where the district's object goes.</param>
 /// <param name="name">The district's name, given to its object and its pieces.</param>
 /// <param name="cellSize">Side of the square ground cells, in metres: small where props stand close, larger where few triangles spread wide.</param>
-public sealed class PropBatch(Scene scene, Transform parent, string name, float cellSize = PropBatch.CellSize)
+/// <param name="mergeSize">Side of the square groups of cells that are drawn merged from far off, in metres; the whole batch by default.</param>
+public sealed class PropBatch(Scene scene, Transform parent, string name, float cellSize = PropBatch.CellSize, float mergeSize = PropBatch.OneCell)
 {
     /// <summary>Side of the square ground cells the batches are cut into unless told otherwise, in metres.</summary>
     public const float CellSize = 48f;
@@ -32,6 +35,12 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
 
     /// <summary>Distance past which the props' coarsest forms are drawn, deep in the fog.</summary>
     public const float FarthestFrom = 160f;
+
+    /// <summary>
+    /// Distance past which a group's cells are drawn merged: far enough beyond <see cref="FarthestFrom"/> that each of
+    /// them, margins and all, would show its farthest form, so the merged mesh is exactly what they would draw.
+    /// </summary>
+    public const float MergedFrom = FarthestFrom + (2f * DistanceForm.Margin);
 
     private const int VertexBudget = 60000;
 
@@ -94,6 +103,8 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
         }
 
         var holder = scene.CreateObject(name, parent);
+        var groups = new Dictionary<(Material Material, int X, int Z), List<(MeshRenderer Renderer, PartMesh Coarsest)>>();
+        var groupOrder = new List<(Material Material, int X, int Z)>();
         int index = 0;
         foreach (var key in _order)
         {
@@ -103,7 +114,21 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
                 var renderer = ModelPieces.Piece(scene, pieceName, holder.Transform, Vector3.Zero, piece.Near.BuildShared(pieceName), key.Material).GetComponent<MeshRenderer>()!;
                 renderer.Static = true;
                 renderer.Distant = piece.Forms(pieceName);
+                var (x, z) = GroupOf(key.X, key.Z);
+                if (!groups.TryGetValue((key.Material, x, z), out var members))
+                {
+                    members = [];
+                    groups.Add((key.Material, x, z), members);
+                    groupOrder.Add((key.Material, x, z));
+                }
+
+                members.Add((renderer, piece.Coarsest));
             }
+        }
+
+        foreach (var key in groupOrder)
+        {
+            MergeFar(holder.Transform, key.Material, groups[key], index++);
         }
 
         _open.Clear();
@@ -111,6 +136,36 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
         _cells.Clear();
         _order.Clear();
         return holder;
+    }
+
+    /// <summary>The merge group of the cell at (<paramref name="x"/>, <paramref name="z"/>), by the cell's centre.</summary>
+    private (int X, int Z) GroupOf(int x, int z) =>
+        float.IsFinite(cellSize) && float.IsFinite(mergeSize)
+            ? PartMesh.CellOf(new Vector3((x + 0.5f) * cellSize, 0f, (z + 0.5f) * cellSize), mergeSize)
+            : (0, 0);
+
+    /// <summary>One stand-in drawing the coarsest forms of <paramref name="members"/> in one mesh, where that saves draws and fits.</summary>
+    private void MergeFar(Transform holder, Material material, List<(MeshRenderer Renderer, PartMesh Coarsest)> members, int index)
+    {
+        if (members.Count < 2 || members.Sum(member => member.Coarsest.VertexCount) > VertexBudget)
+        {
+            return;
+        }
+
+        var merged = new PartMesh();
+        foreach (var member in members)
+        {
+            merged.Append(member.Coarsest, Matrix4x4.Identity);
+        }
+
+        var pieceName = $"{name} {material.Name} merged {index}";
+        var standIn = ModelPieces.Piece(scene, pieceName, holder, Vector3.Zero, merged.BuildShared(pieceName), material).GetComponent<MeshRenderer>()!;
+        standIn.Static = true;
+        standIn.DrawnFrom = MergedFrom;
+        foreach (var member in members)
+        {
+            member.Renderer.MergedInto = standIn;
+        }
     }
 
     private Piece PieceFor((Material Material, int X, int Z) key, int verticesToAdd)
@@ -137,6 +192,9 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
             : this(new PartMesh(), new PartMesh(), new PartMesh())
         {
         }
+
+        /// <summary>What the cell shows farthest off: the coarsest of its forms that leaves something out.</summary>
+        public PartMesh Coarsest => Farthest.TriangleCount < Far.TriangleCount ? Farthest : Far.TriangleCount < Near.TriangleCount ? Far : Near;
 
         /// <summary>The far forms that leave something out; none when the props look the same from anywhere.</summary>
         public DistanceForm? Forms(string name)

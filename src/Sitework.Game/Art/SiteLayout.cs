@@ -27,6 +27,9 @@ public static partial class SiteLayout
     /// </summary>
     public const float TreeCellSize = 96f;
 
+    /// <summary>Side of the squares of tree cells drawn merged from far off: a few cells, so a merged square is rarely half out of view.</summary>
+    public const float TreeMergeSize = 2f * TreeCellSize;
+
     /// <summary>The roads are one flat mesh per material for the whole ground: some thousand triangles, cheaper drawn whole than as a hundred cells.</summary>
     public const float RoadCellSize = PropBatch.OneCell;
 
@@ -212,7 +215,7 @@ public static partial class SiteLayout
 
     private static void ScatterTrees(Scene scene, Transform site, ArtMaterials art, SiteSolids solids, EngineRandom random, List<(Vector2 Min, Vector2 Max)> keepClear)
     {
-        var batch = new PropBatch(scene, site, "Trees", TreeCellSize);
+        var batch = new PropBatch(scene, site, "Trees", TreeCellSize, TreeMergeSize);
         int planted = 0;
         for (int attempt = 0; attempt < 900 && planted < 170; attempt++)
         {

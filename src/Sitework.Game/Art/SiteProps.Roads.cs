@@ -82,7 +82,8 @@ public static partial class SiteProps
         for (int i = 0; i < stripes; i++)
         {
             float x = (-roadWidth * 0.5f) + 0.5f + i;
-            m.Box(Matrix4x4.CreateTranslation(x, RoadHeight + 0.01f, 0f) * place, new Vector3(0.5f, 0.01f, 3f), paint);
+            // A centimetre high: only the painted top is ever seen.
+            m.Box(Matrix4x4.CreateTranslation(x, RoadHeight + 0.01f, 0f) * place, new Vector3(0.5f, 0.01f, 3f), paint, BoxSides.Top);
         }
 
         return m;

@@ -42,6 +42,23 @@ internal sealed class SiteTemplate
             return null;
         }
 
+        // The recorded scene's renderers are let go, so the template holds none of its objects.
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            if (nodes[i].Renderer is not { Source: { } source } look)
+            {
+                continue;
+            }
+
+            int standIn = -1;
+            if (source.MergedInto is { } merged && !indices.TryGetValue(merged.GameObject, out standIn))
+            {
+                return null;
+            }
+
+            nodes[i] = nodes[i] with { Renderer = look with { Source = null, MergedInto = standIn } };
+        }
+
         return indices.TryGetValue(anchors.House1, out var house1) && indices.TryGetValue(anchors.House2, out var house2) && indices.TryGetValue(anchors.Stone, out var stone)
             ? new SiteTemplate(nodes, anchors, house1, house2, stone)
             : null;
@@ -52,6 +69,7 @@ internal sealed class SiteTemplate
     {
         var materials = art.All;
         var made = new GameObject[_nodes.Count];
+        var renderers = new MeshRenderer?[_nodes.Count];
         for (int i = 0; i < _nodes.Count; i++)
         {
             var node = _nodes[i];
@@ -69,7 +87,9 @@ internal sealed class SiteTemplate
                 renderer.ReceiveShadows = look.ReceiveShadows;
                 renderer.Static = look.Static;
                 renderer.Distant = look.Distant;
+                renderer.DrawnFrom = look.DrawnFrom;
                 renderer.Enabled = look.Enabled;
+                renderers[i] = renderer;
             }
 
             if (!node.Shown)
@@ -78,6 +98,15 @@ internal sealed class SiteTemplate
             }
 
             made[i] = obj;
+        }
+
+        // A stand-in may come after the renderers merged into it.
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            if (_nodes[i].Renderer is { MergedInto: >= 0 and var standIn })
+            {
+                renderers[i]!.MergedInto = renderers[standIn];
+            }
         }
 
         return _anchors with { House1 = made[_house1], House2 = made[_house2], Stone = made[_stone] };
@@ -100,7 +129,7 @@ internal sealed class SiteTemplate
                 return false;
             }
 
-            look = new Look(AsShared(mesh), index, renderer.CastShadows, renderer.ReceiveShadows, renderer.Static, renderer.Enabled, AsShared(renderer.Distant));
+            look = new Look(AsShared(mesh), index, renderer.CastShadows, renderer.ReceiveShadows, renderer.Static, renderer.Enabled, AsShared(renderer.Distant), renderer.DrawnFrom, renderer);
         }
 
         int self = nodes.Count;
@@ -137,7 +166,11 @@ internal sealed class SiteTemplate
     private static DistanceForm? AsShared(DistanceForm? form) =>
         form is null ? null : new DistanceForm(AsShared(form.Far), form.From, AsShared(form.Farther));
 
-    private sealed record Look(Mesh Mesh, int Material, bool CastShadows, bool ReceiveShadows, bool Static, bool Enabled, DistanceForm? Distant);
+    /// <summary>
+    /// A recorded renderer: <c>Source</c> is the original, to find the stand-in it is merged into once all are recorded;
+    /// <c>MergedInto</c> the node of that stand-in, or −1.
+    /// </summary>
+    private sealed record Look(Mesh Mesh, int Material, bool CastShadows, bool ReceiveShadows, bool Static, bool Enabled, DistanceForm? Distant, float DrawnFrom, MeshRenderer? Source, int MergedInto = -1);
 
     private sealed record Node(string Name, string Tag, bool Shown, int Parent, Vector3 Position, Quaternion Rotation, Vector3 Scale, Look? Renderer);
 }

@@ -14,7 +14,7 @@ namespace Sitework.Desktop.Tests.Rendering;
 /// <summary>
 /// The forms the renderer is handed for the site's ground cells in the real gameplay scene, entered as <c>--level</c>
 /// enters it, started with its Start button and driven with the throttle: far meshes past the distance, near ones
-/// within it, and far fewer triangles than the near meshes alone.
+/// within it, far fewer triangles than the near meshes alone, and far districts drawn merged in fewer draws.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class DistanceFormSceneTests
@@ -38,14 +38,27 @@ public sealed class DistanceFormSceneTests
         int changed = 0;
         long drawnTriangles = 0, nearTriangles = 0;
 
+        var mergedCells = MergedCells();
+        int standInsDrawn = 0, cellsMerged = 0;
+
         input.SetAxis(VehicleController.ThrottleAxis, 1f);
         for (int frame = 0; frame < 300; frame++)
         {
             _host.RunFrames(1);
             _collector.Collect(_host.Runtime);
             var eye = Eye();
+            var listed = _collector.Opaque.Select(item => item.Renderer).ToHashSet();
             foreach (var item in _collector.Opaque)
             {
+                Assert.False(item.Renderer.MergedInto is { } standIn && listed.Contains(standIn), $"{item.Renderer.Name} is drawn both alone and merged");
+                if (mergedCells.TryGetValue(item.Renderer, out var cells))
+                {
+                    float away = Vector3.Distance(eye, Vector3.Clamp(eye, item.Bounds.Min, item.Bounds.Max));
+                    Assert.True(away > item.Renderer.DrawnFrom - DistanceForm.Margin, $"{item.Renderer.Name} is drawn merged {away:0.0} m away");
+                    standInsDrawn++;
+                    cellsMerged += cells;
+                }
+
                 if (item.Renderer.Distant is not { } form)
                 {
                     continue;
@@ -84,6 +97,23 @@ public sealed class DistanceFormSceneTests
         Assert.True(drawnAt.All(count => count > 0), $"{string.Join(", ", drawnAt)} cells drawn near, far and farthest");
         Assert.True(changed > 0, "no cell changed its form as the view moved");
         Assert.True(drawnTriangles * 2 < nearTriangles, $"{drawnTriangles} triangles drawn where the near meshes hold {nearTriangles}");
+
+        // Far districts come merged: a frame draws at least ten fewer site pieces than it shows.
+        Assert.True(cellsMerged - standInsDrawn >= 300 * 10, $"{cellsMerged} cells drawn in {standInsDrawn} merged draws over 300 frames");
+    }
+
+    /// <summary>Each stand-in of the scene with how many cells it draws merged.</summary>
+    private Dictionary<MeshRenderer, int> MergedCells()
+    {
+        var cells = new Dictionary<MeshRenderer, int>();
+        _host.Runtime.Scenes.Active.Walk(obj =>
+        {
+            if (obj.GetComponent<MeshRenderer>()?.MergedInto is { } standIn)
+            {
+                cells[standIn] = cells.GetValueOrDefault(standIn) + 1;
+            }
+        });
+        return cells;
     }
 
     /// <summary>0 for the renderer's own mesh, 1 for its far form, 2 for the next; −1 for a mesh it does not hold.</summary>

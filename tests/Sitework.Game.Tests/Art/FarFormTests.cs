@@ -36,6 +36,58 @@ public class FarFormTests
     }
 
     [Fact]
+    public void Far_off_each_material_of_a_district_is_one_stand_in_holding_every_cells_coarsest_form()
+    {
+        var (batch, props) = Batch();
+        var gravel = ArtMaterials.For(batch.Scene).Gravel;
+        Vector3[] trees = [new(10f, 0f, 10f), new(60f, 0f, 10f), new(10f, 0f, 70f), new(-40f, 0f, -30f)];
+        foreach (var (place, seed) in trees.Select((p, i) => (p, i)))
+        {
+            batch.Add(props, SiteProps.TreeMesh(seed), SiteProps.TreeFarMesh(seed), SiteProps.TreeFarthestMesh(seed), place, yawDegrees: 30f * seed);
+        }
+
+        batch.Add(props, SiteProps.ConeMesh(), SiteProps.ConeFarMesh(), new Vector3(70f, 0f, 60f));
+        batch.For(gravel).Ground(new Vector3(-30f, 0f, 10f), new Vector2(8f, 8f), 0f, Paint.Plain(Color.White));
+        batch.For(gravel).Ground(new Vector3(30f, 0f, 80f), new Vector2(8f, 8f), 0f, Paint.Plain(Color.White));
+
+        var all = AllRenderers(batch);
+        var standIns = all.Where(r => r.DrawnFrom > 0f).ToList();
+        Assert.Equal(2, standIns.Count);
+        Assert.All(standIns, s => Assert.True(s.Static && s.MergedInto is null && s.Distant is null && s.DrawnFrom >= PropBatch.FarthestFrom + (2f * DistanceForm.Margin), s.Name));
+        foreach (var standIn in standIns)
+        {
+            var cells = all.Where(r => r.MergedInto == standIn).ToList();
+            Assert.True(cells.Count >= 2, $"{standIn.Name} stands in for {cells.Count} cells");
+            Assert.All(cells, c => Assert.Same(standIn.Material, c.Material));
+            Assert.Equal(Triangles(cells.Select(Coarsest)), Triangles([standIn.Mesh!]));
+        }
+
+        Assert.All(all.Where(r => r.DrawnFrom == 0f), cell => Assert.NotNull(cell.MergedInto));
+    }
+
+    [Fact]
+    public void Cells_are_merged_only_within_their_square_and_a_lone_cell_keeps_its_draw()
+    {
+        var scene = ArtFixture.NewScene();
+        var props = ArtMaterials.For(scene).Props;
+        var batch = new PropBatch(scene, scene.CreateObject("Site").Transform, "Woods", cellSize: 40f, mergeSize: 80f);
+
+        // Two cells in the square at the origin, one alone in the next square along X.
+        Vector3[] trees = [new(10f, 0f, 10f), new(50f, 0f, 10f), new(90f, 0f, 10f)];
+        foreach (var (place, seed) in trees.Select((p, i) => (p, i)))
+        {
+            batch.Add(props, SiteProps.TreeMesh(seed), SiteProps.TreeFarMesh(seed), SiteProps.TreeFarthestMesh(seed), place);
+        }
+
+        var all = AllRenderers(batch);
+        var standIn = Assert.Single(all, r => r.DrawnFrom > 0f);
+        var cells = all.Where(r => r.DrawnFrom == 0f).OrderBy(r => r.Mesh!.Bounds.Center.X).ToList();
+        Assert.Equal(3, cells.Count);
+        Assert.Equal([standIn, standIn, null], cells.Select(c => c.MergedInto));
+        Assert.Equal(Triangles(cells.Take(2).Select(Coarsest)), Triangles([standIn.Mesh!]));
+    }
+
+    [Fact]
     public void A_prop_on_a_cell_border_goes_whole_to_its_own_cell_near_and_far()
     {
         var (batch, props) = Batch();
@@ -132,10 +184,32 @@ public class FarFormTests
         return (new PropBatch(scene, root.Transform, "Yard"), ArtMaterials.For(scene).Props);
     }
 
-    private static List<MeshRenderer> Renderers(PropBatch batch)
+    /// <summary>The batch's cells, without the stand-ins that draw them merged from far off.</summary>
+    private static List<MeshRenderer> Renderers(PropBatch batch) => AllRenderers(batch).Where(r => r.DrawnFrom == 0f).ToList();
+
+    private static List<MeshRenderer> AllRenderers(PropBatch batch)
     {
         var list = new List<MeshRenderer>();
         batch.Finish().GetComponentsInChildren(list, true);
         return list;
     }
+
+    /// <summary>The mesh a cell shows farthest off.</summary>
+    private static Mesh Coarsest(MeshRenderer cell)
+    {
+        var mesh = cell.Mesh!;
+        for (var form = cell.Distant; form is not null; form = form.Farther)
+        {
+            mesh = form.Far;
+        }
+
+        return mesh;
+    }
+
+    /// <summary>Every triangle as its three corners' places and colours, in a fixed order, to compare meshes whatever their triangles' order.</summary>
+    private static List<string> Triangles(IEnumerable<Mesh> meshes) =>
+        meshes.SelectMany(m => Enumerable.Range(0, m.Indices.Length / 3).Select(t =>
+            string.Join(" ", Enumerable.Range(0, 3).Select(k => m.Indices[(t * 3) + k]).Select(i => $"{m.Positions[i]}{m.Colors![i]}"))))
+        .Order(StringComparer.Ordinal)
+        .ToList();
 }

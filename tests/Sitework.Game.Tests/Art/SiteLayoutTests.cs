@@ -27,7 +27,7 @@ public class SiteLayoutTests
         Assert.All(renderers, r => Assert.InRange(r.Mesh!.VertexCount, 3, Mesh.MaxVertices));
 
         // The trees are scattered over the whole ground, yet no tree mesh reaches beyond one cell and the trees at its edge.
-        var trees = renderers.Where(r => r.Transform.Parent?.GameObject.Name == "Trees").ToList();
+        var trees = renderers.Where(r => r.Transform.Parent?.GameObject.Name == "Trees" && r.DrawnFrom == 0f).ToList();
         Assert.True(trees.Count >= 20, $"{trees.Count} tree cells");
         Assert.All(trees, r =>
         {
@@ -35,6 +35,10 @@ public class SiteLayoutTests
             var size = r.Mesh!.Bounds.Size;
             Assert.True(size.X < SiteLayout.TreeCellSize + 8f && size.Z < SiteLayout.TreeCellSize + 8f, $"{r.GameObject.Name} spans {size}");
         });
+        // From far off a few squares of tree cells are one draw each, a square rarely reaching out of the view alone.
+        var treeStandIns = renderers.Where(r => r.Transform.Parent?.GameObject.Name == "Trees" && r.DrawnFrom > 0f).ToList();
+        Assert.InRange(treeStandIns.Count, 4, trees.Count / 2);
+        Assert.All(treeStandIns, r => Assert.True(r.Static && r.Mesh!.Bounds.Size is { X: < SiteLayout.TreeMergeSize + 8f, Z: < SiteLayout.TreeMergeSize + 8f }, $"{r.GameObject.Name} spans {r.Mesh!.Bounds.Size}"));
         Assert.True(scene.Roots.Single(o => o.Name == "Site").Transform.Find("Ground")!.GameObject.GetComponent<MeshRenderer>()!.Static);
 
         // A hundred small road cells would each cost a draw for a dozen triangles: the roads come in a few pieces.

@@ -31,7 +31,10 @@ public class SiteTemplateTests
             Assert.True(fresh.Positions.SequenceEqual(copied.Positions) && fresh.Indices.SequenceEqual(copied.Indices) && fresh.Uvs.SequenceEqual(copied.Uvs), fresh.Name);
             Assert.True(copied.Shared, copied.Name);
             Assert.Contains(copiedRenderers[i].Material!, secondMaterials);
+            Assert.Same(secondScene, copiedRenderers[i].MergedInto?.GameObject.Scene ?? secondScene);
         }
+
+        Assert.Contains(copiedRenderers, r => r.MergedInto is not null);
 
         GameObject[] anchored = [second.House1, second.House2, second.Stone];
         Assert.All(anchored, obj => Assert.Same(secondScene, obj.Scene));
@@ -91,7 +94,7 @@ public class SiteTemplateTests
         {
             var t = obj.Transform;
             var look = obj.GetComponent<MeshRenderer>() is { } r
-                ? $"{r.Mesh!.Name} {r.Mesh.VertexCount} {r.Material!.Name} {r.CastShadows} {r.ReceiveShadows} {r.Static} {r.Enabled} {Forms(r.Distant)}"
+                ? $"{r.Mesh!.Name} {r.Mesh.VertexCount} {r.Material!.Name} {r.CastShadows} {r.ReceiveShadows} {r.Static} {r.Enabled} {Forms(r.Distant)} {r.DrawnFrom} {r.MergedInto?.GameObject.Name}"
                 : "-";
             lines.Add($"{t.Parent?.GameObject.Name}/{obj.Name} {obj.Tag} {obj.IsShown} {t.LocalPosition} {t.LocalRotation} {t.LocalScale} {obj.Components.Count} {look}");
         });
