@@ -311,7 +311,8 @@ public sealed class SceneRenderer : IDisposable
 
                     boundLayers = layers;
                     Rlgl.ActiveTextureSlot(0);
-                    var shader = _lit.Use(LitVariant.Terrain(count, reads));
+                    var edge = LitVariant.TerrainEdge(gpu.Data.Size, gpu.Data.HeightmapResolution, TerrainForms.Step(form));
+                    var shader = _lit.Use(LitVariant.Terrain(count, reads, edge));
                     _lit.SetTerrain(size, _layerColors, tiling, channels[..count]);
                     var from = layout.First(form, p - first);
                     var indices = layout.First(form, last - first) + layout.Count(form, last - first) - from;
