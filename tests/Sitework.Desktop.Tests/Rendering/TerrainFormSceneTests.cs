@@ -41,6 +41,7 @@ public sealed class TerrainFormSceneTests
 
         var seen = new int[TerrainForms.Count];
         long drawn = 0, full = 0;
+        var wholeSeen = false;
 
         // The boom held down keeps the teeth in the ground while the curl rocks to and fro.
         input.SetAxis("Mouse Y", -1f);
@@ -53,12 +54,16 @@ public sealed class TerrainFormSceneTests
             {
                 var local = eye - terrains[i].Transform.Position;
                 patches[i].Choose(local);
+                var away = Distance(local, patches[i].WholeBounds);
+                Assert.True(patches[i].Whole ? away > TerrainForms.WholeFrom - TerrainForms.Margin : away < TerrainForms.WholeFrom + TerrainForms.Margin, $"{terrains[i].GameObject.Name} {away:0.0} m away is drawn whole: {patches[i].Whole}");
+                wholeSeen |= patches[i].Whole;
+                drawn += patches[i].Whole ? Layout(terrains[i].Data!.HeightmapResolution, terrains[i].Data!.HeightmapResolution).WholeCount / 3 : 0;
                 for (var p = 0; p < patches[i].Count; p++)
                 {
                     var form = patches[i].Form(p);
                     AssertFormFitsDistance(form, Distance(local, patches[i].Bounds(p)), $"patch {p} of {terrains[i].GameObject.Name}");
                     seen[(int)form]++;
-                    drawn += Triangles(patches[i], p, form);
+                    drawn += patches[i].Whole ? 0 : Triangles(patches[i], p, form);
                     full += Triangles(patches[i], p, TerrainForm.Full);
                 }
             }
@@ -78,6 +83,7 @@ public sealed class TerrainFormSceneTests
         }
 
         Assert.True(seen.All(count => count > 0), $"{string.Join(", ", seen)} patches full, half and quarter");
+        Assert.True(wholeSeen, "no far terrain was drawn whole");
         Assert.True(drawn * 5 < full * 2, $"{drawn} terrain triangles where every patch in full holds {full}");
         foreach (var patch in patches)
         {
