@@ -21,6 +21,29 @@ public static unsafe class MeshDraw
     /// </summary>
     public static void Draw(Mesh mesh, Shader shader, in Matrix4x4 world, in Matrix4x4 viewProjection, Color color, uint texture)
     {
+        Bind(mesh, shader, world, viewProjection, color, texture);
+        if (mesh.Indices is not null)
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        }
+        else
+        {
+            Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="Draw"/>, but only the <paramref name="count"/> indices from <paramref name="first"/> of the index
+    /// buffer bound to the mesh's vertex array (one shared by several meshes).
+    /// </summary>
+    public static void DrawRange(Mesh mesh, Shader shader, in Matrix4x4 world, in Matrix4x4 viewProjection, Color color, uint texture, int first, int count)
+    {
+        Bind(mesh, shader, world, viewProjection, color, texture);
+        Rlgl.DrawVertexArrayElements(first, count, null);
+    }
+
+    private static void Bind(Mesh mesh, Shader shader, in Matrix4x4 world, in Matrix4x4 viewProjection, Color color, uint texture)
+    {
         Rlgl.EnableShader(shader.Id);
         if (texture != 0)
         {
@@ -41,14 +64,6 @@ public static unsafe class MeshDraw
         SetMatrix(locations[(int)ShaderLocationIndex.MatrixNormal], matrices.Normal);
         SetMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], matrices.ModelViewProjection);
         Rlgl.EnableVertexArray(mesh.VaoId);
-        if (mesh.Indices is not null)
-        {
-            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
-        }
-        else
-        {
-            Rlgl.DrawVertexArray(0, mesh.VertexCount);
-        }
     }
 
     /// <summary>

@@ -100,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
 
         var camera = _camera!;
         var eye = camera.Transform.Position;
+        _frameTerrains.ChooseForms(eye);
         var forward = camera.Transform.Forward;
         var scene = runtime.Scenes.Active;
         _view = Matrix4x4.CreateLookAt(eye, eye + forward, camera.Transform.Up);
@@ -252,53 +253,88 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(LitShader.SplatSlot);
             Rlgl.EnableTexture(gpu.Weights.Id);
             var boundLayers = -1;
+            var patches = gpu.Patches;
             var tiles = gpu.Tiles;
             for (var t = 0; t < tiles.Length; t++)
             {
                 var tile = tiles[t];
-                var bounds = tile.Bounds;
-                var tileBox = new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin);
-                if (!frustum.Intersects(tileBox))
+                var layout = tile.Indices.Layout;
+                var first = patches.FirstOfTile(t);
+                var end = first + layout.Patches.Length;
+                var p = first;
+                while (p < end)
                 {
-                    continue;
-                }
-
-                // Only the layers found on this patch are blended there; a patch without any weight shows the first.
-                var layers = gpu.TileLayers(t) == 0 ? 1 : gpu.TileLayers(t);
-                var count = 0;
-                var tiling = Vector4.One;
-                for (var layer = 0; layer < LitShader.TerrainLayerCount; layer++)
-                {
-                    if ((layers & (1 << layer)) == 0)
+                    var box = PatchBox(patches, p, origin);
+                    if (!frustum.Intersects(box))
                     {
+                        p++;
                         continue;
                     }
 
-                    channels[count] = layer;
-                    _layerColors[count] = TerrainGpu.LayerColor(terrain, layer);
-                    var source = layer < terrain.Layers.Count ? terrain.Layers[layer] : null;
-                    tiling[count] = MathF.Max(source?.TileSize ?? 1f, 0.01f);
-                    if (layers != boundLayers)
+                    // Neighbours in one form, with the same layers and shadow maps, lie next to each other in the
+                    // shared triangles and go as one draw.
+                    var form = patches.Form(p);
+                    var reads = ShadowReadsFor(box);
+                    var layers = Layers(gpu, p);
+                    var last = p;
+                    while (last + 1 < end && patches.Form(last + 1) == form && Layers(gpu, last + 1) == layers)
                     {
-                        Rlgl.ActiveTextureSlot(LitShader.FirstLayerSlot + count);
-                        Rlgl.EnableTexture(_textures.Get(source?.Texture, _frame).Id);
+                        var next = PatchBox(patches, last + 1, origin);
+                        if (!frustum.Intersects(next) || ShadowReadsFor(next) != reads)
+                        {
+                            break;
+                        }
+
+                        last++;
                     }
 
-                    count++;
-                }
+                    // Only the layers found on these patches are blended there; a patch without any weight shows the first.
+                    var count = 0;
+                    var tiling = Vector4.One;
+                    for (var layer = 0; layer < LitShader.TerrainLayerCount; layer++)
+                    {
+                        if ((layers & (1 << layer)) == 0)
+                        {
+                            continue;
+                        }
 
-                boundLayers = layers;
-                Rlgl.ActiveTextureSlot(0);
-                var shader = _lit.Use(LitVariant.Terrain(count, ShadowReadsFor(tileBox)));
-                _lit.SetTerrain(size, _layerColors, tiling, channels[..count]);
-                MeshDraw.Draw(tile.Mesh, shader, world, _viewProjection, Color.White, 0);
-                drawn++;
-                _stats.LitTriangles += tile.Mesh.TriangleCount;
+                        channels[count] = layer;
+                        _layerColors[count] = TerrainGpu.LayerColor(terrain, layer);
+                        var source = layer < terrain.Layers.Count ? terrain.Layers[layer] : null;
+                        tiling[count] = MathF.Max(source?.TileSize ?? 1f, 0.01f);
+                        if (layers != boundLayers)
+                        {
+                            Rlgl.ActiveTextureSlot(LitShader.FirstLayerSlot + count);
+                            Rlgl.EnableTexture(_textures.Get(source?.Texture, _frame).Id);
+                        }
+
+                        count++;
+                    }
+
+                    boundLayers = layers;
+                    Rlgl.ActiveTextureSlot(0);
+                    var shader = _lit.Use(LitVariant.Terrain(count, reads));
+                    _lit.SetTerrain(size, _layerColors, tiling, channels[..count]);
+                    var from = layout.First(form, p - first);
+                    var indices = layout.First(form, last - first) + layout.Count(form, last - first) - from;
+                    MeshDraw.DrawRange(tile.Mesh, shader, world, _viewProjection, Color.White, 0, from, indices);
+                    drawn++;
+                    _stats.LitTriangles += indices / 3;
+                    p = last + 1;
+                }
             }
         }
 
         return drawn;
     }
+
+    private static Engine.Rendering.BoundingBox PatchBox(TerrainPatches patches, int patch, Vector3 origin)
+    {
+        var bounds = patches.Bounds(patch);
+        return new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin);
+    }
+
+    private static int Layers(TerrainGpu gpu, int patch) => gpu.PatchLayers(patch) == 0 ? 1 : gpu.PatchLayers(patch);
 
     /// <summary>
     /// The shadow maps that can darken <paramref name="bounds"/>: the site's where its box reaches, the moving things'

@@ -33,4 +33,13 @@ public sealed class FrameTerrains
             HeightsVersion += gpu.HeightsVersion;
         }
     }
+
+    /// <summary>Chooses the form of every patch for this frame's eye; the view and the shadow passes then draw those.</summary>
+    public void ChooseForms(Vector3 eye)
+    {
+        for (var i = 0; i < _terrains.Count; i++)
+        {
+            _gpu[i].Patches.Choose(eye - Origin(i));
+        }
+    }
 }

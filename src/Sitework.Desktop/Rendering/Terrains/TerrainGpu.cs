@@ -4,9 +4,9 @@ using Sitework.Engine.Terrains;
 namespace Sitework.Desktop.Rendering.Terrains;
 
 /// <summary>
-/// The GPU side of one terrain's data: tiles of at most <see cref="TerrainTiling.TileSamples"/>² vertices and the weight map as an
-/// RGBA texture (layers 0 to 3). Height and weight writes are gathered from the data's change events and sent once per
-/// frame, only for the changed samples.
+/// The GPU side of one terrain's data: tiles of at most <see cref="TerrainTiling.TileSamples"/>² vertices, cut into
+/// <see cref="Patches"/>, and the weight map as an RGBA texture (layers 0 to 3). Height and weight writes are gathered
+/// from the data's change events and sent once per frame, only for the changed samples.
 /// </summary>
 public sealed class TerrainGpu : IDisposable
 {
@@ -14,29 +14,32 @@ public sealed class TerrainGpu : IDisposable
     private readonly Action<CellRect> _onHeights;
     private readonly Action<CellRect> _onWeights;
     private readonly uint[] _weightPixels;
-    private readonly CellRect[] _tileWeightPixels;
-    private readonly int[] _tileLayers;
+    private readonly CellRect[] _patchWeightPixels;
+    private readonly int[] _patchLayers;
     private Raylib_cs.Texture2D _weights;
     private CellRect _dirtyHeights;
     private CellRect _dirtyWeights;
     private bool _disposed;
 
-    public TerrainGpu(TerrainData data)
+    /// <param name="data">The terrain's heights and weights.</param>
+    /// <param name="indices">The shared triangles of tiles of a given number of columns and rows.</param>
+    public TerrainGpu(TerrainData data, Func<int, int, TerrainIndexBuffer> indices)
     {
         Data = data;
+        Patches = new TerrainPatches(data);
         var layout = TerrainTiling.Layout(data.HeightmapResolution);
         _tiles = new TerrainTile[layout.Count];
         for (var i = 0; i < layout.Count; i++)
         {
-            _tiles[i] = new TerrainTile(data, layout[i]);
+            _tiles[i] = new TerrainTile(data, layout[i], indices(layout[i].Width, layout[i].Height));
         }
 
         _weightPixels = new uint[data.AlphamapWidth * data.AlphamapHeight];
-        _tileWeightPixels = new CellRect[layout.Count];
-        _tileLayers = new int[layout.Count];
-        for (var i = 0; i < layout.Count; i++)
+        _patchWeightPixels = new CellRect[Patches.Count];
+        _patchLayers = new int[Patches.Count];
+        for (var i = 0; i < Patches.Count; i++)
         {
-            _tileWeightPixels[i] = TerrainTiling.WeightPixels(layout[i], data.HeightmapResolution, data.AlphamapWidth, data.AlphamapHeight);
+            _patchWeightPixels[i] = TerrainTiling.WeightPixels(Patches.Samples(i), data.HeightmapResolution, data.AlphamapWidth, data.AlphamapHeight);
         }
 
         unsafe
@@ -62,10 +65,13 @@ public sealed class TerrainGpu : IDisposable
 
     public ReadOnlySpan<TerrainTile> Tiles => _tiles;
 
+    /// <summary>The tiles' patches, their boxes and forms.</summary>
+    public TerrainPatches Patches { get; }
+
     public Raylib_cs.Texture2D Weights => _weights;
 
-    /// <summary>The layers (a bit each) with weight anywhere on tile <paramref name="tile"/>: only those are blended there.</summary>
-    public int TileLayers(int tile) => _tileLayers[tile];
+    /// <summary>The layers (a bit each) with weight anywhere on patch <paramref name="patch"/>: only those are blended there.</summary>
+    public int PatchLayers(int patch) => _patchLayers[patch];
 
     public long LastUsedFrame { get; set; }
 
@@ -106,6 +112,7 @@ public sealed class TerrainGpu : IDisposable
         _disposed = true;
         Data.HeightsChanged -= _onHeights;
         Data.AlphamapsChanged -= _onWeights;
+        Patches.Dispose();
         foreach (var tile in _tiles)
         {
             tile.Dispose();
@@ -143,11 +150,11 @@ public sealed class TerrainGpu : IDisposable
             Raylib.UpdateTexture(_weights, pixels);
         }
 
-        for (var i = 0; i < _tiles.Length; i++)
+        for (var i = 0; i < _patchLayers.Length; i++)
         {
-            if (Overlaps(_tileWeightPixels[i], rect))
+            if (Overlaps(_patchWeightPixels[i], rect))
             {
-                _tileLayers[i] = TerrainTiling.LayerMask(_weightPixels, Data.AlphamapWidth, _tileWeightPixels[i]);
+                _patchLayers[i] = TerrainTiling.LayerMask(_weightPixels, Data.AlphamapWidth, _patchWeightPixels[i]);
             }
         }
     }

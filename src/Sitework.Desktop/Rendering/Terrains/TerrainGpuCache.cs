@@ -10,6 +10,10 @@ public sealed class TerrainGpuCache : IDisposable
 {
     private readonly Dictionary<Terrain, TerrainGpu> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Terrain> _released = [];
+    private readonly Dictionary<(int Columns, int Rows), TerrainIndexBuffer> _indices = [];
+    private readonly Func<int, int, TerrainIndexBuffer> _indicesFor;
+
+    public TerrainGpuCache() => _indicesFor = IndicesFor;
 
     public int Count => _entries.Count;
 
@@ -19,7 +23,7 @@ public sealed class TerrainGpuCache : IDisposable
         if (!_entries.TryGetValue(terrain, out var gpu) || !ReferenceEquals(gpu.Data, data))
         {
             gpu?.Dispose();
-            gpu = new TerrainGpu(data);
+            gpu = new TerrainGpu(data, _indicesFor);
             _entries[terrain] = gpu;
         }
         else
@@ -67,5 +71,23 @@ public sealed class TerrainGpuCache : IDisposable
         }
 
         _entries.Clear();
+        foreach (var indices in _indices.Values)
+        {
+            indices.Dispose();
+        }
+
+        _indices.Clear();
+    }
+
+    /// <summary>The triangles of tiles of this size, made at the first such tile and kept while the cache lives (a few sizes at most).</summary>
+    private TerrainIndexBuffer IndicesFor(int columns, int rows)
+    {
+        if (!_indices.TryGetValue((columns, rows), out var indices))
+        {
+            indices = new TerrainIndexBuffer(new TerrainPatchLayout(columns, rows));
+            _indices[(columns, rows)] = indices;
+        }
+
+        return indices;
     }
 }

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
 using Sitework.Engine.Terrains;
-using EngineBox = Sitework.Engine.Rendering.BoundingBox;
 
 namespace Sitework.Desktop.Rendering.Terrains;
 
 /// <summary>
-/// One square patch of a terrain as its own raylib mesh (raylib indexes with 16 bits, so a whole terrain rarely fits).
-/// Vertices are the height samples of the patch, shared by neighbouring patches along the seams; a height change
-/// re-sends only the changed runs of each row.
+/// One square tile of a terrain as its own raylib mesh (raylib indexes with 16 bits, so a whole terrain rarely fits).
+/// Vertices are the height samples of the tile, shared by neighbouring tiles along the seams; a height change re-sends
+/// only the changed runs of each row. The triangles are the shared <see cref="TerrainIndexBuffer"/> of tiles of its
+/// size, drawn patch by patch in each patch's form.
 /// </summary>
 public sealed unsafe class TerrainTile : IDisposable
 {
@@ -21,9 +21,15 @@ public sealed unsafe class TerrainTile : IDisposable
     private Mesh _mesh;
     private bool _loaded;
 
-    /// <summary>A patch of the samples in <paramref name="samples"/> (columns along x, rows along z).</summary>
-    public TerrainTile(TerrainData data, CellRect samples)
+    /// <summary>A tile of the samples in <paramref name="samples"/> (columns along x, rows along z), drawn with <paramref name="indices"/>.</summary>
+    public TerrainTile(TerrainData data, CellRect samples, TerrainIndexBuffer indices)
     {
+        if (indices.Layout.Columns != samples.Width || indices.Layout.Rows != samples.Height)
+        {
+            throw new ArgumentException($"The triangles are laid out for {indices.Layout.Columns} × {indices.Layout.Rows} samples, not {samples.Width} × {samples.Height}.", nameof(indices));
+        }
+
+        Indices = indices;
         _data = data;
         Samples = samples;
         _x0 = samples.X;
@@ -41,29 +47,29 @@ public sealed unsafe class TerrainTile : IDisposable
             Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
             TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(quads * 6 * sizeof(ushort))),
         };
         for (var row = 0; row < _rows; row++)
         {
             FillRow(row, 0, _columns);
         }
 
-        FillIndices();
         fixed (Mesh* mesh = &_mesh)
         {
             Raylib.UploadMesh(mesh, true);
         }
 
+        // The vertex array draws its triangles from the shared buffer.
+        Rlgl.EnableVertexArray(_mesh.VaoId);
+        Rlgl.EnableVertexBufferElement(indices.Id);
+        Rlgl.DisableVertexArray();
         _loaded = true;
-        Bounds = MeasureBounds();
     }
 
     public Mesh Mesh => _mesh;
 
     public CellRect Samples { get; }
 
-    /// <summary>Local box of the patch (terrain origin at zero), widened by every height change.</summary>
-    public EngineBox Bounds { get; private set; }
+    public TerrainIndexBuffer Indices { get; }
 
     public int VertexCount => _mesh.VertexCount;
 
@@ -92,19 +98,6 @@ public sealed unsafe class TerrainTile : IDisposable
         Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices + (first * 3), span * 3 * sizeof(float), first * 3 * sizeof(float));
         Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals + (first * 3), span * 3 * sizeof(float), first * 3 * sizeof(float));
 
-        var min = Bounds.Min;
-        var max = Bounds.Max;
-        for (var row = r0; row < r1; row++)
-        {
-            for (var column = c0; column < c1; column++)
-            {
-                var y = _mesh.Vertices[(((row * _columns) + column) * 3) + 1];
-                min.Y = MathF.Min(min.Y, y);
-                max.Y = MathF.Max(max.Y, y);
-            }
-        }
-
-        Bounds = new EngineBox(min, max);
         return count * (r1 - r0);
     }
 
@@ -144,42 +137,5 @@ public sealed unsafe class TerrainTile : IDisposable
             _mesh.Normals[(i * 3) + 1] = normal.Y;
             _mesh.Normals[(i * 3) + 2] = normal.Z;
         }
-    }
-
-    private void FillIndices()
-    {
-        var index = 0;
-        for (var row = 0; row < _rows - 1; row++)
-        {
-            for (var column = 0; column < _columns - 1; column++)
-            {
-                var a = (ushort)((row * _columns) + column);
-                var b = (ushort)(a + 1);
-                var c = (ushort)(a + _columns);
-                var d = (ushort)(c + 1);
-
-                // Counter-clockwise seen from above (+Y), the front face for raylib's culling.
-                _mesh.Indices[index++] = a;
-                _mesh.Indices[index++] = c;
-                _mesh.Indices[index++] = b;
-                _mesh.Indices[index++] = b;
-                _mesh.Indices[index++] = c;
-                _mesh.Indices[index++] = d;
-            }
-        }
-    }
-
-    private EngineBox MeasureBounds()
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var i = 0; i < _mesh.VertexCount; i++)
-        {
-            var p = new Vector3(_mesh.Vertices[i * 3], _mesh.Vertices[(i * 3) + 1], _mesh.Vertices[(i * 3) + 2]);
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-
-        return new EngineBox(min, max);
     }
 }

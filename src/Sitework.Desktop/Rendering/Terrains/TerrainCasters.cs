@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sitework.Desktop.Rendering.Terrains;
+
+/// <summary>A terrain's patches drawn into a shadow map, each in the form the view shows it in.</summary>
+public static class TerrainCasters
+{
+    /// <summary>
+    /// Draws the patches of <paramref name="gpu"/> (placed at <paramref name="origin"/>) that reach into
+    /// <paramref name="box"/> with <paramref name="shader"/>; neighbours in one form go as one draw. Returns the draws and
+    /// triangles.
+    /// </summary>
+    public static (int Draws, int Triangles) Draw(TerrainGpu gpu, Vector3 origin, in ViewFrustum box, Shader shader, in Matrix4x4 viewProjection)
+    {
+        var draws = 0;
+        var triangles = 0;
+        var world = Matrix4x4.CreateTranslation(origin);
+        var patches = gpu.Patches;
+        var tiles = gpu.Tiles;
+        for (var t = 0; t < tiles.Length; t++)
+        {
+            var tile = tiles[t];
+            var layout = tile.Indices.Layout;
+            var first = patches.FirstOfTile(t);
+            var end = first + layout.Patches.Length;
+            var p = first;
+            while (p < end)
+            {
+                if (!Reaches(patches, p, origin, box))
+                {
+                    p++;
+                    continue;
+                }
+
+                var form = patches.Form(p);
+                var last = p;
+                while (last + 1 < end && patches.Form(last + 1) == form && Reaches(patches, last + 1, origin, box))
+                {
+                    last++;
+                }
+
+                var from = layout.First(form, p - first);
+                var count = layout.First(form, last - first) + layout.Count(form, last - first) - from;
+                MeshDraw.DrawRange(tile.Mesh, shader, world, viewProjection, Color.White, 0, from, count);
+                draws++;
+                triangles += count / 3;
+                p = last + 1;
+            }
+        }
+
+        return (draws, triangles);
+    }
+
+    private static bool Reaches(TerrainPatches patches, int patch, Vector3 origin, in ViewFrustum box)
+    {
+        var bounds = patches.Bounds(patch);
+        return box.Intersects(new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin));
+    }
+}

@@ -1,0 +1,55 @@
+namespace Sitework.Desktop.Rendering.Terrains;
+
+/// <summary>How finely a terrain patch is drawn: every sample, every 2nd or every 4th inside its edges.</summary>
+public enum TerrainForm : byte
+{
+    Full = 0,
+    Half = 1,
+    Quarter = 2,
+}
+
+/// <summary>
+/// Which form a patch takes from the distance between the eye and the nearest point of its box. Each coarser form takes
+/// over a margin past its distance and hands back a margin inside it, so a patch near a distance does not flip forms
+/// every frame as the view sways.
+/// </summary>
+public static class TerrainForms
+{
+    public const int Count = 3;
+
+    /// <summary>Where the half form takes over, in metres: the dig site in front of the machine stays well inside it.</summary>
+    public const float HalfFrom = 24f;
+
+    public const float QuarterFrom = 48f;
+
+    public const float Margin = 4f;
+
+    /// <summary>Samples between two vertices inside a patch of form <paramref name="form"/>.</summary>
+    public static int Step(TerrainForm form) => 1 << (int)form;
+
+    public static float From(TerrainForm form) => form switch
+    {
+        TerrainForm.Half => HalfFrom,
+        TerrainForm.Quarter => QuarterFrom,
+        _ => 0f,
+    };
+
+    /// <summary>The form for a patch <paramref name="distance"/> metres away that showed <paramref name="shown"/> last.</summary>
+    public static TerrainForm Choose(float distance, TerrainForm shown)
+    {
+        var chosen = TerrainForm.Full;
+        for (var form = TerrainForm.Half; (int)form < Count; form++)
+        {
+            var from = From(form);
+            var coarser = shown >= form ? distance > from - Margin : distance >= from + Margin;
+            if (!coarser)
+            {
+                break;
+            }
+
+            chosen = form;
+        }
+
+        return chosen;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Sitework.Desktop.Rendering.Terrains;
+using Sitework.Engine.Terrains;
+
+namespace Sitework.Desktop.Tests.Rendering;
+
+public sealed class TerrainFormsTests
+{
+    [Theory]
+    [InlineData(0f, TerrainForm.Full, TerrainForm.Full)]
+    [InlineData(27.9f, TerrainForm.Full, TerrainForm.Full)] // within the margin past the half form's distance
+    [InlineData(28f, TerrainForm.Full, TerrainForm.Half)]
+    [InlineData(20.1f, TerrainForm.Half, TerrainForm.Half)] // within the margin inside it
+    [InlineData(20f, TerrainForm.Half, TerrainForm.Full)]
+    [InlineData(51.9f, TerrainForm.Half, TerrainForm.Half)]
+    [InlineData(52f, TerrainForm.Half, TerrainForm.Quarter)]
+    [InlineData(44.1f, TerrainForm.Quarter, TerrainForm.Quarter)]
+    [InlineData(44f, TerrainForm.Quarter, TerrainForm.Half)]
+    [InlineData(20f, TerrainForm.Quarter, TerrainForm.Full)] // a jump back past both hands over at once
+    [InlineData(90f, TerrainForm.Full, TerrainForm.Quarter)]
+    [InlineData(48f, TerrainForm.Full, TerrainForm.Half)]
+    public void A_patch_takes_a_coarser_form_a_margin_past_its_distance_and_gives_it_back_a_margin_inside(
+        float distance, TerrainForm shown, TerrainForm expected) =>
+        Assert.Equal(expected, TerrainForms.Choose(distance, shown));
+
+    [Fact]
+    public void Patches_are_chosen_by_their_nearest_point_and_a_dug_patch_is_measured_again()
+    {
+        // 81² samples over 40 m: patches of 10 m, heights 0 to 8 m.
+        var data = new TerrainData(81, new Vector3(40f, 8f, 40f));
+        using var patches = new TerrainPatches(data);
+
+        patches.Choose(new Vector3(5f, 2f, -1f));
+
+        Assert.Equal(16, patches.Count);
+        Assert.Equal(TerrainForm.Full, patches.Form(0));  // 2.2 m from the eye
+        Assert.Equal(TerrainForm.Full, patches.Form(3));  // 25.1 m: not yet the margin past the half form's distance
+        Assert.Equal(TerrainForm.Half, patches.Form(15)); // the far corner patch, 39.9 m
+        Assert.Equal(new Vector3(30f, 0f, 30f), patches.Bounds(15).Min);
+
+        // A heap raised on the far corner patch lifts its box: its top is 18 m below an eye 26 m above the ground.
+        data.SetHeight(75, 75, 1f);
+        patches.Choose(new Vector3(37.5f, 26f, 37.5f));
+
+        Assert.Equal(8f, patches.Bounds(15).Max.Y);
+        Assert.Equal(TerrainForm.Full, patches.Form(15));
+    }
+}
