@@ -5,10 +5,11 @@ using Sitework.Desktop.Rendering.Terrains;
 namespace Sitework.Desktop.Rendering;
 
 /// <summary>
-/// The sun's shadows in two maps. The site map holds what never moves (static renderers and terrains) over a wide box
-/// and is drawn again only when the view has moved well inside it, the sun turned, the terrain was dug or the set of
-/// static things changed. The moving map holds everything else (machines, loads, traffic, falling props) over a smaller
-/// box around the view and is drawn every frame. Casters outside a map's box are left out.
+/// The sun's shadows in two maps. The site map holds what keeps still (static renderers, terrains, and whatever has come
+/// to rest, see <see cref="RestingCasters"/>) over a wide box and is drawn again only when the view has moved well
+/// inside it, the sun turned, the terrain was dug or something joined or left it. The moving map holds everything else
+/// (machines at work, loads on the hook, traffic, falling props) over a smaller box around the view and is drawn every
+/// frame. Casters outside a map's box are left out.
 /// </summary>
 public sealed class SunShadows : IDisposable
 {
@@ -32,11 +33,13 @@ public sealed class SunShadows : IDisposable
     private readonly ShadowMap _site;
     private readonly ShadowMap _moving = new(MovingResolution, MovingHalfExtent);
     private readonly Shader _depthOnly;
+    private readonly RestingCasters _resting = new();
     private bool _siteValid;
     private Vector3 _siteCentre;
     private Vector3 _siteSun;
     private object? _siteScene;
     private int _siteCasterCount;
+    private int _siteSetVersion;
     private int _siteTerrainVersion;
     private long _siteFrame;
     private ShadowReach _movingCasters = ShadowReach.Empty;
@@ -50,6 +53,9 @@ public sealed class SunShadows : IDisposable
     public ShadowMap Site => _site;
 
     public ShadowMap Moving => _moving;
+
+    /// <summary>Which casters are drawn into the site's map, as of the last <see cref="Render"/>.</summary>
+    public RestingCasters Casters => _resting;
 
     /// <summary>
     /// Where this frame's moving casters can shadow a surface (null: nowhere); only surfaces reaching it read the moving
@@ -70,13 +76,15 @@ public sealed class SunShadows : IDisposable
         var flat = new Vector3(forward.X, 0f, forward.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         var siteCentre = eye + (flat * SiteAhead);
-        var casters = CountSiteCasters(opaque) + terrains.Count;
+        _resting.Update(opaque);
+        var casters = _resting.SiteCasters + terrains.Count;
         var terrainVersion = terrains.HeightsVersion;
         var draws = 0;
         var triangles = 0;
         var stale = !_siteValid
             || !ReferenceEquals(scene, _siteScene)
             || casters != _siteCasterCount
+            || _resting.SiteSetVersion != _siteSetVersion
             || Vector3.Dot(sunDirection, _siteSun) < 0.99999f
             || Vector3.DistanceSquared(new Vector3(siteCentre.X, 0f, siteCentre.Z), new Vector3(_siteCentre.X, 0f, _siteCentre.Z)) > SiteRedrawDistance * SiteRedrawDistance
             || (terrainVersion != _siteTerrainVersion && frame - _siteFrame >= TerrainRedrawInterval);
@@ -89,6 +97,7 @@ public sealed class SunShadows : IDisposable
             _siteCentre = siteCentre;
             _siteSun = sunDirection;
             _siteCasterCount = casters;
+            _siteSetVersion = _resting.SiteSetVersion;
             _siteTerrainVersion = terrainVersion;
             _siteFrame = frame;
             SiteRedraws++;
@@ -107,23 +116,6 @@ public sealed class SunShadows : IDisposable
         _moving.Dispose();
     }
 
-    private static bool CastsShadow(in DrawItem item) => item.Renderer.CastShadows && !item.Material.Unlit;
-
-    private static int CountSiteCasters(List<DrawItem> opaque)
-    {
-        var count = 0;
-        for (var i = 0; i < opaque.Count; i++)
-        {
-            var item = opaque[i];
-            if (item.Renderer.Static && CastsShadow(item))
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
-
     private (int Draws, int Triangles) DrawCasters(ShadowMap map, List<DrawItem> opaque, FrameTerrains terrains, GpuMeshCache meshes, long frame, bool site)
     {
         var box = map.Box;
@@ -135,7 +127,7 @@ public sealed class SunShadows : IDisposable
         for (var i = 0; i < opaque.Count; i++)
         {
             var item = opaque[i];
-            if (item.Renderer.Static == site && CastsShadow(item) && box.Intersects(item.Bounds))
+            if (RestingCasters.CastsShadow(item) && _resting.InSiteMap(i) == site && box.Intersects(item.Bounds))
             {
                 var mesh = meshes.Get(item.Mesh, frame);
                 MeshDraw.Draw(mesh, _depthOnly, item.World, viewProjection, Color.White, 0);
