@@ -205,7 +205,9 @@ public sealed class SceneRenderer : IDisposable
         return sorted.Count;
     }
 
-    private static bool IsFlat(in DrawItem item) => item.Bounds.Size.Y < FlatHeight;
+    private static bool IsFlat(in DrawItem item) => IsFlat(item.Bounds);
+
+    private static bool IsFlat(in Engine.Rendering.BoundingBox box) => box.Size.Y < FlatHeight;
 
     private int DrawSurfaces(List<DrawItem> items, int from, int to, in ViewFrustum frustum)
     {
@@ -367,16 +369,32 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    /// <summary>Standing things by the distance to their nearest point, then everything lying flat on the ground.</summary>
-    private static int CompareNearestFirst(DrawItem a, DrawItem b)
+    /// <summary>
+    /// Standing things by the distance to their nearest point, then everything lying flat on the ground from the highest
+    /// top down: flat things lie on one another (a road on a pad on the ground) and the view looks down on them, so the
+    /// upper one hides the lower wherever both are seen; at the same height the nearer goes first.
+    /// </summary>
+    internal static int CompareNearestFirst(in Engine.Rendering.BoundingBox a, in Engine.Rendering.BoundingBox b, Vector3 eye)
     {
         var aFlat = IsFlat(a);
         var bFlat = IsFlat(b);
-        return aFlat != bFlat ? aFlat.CompareTo(bFlat) : NearestDistanceSquared(a.Bounds).CompareTo(NearestDistanceSquared(b.Bounds));
+        if (aFlat != bFlat)
+        {
+            return aFlat.CompareTo(bFlat);
+        }
+
+        if (aFlat && a.Max.Y != b.Max.Y)
+        {
+            return b.Max.Y.CompareTo(a.Max.Y);
+        }
+
+        return NearestDistanceSquared(a, eye).CompareTo(NearestDistanceSquared(b, eye));
     }
 
-    private static float NearestDistanceSquared(Engine.Rendering.BoundingBox box) =>
-        Vector3.DistanceSquared(Vector3.Clamp(_sortEye, box.Min, box.Max), _sortEye);
+    private static int CompareNearestFirst(DrawItem a, DrawItem b) => CompareNearestFirst(a.Bounds, b.Bounds, _sortEye);
+
+    private static float NearestDistanceSquared(Engine.Rendering.BoundingBox box, Vector3 eye) =>
+        Vector3.DistanceSquared(Vector3.Clamp(eye, box.Min, box.Max), eye);
 
     private static int CompareFarthestFirst(DrawItem a, DrawItem b) =>
         Vector3.DistanceSquared(b.Bounds.Center, _sortEye).CompareTo(Vector3.DistanceSquared(a.Bounds.Center, _sortEye));

@@ -34,7 +34,7 @@ public sealed class DistanceFormSceneTests
         PressStart(input);
         var firstEye = Eye();
         var firstForms = new Dictionary<MeshRenderer, bool>();
-        var drawnAt = new int[3];
+        var drawnAt = new int[4];
         int changed = 0;
         long drawnTriangles = 0, nearTriangles = 0;
 
@@ -94,7 +94,7 @@ public sealed class DistanceFormSceneTests
 
         input.SetAxis(VehicleController.ThrottleAxis, 0f);
         Assert.True(Vector3.Distance(firstEye, Eye()) > 5f, "the view moved with the machine");
-        Assert.True(drawnAt.All(count => count > 0), $"{string.Join(", ", drawnAt)} cells drawn near, far and farthest");
+        Assert.True(drawnAt.All(count => count > 0), $"{string.Join(", ", drawnAt)} cells drawn near, far, farthest and faintest");
         Assert.True(changed > 0, "no cell changed its form as the view moved");
         Assert.True(drawnTriangles * 2 < nearTriangles, $"{drawnTriangles} triangles drawn where the near meshes hold {nearTriangles}");
 
