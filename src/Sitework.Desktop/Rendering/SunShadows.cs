@@ -49,12 +49,16 @@ public sealed class SunShadows : IDisposable
 
         // The moving map lies on the site map's grid with texels of the same size, so the site's shadows can be copied
         // into it texel for texel; an even resolution keeps its edges on the grid.
-        var movingResolution = 2 * (int)MathF.Round(MovingHalfExtent / _site.Texel);
+        var movingResolution = MovingResolutionFor(siteResolution);
         _moving = new ShadowMap(movingResolution, movingResolution * _site.Texel * 0.5f);
         _depthOnly = depthShader;
     }
 
     public ShadowMap Site => _site;
+
+    /// <summary>The moving map's side in texels: its box at the site map's texel size, an even number.</summary>
+    public static int MovingResolutionFor(int siteResolution) =>
+        2 * (int)MathF.Round(MovingHalfExtent * siteResolution / (2f * SiteHalfExtent));
 
     public ShadowMap Moving => _moving;
 

@@ -45,6 +45,17 @@ public sealed class ShadowMapGridTests
         }
     }
 
+    [Theory]
+    [InlineData(3072, 1316)]
+    [InlineData(384, 164)]
+    [InlineData(8192, 3510)]
+    public void The_moving_map_covers_its_box_at_the_site_maps_texel_size(int siteResolution, int movingResolution)
+    {
+        Assert.Equal(movingResolution, SunShadows.MovingResolutionFor(siteResolution));
+        var siteTexel = 2f * SunShadows.SiteHalfExtent / siteResolution;
+        Assert.InRange(movingResolution * siteTexel, (2f * SunShadows.MovingHalfExtent) - (2f * siteTexel), (2f * SunShadows.MovingHalfExtent) + (2f * siteTexel));
+    }
+
     private static int TexelOf(float lightCoordinate, int resolution) => (int)MathF.Floor((lightCoordinate / Texel) + (resolution / 2f));
 
     private static Matrix4x4 Inverse(Matrix4x4 view) => Matrix4x4.Invert(view, out var inverse) ? inverse : throw new InvalidOperationException();
