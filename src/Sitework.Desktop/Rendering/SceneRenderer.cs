@@ -358,7 +358,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// The shadow maps that can darken <paramref name="bounds"/>: the site's where its box reaches, the moving things'
-    /// where their own shadows can fall; any other map would only say "lit".
+    /// where their own shadows can fall, and that one alone where it holds all of the box (it holds the site's shadows
+    /// there too); any other map would only say "lit".
     /// </summary>
     private ShadowReads ShadowReadsFor(in Engine.Rendering.BoundingBox bounds)
     {
@@ -369,7 +370,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (_movingReach is { } moving && moving.Intersects(bounds))
         {
-            return ShadowReads.SiteAndMoving;
+            return _shadows.Moving.Holds(bounds) ? ShadowReads.Moving : ShadowReads.SiteAndMoving;
         }
 
         return _siteBox.Intersects(bounds) ? ShadowReads.Site : ShadowReads.None;
