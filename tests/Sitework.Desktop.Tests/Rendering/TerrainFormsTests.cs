@@ -23,6 +23,28 @@ public sealed class TerrainFormsTests
         float distance, TerrainForm shown, TerrainForm expected) =>
         Assert.Equal(expected, TerrainForms.Choose(distance, shown));
 
+    [Theory]
+    [InlineData(83.9f, false, false)]
+    [InlineData(84f, false, true)]
+    [InlineData(76.1f, true, true)]
+    [InlineData(76f, true, false)]
+    public void A_terrain_is_drawn_whole_a_margin_past_its_distance_and_in_patches_again_a_margin_inside(float distance, bool whole, bool expected) =>
+        Assert.Equal(expected, TerrainForms.DrawsWhole(distance, whole));
+
+    [Theory]
+    [InlineData(81, 84f, true)]
+    [InlineData(81, 83f, false)]
+    [InlineData(257, 200f, false)] // several tiles: a coarse edge would open a crack at their seams
+    public void Only_a_terrain_of_one_tile_is_drawn_whole_and_only_far_away(int resolution, float away, bool whole)
+    {
+        var data = new TerrainData(resolution, new Vector3(40f, 8f, 40f));
+        using var patches = new TerrainPatches(data);
+
+        patches.Choose(new Vector3(20f, 0f, -away));
+
+        Assert.Equal(whole, patches.Whole);
+    }
+
     [Fact]
     public void Patches_are_chosen_by_their_nearest_point_and_a_dug_patch_is_measured_again()
     {

@@ -24,6 +24,13 @@ public static class TerrainForms
 
     public const float Margin = 4f;
 
+    /// <summary>Where a terrain of one tile is drawn whole at its coarsest, in one draw.</summary>
+    public const float WholeFrom = 80f;
+
+    /// <summary>Whether a terrain whose nearest point is <paramref name="distance"/> away is drawn whole, given whether it was last.</summary>
+    public static bool DrawsWhole(float distance, bool whole) =>
+        whole ? distance > WholeFrom - Margin : distance >= WholeFrom + Margin;
+
     /// <summary>Samples between two vertices inside a patch of form <paramref name="form"/>.</summary>
     public static int Step(TerrainForm form) => 1 << (int)form;
 

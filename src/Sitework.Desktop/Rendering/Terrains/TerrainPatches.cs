@@ -46,6 +46,7 @@ public sealed class TerrainPatches : IDisposable
             _bounds[i] = Measure(_rects[i]);
         }
 
+        WholeBounds = Union(_bounds);
         _onHeights = rect => _dirty = _dirty.Union(rect);
         data.HeightsChanged += _onHeights;
     }
@@ -62,6 +63,12 @@ public sealed class TerrainPatches : IDisposable
     public EngineBox Bounds(int patch) => _bounds[patch];
 
     public TerrainForm Form(int patch) => _forms[patch];
+
+    /// <summary>A terrain of one tile far enough away to be drawn whole, in its coarsest form, in one draw.</summary>
+    public bool Whole { get; private set; }
+
+    /// <summary>The box of all patches, with the terrain's origin at zero.</summary>
+    public EngineBox WholeBounds { get; private set; }
 
     /// <summary>
     /// Re-measures the boxes of dug patches and chooses each patch's form for an eye at <paramref name="eye"/> (with the
@@ -80,17 +87,33 @@ public sealed class TerrainPatches : IDisposable
             }
 
             _dirty = default;
+            WholeBounds = Union(_bounds);
         }
+
+        Whole = _firstOfTile.Length == 1 && TerrainForms.DrawsWhole(Distance(eye, WholeBounds), Whole);
 
         for (var i = 0; i < _rects.Length; i++)
         {
-            var box = _bounds[i];
-            var distance = Vector3.Distance(eye, Vector3.Clamp(eye, box.Min, box.Max));
-            _forms[i] = TerrainForms.Choose(distance, _forms[i]);
+            _forms[i] = TerrainForms.Choose(Distance(eye, _bounds[i]), _forms[i]);
         }
     }
 
     public void Dispose() => _data.HeightsChanged -= _onHeights;
+
+    private static float Distance(Vector3 eye, in EngineBox box) => Vector3.Distance(eye, Vector3.Clamp(eye, box.Min, box.Max));
+
+    private static EngineBox Union(EngineBox[] boxes)
+    {
+        var min = boxes[0].Min;
+        var max = boxes[0].Max;
+        foreach (var box in boxes)
+        {
+            min = Vector3.Min(min, box.Min);
+            max = Vector3.Max(max, box.Max);
+        }
+
+        return new EngineBox(min, max);
+    }
 
     private EngineBox Measure(CellRect rect)
     {
