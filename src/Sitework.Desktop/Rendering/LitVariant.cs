@@ -11,6 +11,12 @@ public enum ShadowReads
     Site,
 
     SiteAndMoving,
+
+    /// <summary>
+    /// The moving things' map only: the surface lies wholly inside its box, where that map also holds the site's
+    /// shadows, copied in before the moving things are drawn.
+    /// </summary>
+    Moving,
 }
 
 /// <summary>
@@ -26,7 +32,7 @@ public enum ShadowReads
 /// <param name="FogPerVertex">A terrain patch taking its share of fog from its triangles' corners (see <see cref="FogPerVertexUpTo"/>).</param>
 public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, bool Unlit, int TerrainLayers, bool Specular = true, bool FogPerVertex = false)
 {
-    private const int ShadowForms = 3;
+    private const int ShadowForms = 4;
 
     /// <summary>How many different forms there are; <see cref="Index"/> runs below it.</summary>
     public const int Count = 2 * 2 * 2 * ShadowForms * 2 * (LitShader.TerrainLayerCount + 1);
@@ -83,9 +89,14 @@ public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, boo
             defines.Add("RECEIVE_SHADOWS");
         }
 
-        if (Shadows == ShadowReads.SiteAndMoving)
+        if (Shadows is ShadowReads.SiteAndMoving or ShadowReads.Moving)
         {
             defines.Add("MOVING_SHADOWS");
+        }
+
+        if (Shadows == ShadowReads.Moving)
+        {
+            defines.Add("MOVING_ONLY");
         }
 
         if (Unlit)

@@ -36,6 +36,9 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
     /// <summary>Distance past which the props' coarsest forms are drawn, deep in the fog.</summary>
     public const float FarthestFrom = 160f;
 
+    /// <summary>Distance past which the props that have one draw their faintest form: a blob of a few pixels near the fog's end.</summary>
+    public const float FaintestFrom = 280f;
+
     /// <summary>
     /// Distance past which a group's cells are drawn merged: far enough beyond <see cref="FarthestFrom"/> that each of
     /// them, margins and all, would show its farthest form, so the merged mesh is exactly what they would draw.
@@ -78,7 +81,11 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
         Add(material, prop, far, far, position, yawDegrees, scale);
 
     /// <summary>Adds a prop with a far form and a coarsest one (<paramref name="farthest"/>) for past <see cref="FarthestFrom"/>.</summary>
-    public void Add(Material material, PartMesh prop, PartMesh far, PartMesh farthest, Vector3 position, float yawDegrees = 0f, float scale = 1f)
+    public void Add(Material material, PartMesh prop, PartMesh far, PartMesh farthest, Vector3 position, float yawDegrees = 0f, float scale = 1f) =>
+        Add(material, prop, far, farthest, farthest, position, yawDegrees, scale);
+
+    /// <summary>Adds a prop with a far form, a coarsest one and a faintest one (<paramref name="faintest"/>) for past <see cref="FaintestFrom"/>.</summary>
+    public void Add(Material material, PartMesh prop, PartMesh far, PartMesh farthest, PartMesh faintest, Vector3 position, float yawDegrees = 0f, float scale = 1f)
     {
         var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(PartMesh.Deg(yawDegrees)) * Matrix4x4.CreateTranslation(position);
         var (x, z) = PartMesh.CellOf(position, cellSize);
@@ -86,6 +93,7 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
         piece.Near.Append(prop, place);
         piece.Far.Append(far, place);
         piece.Farthest.Append(farthest, place);
+        piece.Faintest.Append(faintest, place);
     }
 
     /// <summary>Creates the renderers under one object named after the district and returns it.</summary>
@@ -99,11 +107,12 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
                 piece.Near.Append(cell, Matrix4x4.Identity);
                 piece.Far.Append(cell, Matrix4x4.Identity);
                 piece.Farthest.Append(cell, Matrix4x4.Identity);
+                piece.Faintest.Append(cell, Matrix4x4.Identity);
             }
         }
 
         var holder = scene.CreateObject(name, parent);
-        var groups = new Dictionary<(Material Material, int X, int Z), List<(MeshRenderer Renderer, PartMesh Coarsest)>>();
+        var groups = new Dictionary<(Material Material, int X, int Z), List<(MeshRenderer Renderer, Piece Piece)>>();
         var groupOrder = new List<(Material Material, int X, int Z)>();
         int index = 0;
         foreach (var key in _order)
@@ -122,7 +131,7 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
                     groupOrder.Add((key.Material, x, z));
                 }
 
-                members.Add((renderer, piece.Coarsest));
+                members.Add((renderer, piece));
             }
         }
 
@@ -144,24 +153,34 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
             ? PartMesh.CellOf(new Vector3((x + 0.5f) * cellSize, 0f, (z + 0.5f) * cellSize), mergeSize)
             : (0, 0);
 
-    /// <summary>One stand-in drawing the coarsest forms of <paramref name="members"/> in one mesh, where that saves draws and fits.</summary>
-    private void MergeFar(Transform holder, Material material, List<(MeshRenderer Renderer, PartMesh Coarsest)> members, int index)
+    /// <summary>
+    /// One stand-in drawing in one mesh what <paramref name="members"/> show from <see cref="MergedFrom"/>, and past
+    /// <see cref="FaintestFrom"/> their faintest forms, where that saves draws and fits.
+    /// </summary>
+    private void MergeFar(Transform holder, Material material, List<(MeshRenderer Renderer, Piece Piece)> members, int index)
     {
-        if (members.Count < 2 || members.Sum(member => member.Coarsest.VertexCount) > VertexBudget)
+        if (members.Count < 2 || members.Sum(member => member.Piece.FormAt(MergedFrom).VertexCount) > VertexBudget)
         {
             return;
         }
 
         var merged = new PartMesh();
+        var faintest = new PartMesh();
         foreach (var member in members)
         {
-            merged.Append(member.Coarsest, Matrix4x4.Identity);
+            merged.Append(member.Piece.FormAt(MergedFrom), Matrix4x4.Identity);
+            faintest.Append(member.Piece.FormAt(float.PositiveInfinity), Matrix4x4.Identity);
         }
 
         var pieceName = $"{name} {material.Name} merged {index}";
         var standIn = ModelPieces.Piece(scene, pieceName, holder, Vector3.Zero, merged.BuildShared(pieceName), material).GetComponent<MeshRenderer>()!;
         standIn.Static = true;
         standIn.DrawnFrom = MergedFrom;
+        if (faintest.TriangleCount < merged.TriangleCount)
+        {
+            standIn.Distant = new DistanceForm(faintest.BuildShared($"{pieceName} faintest"), FaintestFrom);
+        }
+
         foreach (var member in members)
         {
             member.Renderer.MergedInto = standIn;
@@ -186,23 +205,49 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
     }
 
     /// <summary>One drawn mesh of a cell and its far forms.</summary>
-    private sealed record Piece(PartMesh Near, PartMesh Far, PartMesh Farthest)
+    private sealed record Piece(PartMesh Near, PartMesh Far, PartMesh Farthest, PartMesh Faintest)
     {
         public Piece()
-            : this(new PartMesh(), new PartMesh(), new PartMesh())
+            : this(new PartMesh(), new PartMesh(), new PartMesh(), new PartMesh())
         {
         }
 
-        /// <summary>What the cell shows farthest off: the coarsest of its forms that leaves something out.</summary>
-        public PartMesh Coarsest => Farthest.TriangleCount < Far.TriangleCount ? Farthest : Far.TriangleCount < Near.TriangleCount ? Far : Near;
+        /// <summary>The forms that are drawn, each from its distance: one that leaves nothing out of the one before is none.</summary>
+        private IEnumerable<(PartMesh Mesh, float From, string Name)> Steps()
+        {
+            var shown = Near;
+            foreach (var (mesh, from, name) in new[] { (Far, FarFrom, "far"), (Farthest, FarthestFrom, "farthest"), (Faintest, FaintestFrom, "faintest") })
+            {
+                if (mesh.TriangleCount < shown.TriangleCount)
+                {
+                    shown = mesh;
+                    yield return (mesh, from, name);
+                }
+            }
+        }
 
-        /// <summary>The far forms that leave something out; none when the props look the same from anywhere.</summary>
+        /// <summary>What the cell shows from <paramref name="distance"/> well past the margins of its forms.</summary>
+        public PartMesh FormAt(float distance)
+        {
+            var shown = Near;
+            foreach (var (mesh, from, _) in Steps())
+            {
+                shown = from < distance ? mesh : shown;
+            }
+
+            return shown;
+        }
+
+        /// <summary>The far forms that leave something out, chained; none when the props look the same from anywhere.</summary>
         public DistanceForm? Forms(string name)
         {
-            var farthest = Farthest.TriangleCount < Far.TriangleCount ? new DistanceForm(Farthest.BuildShared($"{name} farthest"), FarthestFrom) : null;
-            return Far.TriangleCount < Near.TriangleCount
-                ? new DistanceForm(Far.BuildShared($"{name} far"), FarFrom, farthest)
-                : farthest;
+            DistanceForm? chain = null;
+            foreach (var (mesh, from, step) in Steps().Reverse())
+            {
+                chain = new DistanceForm(mesh.BuildShared($"{name} {step}"), from, chain);
+            }
+
+            return chain;
         }
     }
 }

@@ -57,7 +57,7 @@ public static partial class SiteLayout
         for (int i = 0; i < 6; i++)
         {
             var tree = centre + new Vector3(-22f + (i * 9f), 0f, (i % 2 == 0) ? -12f : 12f);
-            batch.Add(art.Props, SiteProps.TreeMesh(100 + i), SiteProps.TreeFarMesh(100 + i), SiteProps.TreeFarthestMesh(100 + i), tree);
+            batch.Add(art.Props, SiteProps.TreeMesh(100 + i), SiteProps.TreeFarMesh(100 + i), SiteProps.TreeFarthestMesh(100 + i), SiteProps.TreeFaintestMesh(100 + i), tree);
             solids.TreeTrunk(tree);
         }
 

@@ -226,7 +226,7 @@ public static partial class SiteLayout
                 int seed = random.Range(0, 1 << 20);
                 float yaw = random.Range(0f, 360f);
                 float scale = random.Range(0.8f, 1.3f);
-                batch.Add(art.Props, SiteProps.TreeMesh(seed), SiteProps.TreeFarMesh(seed), SiteProps.TreeFarthestMesh(seed), p, yaw, scale);
+                batch.Add(art.Props, SiteProps.TreeMesh(seed), SiteProps.TreeFarMesh(seed), SiteProps.TreeFarthestMesh(seed), SiteProps.TreeFaintestMesh(seed), p, yaw, scale);
                 solids.TreeTrunk(p, scale);
                 planted++;
             }

@@ -23,6 +23,20 @@ public static partial class SiteProps
         return m;
     }
 
+    /// <summary>
+    /// The tree near the fog's end, a few pixels high: the crown's lump on six sides and three rings over a three-sided
+    /// trunk. Three rings have no waist ring, so the lump is widened to reach as far out as the round crown.
+    /// </summary>
+    public static PartMesh TreeFaintestMesh(int seed)
+    {
+        var tree = new TreeSize(seed);
+        var m = new PartMesh();
+        m.Cone(Vector3.Zero, 0.22f, 0f, tree.Height * 0.6f, 3, Paint.Plain(SitePalette.Bark));
+        float wide = tree.Crown * 1.15f / MathF.Cos(MathF.PI / 6f);
+        m.Sphere(Matrix4x4.CreateScale(wide, tree.Crown * 1.2f, wide) * Matrix4x4.CreateTranslation(0f, tree.Height * 0.72f, 0f), 1f, 6, 3, tree.Leaves);
+        return m;
+    }
+
     public static PartMesh ConeFarMesh()
     {
         var m = new PartMesh();

@@ -121,14 +121,19 @@ public sealed class GpuCopyLifetimeTests
         return drawn;
     }
 
+    /// <summary>The meshes the active scene can draw: every renderer's own and its distance forms.</summary>
     private HashSet<Mesh> LiveMeshes()
     {
         var live = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
         _host.Runtime.Scenes.Active.Walk(obj =>
         {
-            if (obj.GetComponent<MeshRenderer>()?.Mesh is { } mesh)
+            if (obj.GetComponent<MeshRenderer>() is { Mesh: { } mesh } renderer)
             {
                 live.Add(mesh);
+                for (var form = renderer.Distant; form is not null; form = form.Farther)
+                {
+                    live.Add(form.Far);
+                }
             }
         });
         return live;

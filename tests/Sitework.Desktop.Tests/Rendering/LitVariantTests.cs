@@ -37,6 +37,8 @@ public sealed class LitVariantTests
     [InlineData(false, ShadowReads.Site, false, false, ShadowReads.Site, "RECEIVE_SHADOWS TERRAIN_LAYERS 0")]
     [InlineData(true, ShadowReads.SiteAndMoving, false, true, ShadowReads.SiteAndMoving, "TEXTURED RECEIVE_SHADOWS MOVING_SHADOWS SPECULAR TERRAIN_LAYERS 0")]
     [InlineData(false, ShadowReads.None, false, false, ShadowReads.None, "TERRAIN_LAYERS 0")]
+    [InlineData(false, ShadowReads.Moving, false, false, ShadowReads.Moving, "RECEIVE_SHADOWS MOVING_SHADOWS MOVING_ONLY TERRAIN_LAYERS 0")]
+    [InlineData(true, ShadowReads.Moving, true, false, ShadowReads.None, "TEXTURED UNLIT TERRAIN_LAYERS 0")]
     public void A_surface_form_names_only_what_it_computes(bool textured, ShadowReads shadows, bool unlit, bool specular, ShadowReads expectShadows, string defines)
     {
         var form = LitVariant.Surface(textured, shadows, unlit, specular);

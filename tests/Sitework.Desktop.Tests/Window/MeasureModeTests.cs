@@ -15,13 +15,7 @@ public sealed class MeasureModeTests(VirtualDisplay display) : IDisposable
     [Fact]
     public void A_level_is_measured_and_reported_against_the_reference_loop()
     {
-        var result = DesktopProcess.Run(display.Name, _folder.Path, "--level", "2", "--measure", "8");
-
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
-        var line = result.StandardOutput.Split('\n').Single(l => l.StartsWith(MeasureReport.FieldsPrefix, StringComparison.Ordinal));
-        var fields = line[MeasureReport.FieldsPrefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(pair => pair.Split('=', 2))
-            .ToDictionary(pair => pair[0], pair => double.Parse(pair[1], CultureInfo.InvariantCulture));
+        var (result, line, fields) = Measure(2, 8);
 
         Assert.Equal(2, fields["level"]);
 
@@ -45,5 +39,26 @@ public sealed class MeasureModeTests(VirtualDisplay display) : IDisposable
         Assert.Equal(fields["shaded_opaque"], fields["shaded_standing"] + fields["shaded_terrain"] + fields["shaded_flat"], 2);
         Assert.True(fields["shaded_standing"] > 0 && fields["shaded_flat"] > 0 && fields["shaded_interface"] > 0, line);
         Assert.Contains("pixels shaded per screen pixel: opaque ", result.StandardOutput);
+    }
+
+    [Fact]
+    public void The_ground_pads_and_roads_of_the_yard_shade_each_pixel_they_cover_about_once()
+    {
+        // Level 18 is played on the yard's concrete among pads, roads and markings lying on the site's ground; with the
+        // ground drawn before what lies on it, each covered pixel was shaded 1.7 times.
+        var (_, line, fields) = Measure(18, 2);
+
+        Assert.True(fields["shaded_per_covered"] < 1.15, line);
+    }
+
+    private (DesktopProcess.Result Result, string Line, Dictionary<string, double> Fields) Measure(int level, int frames)
+    {
+        var result = DesktopProcess.Run(display.Name, _folder.Path, "--level", level.ToString(CultureInfo.InvariantCulture), "--measure", frames.ToString(CultureInfo.InvariantCulture));
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
+        var line = result.StandardOutput.Split('\n').Single(l => l.StartsWith(MeasureReport.FieldsPrefix, StringComparison.Ordinal));
+        var fields = line[MeasureReport.FieldsPrefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(pair => pair.Split('=', 2))
+            .ToDictionary(pair => pair[0], pair => double.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (result, line, fields);
     }
 }

@@ -17,7 +17,7 @@ public class FarFormTests
     public void A_cell_of_props_gets_far_meshes_and_a_cell_of_plain_ground_none()
     {
         var (batch, props) = Batch();
-        batch.Add(props, SiteProps.TreeMesh(3), SiteProps.TreeFarMesh(3), SiteProps.TreeFarthestMesh(3), new Vector3(10f, 0f, 10f));
+        batch.Add(props, SiteProps.TreeMesh(3), SiteProps.TreeFarMesh(3), SiteProps.TreeFarthestMesh(3), SiteProps.TreeFaintestMesh(3), new Vector3(10f, 0f, 10f));
         batch.Add(props, SiteProps.ConeMesh(), SiteProps.ConeFarMesh(), new Vector3(20f, 0f, 5f));
         batch.For(props).Ground(new Vector3(-30f, 0f, 10f), new Vector2(8f, 8f), 0f, Paint.Plain(Color.White));
 
@@ -27,8 +27,10 @@ public class FarFormTests
         var cell = renderers.Single(r => r.Distant is not null);
         var far = cell.Distant!;
         var farthest = far.Farther!;
-        Assert.Equal((PropBatch.FarFrom, PropBatch.FarthestFrom), (far.From, farthest.From));
-        Assert.Null(farthest.Farther);
+        var faintest = farthest.Farther!;
+        Assert.Equal((PropBatch.FarFrom, PropBatch.FarthestFrom, PropBatch.FaintestFrom), (far.From, farthest.From, faintest.From));
+        Assert.Null(faintest.Farther);
+        Assert.True(faintest.Far.Indices.Length * 5 < cell.Mesh!.Indices.Length, $"{faintest.Far.Indices.Length / 3} faintest triangles of {cell.Mesh.Indices.Length / 3}");
         Assert.True(far.Far.Indices.Length * 3 < cell.Mesh!.Indices.Length * 2, $"{far.Far.Indices.Length / 3} far triangles of {cell.Mesh.Indices.Length / 3}");
         Assert.True(farthest.Far.Indices.Length * 3 < cell.Mesh.Indices.Length, $"{farthest.Far.Indices.Length / 3} farthest triangles of {cell.Mesh.Indices.Length / 3}");
         Assert.True(cell.Static);
@@ -43,7 +45,7 @@ public class FarFormTests
         Vector3[] trees = [new(10f, 0f, 10f), new(60f, 0f, 10f), new(10f, 0f, 70f), new(-40f, 0f, -30f)];
         foreach (var (place, seed) in trees.Select((p, i) => (p, i)))
         {
-            batch.Add(props, SiteProps.TreeMesh(seed), SiteProps.TreeFarMesh(seed), SiteProps.TreeFarthestMesh(seed), place, yawDegrees: 30f * seed);
+            batch.Add(props, SiteProps.TreeMesh(seed), SiteProps.TreeFarMesh(seed), SiteProps.TreeFarthestMesh(seed), SiteProps.TreeFaintestMesh(seed), place, yawDegrees: 30f * seed);
         }
 
         batch.Add(props, SiteProps.ConeMesh(), SiteProps.ConeFarMesh(), new Vector3(70f, 0f, 60f));
@@ -53,14 +55,20 @@ public class FarFormTests
         var all = AllRenderers(batch);
         var standIns = all.Where(r => r.DrawnFrom > 0f).ToList();
         Assert.Equal(2, standIns.Count);
-        Assert.All(standIns, s => Assert.True(s.Static && s.MergedInto is null && s.Distant is null && s.DrawnFrom >= PropBatch.FarthestFrom + (2f * DistanceForm.Margin), s.Name));
+        Assert.All(standIns, s => Assert.True(s.Static && s.MergedInto is null && s.DrawnFrom >= PropBatch.FarthestFrom + (2f * DistanceForm.Margin), s.Name));
         foreach (var standIn in standIns)
         {
             var cells = all.Where(r => r.MergedInto == standIn).ToList();
             Assert.True(cells.Count >= 2, $"{standIn.Name} stands in for {cells.Count} cells");
             Assert.All(cells, c => Assert.Same(standIn.Material, c.Material));
-            Assert.Equal(Triangles(cells.Select(Coarsest)), Triangles([standIn.Mesh!]));
+            Assert.Equal(Triangles(cells.Select(c => FormAt(c, PropBatch.MergedFrom))), Triangles([standIn.Mesh!]));
+            Assert.Equal(Triangles(cells.Select(c => FormAt(c, float.PositiveInfinity))), Triangles([Coarsest(standIn)]));
         }
+
+        // The trees' faintest forms come merged too, from where each of them would show it.
+        var treeStandIn = standIns.Single(s => s.Material == props);
+        Assert.Equal(PropBatch.FaintestFrom, treeStandIn.Distant!.From);
+        Assert.True(treeStandIn.Distant.Far.Indices.Length < treeStandIn.Mesh!.Indices.Length);
 
         Assert.All(all.Where(r => r.DrawnFrom == 0f), cell => Assert.NotNull(cell.MergedInto));
     }
@@ -84,7 +92,7 @@ public class FarFormTests
         var cells = all.Where(r => r.DrawnFrom == 0f).OrderBy(r => r.Mesh!.Bounds.Center.X).ToList();
         Assert.Equal(3, cells.Count);
         Assert.Equal([standIn, standIn, null], cells.Select(c => c.MergedInto));
-        Assert.Equal(Triangles(cells.Take(2).Select(Coarsest)), Triangles([standIn.Mesh!]));
+        Assert.Equal(Triangles(cells.Take(2).Select(c => FormAt(c, PropBatch.MergedFrom))), Triangles([standIn.Mesh!]));
     }
 
     [Fact]
@@ -109,7 +117,7 @@ public class FarFormTests
         var cells = new List<MeshRenderer>();
         scene.Walk(obj =>
         {
-            if (obj.GetComponent<MeshRenderer>() is { Distant: not null } r)
+            if (obj.GetComponent<MeshRenderer>() is { Distant: not null, DrawnFrom: 0f } r)
             {
                 cells.Add(r);
             }
@@ -194,11 +202,14 @@ public class FarFormTests
         return list;
     }
 
-    /// <summary>The mesh a cell shows farthest off.</summary>
-    private static Mesh Coarsest(MeshRenderer cell)
+    /// <summary>The mesh a renderer shows farthest off.</summary>
+    private static Mesh Coarsest(MeshRenderer cell) => FormAt(cell, float.PositiveInfinity);
+
+    /// <summary>The mesh a renderer shows from <paramref name="distance"/>, well past the margins of its forms.</summary>
+    private static Mesh FormAt(MeshRenderer cell, float distance)
     {
         var mesh = cell.Mesh!;
-        for (var form = cell.Distant; form is not null; form = form.Farther)
+        for (var form = cell.Distant; form is not null && form.From < distance; form = form.Farther)
         {
             mesh = form.Far;
         }

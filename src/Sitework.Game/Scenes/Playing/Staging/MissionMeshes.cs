@@ -12,16 +12,20 @@ public static class MissionMeshes
     public static readonly Color GoalGreen = SitePalette.GoalGreen;
 
     private static Mesh? _coin;
+    private static DistanceForm? _coinFar;
     private static Mesh? _arrow;
     private static Mesh? _carBody;
     private static Mesh? _wheel;
     private static Mesh? _ring;
     private static Mesh? _beacon;
 
-    public static Mesh Coin => _coin ??= new MeshBuilder()
-        .AddCylinder(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1.6f, 0f), 0.7f, 0.16f, 24, Gold)
-        .AddCylinder(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1.6f, 0f), 0.45f, 0.2f, 24, Color.FromHex("#FFE27A"))
-        .Build("Coin");
+    /// <summary>Past this distance a coin is a couple of dozen pixels wide and drawn with <see cref="CoinFar"/>.</summary>
+    public const float CoinFarFrom = 64f;
+
+    public static Mesh Coin => _coin ??= CoinMesh("Coin", 24);
+
+    /// <summary>The coin on fewer sides: from past <see cref="CoinFarFrom"/> its rim stays within half a pixel of the round one.</summary>
+    public static DistanceForm CoinFar => _coinFar ??= new DistanceForm(CoinMesh("Coin far", 12), CoinFarFrom);
 
     /// <summary>An arrow lying flat, pointing along +Z.</summary>
     public static Mesh Arrow => _arrow ??= new MeshBuilder()
@@ -48,6 +52,11 @@ public static class MissionMeshes
         .AddCylinder(Matrix4x4.CreateTranslation(0f, 3f, 0f), 0.2f, 6f, 10, Color.White)
         .AddSphere(Matrix4x4.CreateTranslation(0f, 6.3f, 0f), 0.6f, 10, 8, GoalGreen)
         .Build("Beacon");
+
+    private static Mesh CoinMesh(string name, int sides) => new MeshBuilder()
+        .AddCylinder(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1.6f, 0f), 0.7f, 0.16f, sides, Gold)
+        .AddCylinder(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1.6f, 0f), 0.45f, 0.2f, sides, Color.FromHex("#FFE27A"))
+        .Build(name);
 
     public static Material Glow(string name, Color color) => new(name, Color.White) { Emission = color.Scaled(0.5f), Unlit = true };
 

@@ -39,6 +39,7 @@ public static partial class MissionSites
             trigger.Center = new Vector3(0f, 1.5f, 0f);
             trigger.IsTrigger = true;
             var coin = Visual(scene, "Coin", marker.Transform, MissionMeshes.Coin, material, Vector3.Zero);
+            coin.GetComponent<MeshRenderer>()!.Distant = MissionMeshes.CoinFar;
             coin.AddComponent<CoinSpin>();
             coin.AddComponent(new NearCameraHide { Centre = new Vector3(0f, 1.6f, 0f) });
             site.Markers.Add(marker);
