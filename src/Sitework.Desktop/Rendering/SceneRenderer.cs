@@ -20,6 +20,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A surface whose box is lower than this lies on the ground (ground, roads, pads, markings).</summary>
     private const float FlatHeight = 0.6f;
 
+    /// <summary>
+    /// A terrain patch whose top is at most this far above its terrain's base lies at the ground's height, under the
+    /// pads (1.5 cm thick) laid over a terrain's square.
+    /// </summary>
+    private const float GroundPatchHeight = 0.01f;
+
     private static readonly Comparison<DrawItem> FarthestFirst = CompareFarthestFirst;
     private static readonly Comparison<DrawItem> NearestFirst = CompareNearestFirst;
     private static Vector3 _sortEye;
@@ -149,9 +155,11 @@ public sealed class SceneRenderer : IDisposable
         counting?.Begin(DrawPass.Standing);
         var drawn = DrawSurfaces(opaque, 0, firstFlat, frustum);
         counting?.Begin(DrawPass.Terrain);
-        drawn += DrawTerrains(frustum);
+        drawn += DrawTerrains(frustum, onGround: false);
         counting?.Begin(DrawPass.Flat);
         drawn += DrawSurfaces(opaque, firstFlat, opaque.Count, frustum);
+        counting?.Begin(DrawPass.Terrain);
+        drawn += DrawTerrains(frustum, onGround: true);
         MeshDraw.End();
         Raylib.EndMode3D();
         counting?.Begin(DrawPass.Sky);
@@ -240,7 +248,12 @@ public sealed class SceneRenderer : IDisposable
         return drawn;
     }
 
-    private int DrawTerrains(in ViewFrustum frustum)
+    /// <summary>
+    /// Draws the terrains' patches that rise above the ground (<paramref name="onGround"/> false), which cover the flat
+    /// ground around and under them, or those lying at the ground's height (true), which the pads laid over a terrain's
+    /// square hide, so they go after the flat ground and are mostly left unshaded.
+    /// </summary>
+    private int DrawTerrains(in ViewFrustum frustum, bool onGround)
     {
         var drawn = 0;
         for (var i = 0; i < _frameTerrains.Count; i++)
@@ -258,7 +271,7 @@ public sealed class SceneRenderer : IDisposable
                 if (frustum.Intersects(whole))
                 {
                     var layout = gpu.Tiles[0].Indices.Layout;
-                    DrawTerrainRange(terrain, gpu, gpu.Tiles[0], Layers(gpu.AllLayers), ShadowReadsFor(whole), layout.WholeFirst, layout.WholeCount);
+                    DrawTerrainRange(terrain, gpu, gpu.Tiles[0], Layers(gpu.AllLayers), ShadowReadsFor(whole), TerrainPatchLayout.WholeStep, layout.WholeFirst, layout.WholeCount);
                     drawn++;
                 }
 
@@ -276,7 +289,7 @@ public sealed class SceneRenderer : IDisposable
                 while (p < end)
                 {
                     var box = PatchBox(patches, p, origin);
-                    if (!frustum.Intersects(box))
+                    if (!frustum.Intersects(box) || LiesOnGround(box, origin) != onGround)
                     {
                         p++;
                         continue;
@@ -291,7 +304,7 @@ public sealed class SceneRenderer : IDisposable
                     while (last + 1 < end && patches.Form(last + 1) == form && Layers(gpu.PatchLayers(last + 1)) == layers)
                     {
                         var next = PatchBox(patches, last + 1, origin);
-                        if (!frustum.Intersects(next) || ShadowReadsFor(next) != reads)
+                        if (!frustum.Intersects(next) || LiesOnGround(next, origin) != onGround || ShadowReadsFor(next) != reads)
                         {
                             break;
                         }
@@ -300,7 +313,7 @@ public sealed class SceneRenderer : IDisposable
                     }
 
                     var from = layout.First(form, p - first);
-                    DrawTerrainRange(terrain, gpu, tile, layers, reads, from, layout.First(form, last - first) + layout.Count(form, last - first) - from);
+                    DrawTerrainRange(terrain, gpu, tile, layers, reads, TerrainForms.Step(form), from, layout.First(form, last - first) + layout.Count(form, last - first) - from);
                     drawn++;
                     p = last + 1;
                 }
@@ -310,11 +323,16 @@ public sealed class SceneRenderer : IDisposable
         return drawn;
     }
 
+    /// <summary>A terrain patch no higher than its terrain's base: the ground the terrain stands on.</summary>
+    internal static bool LiesOnGround(in Engine.Rendering.BoundingBox patch, Vector3 terrainOrigin) =>
+        patch.Max.Y <= terrainOrigin.Y + GroundPatchHeight;
+
     /// <summary>
     /// Draws <paramref name="count"/> of a tile's shared indices from <paramref name="first"/>, blending only
-    /// <paramref name="layers"/> (the layers found there), and binds their textures unless they are bound already.
+    /// <paramref name="layers"/> (the layers found there), and binds their textures unless they are bound already; the
+    /// indices join every <paramref name="step"/>-th sample, which sets how long the triangles are.
     /// </summary>
-    private void DrawTerrainRange(Engine.Terrains.Terrain terrain, TerrainGpu gpu, TerrainTile tile, int layers, ShadowReads reads, int first, int count)
+    private void DrawTerrainRange(Engine.Terrains.Terrain terrain, TerrainGpu gpu, TerrainTile tile, int layers, ShadowReads reads, int step, int first, int count)
     {
         Span<int> channels = stackalloc int[LitShader.TerrainLayerCount];
         var used = 0;
@@ -341,7 +359,8 @@ public sealed class SceneRenderer : IDisposable
 
         _boundLayers = layers;
         Rlgl.ActiveTextureSlot(0);
-        var shader = _lit.Use(LitVariant.Terrain(used, reads));
+        var edge = LitVariant.TerrainEdge(gpu.Data.Size, gpu.Data.HeightmapResolution, step);
+        var shader = _lit.Use(LitVariant.Terrain(used, reads, edge));
         _lit.SetTerrain(new Vector2(gpu.Data.Size.X, gpu.Data.Size.Z), _layerColors, tiling, channels[..used]);
         MeshDraw.DrawRange(tile.Mesh, shader, Matrix4x4.CreateTranslation(terrain.Transform.Position), _viewProjection, Color.White, 0, first, count);
         _stats.LitTriangles += count / 3;

@@ -12,8 +12,8 @@ namespace Sitework.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The forms of the terrain patches in the real gameplay scene of the first digging level, entered as <c>--level</c>
-/// enters it, started with its Start button and dug with the boom and bucket held: the pit and the ground under the
-/// machine full, the far ground coarse, and far fewer terrain triangles than every patch in full.
+/// enters it, started with its Start button and dug with the boom and bucket held: the pit and the uneven ground under
+/// the machine full, the far and the even ground coarse, and far fewer terrain triangles than every patch in full.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class TerrainFormSceneTests
@@ -61,7 +61,7 @@ public sealed class TerrainFormSceneTests
                 for (var p = 0; p < patches[i].Count; p++)
                 {
                     var form = patches[i].Form(p);
-                    AssertFormFitsDistance(form, Distance(local, patches[i].Bounds(p)), $"patch {p} of {terrains[i].GameObject.Name}");
+                    AssertFormFitsDistance(form, Distance(local, patches[i].Bounds(p)), patches[i], p, $"patch {p} of {terrains[i].GameObject.Name}");
                     seen[(int)form]++;
                     drawn += patches[i].Whole ? 0 : Triangles(patches[i], p, form);
                     full += Triangles(patches[i], p, TerrainForm.Full);
@@ -76,7 +76,8 @@ public sealed class TerrainFormSceneTests
         var machine = CraneManager.instance!.currentplayer!.Transform.Position - terrains[dugTerrain].Transform.Position;
         for (var p = 0; p < patches[dugTerrain].Count; p++)
         {
-            if (!TerrainTiling.Clip(patches[dugTerrain].Samples(p), dug[dugTerrain]).IsEmpty || Contains(patches[dugTerrain].Bounds(p), machine))
+            var near = !TerrainTiling.Clip(patches[dugTerrain].Samples(p), dug[dugTerrain]).IsEmpty || Contains(patches[dugTerrain].Bounds(p), machine);
+            if (near && patches[dugTerrain].Error(p, TerrainForm.Half) > TerrainForms.EvenError)
             {
                 Assert.Equal(TerrainForm.Full, patches[dugTerrain].Form(p));
             }
@@ -84,26 +85,30 @@ public sealed class TerrainFormSceneTests
 
         Assert.True(seen.All(count => count > 0), $"{string.Join(", ", seen)} patches full, half and quarter");
         Assert.True(wholeSeen, "no far terrain was drawn whole");
-        Assert.True(drawn * 5 < full * 2, $"{drawn} terrain triangles where every patch in full holds {full}");
+        Assert.True(drawn * 4 < full, $"{drawn} terrain triangles where every patch in full holds {full}");
         foreach (var patch in patches)
         {
             patch.Dispose();
         }
     }
 
-    /// <summary>Past a form's distance and the margin a patch shows it or a coarser one; within it less the margin, a finer one.</summary>
-    private static void AssertFormFitsDistance(TerrainForm form, float distance, string patch)
+    /// <summary>
+    /// Past a form's distance and the margin a patch shows it or a coarser one; within it less the margin a finer one,
+    /// unless that form lies on the full surface anyway.
+    /// </summary>
+    private static void AssertFormFitsDistance(TerrainForm form, float distance, TerrainPatches patches, int p, string patch)
     {
         for (var coarser = TerrainForm.Half; (int)coarser < TerrainForms.Count; coarser++)
         {
             var from = TerrainForms.From(coarser);
-            if (distance >= from + TerrainForms.Margin)
+            var even = patches.Error(p, coarser) <= TerrainForms.EvenError;
+            if (distance >= from + TerrainForms.Margin || (even && form >= coarser - 1))
             {
                 Assert.True(form >= coarser, $"{patch} {distance:0.0} m away is {form}, finer than {coarser}");
             }
             else if (distance <= from - TerrainForms.Margin)
             {
-                Assert.True(form < coarser, $"{patch} {distance:0.0} m away is {form}, not finer than {coarser}");
+                Assert.True(form < coarser, $"{patch} {distance:0.0} m away, its {coarser} form {patches.Error(p, coarser):0.000} m off, is {form}, not finer than {coarser}");
             }
         }
     }
