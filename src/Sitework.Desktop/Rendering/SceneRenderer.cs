@@ -389,7 +389,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (_movingReach is { } moving && moving.Intersects(bounds))
         {
-            return _shadows.Moving.Holds(bounds) ? ShadowReads.Moving : ShadowReads.SiteAndMoving;
+            return _shadows.MovingHoldsSite && _shadows.Moving.Holds(bounds) ? ShadowReads.Moving : ShadowReads.SiteAndMoving;
         }
 
         return _siteBox.Intersects(bounds) ? ShadowReads.Site : ShadowReads.None;
