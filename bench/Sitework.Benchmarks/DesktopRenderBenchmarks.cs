@@ -112,7 +112,7 @@ public class DesktopRenderBenchmarks
         private readonly Shader _depth = ShaderSource.Load("depth.vs", "depth.fs");
         private readonly SkyRenderer _sky = new();
         private readonly ShadowMap _shadow = new(new GraphicsSettings().ShadowResolution, 40f);
-        private readonly ShadowMap _moving = new(SunShadows.MovingResolution, SunShadows.MovingHalfExtent);
+        private readonly ShadowMap _moving = new(SunShadows.MovingResolutionFor(SceneRenderer.SiteShadowResolution(new GraphicsSettings().ShadowResolution)), SunShadows.MovingHalfExtent);
         private readonly GameRuntime _runtime;
         private readonly Matrix4x4 _view;
         private readonly Matrix4x4 _projection;

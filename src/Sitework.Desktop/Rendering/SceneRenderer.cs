@@ -20,6 +20,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A surface whose box is lower than this lies on the ground (ground, roads, pads, markings).</summary>
     private const float FlatHeight = 0.6f;
 
+    /// <summary>
+    /// A terrain patch whose top is at most this far above its terrain's base lies at the ground's height, under the
+    /// pads (1.5 cm thick) laid over a terrain's square.
+    /// </summary>
+    private const float GroundPatchHeight = 0.01f;
+
     private static readonly Comparison<DrawItem> FarthestFirst = CompareFarthestFirst;
     private static readonly Comparison<DrawItem> NearestFirst = CompareNearestFirst;
     private static Vector3 _sortEye;
@@ -43,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
     private Matrix4x4 _viewProjection;
     private FrameLighting _lighting;
     private bool _shadowsThisFrame;
+    private int _boundLayers;
     private ViewFrustum _siteBox;
     private ViewFrustum? _movingReach;
     private RenderStats _stats;
@@ -148,9 +155,11 @@ public sealed class SceneRenderer : IDisposable
         counting?.Begin(DrawPass.Standing);
         var drawn = DrawSurfaces(opaque, 0, firstFlat, frustum);
         counting?.Begin(DrawPass.Terrain);
-        drawn += DrawTerrains(frustum);
+        drawn += DrawTerrains(frustum, onGround: false);
         counting?.Begin(DrawPass.Flat);
         drawn += DrawSurfaces(opaque, firstFlat, opaque.Count, frustum);
+        counting?.Begin(DrawPass.Terrain);
+        drawn += DrawTerrains(frustum, onGround: true);
         MeshDraw.End();
         Raylib.EndMode3D();
         counting?.Begin(DrawPass.Sky);
@@ -239,21 +248,36 @@ public sealed class SceneRenderer : IDisposable
         return drawn;
     }
 
-    private int DrawTerrains(in ViewFrustum frustum)
+    /// <summary>
+    /// Draws the terrains' patches that rise above the ground (<paramref name="onGround"/> false), which cover the flat
+    /// ground around and under them, or those lying at the ground's height (true), which the pads laid over a terrain's
+    /// square hide, so they go after the flat ground and are mostly left unshaded.
+    /// </summary>
+    private int DrawTerrains(in ViewFrustum frustum, bool onGround)
     {
         var drawn = 0;
-        Span<int> channels = stackalloc int[LitShader.TerrainLayerCount];
         for (var i = 0; i < _frameTerrains.Count; i++)
         {
             var terrain = _frameTerrains.Terrain(i);
             var gpu = _frameTerrains.Gpu(i);
             var origin = terrain.Transform.Position;
-            var size = new Vector2(gpu.Data.Size.X, gpu.Data.Size.Z);
-            var world = Matrix4x4.CreateTranslation(origin);
+            var patches = gpu.Patches;
             Rlgl.ActiveTextureSlot(LitShader.SplatSlot);
             Rlgl.EnableTexture(gpu.Weights.Id);
-            var boundLayers = -1;
-            var patches = gpu.Patches;
+            _boundLayers = -1;
+            if (patches.Whole)
+            {
+                var whole = new Engine.Rendering.BoundingBox(patches.WholeBounds.Min + origin, patches.WholeBounds.Max + origin);
+                if (frustum.Intersects(whole))
+                {
+                    var layout = gpu.Tiles[0].Indices.Layout;
+                    DrawTerrainRange(terrain, gpu, gpu.Tiles[0], Layers(gpu.AllLayers), ShadowReadsFor(whole), TerrainPatchLayout.WholeStep, layout.WholeFirst, layout.WholeCount);
+                    drawn++;
+                }
+
+                continue;
+            }
+
             var tiles = gpu.Tiles;
             for (var t = 0; t < tiles.Length; t++)
             {
@@ -265,7 +289,7 @@ public sealed class SceneRenderer : IDisposable
                 while (p < end)
                 {
                     var box = PatchBox(patches, p, origin);
-                    if (!frustum.Intersects(box))
+                    if (!frustum.Intersects(box) || LiesOnGround(box, origin) != onGround)
                     {
                         p++;
                         continue;
@@ -275,12 +299,12 @@ public sealed class SceneRenderer : IDisposable
                     // shared triangles and go as one draw.
                     var form = patches.Form(p);
                     var reads = ShadowReadsFor(box);
-                    var layers = Layers(gpu, p);
+                    var layers = Layers(gpu.PatchLayers(p));
                     var last = p;
-                    while (last + 1 < end && patches.Form(last + 1) == form && Layers(gpu, last + 1) == layers)
+                    while (last + 1 < end && patches.Form(last + 1) == form && Layers(gpu.PatchLayers(last + 1)) == layers)
                     {
                         var next = PatchBox(patches, last + 1, origin);
-                        if (!frustum.Intersects(next) || ShadowReadsFor(next) != reads)
+                        if (!frustum.Intersects(next) || LiesOnGround(next, origin) != onGround || ShadowReadsFor(next) != reads)
                         {
                             break;
                         }
@@ -288,38 +312,9 @@ public sealed class SceneRenderer : IDisposable
                         last++;
                     }
 
-                    // Only the layers found on these patches are blended there; a patch without any weight shows the first.
-                    var count = 0;
-                    var tiling = Vector4.One;
-                    for (var layer = 0; layer < LitShader.TerrainLayerCount; layer++)
-                    {
-                        if ((layers & (1 << layer)) == 0)
-                        {
-                            continue;
-                        }
-
-                        channels[count] = layer;
-                        _layerColors[count] = TerrainGpu.LayerColor(terrain, layer);
-                        var source = layer < terrain.Layers.Count ? terrain.Layers[layer] : null;
-                        tiling[count] = MathF.Max(source?.TileSize ?? 1f, 0.01f);
-                        if (layers != boundLayers)
-                        {
-                            Rlgl.ActiveTextureSlot(LitShader.FirstLayerSlot + count);
-                            Rlgl.EnableTexture(_textures.Get(source?.Texture, _frame).Id);
-                        }
-
-                        count++;
-                    }
-
-                    boundLayers = layers;
-                    Rlgl.ActiveTextureSlot(0);
-                    var shader = _lit.Use(LitVariant.Terrain(count, reads));
-                    _lit.SetTerrain(size, _layerColors, tiling, channels[..count]);
                     var from = layout.First(form, p - first);
-                    var indices = layout.First(form, last - first) + layout.Count(form, last - first) - from;
-                    MeshDraw.DrawRange(tile.Mesh, shader, world, _viewProjection, Color.White, 0, from, indices);
+                    DrawTerrainRange(terrain, gpu, tile, layers, reads, TerrainForms.Step(form), from, layout.First(form, last - first) + layout.Count(form, last - first) - from);
                     drawn++;
-                    _stats.LitTriangles += indices / 3;
                     p = last + 1;
                 }
             }
@@ -328,17 +323,62 @@ public sealed class SceneRenderer : IDisposable
         return drawn;
     }
 
+    /// <summary>A terrain patch no higher than its terrain's base: the ground the terrain stands on.</summary>
+    internal static bool LiesOnGround(in Engine.Rendering.BoundingBox patch, Vector3 terrainOrigin) =>
+        patch.Max.Y <= terrainOrigin.Y + GroundPatchHeight;
+
+    /// <summary>
+    /// Draws <paramref name="count"/> of a tile's shared indices from <paramref name="first"/>, blending only
+    /// <paramref name="layers"/> (the layers found there), and binds their textures unless they are bound already; the
+    /// indices join every <paramref name="step"/>-th sample, which sets how long the triangles are.
+    /// </summary>
+    private void DrawTerrainRange(Engine.Terrains.Terrain terrain, TerrainGpu gpu, TerrainTile tile, int layers, ShadowReads reads, int step, int first, int count)
+    {
+        Span<int> channels = stackalloc int[LitShader.TerrainLayerCount];
+        var used = 0;
+        var tiling = Vector4.One;
+        for (var layer = 0; layer < LitShader.TerrainLayerCount; layer++)
+        {
+            if ((layers & (1 << layer)) == 0)
+            {
+                continue;
+            }
+
+            channels[used] = layer;
+            _layerColors[used] = TerrainGpu.LayerColor(terrain, layer);
+            var source = layer < terrain.Layers.Count ? terrain.Layers[layer] : null;
+            tiling[used] = MathF.Max(source?.TileSize ?? 1f, 0.01f);
+            if (layers != _boundLayers)
+            {
+                Rlgl.ActiveTextureSlot(LitShader.FirstLayerSlot + used);
+                Rlgl.EnableTexture(_textures.Get(source?.Texture, _frame).Id);
+            }
+
+            used++;
+        }
+
+        _boundLayers = layers;
+        Rlgl.ActiveTextureSlot(0);
+        var edge = LitVariant.TerrainEdge(gpu.Data.Size, gpu.Data.HeightmapResolution, step);
+        var shader = _lit.Use(LitVariant.Terrain(used, reads, edge));
+        _lit.SetTerrain(new Vector2(gpu.Data.Size.X, gpu.Data.Size.Z), _layerColors, tiling, channels[..used]);
+        MeshDraw.DrawRange(tile.Mesh, shader, Matrix4x4.CreateTranslation(terrain.Transform.Position), _viewProjection, Color.White, 0, first, count);
+        _stats.LitTriangles += count / 3;
+    }
+
     private static Engine.Rendering.BoundingBox PatchBox(TerrainPatches patches, int patch, Vector3 origin)
     {
         var bounds = patches.Bounds(patch);
         return new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin);
     }
 
-    private static int Layers(TerrainGpu gpu, int patch) => gpu.PatchLayers(patch) == 0 ? 1 : gpu.PatchLayers(patch);
+    /// <summary>The layers to blend where <paramref name="found"/> were found: a surface without any weight shows the first.</summary>
+    private static int Layers(int found) => found == 0 ? 1 : found;
 
     /// <summary>
     /// The shadow maps that can darken <paramref name="bounds"/>: the site's where its box reaches, the moving things'
-    /// where their own shadows can fall; any other map would only say "lit".
+    /// where their own shadows can fall, and that one alone where it holds all of the box (it holds the site's shadows
+    /// there too); any other map would only say "lit".
     /// </summary>
     private ShadowReads ShadowReadsFor(in Engine.Rendering.BoundingBox bounds)
     {
@@ -349,7 +389,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (_movingReach is { } moving && moving.Intersects(bounds))
         {
-            return ShadowReads.SiteAndMoving;
+            return _shadows.MovingHoldsSite && _shadows.Moving.Holds(bounds) ? ShadowReads.Moving : ShadowReads.SiteAndMoving;
         }
 
         return _siteBox.Intersects(bounds) ? ShadowReads.Site : ShadowReads.None;

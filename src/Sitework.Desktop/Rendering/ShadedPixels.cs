@@ -34,9 +34,8 @@ public sealed class ShadedPixels : IDisposable
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
 
     private readonly SampleQueries _queries;
-    private readonly bool[] _begun = new bool[PassCount];
     private readonly ulong[] _totals = new ulong[PassCount];
-    private bool _open;
+    private DrawPass? _open;
 
     private ShadedPixels(SampleQueries queries) => _queries = queries;
 
@@ -47,41 +46,33 @@ public sealed class ShadedPixels : IDisposable
     public static ShadedPixels? TryCreate(out string? problem) =>
         SampleQueries.TryCreate(PassCount, out problem) is { } queries ? new ShadedPixels(queries) : null;
 
-    /// <summary>Counts what follows into <paramref name="pass"/>, ending the pass counted before.</summary>
+    /// <summary>
+    /// Counts what follows into <paramref name="pass"/>, ending the pass counted before. A pass may be counted more than
+    /// once in a frame (the terrains come in two parts).
+    /// </summary>
     public void Begin(DrawPass pass)
     {
         End();
         _queries.Begin((int)pass);
-        _begun[(int)pass] = true;
-        _open = true;
+        _open = pass;
     }
 
+    /// <summary>Ends the open pass and adds what it shaded; this waits for its drawing to be done.</summary>
     public void End()
     {
-        if (_open)
+        if (_open is { } pass)
         {
             _queries.End();
-            _open = false;
+            _totals[(int)pass] += _queries.Read((int)pass);
+            _open = null;
         }
     }
 
-    /// <summary>
-    /// Ends the frame's counting after its last pass and adds what the passes shaded to the totals (a pass the frame did
-    /// not draw adds nothing). This waits for the frame's drawing to be done.
-    /// </summary>
+    /// <summary>Ends the frame's counting after its last pass, the interface's.</summary>
     public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
         End();
-        for (var pass = 0; pass < PassCount; pass++)
-        {
-            if (_begun[pass])
-            {
-                _totals[pass] += _queries.Read(pass);
-                _begun[pass] = false;
-            }
-        }
-
         Frames++;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Sitework.Desktop.Rendering;
@@ -7,10 +8,12 @@ namespace Sitework.Desktop.Rendering;
 /// A depth map of the sun: a frame buffer with only a depth texture, rendered from an orthographic box placed around a
 /// point of the view. The box moves in whole texels so shadow edges do not crawl while the camera moves.
 /// </summary>
-public sealed class ShadowMap : IDisposable
+public sealed partial class ShadowMap : IDisposable
 {
     private const float DepthRange = 300f;
     private const float NearDepth = 0.1f;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const int DepthBufferBit = 0x100;
 
     /// <summary>Texels beside a caster that a receiver's soft edge and bias still read.</summary>
     private const float ReachTexels = 3f;
@@ -20,13 +23,15 @@ public sealed class ShadowMap : IDisposable
 
     /// <param name="resolution">Side of the square map in texels.</param>
     /// <param name="halfExtent">Half the width of the square area the map covers, in metres.</param>
-    public ShadowMap(int resolution, float halfExtent)
+    /// <param name="sixteenBit">Asks for 16-bit depths (see <see cref="GlDepthTextures"/>) instead of raylib's format.</param>
+    public ShadowMap(int resolution, float halfExtent, bool sixteenBit = false)
     {
         Resolution = resolution;
         HalfExtent = halfExtent;
         var framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         var depth = Rlgl.LoadTextureDepth(resolution, resolution, false);
+        SixteenBit = sixteenBit && GlDepthTextures.MakeSixteenBit(depth, resolution);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var complete = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
@@ -49,12 +54,24 @@ public sealed class ShadowMap : IDisposable
 
     public int Resolution { get; }
 
+    /// <summary>The depths have 16 bits: at the 300 m depth range a step is 5 mm, well inside the bias.</summary>
+    public bool SixteenBit { get; }
+
     public float HalfExtent { get; }
 
     /// <summary>The light's box as view planes, for leaving out casters that cannot reach the map.</summary>
     public ViewFrustum Box => new(ViewProjection);
 
     public uint DepthTextureId => _target.Depth.Id;
+
+    /// <summary>Width of a texel in metres.</summary>
+    public float Texel => 2f * HalfExtent / Resolution;
+
+    /// <summary>
+    /// Where this map's lower-left texel lies in the map it was last placed inside (see <see cref="PlaceInside"/>), in
+    /// that map's texels.
+    /// </summary>
+    public (int X, int Y) CornerInOuter { get; private set; }
 
     public Matrix4x4 View { get; private set; }
 
@@ -76,6 +93,51 @@ public sealed class ShadowMap : IDisposable
         Projection = Projections.Orthographic(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, NearDepth, DepthRange);
     }
 
+    /// <summary>
+    /// Places the box around <paramref name="focus"/> inside <paramref name="outer"/>'s, on its texel grid and with its
+    /// light depths, so the outer map's texels can be copied in unchanged. Needs an even resolution, the outer map's
+    /// texel and a box that fits inside the outer one.
+    /// </summary>
+    public void PlaceInside(ShadowMap outer, Vector3 focus)
+    {
+        (View, CornerInOuter) = Inside(outer.View, outer.Texel, outer.Resolution, Resolution, focus);
+        Projection = Projections.Orthographic(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, NearDepth, DepthRange);
+    }
+
+    /// <summary>
+    /// The light view of a map of <paramref name="resolution"/> texels around <paramref name="focus"/> on the grid of
+    /// an outer map (its view, texel and resolution), and where its lower-left texel lies among the outer map's texels.
+    /// </summary>
+    internal static (Matrix4x4 View, (int X, int Y) Corner) Inside(in Matrix4x4 outerView, float outerTexel, int outerResolution, int resolution, Vector3 focus)
+    {
+        var inLight = Vector3.Transform(focus, outerView);
+        var room = (outerResolution - resolution) / 2;
+        var dx = Math.Clamp((int)MathF.Round(inLight.X / outerTexel), -room, room);
+        var dy = Math.Clamp((int)MathF.Round(inLight.Y / outerTexel), -room, room);
+        return (outerView * Matrix4x4.CreateTranslation(-dx * outerTexel, -dy * outerTexel, 0f), (room + dx, room + dy));
+    }
+
+    /// <summary>Whether all of <paramref name="box"/> and the soft edge's texels around it lie inside the map's square.</summary>
+    public bool Holds(Engine.Rendering.BoundingBox box)
+    {
+        var limit = HalfExtent - (ReachTexels * Texel);
+        var view = View;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3(
+                (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var light = Vector3.Transform(point, view);
+            if (MathF.Abs(light.X) > limit || MathF.Abs(light.Y) > limit)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The part of the box where the casters of <paramref name="reach"/> can darken a surface; null for none.</summary>
     public ViewFrustum? Part(in ShadowReach reach) =>
         reach.Volume(View, HalfExtent, NearDepth, DepthRange, ReachTexels * 2f * HalfExtent / Resolution);
@@ -86,6 +148,20 @@ public sealed class ShadowMap : IDisposable
         Rlgl.Viewport(0, 0, Resolution, Resolution);
         Raylib.ClearBackground(Color.White);
         Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>
+    /// Begins the map with <paramref name="outer"/>'s depths where it lies (see <see cref="PlaceInside"/>) in place of a
+    /// clear, so what is drawn next adds to the outer map's casters.
+    /// </summary>
+    public void BeginFrom(ShadowMap outer)
+    {
+        Raylib.BeginTextureMode(_target);
+        Rlgl.Viewport(0, 0, Resolution, Resolution);
+        var (x, y) = CornerInOuter;
+        Rlgl.BindFramebuffer(ReadFramebuffer, outer._target.Id);
+        BlitFramebuffer(x, y, x + Resolution, y + Resolution, 0, 0, Resolution, Resolution, DepthBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
     }
 
     public void End() => Raylib.EndTextureMode();
@@ -99,4 +175,9 @@ public sealed class ShadowMap : IDisposable
             Rlgl.UnloadFramebuffer(_target.Id);
         }
     }
+
+    // raylib's own, which Raylib-cs binds without its arguments: a nearest copy of the read frame buffer's rectangle into
+    // the draw frame buffer's.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int sourceX0, int sourceY0, int sourceX1, int sourceY1, int targetX0, int targetY0, int targetX1, int targetY1, int mask);
 }

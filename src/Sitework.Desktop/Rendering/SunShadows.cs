@@ -22,7 +22,6 @@ public sealed class SunShadows : IDisposable
     /// <summary>Half the width of the moving map's box, centred ahead of the eye where the machine is.</summary>
     public const float MovingHalfExtent = 24f;
 
-    public const int MovingResolution = 1024;
 
     private const float SiteAhead = 16f;
     private const float MovingAhead = 12f;
@@ -31,7 +30,7 @@ public sealed class SunShadows : IDisposable
     private const int TerrainRedrawInterval = 15;
 
     private readonly ShadowMap _site;
-    private readonly ShadowMap _moving = new(MovingResolution, MovingHalfExtent);
+    private readonly ShadowMap _moving;
     private readonly Shader _depthOnly;
     private readonly RestingCasters _resting = new();
     private bool _siteValid;
@@ -46,13 +45,28 @@ public sealed class SunShadows : IDisposable
 
     public SunShadows(int siteResolution, Shader depthShader)
     {
-        _site = new ShadowMap(siteResolution, SiteHalfExtent);
+        _site = new ShadowMap(siteResolution, SiteHalfExtent, sixteenBit: true);
+
+        // The moving map lies on the site map's grid with texels of the same size, so the site's shadows can be copied
+        // into it texel for texel; an even resolution keeps its edges on the grid.
+        var movingResolution = MovingResolutionFor(siteResolution);
+        _moving = new ShadowMap(movingResolution, movingResolution * _site.Texel * 0.5f, _site.SixteenBit);
+
+        // A copy between depth formats is refused; should the two differ, the moving map holds only its own casters.
+        MovingHoldsSite = _moving.SixteenBit == _site.SixteenBit;
         _depthOnly = depthShader;
     }
 
     public ShadowMap Site => _site;
 
+    /// <summary>The moving map's side in texels: its box at the site map's texel size, an even number.</summary>
+    public static int MovingResolutionFor(int siteResolution) =>
+        2 * (int)MathF.Round(MovingHalfExtent * siteResolution / (2f * SiteHalfExtent));
+
     public ShadowMap Moving => _moving;
+
+    /// <summary>The moving map starts each frame as a copy of the site's where it lies, so it holds the site's shadows too.</summary>
+    public bool MovingHoldsSite { get; }
 
     /// <summary>Which casters are drawn into the site's map, as of the last <see cref="Render"/>.</summary>
     public RestingCasters Casters => _resting;
@@ -103,7 +117,7 @@ public sealed class SunShadows : IDisposable
             SiteRedraws++;
         }
 
-        _moving.Place(eye + (flat * MovingAhead), sunDirection);
+        _moving.PlaceInside(_site, eye + (flat * MovingAhead));
         _movingCasters.Clear();
         var (movingDraws, movingTriangles) = DrawCasters(_moving, opaque, terrains, meshes, frame, site: false);
         MovingReach = _moving.Part(_movingCasters);
@@ -121,7 +135,15 @@ public sealed class SunShadows : IDisposable
         var box = map.Box;
         var draws = 0;
         var triangles = 0;
-        map.Begin();
+        if (site || !MovingHoldsSite)
+        {
+            map.Begin();
+        }
+        else
+        {
+            map.BeginFrom(_site);
+        }
+
         SceneRenderer.Begin3D(map.View, map.Projection);
         var viewProjection = map.View * map.Projection;
         for (var i = 0; i < opaque.Count; i++)

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Sitework.Desktop.Rendering;
+using Sitework.Desktop.Tests.Harness;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.Input;
 using Sitework.Engine.Rendering;
-using Sitework.Engine.UI;
-using Sitework.Game.Core;
-using Sitework.Game.Flow;
 using Sitework.Game.Scenes;
 using Sitework.Platform.Vehicles;
 
@@ -29,9 +27,9 @@ public sealed class DistanceFormSceneTests
     [InlineData(16)]
     public void Cells_past_each_distance_are_drawn_in_its_form_and_those_within_it_nearer_while_the_machine_drives(int level)
     {
-        Enter(level);
+        LevelEntry.Enter(_host, level);
         var input = new HeadlessInput(_host.Runtime.Input);
-        PressStart(input);
+        LevelEntry.PressStart(_host, input);
         var firstEye = Eye();
         var firstForms = new Dictionary<MeshRenderer, bool>();
         var drawnAt = new int[4];
@@ -137,27 +135,4 @@ public sealed class DistanceFormSceneTests
     }
 
     private Vector3 Eye() => SceneCollector.FindCamera(_host.Runtime)!.Transform.Position;
-
-    /// <summary>Opens the level as <c>--level</c> does (counted from 1) and runs its first frame.</summary>
-    private void Enter(int level)
-    {
-        GlobalScripts.CurrLevelIndex = level - 1;
-        _host.LoadScene(SceneNames.Playing);
-        _host.RunFrames(1);
-    }
-
-    /// <summary>Clicks the intro's Start button once it shows and can be pressed, then waits out the intro.</summary>
-    private void PressStart(HeadlessInput input)
-    {
-        var controller = GameControler1.instance!;
-        var button = controller.PlayButton!.GetComponent<Button>()!;
-        Assert.True(_host.RunUntil(() => controller.PlayButton.IsShownInHierarchy && button.Interactable, 30f), "Start never became pressable");
-        input.MovePointer(button.Rect.Center);
-        input.PointerDown();
-        _host.RunFrames(1);
-        input.PointerUp();
-        _host.RunUntil(() => controller.RunState == LevelRunState.Playing, 10f);
-        Assert.Equal(LevelRunState.Playing, controller.RunState);
-        _host.RunFrames(120);
-    }
 }

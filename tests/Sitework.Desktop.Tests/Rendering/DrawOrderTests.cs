@@ -38,4 +38,17 @@ public sealed class DrawOrderTests
 
         Assert.Equal(expected, names);
     }
+
+    [Theory]
+    // A terrain standing on ground at y 2: patches no higher than its base lie under the pad laid over its square.
+    [InlineData(2f, 2f, true)]          // dug or left flat at the base
+    [InlineData(1.5f, 2.005f, true)]    // within a centimetre of it
+    [InlineData(2f, 2.3f, false)]       // snow lying on it
+    [InlineData(2f, 4.2f, false)]       // a bank rising from it
+    public void Terrain_patches_no_higher_than_their_base_lie_on_the_ground(float bottom, float top, bool onGround)
+    {
+        var patch = new BoundingBox(new Vector3(10f, bottom, 10f), new Vector3(20f, top, 20f));
+
+        Assert.Equal(onGround, SceneRenderer.LiesOnGround(patch, new Vector3(0f, 2f, 0f)));
+    }
 }

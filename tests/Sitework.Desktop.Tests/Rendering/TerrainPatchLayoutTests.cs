@@ -1,8 +1,9 @@
 using Sitework.Desktop.Rendering.Terrains;
+using Sitework.Engine.Terrains;
 
 namespace Sitework.Desktop.Tests.Rendering;
 
-/// <summary>The patches of a terrain tile and their triangles in each form, checked on the plain index lists.</summary>
+/// <summary>The patches of a terrain tile and their triangles in each form and whole, checked on the plain index lists.</summary>
 public sealed class TerrainPatchLayoutTests
 {
     public static TheoryData<int, int> Tiles => new()
@@ -36,22 +37,11 @@ public sealed class TerrainPatchLayoutTests
         {
             for (var p = 0; p < layout.Patches.Length; p++)
             {
-                var patch = layout.Patches[p];
-                var triangles = Triangles(layout, form, p);
-                Assert.All(triangles, t => Assert.True(Turn(t) < 0, $"patch {p} in {form}: a triangle faces down or has no area"));
-                Assert.Equal((patch.Width - 1) * (patch.Height - 1) * 2, triangles.Sum(t => -Turn(t)));
-
-                // With the whole area accounted for, a point inside each quad met by exactly one triangle rules out overlaps.
-                for (var z = patch.Z; z < patch.Z + patch.Height - 1; z++)
-                {
-                    for (var x = patch.X; x < patch.X + patch.Width - 1; x++)
-                    {
-                        var point = (X: x + 0.37, Z: z + 0.61);
-                        Assert.Equal(1, triangles.Count(t => Contains(t, point)));
-                    }
-                }
+                AssertCoversOnce(Triangles(layout, layout.First(form, p), layout.Count(form, p)), layout.Patches[p], $"patch {p} in {form}");
             }
         }
+
+        AssertCoversOnce(Triangles(layout, layout.WholeFirst, layout.WholeCount), new CellRect(0, 0, columns, rows), "the whole tile");
     }
 
     [Theory]
@@ -80,7 +70,7 @@ public sealed class TerrainPatchLayoutTests
 
                 // The patch's outline: the sides used by one of its triangles only.
                 var uses = new Dictionary<((int, int), (int, int)), int>();
-                foreach (var (a, b, c) in Triangles(layout, form, p))
+                foreach (var (a, b, c) in Triangles(layout, layout.First(form, p), layout.Count(form, p)))
                 {
                     foreach (var side in new[] { Segment(a, b), Segment(b, c), Segment(c, a) })
                     {
@@ -101,6 +91,7 @@ public sealed class TerrainPatchLayoutTests
 
         Assert.Equal(16, layout.Patches.Length);
         Assert.Equal([800, 240, 110], Enum.GetValues<TerrainForm>().Select(form => layout.Count(form, 5) / 3));
+        Assert.Equal(200, layout.WholeCount / 3);
         foreach (var form in Enum.GetValues<TerrainForm>())
         {
             for (var p = 1; p < layout.Patches.Length; p++)
@@ -114,16 +105,32 @@ public sealed class TerrainPatchLayoutTests
     public void A_tile_too_large_for_16_bit_indices_is_refused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new TerrainPatchLayout(257, 257));
 
-    private static List<((int X, int Z) A, (int X, int Z) B, (int X, int Z) C)> Triangles(TerrainPatchLayout layout, TerrainForm form, int patch)
+    private static List<((int X, int Z) A, (int X, int Z) B, (int X, int Z) C)> Triangles(TerrainPatchLayout layout, int first, int count)
     {
         var triangles = new List<((int, int), (int, int), (int, int))>();
-        var first = layout.First(form, patch);
-        for (var i = first; i < first + layout.Count(form, patch); i += 3)
+        for (var i = first; i < first + count; i += 3)
         {
             triangles.Add((Sample(layout, layout.Indices[i]), Sample(layout, layout.Indices[i + 1]), Sample(layout, layout.Indices[i + 2])));
         }
 
         return triangles;
+    }
+
+    /// <summary>The triangles face up and cover <paramref name="area"/> once: no hole, no overlap.</summary>
+    private static void AssertCoversOnce(List<((int X, int Z) A, (int X, int Z) B, (int X, int Z) C)> triangles, CellRect area, string what)
+    {
+        Assert.All(triangles, t => Assert.True(Turn(t) < 0, $"{what}: a triangle faces down or has no area"));
+        Assert.Equal((area.Width - 1) * (area.Height - 1) * 2, triangles.Sum(t => -Turn(t)));
+
+        // With the whole area accounted for, a point inside each quad met by exactly one triangle rules out overlaps.
+        for (var z = area.Z; z < area.Z + area.Height - 1; z++)
+        {
+            for (var x = area.X; x < area.X + area.Width - 1; x++)
+            {
+                var point = (X: x + 0.37, Z: z + 0.61);
+                Assert.Equal(1, triangles.Count(t => Contains(t, point)));
+            }
+        }
     }
 
     private static (int X, int Z) Sample(TerrainPatchLayout layout, ushort vertex) => (vertex % layout.Columns, vertex / layout.Columns);

@@ -6,9 +6,17 @@
 // every surface. TEXTURED reads the material's texture; UNLIT skips the sun; RECEIVE_SHADOWS reads the site's
 // shadow map and MOVING_SHADOWS also the moving things' (only surfaces their shadows can reach); SPECULAR adds the
 // sun's highlight (not for matt materials, where it would add a percent or two); TERRAIN_LAYERS (1 to 4) blends that
-// many ground layers by the weight map instead of the material's colour.
+// many ground layers by the weight map instead of the material's colour; FOG_PER_VERTEX takes the share of fog from
+// the triangle's corners (see lit.vs), only in forms without the highlight, which needs the position.
 
+#if defined(FOG_PER_VERTEX) && defined(SPECULAR)
+#error The highlight needs the position, which FOG_PER_VERTEX leaves out.
+#endif
+#ifdef FOG_PER_VERTEX
+in float fragFog;
+#else
 in vec3 fragPosition;
+#endif
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
@@ -35,11 +43,14 @@ out vec4 finalColor;
 
 #ifdef RECEIVE_SHADOWS
 // Where the pixel lies in each map: coordinates 0..1 across it and depth 0..1 along the sun.
-in vec3 fragLightPosition;
-
-// The site's shadows (drawn when the view has moved on) and the moving things' (drawn every frame, smaller box).
-uniform sampler2D shadowMap;
+// The site's shadows (drawn when the view has moved on) and the moving things' (drawn every frame, smaller box, on the
+// site map's grid and holding its shadows there too: MOVING_ONLY surfaces lie wholly inside it and read it alone).
+// Both maps have texels of one size, so the bias against self-shadowing is the site's in either.
 uniform float shadowTexel;
+#ifndef MOVING_ONLY
+in vec3 fragLightPosition;
+uniform sampler2D shadowMap;
+#endif
 #ifdef MOVING_SHADOWS
 in vec3 fragMovingLightPosition;
 uniform sampler2D movingShadowMap;
@@ -48,13 +59,14 @@ uniform float movingShadowTexel;
 
 float MapVisibility(sampler2D map, vec3 p, float texel, float facing)
 {
+    float bias = mix(3.0, 1.0, facing) * shadowTexel;
     if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0)
     {
         return 1.0;
     }
 
     // Surfaces turned away from the sun need a larger bias against self-shadowing.
-    float edge = p.z - mix(3.0, 1.0, facing) * texel;
+    float edge = p.z - bias;
 
 #ifdef GL_ARB_texture_gather
     // One gather reads the four texels around the point; their comparisons blended by where the point lies between
@@ -88,11 +100,15 @@ float MapVisibility(sampler2D map, vec3 p, float texel, float facing)
 float SunVisibility(vec3 normal)
 {
     float facing = clamp(dot(normal, -sunDirection), 0.0, 1.0);
+#ifdef MOVING_ONLY
+    return MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing);
+#else
     float visible = MapVisibility(shadowMap, fragLightPosition, shadowTexel, facing);
 #ifdef MOVING_SHADOWS
     visible = min(visible, MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing));
 #endif
     return visible;
+#endif
 }
 #endif
 
@@ -144,8 +160,11 @@ vec4 TerrainColor()
 
 vec3 ApplyFog(vec3 color)
 {
-    float distance = length(viewPosition - fragPosition);
-    float amount = clamp(distance * fogRamp.x + fogRamp.y, 0.0, 1.0);
+#ifdef FOG_PER_VERTEX
+    float amount = fragFog;
+#else
+    float amount = clamp(length(viewPosition - fragPosition) * fogRamp.x + fogRamp.y, 0.0, 1.0);
+#endif
     return mix(color, fogColor, amount);
 }
 

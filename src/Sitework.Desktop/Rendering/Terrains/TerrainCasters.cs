@@ -17,6 +17,19 @@ public static class TerrainCasters
         var triangles = 0;
         var world = Matrix4x4.CreateTranslation(origin);
         var patches = gpu.Patches;
+        if (patches.Whole)
+        {
+            var bounds = patches.WholeBounds;
+            if (!box.Intersects(new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin)))
+            {
+                return (0, 0);
+            }
+
+            var whole = gpu.Tiles[0].Indices.Layout;
+            MeshDraw.DrawRange(gpu.Tiles[0].Mesh, shader, world, viewProjection, Color.White, 0, whole.WholeFirst, whole.WholeCount);
+            return (1, whole.WholeCount / 3);
+        }
+
         var tiles = gpu.Tiles;
         for (var t = 0; t < tiles.Length; t++)
         {

@@ -24,6 +24,13 @@ public static class TerrainForms
 
     public const float Margin = 4f;
 
+    /// <summary>Where a terrain of one tile is drawn whole at its coarsest, in one draw.</summary>
+    public const float WholeFrom = 80f;
+
+    /// <summary>Whether a terrain whose nearest point is <paramref name="distance"/> away is drawn whole, given whether it was last.</summary>
+    public static bool DrawsWhole(float distance, bool whole) =>
+        whole ? distance > WholeFrom - Margin : distance >= WholeFrom + Margin;
+
     /// <summary>Samples between two vertices inside a patch of form <paramref name="form"/>.</summary>
     public static int Step(TerrainForm form) => 1 << (int)form;
 
@@ -34,14 +41,26 @@ public static class TerrainForms
         _ => 0f,
     };
 
-    /// <summary>The form for a patch <paramref name="distance"/> metres away that showed <paramref name="shown"/> last.</summary>
-    public static TerrainForm Choose(float distance, TerrainForm shown)
+    /// <summary>
+    /// How far, in metres, a coarser form may lie from the full surface at any sample and still be taken at any
+    /// distance: on ground that even (flat ground, a gentle swell) the two are the same surface to the eye.
+    /// </summary>
+    public const float EvenError = 0.02f;
+
+    /// <summary>
+    /// The form for a patch <paramref name="distance"/> metres away that showed <paramref name="shown"/> last, whose half
+    /// and quarter forms lie at most <paramref name="halfError"/> and <paramref name="quarterError"/> metres from its
+    /// full surface. A form that close to the full surface is taken near too; once the ground is dug there, the
+    /// distance decides again.
+    /// </summary>
+    public static TerrainForm Choose(float distance, TerrainForm shown, float halfError, float quarterError)
     {
         var chosen = TerrainForm.Full;
         for (var form = TerrainForm.Half; (int)form < Count; form++)
         {
             var from = From(form);
-            var coarser = shown >= form ? distance > from - Margin : distance >= from + Margin;
+            var even = (form == TerrainForm.Half ? halfError : quarterError) <= EvenError;
+            var coarser = even || (shown >= form ? distance > from - Margin : distance >= from + Margin);
             if (!coarser)
             {
                 break;

@@ -73,6 +73,21 @@ public sealed class TerrainGpu : IDisposable
     /// <summary>The layers (a bit each) with weight anywhere on patch <paramref name="patch"/>: only those are blended there.</summary>
     public int PatchLayers(int patch) => _patchLayers[patch];
 
+    /// <summary>The layers with weight anywhere on the terrain.</summary>
+    public int AllLayers
+    {
+        get
+        {
+            var layers = 0;
+            foreach (var patch in _patchLayers)
+            {
+                layers |= patch;
+            }
+
+            return layers;
+        }
+    }
+
     public long LastUsedFrame { get; set; }
 
     /// <summary>The last sweep of the GPU copies that found this terrain in a loaded scene.</summary>

@@ -14,6 +14,9 @@ public sealed class TerrainPatchLayout
     /// <summary>Quads per patch side: a 40 m terrain of 81² samples is 4 × 4 patches of 10 m.</summary>
     public const int PatchQuads = 20;
 
+    /// <summary>Samples between two vertices of the whole tile drawn at once, far away.</summary>
+    public const int WholeStep = 8;
+
     private readonly int[] _first;
     private readonly int[] _count;
 
@@ -42,6 +45,9 @@ public sealed class TerrainPatchLayout
             }
         }
 
+        WholeFirst = indices.Count;
+        AddWhole(indices);
+        WholeCount = indices.Count - WholeFirst;
         Indices = indices.ToArray();
     }
 
@@ -54,6 +60,14 @@ public sealed class TerrainPatchLayout
 
     /// <summary>Every form of every patch, as triangles of the tile's vertices (row × columns + column).</summary>
     public ushort[] Indices { get; }
+
+    /// <summary>
+    /// Where the whole tile's triangles at every <see cref="WholeStep"/>th sample start: only for a tile that is a whole
+    /// terrain, as its edges are coarse too.
+    /// </summary>
+    public int WholeFirst { get; }
+
+    public int WholeCount { get; }
 
     /// <summary>Where patch <paramref name="patch"/>'s triangles in <paramref name="form"/> start in <see cref="Indices"/>.</summary>
     public int First(TerrainForm form, int patch) => _first[((int)form * Patches.Length) + patch];
@@ -124,6 +138,21 @@ public sealed class TerrainPatchLayout
         Zip(indices, patch, quadsX, step, lastX, (along, depth) => (along, depth), quadsZ, lastZ);
         Zip(indices, patch, quadsZ, step, lastZ, (along, depth) => (depth, along), 0, step);
         Zip(indices, patch, quadsZ, step, lastZ, (along, depth) => (depth, along), quadsX, lastX);
+    }
+
+    private void AddWhole(List<ushort> indices)
+    {
+        var whole = new CellRect(0, 0, Columns, Rows);
+        for (var z = 0; z < Rows - 1; z += WholeStep)
+        {
+            var z1 = Math.Min(z + WholeStep, Rows - 1);
+            for (var x = 0; x < Columns - 1; x += WholeStep)
+            {
+                var x1 = Math.Min(x + WholeStep, Columns - 1);
+                AddTriangle(indices, whole, (x, z), (x, z1), (x1, z));
+                AddTriangle(indices, whole, (x1, z), (x, z1), (x1, z1));
+            }
+        }
     }
 
     /// <summary>
