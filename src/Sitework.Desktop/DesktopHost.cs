@@ -53,6 +53,11 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
 
         using var font = UiFont.Load(glyphs);
         using var renderer = new SceneRenderer(settings.Graphics, GraphicsRenderer.IsSoftware);
+        if (GlDepthTextures.Problem is { } depthProblem)
+        {
+            log.Info($"Shadow maps keep raylib's depth format: {depthProblem}.");
+        }
+
         var hud = new UiRenderer(font, renderer.Textures);
         DesktopAudio? audio = null;
         try

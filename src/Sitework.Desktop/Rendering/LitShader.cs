@@ -53,6 +53,7 @@ public sealed class LitShader : IDisposable
             foreach (var shadows in Enum.GetValues<ShadowReads>())
             {
                 yield return LitVariant.Terrain(layers, shadows);
+                yield return LitVariant.Terrain(layers, shadows, LitVariant.FogPerVertexUpTo);
             }
         }
     }

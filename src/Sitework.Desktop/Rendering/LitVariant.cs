@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Sitework.Desktop.Rendering;
 
 /// <summary>Which of the sun's maps a surface reads: only those whose box it reaches.</summary>
@@ -27,12 +29,21 @@ public enum ShadowReads
 /// <param name="Unlit">Colour, emission and fog only.</param>
 /// <param name="Specular">Adds the sun's highlight (matt materials have none, see <see cref="HasHighlight"/>).</param>
 /// <param name="TerrainLayers">1 to 4: a terrain patch blending that many layers; 0 for every other surface.</param>
-public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, bool Unlit, int TerrainLayers, bool Specular = true)
+/// <param name="FogPerVertex">A terrain patch taking its share of fog from its triangles' corners (see <see cref="FogPerVertexUpTo"/>).</param>
+public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, bool Unlit, int TerrainLayers, bool Specular = true, bool FogPerVertex = false)
 {
     private const int ShadowForms = 4;
 
     /// <summary>How many different forms there are; <see cref="Index"/> runs below it.</summary>
-    public const int Count = 2 * 2 * ShadowForms * 2 * (LitShader.TerrainLayerCount + 1);
+    public const int Count = 2 * 2 * 2 * ShadowForms * 2 * (LitShader.TerrainLayerCount + 1);
+
+    /// <summary>
+    /// The longest triangle edge, in metres, whose fog may be taken from its corners. Across a triangle the distance to
+    /// the eye sags below the straight line between its corners by at most about edge² / (8 × distance); fog begins
+    /// 50 m or more from the eye and rises over 250 m or more, so on an edge of 16 m reaching into it (34 m or more
+    /// away) the share of fog is off by under 0.4 %, less than a step of an 8-bit colour.
+    /// </summary>
+    public const float FogPerVertexUpTo = 16f;
 
     public static LitVariant Surface(bool textured, ShadowReads shadows, bool unlit, bool specular = true) =>
         new(textured, unlit ? ShadowReads.None : shadows, unlit, 0, specular && !unlit);
@@ -43,13 +54,26 @@ public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, boo
     /// <summary>Whether a material of <paramref name="smoothness"/> shows the sun's highlight.</summary>
     public static bool HasHighlight(float smoothness) => smoothness >= MattBelow;
 
-    /// <summary>A terrain patch: matt ground (no highlight) blending <paramref name="layers"/> layers.</summary>
-    public static LitVariant Terrain(int layers, ShadowReads shadows) =>
-        new(false, shadows, false, Math.Clamp(layers, 1, LitShader.TerrainLayerCount), Specular: false);
+    /// <summary>
+    /// A terrain patch: matt ground (no highlight) blending <paramref name="layers"/> layers, its triangles no longer
+    /// than <paramref name="longestEdge"/> metres (they take their fog from their corners when that is short enough).
+    /// </summary>
+    public static LitVariant Terrain(int layers, ShadowReads shadows, float longestEdge = float.PositiveInfinity) =>
+        new(false, shadows, false, Math.Clamp(layers, 1, LitShader.TerrainLayerCount), Specular: false, longestEdge <= FogPerVertexUpTo);
+
+    /// <summary>
+    /// The longest edge across the ground of the triangles of a terrain <paramref name="size"/> across with
+    /// <paramref name="resolution"/> samples a side, drawn with every <paramref name="step"/>-th sample: a cell's diagonal.
+    /// </summary>
+    public static float TerrainEdge(Vector3 size, int resolution, int step)
+    {
+        var cells = Math.Max(resolution - 1, 1) / (float)Math.Max(step, 1);
+        return MathF.Sqrt((size.X * size.X) + (size.Z * size.Z)) / cells;
+    }
 
     /// <summary>A dense number for the form, for a table of compiled programs.</summary>
     public int Index =>
-        (((((((TerrainLayers * 2) + (Unlit ? 1 : 0)) * ShadowForms) + (int)Shadows) * 2) + (Specular ? 1 : 0)) * 2) + (Textured ? 1 : 0);
+        (((((((((TerrainLayers * 2) + (Unlit ? 1 : 0)) * ShadowForms) + (int)Shadows) * 2) + (Specular ? 1 : 0)) * 2) + (Textured ? 1 : 0)) * 2) + (FogPerVertex ? 1 : 0);
 
     /// <summary>The preprocessor names the shader's source reads for this form.</summary>
     public IReadOnlyList<string> Defines()
@@ -83,6 +107,11 @@ public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, boo
         if (Specular)
         {
             defines.Add("SPECULAR");
+        }
+
+        if (FogPerVertex)
+        {
+            defines.Add("FOG_PER_VERTEX");
         }
 
         defines.Add($"TERRAIN_LAYERS {TerrainLayers}");

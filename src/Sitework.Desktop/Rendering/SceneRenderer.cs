@@ -271,7 +271,7 @@ public sealed class SceneRenderer : IDisposable
                 if (frustum.Intersects(whole))
                 {
                     var layout = gpu.Tiles[0].Indices.Layout;
-                    DrawTerrainRange(terrain, gpu, gpu.Tiles[0], Layers(gpu.AllLayers), ShadowReadsFor(whole), layout.WholeFirst, layout.WholeCount);
+                    DrawTerrainRange(terrain, gpu, gpu.Tiles[0], Layers(gpu.AllLayers), ShadowReadsFor(whole), TerrainPatchLayout.WholeStep, layout.WholeFirst, layout.WholeCount);
                     drawn++;
                 }
 
@@ -313,7 +313,7 @@ public sealed class SceneRenderer : IDisposable
                     }
 
                     var from = layout.First(form, p - first);
-                    DrawTerrainRange(terrain, gpu, tile, layers, reads, from, layout.First(form, last - first) + layout.Count(form, last - first) - from);
+                    DrawTerrainRange(terrain, gpu, tile, layers, reads, TerrainForms.Step(form), from, layout.First(form, last - first) + layout.Count(form, last - first) - from);
                     drawn++;
                     p = last + 1;
                 }
@@ -329,9 +329,10 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws <paramref name="count"/> of a tile's shared indices from <paramref name="first"/>, blending only
-    /// <paramref name="layers"/> (the layers found there), and binds their textures unless they are bound already.
+    /// <paramref name="layers"/> (the layers found there), and binds their textures unless they are bound already; the
+    /// indices join every <paramref name="step"/>-th sample, which sets how long the triangles are.
     /// </summary>
-    private void DrawTerrainRange(Engine.Terrains.Terrain terrain, TerrainGpu gpu, TerrainTile tile, int layers, ShadowReads reads, int first, int count)
+    private void DrawTerrainRange(Engine.Terrains.Terrain terrain, TerrainGpu gpu, TerrainTile tile, int layers, ShadowReads reads, int step, int first, int count)
     {
         Span<int> channels = stackalloc int[LitShader.TerrainLayerCount];
         var used = 0;
@@ -358,7 +359,8 @@ public sealed class SceneRenderer : IDisposable
 
         _boundLayers = layers;
         Rlgl.ActiveTextureSlot(0);
-        var shader = _lit.Use(LitVariant.Terrain(used, reads));
+        var edge = LitVariant.TerrainEdge(gpu.Data.Size, gpu.Data.HeightmapResolution, step);
+        var shader = _lit.Use(LitVariant.Terrain(used, reads, edge));
         _lit.SetTerrain(new Vector2(gpu.Data.Size.X, gpu.Data.Size.Z), _layerColors, tiling, channels[..used]);
         MeshDraw.DrawRange(tile.Mesh, shader, Matrix4x4.CreateTranslation(terrain.Transform.Position), _viewProjection, Color.White, 0, first, count);
         _stats.LitTriangles += count / 3;
@@ -387,7 +389,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (_movingReach is { } moving && moving.Intersects(bounds))
         {
-            return _shadows.Moving.Holds(bounds) ? ShadowReads.Moving : ShadowReads.SiteAndMoving;
+            return _shadows.MovingHoldsSite && _shadows.Moving.Holds(bounds) ? ShadowReads.Moving : ShadowReads.SiteAndMoving;
         }
 
         return _siteBox.Intersects(bounds) ? ShadowReads.Site : ShadowReads.None;

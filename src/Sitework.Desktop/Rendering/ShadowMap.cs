@@ -23,13 +23,15 @@ public sealed partial class ShadowMap : IDisposable
 
     /// <param name="resolution">Side of the square map in texels.</param>
     /// <param name="halfExtent">Half the width of the square area the map covers, in metres.</param>
-    public ShadowMap(int resolution, float halfExtent)
+    /// <param name="sixteenBit">Asks for 16-bit depths (see <see cref="GlDepthTextures"/>) instead of raylib's format.</param>
+    public ShadowMap(int resolution, float halfExtent, bool sixteenBit = false)
     {
         Resolution = resolution;
         HalfExtent = halfExtent;
         var framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         var depth = Rlgl.LoadTextureDepth(resolution, resolution, false);
+        SixteenBit = sixteenBit && GlDepthTextures.MakeSixteenBit(depth, resolution);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var complete = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
@@ -51,6 +53,9 @@ public sealed partial class ShadowMap : IDisposable
     }
 
     public int Resolution { get; }
+
+    /// <summary>The depths have 16 bits: at the 300 m depth range a step is 5 mm, well inside the bias.</summary>
+    public bool SixteenBit { get; }
 
     public float HalfExtent { get; }
 

@@ -45,12 +45,15 @@ public sealed class SunShadows : IDisposable
 
     public SunShadows(int siteResolution, Shader depthShader)
     {
-        _site = new ShadowMap(siteResolution, SiteHalfExtent);
+        _site = new ShadowMap(siteResolution, SiteHalfExtent, sixteenBit: true);
 
         // The moving map lies on the site map's grid with texels of the same size, so the site's shadows can be copied
         // into it texel for texel; an even resolution keeps its edges on the grid.
         var movingResolution = MovingResolutionFor(siteResolution);
-        _moving = new ShadowMap(movingResolution, movingResolution * _site.Texel * 0.5f);
+        _moving = new ShadowMap(movingResolution, movingResolution * _site.Texel * 0.5f, _site.SixteenBit);
+
+        // A copy between depth formats is refused; should the two differ, the moving map holds only its own casters.
+        MovingHoldsSite = _moving.SixteenBit == _site.SixteenBit;
         _depthOnly = depthShader;
     }
 
@@ -61,6 +64,9 @@ public sealed class SunShadows : IDisposable
         2 * (int)MathF.Round(MovingHalfExtent * siteResolution / (2f * SiteHalfExtent));
 
     public ShadowMap Moving => _moving;
+
+    /// <summary>The moving map starts each frame as a copy of the site's where it lies, so it holds the site's shadows too.</summary>
+    public bool MovingHoldsSite { get; }
 
     /// <summary>Which casters are drawn into the site's map, as of the last <see cref="Render"/>.</summary>
     public RestingCasters Casters => _resting;
@@ -129,7 +135,7 @@ public sealed class SunShadows : IDisposable
         var box = map.Box;
         var draws = 0;
         var triangles = 0;
-        if (site)
+        if (site || !MovingHoldsSite)
         {
             map.Begin();
         }

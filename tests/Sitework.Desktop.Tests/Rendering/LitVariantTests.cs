@@ -22,6 +22,7 @@ public sealed class LitVariantTests
                 for (var layers = 0; layers <= 5; layers++)
                 {
                     asked.Add(LitVariant.Terrain(layers, shadows));
+                    asked.Add(LitVariant.Terrain(layers, shadows, longestEdge: 2f));
                 }
             }
         }
@@ -58,6 +59,33 @@ public sealed class LitVariantTests
     [Fact]
     public void A_terrain_form_is_matt() =>
         Assert.DoesNotContain("SPECULAR", LitVariant.Terrain(2, ShadowReads.SiteAndMoving).Defines());
+
+    /// <summary>
+    /// Which terrain forms take their fog from the corners (and so hand their pixels no position): only those whose
+    /// triangles are short enough, and never a form with the highlight, whose program would not compile.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(16f, true)]
+    [InlineData(16.01f, false)]
+    [InlineData(float.PositiveInfinity, false)]
+    public void A_terrain_form_takes_its_fog_from_the_corners_only_on_short_triangles(float longestEdge, bool perVertex)
+    {
+        var form = LitVariant.Terrain(3, ShadowReads.Site, longestEdge);
+
+        Assert.Equal(perVertex, form.FogPerVertex);
+        Assert.Equal(perVertex, form.Defines().Contains("FOG_PER_VERTEX"));
+        Assert.DoesNotContain(LitShader.AllForms(), f => f.FogPerVertex && (f.Specular || f.TerrainLayers == 0));
+    }
+
+    /// <summary>A terrain 200 m by 100 m with 81 samples a side: cells 2.5 by 1.25 m, twice and four times that when drawn coarser.</summary>
+    [Theory]
+    [InlineData(81, 1, 2.7951f)]
+    [InlineData(81, 2, 5.5902f)]
+    [InlineData(81, 4, 11.1803f)]
+    [InlineData(1, 1, 223.6068f)]
+    public void A_terrain_triangle_is_at_most_a_cell_across(int resolution, int step, float expected) =>
+        Assert.Equal(expected, LitVariant.TerrainEdge(new System.Numerics.Vector3(200f, 30f, 100f), resolution, step), 3);
 
     [Theory]
     [InlineData(0, 1)]

@@ -6,9 +6,17 @@
 // every surface. TEXTURED reads the material's texture; UNLIT skips the sun; RECEIVE_SHADOWS reads the site's
 // shadow map and MOVING_SHADOWS also the moving things' (only surfaces their shadows can reach); SPECULAR adds the
 // sun's highlight (not for matt materials, where it would add a percent or two); TERRAIN_LAYERS (1 to 4) blends that
-// many ground layers by the weight map instead of the material's colour.
+// many ground layers by the weight map instead of the material's colour; FOG_PER_VERTEX takes the share of fog from
+// the triangle's corners (see lit.vs), only in forms without the highlight, which needs the position.
 
+#if defined(FOG_PER_VERTEX) && defined(SPECULAR)
+#error The highlight needs the position, which FOG_PER_VERTEX leaves out.
+#endif
+#ifdef FOG_PER_VERTEX
+in float fragFog;
+#else
 in vec3 fragPosition;
+#endif
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
@@ -152,8 +160,11 @@ vec4 TerrainColor()
 
 vec3 ApplyFog(vec3 color)
 {
-    float distance = length(viewPosition - fragPosition);
-    float amount = clamp(distance * fogRamp.x + fogRamp.y, 0.0, 1.0);
+#ifdef FOG_PER_VERTEX
+    float amount = fragFog;
+#else
+    float amount = clamp(length(viewPosition - fragPosition) * fogRamp.x + fogRamp.y, 0.0, 1.0);
+#endif
     return mix(color, fogColor, amount);
 }
 

@@ -3,6 +3,9 @@
 // Compiled in the forms LitVariant lists; RECEIVE_SHADOWS adds the position in the site's shadow map, MOVING_SHADOWS
 // the one in the moving things' map, MOVING_ONLY leaves the site's out (the moving map holds its shadows there). The maps are orthographic, so a position in one is affine in the world: worked
 // out here as map coordinates (0..1, depth 0..1), it is interpolated exactly and the pixels need no divide.
+// FOG_PER_VERTEX hands the pixels the share of fog worked out at the corners instead of the position: one value to set
+// up per triangle instead of three. The distance to the eye is not linear across a triangle, but on triangles as
+// short as LitVariant.FogPerVertexUpTo the share of fog is off by less than a step of an 8-bit colour.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -15,7 +18,14 @@ uniform mat4 matNormal;
 // xy: texture offset, zw: texture scale
 uniform vec4 uvTransform;
 
+#ifdef FOG_PER_VERTEX
+uniform vec3 viewPosition;
+// The share of fog at a distance d is clamp(d * x + y).
+uniform vec2 fogRamp;
+out float fragFog;
+#else
 out vec3 fragPosition;
+#endif
 out vec2 fragTexCoord;
 out vec3 fragNormal;
 out vec4 fragColor;
@@ -32,7 +42,11 @@ out vec3 fragMovingLightPosition;
 void main()
 {
     vec4 world = matModel * vec4(vertexPosition, 1.0);
+#ifdef FOG_PER_VERTEX
+    fragFog = clamp(length(viewPosition - world.xyz) * fogRamp.x + fogRamp.y, 0.0, 1.0);
+#else
     fragPosition = world.xyz;
+#endif
     fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     fragColor = vertexColor;
