@@ -204,7 +204,12 @@ public static partial class SiteLayout
     {
         var batch = new PropBatch(scene, site, "Snow Lot");
         var centre = new Vector3(190f, 0f, -180f);
-        Pad(batch, art.Snow, centre, new Vector2(80f, 60f), 0.02f, 5f);
+
+        // The pad is a piece of its own, not merged with the snow heaps of its material: on its own it lies flat and is
+        // drawn after the snow terrain over it, which then hides most of it.
+        var ground = new PropBatch(scene, site, "Snow Lot Ground");
+        Pad(ground, art.Snow, centre, new Vector2(80f, 60f), 0.02f, 5f);
+        ground.Finish();
         for (int i = 0; i < 10; i++)
         {
             float radius = random.Range(2f, 4f);

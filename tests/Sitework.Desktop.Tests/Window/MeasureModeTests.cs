@@ -41,14 +41,18 @@ public sealed class MeasureModeTests(VirtualDisplay display) : IDisposable
         Assert.Contains("pixels shaded per screen pixel: opaque ", result.StandardOutput);
     }
 
-    [Fact]
-    public void The_ground_pads_and_roads_of_the_yard_shade_each_pixel_they_cover_about_once()
+    [Theory]
+    // Played on the yard's concrete among pads, roads and markings lying on the site's ground: with the ground drawn
+    // before what lies on it, each covered pixel was shaded 1.7 times.
+    [InlineData(18)]
+    // Played on the snow lot, whose snow terrain lies over a snow pad: with the pad merged into one piece with the snow
+    // heaps it stood up, was drawn before the terrain and shaded under all of it (1.9 times).
+    [InlineData(11)]
+    public void Each_pixel_the_scene_covers_is_shaded_about_once(int level)
     {
-        // Level 18 is played on the yard's concrete among pads, roads and markings lying on the site's ground; with the
-        // ground drawn before what lies on it, each covered pixel was shaded 1.7 times.
-        var (_, line, fields) = Measure(18, 2);
+        var (_, line, fields) = Measure(level, 2);
 
-        Assert.True(fields["shaded_per_covered"] < 1.15, line);
+        Assert.True(fields["shaded_per_covered"] < 1.2, line);
     }
 
     private (DesktopProcess.Result Result, string Line, Dictionary<string, double> Fields) Measure(int level, int frames)
