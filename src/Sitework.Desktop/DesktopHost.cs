@@ -55,7 +55,7 @@ public sealed class DesktopHost(GameRuntime runtime, DesktopOptions options, Des
         using var renderer = new SceneRenderer(settings.Graphics, GraphicsRenderer.IsSoftware);
         if (GlDepthTextures.Problem is { } depthProblem)
         {
-            log.Info($"Shadow maps keep raylib's depth format: {depthProblem}.");
+            log.Info($"Shadow maps are kept as raylib makes them: {depthProblem}.");
         }
 
         var hud = new UiRenderer(font, renderer.Textures);

@@ -41,9 +41,11 @@ internal sealed class LitProgram : IDisposable
     private readonly int[] _layerColors = new int[LitShader.TerrainLayerCount];
     private bool _loaded;
 
-    public LitProgram(LitVariant variant)
+    /// <param name="variant">The form to compile.</param>
+    /// <param name="comparesInSampler">The shadow maps compare depths in the sampler (see <see cref="ShadowMap.ComparesInSampler"/>).</param>
+    public LitProgram(LitVariant variant, bool comparesInSampler)
     {
-        Shader = ShaderSource.Load("lit.vs", "lit.fs", variant.Defines());
+        Shader = ShaderSource.Load("lit.vs", "lit.fs", DefinesFor(variant, comparesInSampler));
         _loaded = true;
         _lightViewProjection = Location("lightVP");
         _movingLightViewProjection = Location("movingLightVP");
@@ -74,6 +76,10 @@ internal sealed class LitProgram : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The form's names, and DEPTH_COMPARE where it reads shadow maps that compare in the sampler.</summary>
+    public static IReadOnlyList<string> DefinesFor(LitVariant variant, bool comparesInSampler) =>
+        comparesInSampler && variant.Shadows != ShadowReads.None ? [.. variant.Defines(), "DEPTH_COMPARE"] : variant.Defines();
 
     /// <summary>The frame whose values the program holds, so they are sent once per frame and only to forms in use.</summary>
     public long FrameStamp { get; set; } = -1;

@@ -25,9 +25,13 @@ public sealed class LitShader : IDisposable
     public const int TerrainLayerCount = 4;
 
     private readonly LitProgram?[] _programs = new LitProgram?[LitVariant.Count];
+    private readonly bool _comparesInSampler;
     private LitProgram? _current;
     private LitFrame _frame;
     private long _frameStamp;
+
+    /// <param name="comparesInSampler">The shadow maps compare depths in the sampler (see <see cref="ShadowMap.ComparesInSampler"/>).</param>
+    public LitShader(bool comparesInSampler = false) => _comparesInSampler = comparesInSampler;
 
     /// <summary>How many forms have been compiled, for the tests.</summary>
     public int CompiledForms { get; private set; }
@@ -129,7 +133,7 @@ public sealed class LitShader : IDisposable
         var index = variant.Index;
         if (_programs[index] is not { } program)
         {
-            program = new LitProgram(variant);
+            program = new LitProgram(variant, _comparesInSampler);
             _programs[index] = program;
             CompiledForms++;
         }

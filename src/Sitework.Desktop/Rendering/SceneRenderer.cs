@@ -60,10 +60,10 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(GraphicsSettings graphics, bool drawsOnProcessor = false)
     {
         _textures = new GpuTextureCache(drawsOnProcessor ? TextureFilter.Bilinear : TextureFilter.Trilinear);
-        _lit = new LitShader();
-        _lit.CompileAll();
         _depthShader = ShaderSource.Load("depth.vs", "depth.fs");
         _shadows = new SunShadows(SiteShadowResolution(graphics.ShadowResolution), _depthShader);
+        _lit = new LitShader(_shadows.ComparesInSampler);
+        _lit.CompileAll();
         _sweep = new GpuResourceSweep(_meshes, _textures, _terrains);
     }
 

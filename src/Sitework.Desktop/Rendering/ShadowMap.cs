@@ -24,7 +24,8 @@ public sealed partial class ShadowMap : IDisposable
     /// <param name="resolution">Side of the square map in texels.</param>
     /// <param name="halfExtent">Half the width of the square area the map covers, in metres.</param>
     /// <param name="sixteenBit">Asks for 16-bit depths (see <see cref="GlDepthTextures"/>) instead of raylib's format.</param>
-    public ShadowMap(int resolution, float halfExtent, bool sixteenBit = false)
+    /// <param name="comparing">Asks for the comparison in the sampler (see <see cref="ComparesInSampler"/>).</param>
+    public ShadowMap(int resolution, float halfExtent, bool sixteenBit = false, bool comparing = false)
     {
         Resolution = resolution;
         HalfExtent = halfExtent;
@@ -49,6 +50,8 @@ public sealed partial class ShadowMap : IDisposable
         // Nearest texels: the shader filters by comparing several taps, and a blended depth would only cost more.
         Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
         Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+        ComparesInSampler = comparing && GlDepthTextures.MakeComparing(depth);
+
         _loaded = true;
     }
 
@@ -56,6 +59,12 @@ public sealed partial class ShadowMap : IDisposable
 
     /// <summary>The depths have 16 bits: at the 300 m depth range a step is 5 mm, well inside the bias.</summary>
     public bool SixteenBit { get; }
+
+    /// <summary>
+    /// Read by a <c>sampler2DShadow</c>, which compares and blends the four texels around a point; otherwise the
+    /// texture holds plain depths (nearest texels), which the shader gathers and compares itself.
+    /// </summary>
+    public bool ComparesInSampler { get; }
 
     public float HalfExtent { get; }
 

@@ -45,12 +45,13 @@ public sealed class SunShadows : IDisposable
 
     public SunShadows(int siteResolution, Shader depthShader)
     {
-        _site = new ShadowMap(siteResolution, SiteHalfExtent, sixteenBit: true);
+        _site = new ShadowMap(siteResolution, SiteHalfExtent, sixteenBit: true, comparing: true);
 
         // The moving map lies on the site map's grid with texels of the same size, so the site's shadows can be copied
         // into it texel for texel; an even resolution keeps its edges on the grid.
         var movingResolution = MovingResolutionFor(siteResolution);
-        _moving = new ShadowMap(movingResolution, movingResolution * _site.Texel * 0.5f, _site.SixteenBit);
+        _moving = new ShadowMap(movingResolution, movingResolution * _site.Texel * 0.5f, _site.SixteenBit, comparing: _site.ComparesInSampler);
+        ComparesInSampler = _site.ComparesInSampler && _moving.ComparesInSampler;
 
         // A copy between depth formats is refused; should the two differ, the moving map holds only its own casters.
         MovingHoldsSite = _moving.SixteenBit == _site.SixteenBit;
@@ -64,6 +65,9 @@ public sealed class SunShadows : IDisposable
         2 * (int)MathF.Round(MovingHalfExtent * siteResolution / (2f * SiteHalfExtent));
 
     public ShadowMap Moving => _moving;
+
+    /// <summary>Both maps compare in the sampler, and the lit program reads them so; otherwise it compares by itself.</summary>
+    public bool ComparesInSampler { get; }
 
     /// <summary>The moving map starts each frame as a copy of the site's where it lies, so it holds the site's shadows too.</summary>
     public bool MovingHoldsSite { get; }

@@ -48,6 +48,18 @@ public sealed class LitVariantTests
     }
 
     [Theory]
+    [InlineData(ShadowReads.Site, true, true)]
+    [InlineData(ShadowReads.Moving, true, true)]
+    [InlineData(ShadowReads.None, true, false)]
+    [InlineData(ShadowReads.SiteAndMoving, false, false)]
+    public void Only_forms_reading_maps_that_compare_in_the_sampler_read_them_so(ShadowReads shadows, bool comparesInSampler, bool expected)
+    {
+        var form = LitVariant.Surface(textured: true, shadows, unlit: false);
+
+        Assert.Equal(expected, LitProgram.DefinesFor(form, comparesInSampler).Contains("DEPTH_COMPARE"));
+    }
+
+    [Theory]
     [InlineData(0f, false)]
     [InlineData(0.05f, false)]
     [InlineData(0.0999f, false)]

@@ -42,6 +42,12 @@ uniform float smoothness;
 out vec4 finalColor;
 
 #ifdef RECEIVE_SHADOWS
+// DEPTH_COMPARE: the maps compare depths in the sampler, which blends the four comparisons around the point.
+#ifdef DEPTH_COMPARE
+#define ShadowSampler sampler2DShadow
+#else
+#define ShadowSampler sampler2D
+#endif
 // Where the pixel lies in each map: coordinates 0..1 across it and depth 0..1 along the sun.
 // The site's shadows (drawn when the view has moved on) and the moving things' (drawn every frame, smaller box, on the
 // site map's grid and holding its shadows there too: MOVING_ONLY surfaces lie wholly inside it and read it alone).
@@ -49,15 +55,15 @@ out vec4 finalColor;
 uniform float shadowTexel;
 #ifndef MOVING_ONLY
 in vec3 fragLightPosition;
-uniform sampler2D shadowMap;
+uniform ShadowSampler shadowMap;
 #endif
 #ifdef MOVING_SHADOWS
 in vec3 fragMovingLightPosition;
-uniform sampler2D movingShadowMap;
+uniform ShadowSampler movingShadowMap;
 uniform float movingShadowTexel;
 #endif
 
-float MapVisibility(sampler2D map, vec3 p, float texel, float facing)
+float MapVisibility(ShadowSampler map, vec3 p, float texel, float facing)
 {
     float bias = mix(3.0, 1.0, facing) * shadowTexel;
     if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0)
@@ -68,7 +74,10 @@ float MapVisibility(sampler2D map, vec3 p, float texel, float facing)
     // Surfaces turned away from the sun need a larger bias against self-shadowing.
     float edge = p.z - bias;
 
-#ifdef GL_ARB_texture_gather
+#if defined(DEPTH_COMPARE)
+    // The same soft edge one texel wide as the gather below, with the comparisons and the blend done by the sampler.
+    return texture(map, vec3(p.xy, edge));
+#elif defined(GL_ARB_texture_gather)
     // One gather reads the four texels around the point; their comparisons blended by where the point lies between
     // them give a soft edge one texel wide for the price of a single read.
     vec2 texels = p.xy / texel - 0.5;
