@@ -21,10 +21,10 @@ public sealed class SceneRenderer : IDisposable
     private const float FlatHeight = 0.6f;
 
     /// <summary>
-    /// A terrain patch whose top is at most this far above its terrain's base lies at the ground's height, under the
-    /// pads (1.5 cm thick) laid over a terrain's square.
+    /// A terrain patch with at least this share of its samples at its terrain's base lies mostly under the pad laid over
+    /// the terrain's square: drawn after the pad, its hidden part is rejected by depth and only its rising part shaded.
     /// </summary>
-    private const float GroundPatchHeight = 0.01f;
+    private const float MostlyAtBase = 0.5f;
 
     private static readonly Comparison<DrawItem> FarthestFirst = CompareFarthestFirst;
     private static readonly Comparison<DrawItem> NearestFirst = CompareNearestFirst;
@@ -249,9 +249,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the terrains' patches that rise above the ground (<paramref name="onGround"/> false), which cover the flat
-    /// ground around and under them, or those lying at the ground's height (true), which the pads laid over a terrain's
-    /// square hide, so they go after the flat ground and are mostly left unshaded.
+    /// Draws the terrains' patches that mostly rise above the ground (<paramref name="onGround"/> false), which cover the
+    /// flat ground around and under them, or those lying mostly at the ground's height (true), which the pads laid over
+    /// a terrain's square hide, so they go after the flat ground and only their rising part is shaded.
     /// </summary>
     private int DrawTerrains(in ViewFrustum frustum, bool onGround)
     {
@@ -289,7 +289,7 @@ public sealed class SceneRenderer : IDisposable
                 while (p < end)
                 {
                     var box = PatchBox(patches, p, origin);
-                    if (!frustum.Intersects(box) || LiesOnGround(box, origin) != onGround)
+                    if (!frustum.Intersects(box) || LiesOnGround(patches.ShareAtBase(p)) != onGround)
                     {
                         p++;
                         continue;
@@ -304,7 +304,7 @@ public sealed class SceneRenderer : IDisposable
                     while (last + 1 < end && patches.Form(last + 1) == form && Layers(gpu.PatchLayers(last + 1)) == layers)
                     {
                         var next = PatchBox(patches, last + 1, origin);
-                        if (!frustum.Intersects(next) || LiesOnGround(next, origin) != onGround || ShadowReadsFor(next) != reads)
+                        if (!frustum.Intersects(next) || LiesOnGround(patches.ShareAtBase(last + 1)) != onGround || ShadowReadsFor(next) != reads)
                         {
                             break;
                         }
@@ -323,9 +323,8 @@ public sealed class SceneRenderer : IDisposable
         return drawn;
     }
 
-    /// <summary>A terrain patch no higher than its terrain's base: the ground the terrain stands on.</summary>
-    internal static bool LiesOnGround(in Engine.Rendering.BoundingBox patch, Vector3 terrainOrigin) =>
-        patch.Max.Y <= terrainOrigin.Y + GroundPatchHeight;
+    /// <summary>A terrain patch mostly at its terrain's base: the ground the terrain stands on.</summary>
+    internal static bool LiesOnGround(float shareAtBase) => shareAtBase >= MostlyAtBase;
 
     /// <summary>
     /// Draws <paramref name="count"/> of a tile's shared indices from <paramref name="first"/>, blending only

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sitework.Desktop.Rendering;
+using Sitework.Desktop.Rendering.Terrains;
 using Sitework.Engine.Rendering;
+using Sitework.Engine.Terrains;
 
 namespace Sitework.Desktop.Tests.Rendering;
 
@@ -40,15 +42,20 @@ public sealed class DrawOrderTests
     }
 
     [Theory]
-    // A terrain standing on ground at y 2: patches no higher than its base lie under the pad laid over its square.
-    [InlineData(2f, 2f, true)]          // dug or left flat at the base
-    [InlineData(1.5f, 2.005f, true)]    // within a centimetre of it
-    [InlineData(2f, 2.3f, false)]       // snow lying on it
-    [InlineData(2f, 4.2f, false)]       // a bank rising from it
-    public void Terrain_patches_no_higher_than_their_base_lie_on_the_ground(float bottom, float top, bool onGround)
+    // A terrain of 81² samples over 40 m, 8 m high, standing on the ground at its base; its first patch covers the
+    // first 10 m of x and z. Patches mostly at the base lie under the pad laid over the terrain's square.
+    [InlineData(0f, 0f, true)]          // dug or left flat at the base
+    [InlineData(0f, 0.001f, true)]      // within a centimetre of it
+    [InlineData(0f, 0.04f, false)]      // snow lying on it
+    [InlineData(0f, 0.5f, false)]       // a bank rising from it
+    [InlineData(0.75f, 0.5f, true)]     // flat three quarters of the way, the foot of a bank on the last quarter
+    [InlineData(0.25f, 0.5f, false)]    // flat for a quarter, then a bank
+    public void Terrain_patches_mostly_at_their_base_lie_on_the_ground(float flatShare, float height, bool onGround)
     {
-        var patch = new BoundingBox(new Vector3(10f, bottom, 10f), new Vector3(20f, top, 20f));
+        // Height as a share of the terrain's 8 m, beyond the flat share of the patch along x.
+        var data = TerrainData.FromFunction(81, new Vector3(40f, 8f, 40f), (u, v) => u * 4f < flatShare ? 0f : height / 8f);
+        using var patches = new TerrainPatches(data);
 
-        Assert.Equal(onGround, SceneRenderer.LiesOnGround(patch, new Vector3(0f, 2f, 0f)));
+        Assert.Equal(onGround, SceneRenderer.LiesOnGround(patches.ShareAtBase(0)));
     }
 }

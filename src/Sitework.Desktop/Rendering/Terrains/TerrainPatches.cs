@@ -11,6 +11,12 @@ namespace Sitework.Desktop.Rendering.Terrains;
 /// </summary>
 public sealed class TerrainPatches : IDisposable
 {
+    /// <summary>
+    /// A sample at most this far above the terrain's base (or dug below it) lies at the ground's height, under the pads
+    /// (1.5 cm thick) laid over a terrain's square.
+    /// </summary>
+    public const float BaseThickness = 0.01f;
+
     private readonly TerrainData _data;
     private readonly CellRect[] _rects;
     private readonly EngineBox[] _bounds;
@@ -20,6 +26,7 @@ public sealed class TerrainPatches : IDisposable
     private readonly CellRect[] _tiles;
     private readonly int[] _tileOf;
     private readonly float[] _errors;
+    private readonly float[] _sharesAtBase;
     private readonly Action<CellRect> _onHeights;
     private readonly Vector3 _cell;
     private CellRect _dirty;
@@ -58,6 +65,7 @@ public sealed class TerrainPatches : IDisposable
         _bounds = new EngineBox[_rects.Length];
         _forms = new TerrainForm[_rects.Length];
         _errors = new float[_rects.Length * (TerrainForms.Count - 1)];
+        _sharesAtBase = new float[_rects.Length];
         for (var i = 0; i < _rects.Length; i++)
         {
             Measure(i);
@@ -80,6 +88,9 @@ public sealed class TerrainPatches : IDisposable
     public EngineBox Bounds(int patch) => _bounds[patch];
 
     public TerrainForm Form(int patch) => _forms[patch];
+
+    /// <summary>The share of the patch's samples that lie at the terrain's base (see <see cref="BaseThickness"/>), 0 to 1.</summary>
+    public float ShareAtBase(int patch) => _sharesAtBase[patch];
 
     /// <summary>How far, in metres, <paramref name="form"/> of the patch lies from its full surface at the farthest sample.</summary>
     public float Error(int patch, TerrainForm form) => form == TerrainForm.Full ? 0f : _errors[(patch * (TerrainForms.Count - 1)) + (int)form - 1];
@@ -135,12 +146,13 @@ public sealed class TerrainPatches : IDisposable
         return new EngineBox(min, max);
     }
 
-    /// <summary>The patch's box and how far each coarse form lies from its full surface.</summary>
+    /// <summary>The patch's box, the share of it at the base and how far each coarse form lies from its full surface.</summary>
     private void Measure(int patch)
     {
         var rect = _rects[patch];
         var low = float.MaxValue;
         var high = float.MinValue;
+        var atBase = 0;
         for (var z = rect.Z; z < rect.Z + rect.Height; z++)
         {
             for (var x = rect.X; x < rect.X + rect.Width; x++)
@@ -148,8 +160,14 @@ public sealed class TerrainPatches : IDisposable
                 var height = _data.GetHeight(x, z) * _cell.Y;
                 low = MathF.Min(low, height);
                 high = MathF.Max(high, height);
+                if (height <= BaseThickness)
+                {
+                    atBase++;
+                }
             }
         }
+
+        _sharesAtBase[patch] = atBase / (float)(rect.Width * rect.Height);
 
         var min = new Vector3(rect.X * _cell.X, low, rect.Z * _cell.Z);
         var max = new Vector3((rect.X + rect.Width - 1) * _cell.X, high, (rect.Z + rect.Height - 1) * _cell.Z);
