@@ -16,6 +16,9 @@ public sealed class RotationHelper : Component
 
     public GameObject[] tire = [];
     public GameObject? fire;
+
+    /// <summary>The car drawn as one piece far off; it keeps the car's own colour, so a wrecked car is drawn in its parts.</summary>
+    public GameObject? farForm;
     public Material? CarMaterial;
     public Color CarColor = Color.White;
     public Color DistroyColor = Color.Black;
@@ -30,6 +33,7 @@ public sealed class RotationHelper : Component
     protected override void OnFirstFrame()
     {
         fire?.SetShown(false);
+        farForm?.SetShown(true);
         if (CarMaterial is not null)
         {
             CarMaterial.Color = CarColor;
@@ -60,6 +64,7 @@ public sealed class RotationHelper : Component
         IsWrecked = true;
         _path?.Pause();
         fire?.SetShown(true);
+        farForm?.SetShown(false);
         if (CarMaterial is not null)
         {
             CarMaterial.Color = DistroyColor;

@@ -4,7 +4,9 @@ using Sitework.Desktop.Tests.Harness;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.Input;
 using Sitework.Engine.Rendering;
+using Sitework.Game.Missions;
 using Sitework.Game.Scenes;
+using Sitework.Game.Scenes.Playing.Staging;
 using Sitework.Platform.Vehicles;
 
 namespace Sitework.Desktop.Tests.Rendering;
@@ -98,6 +100,55 @@ public sealed class DistanceFormSceneTests
 
         // Far districts come merged: a frame draws at least ten fewer site pieces than it shows.
         Assert.True(cellsMerged - standInsDrawn >= 300 * 10, $"{cellsMerged} cells drawn in {standInsDrawn} merged draws over 300 frames");
+    }
+
+    [Fact]
+    public void Far_traffic_cars_are_drawn_as_one_piece_and_near_ones_in_their_parts_while_the_machine_drives()
+    {
+        LevelEntry.Enter(_host, 13);
+        var input = new HeadlessInput(_host.Runtime.Input);
+        LevelEntry.PressStart(_host, input);
+        var cars = new List<(MeshRenderer StandIn, MeshRenderer[] Parts)>();
+        _host.Runtime.Scenes.Active.Walk(obj =>
+        {
+            if (obj.GetComponent<RotationHelper>() is { farForm: { } far } helper)
+            {
+                var parts = helper.tire.Append(helper.GameObject.Transform.Find(MachineWreck.CarBodyName)!.GameObject).Select(part => part.GetComponent<MeshRenderer>()!);
+                cars.Add((far.GetComponent<MeshRenderer>()!, [.. parts]));
+            }
+        });
+        Assert.NotEmpty(cars);
+        int farDrawn = 0, nearDrawn = 0;
+
+        input.SetAxis(VehicleController.ThrottleAxis, 1f);
+        for (int frame = 0; frame < 300; frame++)
+        {
+            _host.RunFrames(1);
+            _collector.Collect(_host.Runtime);
+            var eye = Eye();
+            var listed = _collector.Opaque.ToDictionary(item => item.Renderer, item => item.Bounds);
+            foreach (var (standIn, parts) in cars)
+            {
+                int partsListed = parts.Count(listed.ContainsKey);
+                if (listed.TryGetValue(standIn, out var bounds))
+                {
+                    float away = Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+                    Assert.True(away > MissionMeshes.CarFarFrom - DistanceForm.Margin, $"a car {away:0.0} m away is drawn as one piece");
+                    Assert.Equal(0, partsListed);
+                    farDrawn++;
+                }
+                else if (partsListed > 0)
+                {
+                    var box = standIn.Mesh!.Bounds.Transformed(standIn.Transform.LocalToWorld);
+                    float away = Vector3.Distance(eye, Vector3.Clamp(eye, box.Min, box.Max));
+                    Assert.True(away < MissionMeshes.CarFarFrom + DistanceForm.Margin, $"a car {away:0.0} m away is drawn in its parts");
+                    nearDrawn++;
+                }
+            }
+        }
+
+        input.SetAxis(VehicleController.ThrottleAxis, 0f);
+        Assert.True(farDrawn > 0 && nearDrawn > 0, $"{farDrawn} cars drawn far and {nearDrawn} near over 300 frames");
     }
 
     /// <summary>Each stand-in of the scene with how many cells it draws merged.</summary>

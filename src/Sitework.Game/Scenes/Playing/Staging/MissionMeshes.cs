@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Sitework.Engine.Rendering;
 using Sitework.Game.Art;
@@ -10,6 +11,9 @@ public static class MissionMeshes
     public static readonly Color Gold = EffectModels.Gold;
     public static readonly Color Wreck = Color.FromHex("#1E1B19");
     public static readonly Color GoalGreen = SitePalette.GoalGreen;
+
+    private static readonly Color WheelColour = Color.FromHex("#1E1F22");
+    private static readonly ConcurrentDictionary<Color, Mesh> CarFars = new();
 
     private static Mesh? _coin;
     private static DistanceForm? _coinFar;
@@ -41,8 +45,32 @@ public static class MissionMeshes
         .Build("Car Body");
 
     public static Mesh Wheel => _wheel ??= new MeshBuilder()
-        .AddCylinder(Matrix4x4.CreateRotationZ(MathF.PI / 2f), 0.34f, 0.25f, 14, Color.FromHex("#1E1F22"))
+        .AddCylinder(Matrix4x4.CreateRotationZ(MathF.PI / 2f), 0.34f, 0.25f, 14, WheelColour)
         .Build("Car Wheel");
+
+    /// <summary>Where a traffic car's wheels sit on its body, front left first.</summary>
+    public static readonly Vector3[] CarWheelPlaces = [new(0.85f, 0.34f, 1.35f), new(0.85f, 0.34f, -1.35f), new(-0.85f, 0.34f, 1.35f), new(-0.85f, 0.34f, -1.35f)];
+
+    /// <summary>
+    /// Past this distance a traffic car is a few dozen pixels long and its wheels' turn cannot be seen: it is drawn as
+    /// one piece, <see cref="CarFar"/>.
+    /// </summary>
+    public const float CarFarFrom = 60f;
+
+    /// <summary>
+    /// A traffic car of <paramref name="paint"/> in one mesh for a white material: the body with its paint in the vertex
+    /// colours and the wheels at rest on 8 sides (within 3 cm of the round ones). One per colour, shared.
+    /// </summary>
+    public static Mesh CarFar(Color paint) => CarFars.GetOrAdd(paint, static colour =>
+    {
+        var far = new MeshBuilder().AddMesh(CarBody, Matrix4x4.Identity, colour);
+        foreach (var place in CarWheelPlaces)
+        {
+            far.AddCylinder(Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(place), 0.34f, 0.25f, 8, WheelColour);
+        }
+
+        return far.Build("Car far");
+    });
 
     /// <summary>A glowing ring on the ground marking a place.</summary>
     public static Mesh Ring => _ring ??= BuildRing();

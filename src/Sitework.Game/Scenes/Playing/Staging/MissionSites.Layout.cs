@@ -92,14 +92,20 @@ public static partial class MissionSites
         Solid(carBody, new Vector3(1.8f, 1.5f, 4.2f));
 
         var wheelMaterial = MissionMeshes.Plain("Car Wheel", Color.White);
-        var tires = new GameObject[4];
-        int w = 0;
-        foreach (float x in (ReadOnlySpan<float>)[0.85f, -0.85f])
+        var tires = new GameObject[MissionMeshes.CarWheelPlaces.Length];
+        for (int w = 0; w < tires.Length; w++)
         {
-            foreach (float z in (ReadOnlySpan<float>)[1.35f, -1.35f])
-            {
-                tires[w++] = Visual(scene, "Wheel", car.Transform, MissionMeshes.Wheel, wheelMaterial, new Vector3(x, 0.34f, z));
-            }
+            tires[w] = Visual(scene, "Wheel", car.Transform, MissionMeshes.Wheel, wheelMaterial, MissionMeshes.CarWheelPlaces[w]);
+        }
+
+        // Far off the body and wheels are one draw; hidden once wrecked, since it keeps the car's own colour.
+        var far = Visual(scene, "Car Far", car.Transform, MissionMeshes.CarFar(paint.Color), MissionMeshes.Plain("Car Far", Color.White), Vector3.Zero);
+        var standIn = far.GetComponent<MeshRenderer>()!;
+        standIn.DrawnFrom = MissionMeshes.CarFarFrom;
+        carBody.GetComponent<MeshRenderer>()!.MergedInto = standIn;
+        foreach (var tire in tires)
+        {
+            tire.GetComponent<MeshRenderer>()!.MergedInto = standIn;
         }
 
         // On the bonnet, hidden until the car is hit.
@@ -107,6 +113,7 @@ public static partial class MissionSites
         var helper = car.AddComponent<RotationHelper>();
         helper.tire = tires;
         helper.fire = fire;
+        helper.farForm = far;
         helper.CarMaterial = paint;
         helper.CarColor = paint.Color;
         helper.DistroyColor = MissionMeshes.Wreck;
