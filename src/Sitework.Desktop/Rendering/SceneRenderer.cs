@@ -267,7 +267,7 @@ public sealed class SceneRenderer : IDisposable
             _boundLayers = -1;
             if (patches.Whole)
             {
-                var whole = new Engine.Rendering.BoundingBox(patches.WholeBounds.Min + origin, patches.WholeBounds.Max + origin);
+                var whole = patches.WholeBoundsAt(origin);
                 if (frustum.Intersects(whole))
                 {
                     var layout = gpu.Tiles[0].Indices.Layout;
@@ -288,7 +288,7 @@ public sealed class SceneRenderer : IDisposable
                 var p = first;
                 while (p < end)
                 {
-                    var box = PatchBox(patches, p, origin);
+                    var box = patches.Bounds(p, origin);
                     if (!frustum.Intersects(box) || LiesOnGround(patches.ShareAtBase(p)) != onGround)
                     {
                         p++;
@@ -303,7 +303,7 @@ public sealed class SceneRenderer : IDisposable
                     var last = p;
                     while (last + 1 < end && patches.Form(last + 1) == form && Layers(gpu.PatchLayers(last + 1)) == layers)
                     {
-                        var next = PatchBox(patches, last + 1, origin);
+                        var next = patches.Bounds(last + 1, origin);
                         if (!frustum.Intersects(next) || LiesOnGround(patches.ShareAtBase(last + 1)) != onGround || ShadowReadsFor(next) != reads)
                         {
                             break;
@@ -312,8 +312,8 @@ public sealed class SceneRenderer : IDisposable
                         last++;
                     }
 
-                    var from = layout.First(form, p - first);
-                    DrawTerrainRange(terrain, gpu, tile, layers, reads, TerrainForms.Step(form), from, layout.First(form, last - first) + layout.Count(form, last - first) - from);
+                    var (from, count) = layout.Run(form, p - first, last - first);
+                    DrawTerrainRange(terrain, gpu, tile, layers, reads, TerrainForms.Step(form), from, count);
                     drawn++;
                     p = last + 1;
                 }
@@ -365,11 +365,6 @@ public sealed class SceneRenderer : IDisposable
         _stats.LitTriangles += count / 3;
     }
 
-    private static Engine.Rendering.BoundingBox PatchBox(TerrainPatches patches, int patch, Vector3 origin)
-    {
-        var bounds = patches.Bounds(patch);
-        return new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin);
-    }
 
     /// <summary>The layers to blend where <paramref name="found"/> were found: a surface without any weight shows the first.</summary>
     private static int Layers(int found) => found == 0 ? 1 : found;

@@ -19,8 +19,7 @@ public static class TerrainCasters
         var patches = gpu.Patches;
         if (patches.Whole)
         {
-            var bounds = patches.WholeBounds;
-            if (!box.Intersects(new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin)))
+            if (!box.Intersects(patches.WholeBoundsAt(origin)))
             {
                 return (0, 0);
             }
@@ -40,7 +39,7 @@ public static class TerrainCasters
             var p = first;
             while (p < end)
             {
-                if (!Reaches(patches, p, origin, box))
+                if (!box.Intersects(patches.Bounds(p, origin)))
                 {
                     p++;
                     continue;
@@ -48,13 +47,12 @@ public static class TerrainCasters
 
                 var form = patches.Form(p);
                 var last = p;
-                while (last + 1 < end && patches.Form(last + 1) == form && Reaches(patches, last + 1, origin, box))
+                while (last + 1 < end && patches.Form(last + 1) == form && box.Intersects(patches.Bounds(last + 1, origin)))
                 {
                     last++;
                 }
 
-                var from = layout.First(form, p - first);
-                var count = layout.First(form, last - first) + layout.Count(form, last - first) - from;
+                var (from, count) = layout.Run(form, p - first, last - first);
                 MeshDraw.DrawRange(tile.Mesh, shader, world, viewProjection, Color.White, 0, from, count);
                 draws++;
                 triangles += count / 3;
@@ -63,11 +61,5 @@ public static class TerrainCasters
         }
 
         return (draws, triangles);
-    }
-
-    private static bool Reaches(TerrainPatches patches, int patch, Vector3 origin, in ViewFrustum box)
-    {
-        var bounds = patches.Bounds(patch);
-        return box.Intersects(new Engine.Rendering.BoundingBox(bounds.Min + origin, bounds.Max + origin));
     }
 }

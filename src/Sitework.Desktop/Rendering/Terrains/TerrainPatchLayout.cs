@@ -75,6 +75,16 @@ public sealed class TerrainPatchLayout
     /// <summary>How many indices patch <paramref name="patch"/> has in <paramref name="form"/> (three a triangle).</summary>
     public int Count(TerrainForm form, int patch) => _count[((int)form * Patches.Length) + patch];
 
+    /// <summary>
+    /// The indices of patches <paramref name="firstPatch"/> to <paramref name="lastPatch"/> in <paramref name="form"/>:
+    /// one form's patches lie one after the other, so a run of them is one range.
+    /// </summary>
+    public (int First, int Count) Run(TerrainForm form, int firstPatch, int lastPatch)
+    {
+        var first = First(form, firstPatch);
+        return (first, First(form, lastPatch) + Count(form, lastPatch) - first);
+    }
+
     /// <summary>The patches of a tile of <paramref name="columns"/> × <paramref name="rows"/> samples, row by row.</summary>
     public static CellRect[] Cut(int columns, int rows, int patchQuads = PatchQuads)
     {

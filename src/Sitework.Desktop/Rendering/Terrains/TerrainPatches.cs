@@ -87,6 +87,14 @@ public sealed class TerrainPatches : IDisposable
     /// <summary>The patch's box with the terrain's origin at zero.</summary>
     public EngineBox Bounds(int patch) => _bounds[patch];
 
+    /// <summary>The patch's box in the world, for a terrain placed at <paramref name="origin"/>.</summary>
+    public EngineBox Bounds(int patch, Vector3 origin) => Moved(_bounds[patch], origin);
+
+    /// <summary>The box of all patches in the world, for a terrain placed at <paramref name="origin"/>.</summary>
+    public EngineBox WholeBoundsAt(Vector3 origin) => Moved(WholeBounds, origin);
+
+    private static EngineBox Moved(EngineBox box, Vector3 by) => new(box.Min + by, box.Max + by);
+
     public TerrainForm Form(int patch) => _forms[patch];
 
     /// <summary>The share of the patch's samples that lie at the terrain's base (see <see cref="BaseThickness"/>), 0 to 1.</summary>
