@@ -1,7 +1,7 @@
 using Sitework.Desktop.Rendering;
+using Sitework.Desktop.Tests.Harness;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.Rendering;
-using Sitework.Game.Core;
 using Sitework.Game.Scenes;
 using RaylibMesh = Raylib_cs.Mesh;
 using RaylibTexture = Raylib_cs.Texture2D;
@@ -43,7 +43,7 @@ public sealed class GpuCopyLifetimeTests
     [Fact]
     public void A_mesh_out_of_view_for_many_frames_keeps_its_copy()
     {
-        Enter(level: 21);
+        LevelEntry.Enter(_host, level: 21);
         var drawn = Frame(drawEverything: true);
         Assert.True(drawn.Count > 50, $"{drawn.Count} meshes drawn");
 
@@ -61,9 +61,9 @@ public sealed class GpuCopyLifetimeTests
     [Fact]
     public void Leaving_a_level_frees_its_own_copies_and_keeps_the_shared_ones()
     {
-        Enter(level: 3);
+        LevelEntry.Enter(_host, level: 3);
         var first = Frame(drawEverything: true);
-        Enter(level: 40);
+        LevelEntry.Enter(_host, level: 40);
         Frame(drawEverything: false);
 
         var stillHeld = LiveMeshes();
@@ -82,7 +82,7 @@ public sealed class GpuCopyLifetimeTests
         var held = new List<(int Meshes, int Textures)>();
         for (int load = 0; load < 10; load++)
         {
-            Enter(level: 21);
+            LevelEntry.Enter(_host, level: 21);
             Frame(drawEverything: true);
             held.Add((_meshes.Count, _textures.Count));
             Assert.Equal(_meshesMade.Count - _meshesFreed, _meshes.Count);
@@ -90,14 +90,6 @@ public sealed class GpuCopyLifetimeTests
 
         Assert.All(held, counts => Assert.Equal(held[0], counts));
         Assert.True(_meshesFreed > 0 && _texturesFreed > 0, "each load freed the copies of the one before");
-    }
-
-    /// <summary>Opens the level as <c>--level</c> does (counted from 1) and runs its first frame.</summary>
-    private void Enter(int level)
-    {
-        GlobalScripts.CurrLevelIndex = level - 1;
-        _host.LoadScene(SceneNames.Playing);
-        _host.RunFrames(1);
     }
 
     /// <summary>One frame as the renderer sees it: the sweep, then every shown surface drawn or none (the camera turned away).</summary>

@@ -1,10 +1,8 @@
 using Sitework.Desktop.Rendering;
+using Sitework.Desktop.Tests.Harness;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.Input;
 using Sitework.Engine.Rendering;
-using Sitework.Engine.UI;
-using Sitework.Game.Core;
-using Sitework.Game.Flow;
 using Sitework.Game.Scenes;
 using Sitework.Platform.Vehicles;
 
@@ -27,9 +25,9 @@ public sealed class RestingCastersSceneTests
     public void What_stands_still_rests_in_the_site_map_and_leaves_it_in_the_frame_it_has_moved()
     {
         // The loader, the level's snow block and the parked machines beside them all stand still at the start.
-        Enter(14);
+        LevelEntry.Enter(_host, 14);
         var input = new HeadlessInput(_host.Runtime.Input);
-        PressStart(input);
+        LevelEntry.PressStart(_host, input);
         Frames(RestingCasters.StillFramesToRest + 2);
         var resting = new Dictionary<MeshRenderer, System.Numerics.Matrix4x4>();
         foreach (var item in _collector.Opaque)
@@ -78,8 +76,8 @@ public sealed class RestingCastersSceneTests
     [InlineData(14)]
     public void What_is_left_standing_joins_the_site_map_once_and_a_creeping_machine_does_not_come_and_go(int level)
     {
-        Enter(level);
-        PressStart(new HeadlessInput(_host.Runtime.Input));
+        LevelEntry.Enter(_host, level);
+        LevelEntry.PressStart(_host, new HeadlessInput(_host.Runtime.Input));
         var changedIn = new List<int>();
         for (var frame = 1; frame <= 900; frame++)
         {
@@ -114,28 +112,5 @@ public sealed class RestingCastersSceneTests
             _collector.Collect(_host.Runtime);
             _casters.Update(_collector.Opaque);
         }
-    }
-
-    /// <summary>Opens the level as <c>--level</c> does (counted from 1) and runs its first frame.</summary>
-    private void Enter(int level)
-    {
-        GlobalScripts.CurrLevelIndex = level - 1;
-        _host.LoadScene(SceneNames.Playing);
-        _host.RunFrames(1);
-    }
-
-    /// <summary>Clicks the intro's Start button once it shows and can be pressed, then waits out the intro.</summary>
-    private void PressStart(HeadlessInput input)
-    {
-        var controller = GameControler1.instance!;
-        var button = controller.PlayButton!.GetComponent<Button>()!;
-        Assert.True(_host.RunUntil(() => controller.PlayButton.IsShownInHierarchy && button.Interactable, 30f), "Start never became pressable");
-        input.MovePointer(button.Rect.Center);
-        input.PointerDown();
-        _host.RunFrames(1);
-        input.PointerUp();
-        _host.RunUntil(() => controller.RunState == LevelRunState.Playing, 10f);
-        Assert.Equal(LevelRunState.Playing, controller.RunState);
-        _host.RunFrames(120);
     }
 }
