@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Sitework.Desktop.Rendering;
@@ -97,32 +96,17 @@ internal static unsafe class GlDepthTextures
         }
 
         _looked = true;
-        var name = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(name, out var library))
+        var texImage2D = GlEntryPoints.Find("glTexImage2D", out var problem);
+        var getError = GlEntryPoints.Find("glGetError", out var errorProblem);
+        if (texImage2D == 0 || getError == 0)
         {
-            Problem = $"{name} could not be loaded";
-            return false;
-        }
-
-        if (!NativeLibrary.TryGetExport(library, "glTexImage2D", out var texImage2D)
-            || !NativeLibrary.TryGetExport(library, "glGetError", out var getError))
-        {
-            Problem = $"{name} lacks glTexImage2D or glGetError";
+            Problem = problem ?? errorProblem;
             return false;
         }
 
         _getError = (delegate* unmanaged<int>)getError;
-        if (NativeLibrary.TryGetExport(library, "glTexParameteri", out var texParameteri))
-        {
-            _texParameteri = (delegate* unmanaged<int, int, int, void>)texParameteri;
-        }
-        else
-        {
-            Problem = $"{name} lacks glTexParameteri";
-        }
-
+        _texParameteri = (delegate* unmanaged<int, int, int, void>)GlEntryPoints.Find("glTexParameteri", out problem);
+        Problem = problem;
         _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)texImage2D;
         return true;
     }

@@ -1,12 +1,9 @@
-using System.Runtime.InteropServices;
-
 namespace Sitework.Desktop.Rendering;
 
 /// <summary>
 /// OpenGL occlusion queries that count the pixels passing the depth test between <see cref="Begin"/> and
-/// <see cref="End"/>. raylib does not wrap queries, so the entry points are taken from the GL library of the window's
-/// context (libGL.so.1 on Linux, opengl32.dll on Windows). Only one query is open at a time. Call on the drawing thread
-/// while the window's context is current.
+/// <see cref="End"/>. raylib does not wrap queries, so the entry points come from <see cref="GlEntryPoints"/>. Only one
+/// query is open at a time. Call on the drawing thread while the window's context is current.
 /// </summary>
 public sealed unsafe class SampleQueries : IDisposable
 {
@@ -45,21 +42,17 @@ public sealed unsafe class SampleQueries : IDisposable
     {
         string[] names = ["glGenQueries", "glDeleteQueries", "glBeginQuery", "glEndQuery", "glGetQueryObjectui64v"];
         var entries = new nint[names.Length];
-        if (!TryOpenLibrary(out var library, out var lookUp, out problem))
-        {
-            return null;
-        }
-
         for (var i = 0; i < names.Length; i++)
         {
-            entries[i] = Find(library, lookUp, names[i]);
+            entries[i] = GlEntryPoints.Find(names[i], out problem);
             if (entries[i] == 0)
             {
-                problem = $"the GL library has no {names[i]} (occlusion queries need OpenGL 3.3)";
+                problem += " (occlusion queries need OpenGL 3.3)";
                 return null;
             }
         }
 
+        problem = null;
         return new SampleQueries(entries, count);
     }
 
@@ -89,52 +82,5 @@ public sealed unsafe class SampleQueries : IDisposable
         {
             _deleteQueries(_ids.Length, ids);
         }
-    }
-
-    /// <summary>
-    /// The GL library the window uses and its function for entry points past GL 1.1 (which Windows does not export, and
-    /// which on Linux is the documented way to any of them).
-    /// </summary>
-    private static bool TryOpenLibrary(out nint library, out nint lookUp, out string? problem)
-    {
-        var (name, lookUpName) = OperatingSystem.IsWindows() ? ("opengl32.dll", "wglGetProcAddress")
-            : OperatingSystem.IsLinux() ? ("libGL.so.1", "glXGetProcAddressARB")
-            : (null, null);
-        library = 0;
-        lookUp = 0;
-        if (name is null || lookUpName is null)
-        {
-            problem = "occlusion queries are read only on Linux and Windows";
-            return false;
-        }
-
-        if (!NativeLibrary.TryLoad(name, out library))
-        {
-            problem = $"the GL library {name} cannot be loaded";
-            return false;
-        }
-
-        lookUp = NativeLibrary.TryGetExport(library, lookUpName, out var found) ? found : 0;
-        problem = null;
-        return true;
-    }
-
-    private static nint Find(nint library, nint lookUp, string name)
-    {
-        if (lookUp != 0)
-        {
-            var bytes = stackalloc byte[64];
-            var length = System.Text.Encoding.ASCII.GetBytes(name, new Span<byte>(bytes, 63));
-            bytes[length] = 0;
-            var entry = ((delegate* unmanaged<byte*, nint>)lookUp)(bytes);
-
-            // wglGetProcAddress answers 1, 2, 3 or -1 for "none" on some drivers.
-            if (entry is not (0 or 1 or 2 or 3 or -1))
-            {
-                return entry;
-            }
-        }
-
-        return NativeLibrary.TryGetExport(library, name, out var export) ? export : 0;
     }
 }
