@@ -14,7 +14,7 @@ namespace Sitework.Desktop.Tests.Rendering;
 /// <summary>
 /// What the renderer is handed of the static site and the parked loader in the real gameplay scene, entered as
 /// <c>--level</c> enters it, started with its Start button and driven with the throttle: no face that lies on the
-/// ground facing down or under it, and the parked loader in a draw per material, still solid.
+/// ground facing down, under it or without area, and the parked loader in a draw per material, still solid.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class SiteCellSceneTests
@@ -56,7 +56,7 @@ public sealed class SiteCellSceneTests
                     siteDraws++;
                     if (checkedMeshes.Add(item.Mesh))
                     {
-                        Assert.False(HasFaceUnderGround(item.Mesh, item.World), $"{item.Renderer.Name} is drawn with {item.Mesh.Name}, which has a face on or under the ground no one sees");
+                        Assert.False(HasHiddenFace(item.Mesh, item.World), $"{item.Renderer.Name} is drawn with {item.Mesh.Name}, which has a face no one sees");
                     }
                 }
 
@@ -85,14 +85,14 @@ public sealed class SiteCellSceneTests
         return false;
     }
 
-    private static bool HasFaceUnderGround(Mesh mesh, Matrix4x4 world)
+    private static bool HasHiddenFace(Mesh mesh, Matrix4x4 world)
     {
         for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
         {
             var a = Vector3.Transform(mesh.Positions[mesh.Indices[t]], world);
             var b = Vector3.Transform(mesh.Positions[mesh.Indices[t + 1]], world);
             var c = Vector3.Transform(mesh.Positions[mesh.Indices[t + 2]], world);
-            if (HiddenFaces.UnderGround(a, b, c))
+            if (!HiddenFaces.MayShow(a, b, c))
             {
                 return true;
             }

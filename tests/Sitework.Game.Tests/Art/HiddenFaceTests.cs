@@ -4,7 +4,7 @@ using Sitework.Game.Art;
 
 namespace Sitework.Game.Tests.Art;
 
-/// <summary>Faces no eye above the ground can see are left out of the site's meshes; every face that can show stays.</summary>
+/// <summary>Faces no eye above the ground can see, or without area, are left out of the site's meshes; every face that can show stays.</summary>
 public class HiddenFaceTests
 {
     public static TheoryData<string, Vector3, Vector3, Vector3, bool> Triangles() => new()
@@ -23,6 +23,36 @@ public class HiddenFaceTests
     [MemberData(nameof(Triangles))]
     public void A_triangle_is_hidden_only_under_the_ground_or_on_it_facing_down(string what, Vector3 a, Vector3 b, Vector3 c, bool hidden) =>
         Assert.True(HiddenFaces.UnderGround(a, b, c) == hidden, what);
+
+    public static TheoryData<string, Vector3, Vector3, Vector3, bool> Slivers() => new()
+    {
+        { "a sphere's pole, two corners a rounding apart", new(0f, -3f, 0f), new(2.6e-7f, -3f, 0f), new(1.5f, -2.6f, 0f), true },
+        { "a cone's tip, two corners on one point", new(0f, 2f, 0f), new(0f, 2f, 0f), new(0.1f, 0f, 0.1f), true },
+        { "three corners in a line", new(0f, 1f, 0f), new(1f, 1f, 0f), new(3f, 1f, 0f), true },
+        { "a kerb's long thin side", new(0f, 0f, 0f), new(40f, 0f, 0f), new(40f, 0.12f, 0f), false },
+        { "a bolt's small face", new(0f, 1f, 0f), new(0.01f, 1f, 0f), new(0.01f, 1.01f, 0f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slivers))]
+    public void A_triangle_without_area_is_hidden_and_a_thin_one_is_not(string what, Vector3 a, Vector3 b, Vector3 c, bool hidden) =>
+        Assert.True(HiddenFaces.WithoutArea(a, b, c) == hidden, what);
+
+    [Fact]
+    public void A_trees_cell_keeps_every_triangle_with_area_and_none_without()
+    {
+        var scene = ArtFixture.NewScene();
+        var props = ArtMaterials.For(scene).Props;
+        var batch = new PropBatch(scene, scene.CreateObject("Site").Transform, "Woods");
+        var tree = SiteProps.TreeMesh(7);
+        batch.Add(props, tree, SiteProps.TreeFarMesh(7), new Vector3(10f, 0f, 10f));
+
+        var cell = Cells(batch).Single();
+        var withArea = Corners(tree.Build("tree")).Count(t => !HiddenFaces.WithoutArea(t[0], t[1], t[2]));
+        Assert.Equal(withArea, cell.Mesh!.TriangleCount);
+        Assert.True(withArea < tree.TriangleCount, "the tree's round crowns close at their poles");
+        Assert.DoesNotContain(Corners(cell.Distant!.Far), t => HiddenFaces.WithoutArea(t[0], t[1], t[2]));
+    }
 
     [Fact]
     public void A_box_on_the_ground_loses_its_bottom_in_every_form_and_a_lifted_one_keeps_it()
@@ -56,7 +86,7 @@ public class HiddenFaceTests
 
         var mesh = Cells(batch).Single().Mesh!;
         var whole = heap.Build("heap");
-        var above = Corners(whole).Count(t => t.Max(p => p.Y) > HiddenFaces.GroundTolerance);
+        var above = Corners(whole).Count(t => t.Max(p => p.Y) > HiddenFaces.GroundTolerance && !HiddenFaces.WithoutArea(t[0], t[1], t[2]));
         Assert.Equal(above + 2, mesh.TriangleCount);
         Assert.True(mesh.TriangleCount * 3 < heap.TriangleCount * 2, $"{mesh.TriangleCount} of {heap.TriangleCount} heap triangles kept");
 
@@ -65,7 +95,7 @@ public class HiddenFaceTests
     }
 
     [Fact]
-    public void No_cell_of_the_site_draws_a_face_under_the_ground_in_any_form()
+    public void No_cell_of_the_site_draws_a_face_under_the_ground_or_without_area_in_any_form()
     {
         var scene = ArtFixture.NewScene();
         SiteLayout.Build(scene);
@@ -83,7 +113,7 @@ public class HiddenFaceTests
         });
 
         Assert.True(forms.Count > 100, $"{forms.Count} meshes");
-        Assert.All(forms, mesh => Assert.DoesNotContain(Corners(mesh), t => HiddenFaces.UnderGround(t[0], t[1], t[2])));
+        Assert.All(forms, mesh => Assert.DoesNotContain(Corners(mesh), t => !HiddenFaces.MayShow(t[0], t[1], t[2])));
     }
 
     private static List<MeshRenderer> Cells(PropBatch batch)
