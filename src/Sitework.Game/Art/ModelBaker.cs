@@ -46,16 +46,20 @@ public static class ModelBaker
 
             var place = renderer.Transform.LocalToWorld * toBaked;
             part.Append(mesh, place, Paint.Tiled(Color.White, 1f));
-            casters[key].Append(renderer.ShadowCaster ?? mesh, place, Paint.Tiled(Color.White, 1f));
+            if (renderer.CastShadows)
+            {
+                casters[key].Append(renderer.ShadowCaster ?? mesh, place, Paint.Tiled(Color.White, 1f));
+            }
         }
 
         foreach (var material in order)
         {
-            var piece = ModelPieces.Part(scene, material.Name, baked.Transform, Vector3.Zero, groups[material], material);
-            if (casters[material].TriangleCount < groups[material].TriangleCount)
+            var caster = casters[material];
+            var renderer = ModelPieces.Part(scene, material.Name, baked.Transform, Vector3.Zero, groups[material], material, castShadows: !caster.IsEmpty).GetComponent<MeshRenderer>()!;
+            if (!caster.IsEmpty && caster.TriangleCount < groups[material].TriangleCount)
             {
                 // The parts' coarse shadow forms, baked the same way.
-                piece.GetComponent<MeshRenderer>()!.ShadowCaster = casters[material].BuildShared($"{material.Name} Caster");
+                renderer.ShadowCaster = caster.BuildShared($"{material.Name} Caster");
             }
         }
 

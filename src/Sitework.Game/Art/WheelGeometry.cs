@@ -136,6 +136,28 @@ public static class WheelGeometry
         return mesh.BuildShared(name);
     }
 
+    /// <summary>
+    /// The shadow of a <see cref="TrackLoop"/> of the same size: the loop as a solid, its ends on 6 steps instead of 8
+    /// (at most 3.4 % of the end's radius inside, 1.6 cm on the excavator), with the sprocket, idler and rollers inside it
+    /// casting nothing of their own.
+    /// </summary>
+    public static Mesh TrackLoopCaster(string name, float length, float radius, float width, float thickness)
+    {
+        const int arcSteps = 6;
+        Span<Vector2> outline = stackalloc Vector2[2 * (arcSteps + 1)];
+        float half = length * 0.5f;
+        float outer = radius + thickness;
+        for (int i = 0; i <= arcSteps; i++)
+        {
+            float a = -MathF.PI / 2f + (MathF.PI * i / arcSteps);
+            outline[i] = new Vector2(half + (MathF.Cos(a) * outer), MathF.Sin(a) * outer);
+            outline[arcSteps + 1 + i] = new Vector2(-half - (MathF.Cos(a) * outer), -MathF.Sin(a) * outer);
+        }
+
+        float w = width * 0.5f;
+        return new PartMesh().Prism(outline, -w, w, Paint.Plain(Color.White)).BuildShared(name);
+    }
+
     // The band's corners run across then around, which faces inward; reversed it faces out.
     private static void FaceOutward(PartMesh mesh, int start) =>
         mesh.Triangle(start, start + 2, start + 1).Triangle(start, start + 3, start + 2);

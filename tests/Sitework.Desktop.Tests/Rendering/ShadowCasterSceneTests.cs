@@ -20,10 +20,10 @@ public sealed class ShadowCasterSceneTests
 
     public ShadowCasterSceneTests() => GameScenes.Register(_host.Runtime.Scenes, new GameSetup());
 
-    /// <summary>16 drives the transport truck with its trailer and carried load, 21 the dump truck beside the excavator.</summary>
+    /// <summary>16 drives the transport truck with its trailer and carried load; on 21 the dump truck stands beside the excavator.</summary>
     [Theory]
     [InlineData(16, 12, 0.45f)]
-    [InlineData(21, 6, 0.7f)]
+    [InlineData(21, 8, 0.6f)]
     public void The_view_draws_the_full_tyres_and_the_shadows_their_coarse_forms_while_the_machine_drives(int level, int tyres, float shadowShare)
     {
         LevelEntry.Enter(_host, level);
@@ -44,7 +44,7 @@ public sealed class ShadowCasterSceneTests
                 }
 
                 lit += item.Mesh.TriangleCount;
-                cast += item.Caster.TriangleCount;
+                cast += RestingCasters.CastsShadow(item) ? item.Caster.TriangleCount : 0;
                 if (item.Renderer.ShadowCaster is { } caster)
                 {
                     Assert.Same(item.Renderer.Mesh, item.Mesh);

@@ -13,21 +13,25 @@ public class ShadowCasterFormTests
     // A shadow texel of the site and moving maps is 3.6 cm across at the default setting.
     private const float OutlineTolerance = 0.03f;
     private const float BoxSlack = 0.001f;
+    private const string RollersName = "Rollers";
 
     [Theory]
     [InlineData("DumpTruck", 6)]
     [InlineData("WheelLoader", 4)]
     [InlineData("CraneTruck", 6)]
     [InlineData("Forklift", 4)]
-    [InlineData("TransportTruck", 14)]
-    [InlineData("Excavator", 0)]
-    [InlineData("Bulldozer", 0)]
+    [InlineData("TransportTruck", 12)]
+    [InlineData("Excavator", 2)]
+    [InlineData("Bulldozer", 2)]
     public void Casters_are_coarser_with_the_same_outline_within_the_shown_box(string machine, int atLeast)
     {
         var casters = 0;
-        foreach (var renderer in ArtFixture.Renderers(ArtFixture.Machines[machine](ArtFixture.NewScene())))
+        var root = ArtFixture.Machines[machine](ArtFixture.NewScene());
+        var baked = BakedLoads(root).SelectMany(load => ArtFixture.Renderers(load.Transform)).ToHashSet();
+        foreach (var renderer in ArtFixture.Renderers(root))
         {
-            if (renderer.ShadowCaster is not { } caster)
+            // The rollers cast only what stands out of the track loops, checked below; baked loads as a whole.
+            if (renderer.ShadowCaster is not { } caster || renderer.Name == RollersName || baked.Contains(renderer))
             {
                 continue;
             }
@@ -45,10 +49,61 @@ public class ShadowCasterFormTests
         }
 
         Assert.True(casters >= atLeast, $"{machine} has {casters} coarse casters, expected at least {atLeast}");
-        if (atLeast == 0)
+    }
+
+    /// <summary>
+    /// A load baked into a mesh per material casts, over all its pieces, the outline of all its shown pieces; a carried
+    /// excavator's or bulldozer's rollers leave the paint's caster but stay inside the track material's.
+    /// </summary>
+    [Fact]
+    public void Baked_loads_cast_the_outline_they_show()
+    {
+        var parts = TransportTruckModel.Build(ArtFixture.NewScene(), null);
+        var coarser = 0;
+        foreach (var load in parts.AllLoads)
         {
-            Assert.Equal(0, casters);
+            var pieces = ArtFixture.Renderers(load.Transform);
+            var toLoad = load.Transform.WorldToLocal;
+            var shown = pieces.Select(r => (r.Mesh!, r.Transform.LocalToWorld * toLoad)).ToList();
+            var cast = pieces.Where(r => r.CastShadows).Select(r => (r.ShadowCaster ?? r.Mesh!, r.Transform.LocalToWorld * toLoad)).ToList();
+            coarser += pieces.Count(r => r.ShadowCaster is not null);
+            foreach (var direction in Directions)
+            {
+                float full = Reach(shown, direction), coarse = Reach(cast, direction);
+                Assert.True(MathF.Abs(coarse - full) <= OutlineTolerance, $"{load.Name} casts to {coarse:0.000} m along {direction}, shows {full:0.000} m");
+            }
         }
+
+        Assert.True(coarser >= 3, $"only {coarser} baked pieces cast a coarser form");
+    }
+
+    /// <summary>What of the rollers casts no shadow of its own lies inside a track loop, whose shadow covers it.</summary>
+    [Theory]
+    [InlineData("Excavator")]
+    [InlineData("Bulldozer")]
+    public void What_the_rollers_leave_out_of_their_shadow_lies_inside_the_track_loops(string machine)
+    {
+        var root = ArtFixture.Machines[machine](ArtFixture.NewScene());
+        var renderers = ArtFixture.Renderers(root);
+        var rollers = renderers.Single(r => r.Name == RollersName);
+        var loops = renderers.Where(r => r.Name.EndsWith("Track", StringComparison.Ordinal)).Select(r => r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld)).ToList();
+        Assert.Equal(2, loops.Count);
+        var cast = rollers.CastShadows && rollers.ShadowCaster is { } caster ? caster.Bounds : (BoundingBox?)null;
+        var toWorld = rollers.Transform.LocalToWorld;
+        int left = 0;
+        foreach (var p in rollers.Mesh!.Positions)
+        {
+            if (cast is { } box && Inside(new BoundingBox(p, p), box))
+            {
+                continue;
+            }
+
+            left++;
+            var world = Vector3.Transform(p, toWorld);
+            Assert.True(loops.Any(loop => Inside(new BoundingBox(world, world), loop)), $"{machine}: a roller point at {world} casts no shadow and is outside both track loops");
+        }
+
+        Assert.True(left > rollers.Mesh.VertexCount / 2, $"{machine}: only {left} roller points were left out of the shadow");
     }
 
     [Theory]
@@ -102,6 +157,37 @@ public class ShadowCasterFormTests
         }
 
         return best;
+    }
+
+    private static float Reach(List<(Mesh Mesh, Matrix4x4 Place)> meshes, Vector3 direction)
+    {
+        float best = float.MinValue;
+        foreach (var (mesh, place) in meshes)
+        {
+            foreach (var p in mesh.Positions)
+            {
+                best = MathF.Max(best, Vector3.Dot(Vector3.Transform(p, place), direction));
+            }
+        }
+
+        return best;
+    }
+
+    // The transport truck's loads: the children of its bed that are no piece themselves.
+    private static IEnumerable<Engine.Core.GameObject> BakedLoads(Engine.Core.Transform root)
+    {
+        if (root.Find("Bed") is not { } bed)
+        {
+            yield break;
+        }
+
+        for (int i = 0; i < bed.ChildCount; i++)
+        {
+            if (bed.GetChild(i).GameObject.GetComponent<MeshRenderer>() is null)
+            {
+                yield return bed.GetChild(i).GameObject;
+            }
+        }
     }
 
     private static bool Inside(BoundingBox inner, BoundingBox outer) =>
