@@ -201,7 +201,7 @@ public sealed class SunShadows : IDisposable
 
     private int Draw(in DrawItem item, GpuMeshCache meshes, long frame, in Matrix4x4 viewProjection)
     {
-        var mesh = meshes.Get(item.Mesh, frame);
+        var mesh = meshes.Get(item.Caster, frame);
         MeshDraw.Draw(mesh, _depthOnly, item.World, viewProjection, Color.White, 0);
         return mesh.TriangleCount;
     }
