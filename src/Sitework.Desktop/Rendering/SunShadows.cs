@@ -155,7 +155,7 @@ public sealed class SunShadows : IDisposable
             var item = opaque[i];
             if (RestingCasters.CastsShadow(item) && _resting.InSiteMap(i) == site && box.Intersects(item.Bounds))
             {
-                var mesh = meshes.Get(item.Mesh, frame);
+                var mesh = meshes.Get(item.Caster, frame);
                 MeshDraw.Draw(mesh, _depthOnly, item.World, viewProjection, Color.White, 0);
                 draws++;
                 triangles += mesh.TriangleCount;

@@ -6,6 +6,9 @@ namespace Sitework.Game.Art;
 /// <summary>Tyres with lugged treads and painted rims, and the steel track loop of crawlers.</summary>
 public static class WheelGeometry
 {
+    // How far the sidewalls bulge past the tread's edges, as a share of the half width.
+    private const float SidewallBulge = 1.08f;
+
     /// <summary>A tyre and rim centred on the origin, axle along X.</summary>
     public static PartMesh Tyre(PartMesh mesh, float radius, float width, Color rimColor, int sides = 18)
     {
@@ -38,8 +41,8 @@ public static class WheelGeometry
                 var rimX = new Vector3(side * (half - inset), 0f, 0f);
 
                 // Bulging sidewall, then the rim disc set into the tyre.
-                mesh.OrientedQuad((d0 * radius) + sideX, (d1 * radius) + sideX, (d1 * shoulder) + (sideX * 1.08f), (d0 * shoulder) + (sideX * 1.08f), outward + (d0 * 0.4f), rubber);
-                mesh.OrientedQuad((d0 * shoulder) + (sideX * 1.08f), (d1 * shoulder) + (sideX * 1.08f), (d1 * rimRadius) + sideX, (d0 * rimRadius) + sideX, outward, rubber);
+                mesh.OrientedQuad((d0 * radius) + sideX, (d1 * radius) + sideX, (d1 * shoulder) + (sideX * SidewallBulge), (d0 * shoulder) + (sideX * SidewallBulge), outward + (d0 * 0.4f), rubber);
+                mesh.OrientedQuad((d0 * shoulder) + (sideX * SidewallBulge), (d1 * shoulder) + (sideX * SidewallBulge), (d1 * rimRadius) + sideX, (d0 * rimRadius) + sideX, outward, rubber);
                 mesh.OrientedQuad((d0 * rimRadius) + sideX, (d1 * rimRadius) + sideX, (d1 * rimRadius) + rimX, (d0 * rimRadius) + rimX, -d0 - d1, rim);
                 Span<Vector3> tri = [rimX, (d0 * rimRadius) + rimX, (d1 * rimRadius) + rimX];
                 mesh.Polygon(tri, outward, rim);
@@ -49,6 +52,25 @@ public static class WheelGeometry
         // Hub and wheel nuts.
         mesh.CylinderX(new Vector3(0f, 0f, 0f), rimRadius * 0.35f, width - (inset * 1.2f), 8, Paint.Plain(SitePalette.DarkSteel));
         return mesh;
+    }
+
+    /// <summary>
+    /// The shadow a <see cref="Tyre"/> of the same size casts, as a plain closed drum of <paramref name="sides"/> sides
+    /// set half a side round so that it stays within the tyre's box. At 12 sides it is at most 3.4 % of the radius
+    /// inside the tyre's outline (1.7 cm on a half-metre tyre, under half a shadow texel); the rim's recess and the hub
+    /// never show in a shadow.
+    /// </summary>
+    public static PartMesh TyreCaster(PartMesh mesh, float radius, float width, int sides = 12)
+    {
+        float half = width * 0.5f * SidewallBulge;
+        Span<Vector2> outline = stackalloc Vector2[sides];
+        for (int i = 0; i < sides; i++)
+        {
+            float a = MathF.Tau * (i + 0.5f) / sides;
+            outline[i] = new Vector2(MathF.Sin(a), MathF.Cos(a)) * radius;
+        }
+
+        return mesh.Prism(outline, -half, half, Paint.Plain(SitePalette.Rubber));
     }
 
     /// <summary>
@@ -112,6 +134,28 @@ public static class WheelGeometry
         }
 
         return mesh.BuildShared(name);
+    }
+
+    /// <summary>
+    /// The shadow of a <see cref="TrackLoop"/> of the same size: the loop as a solid, its ends on 6 steps instead of 8
+    /// (at most 3.4 % of the end's radius inside, 1.6 cm on the excavator), with the sprocket, idler and rollers inside it
+    /// casting nothing of their own.
+    /// </summary>
+    public static Mesh TrackLoopCaster(string name, float length, float radius, float width, float thickness)
+    {
+        const int arcSteps = 6;
+        Span<Vector2> outline = stackalloc Vector2[2 * (arcSteps + 1)];
+        float half = length * 0.5f;
+        float outer = radius + thickness;
+        for (int i = 0; i <= arcSteps; i++)
+        {
+            float a = -MathF.PI / 2f + (MathF.PI * i / arcSteps);
+            outline[i] = new Vector2(half + (MathF.Cos(a) * outer), MathF.Sin(a) * outer);
+            outline[arcSteps + 1 + i] = new Vector2(-half - (MathF.Cos(a) * outer), -MathF.Sin(a) * outer);
+        }
+
+        float w = width * 0.5f;
+        return new PartMesh().Prism(outline, -w, w, Paint.Plain(Color.White)).BuildShared(name);
     }
 
     // The band's corners run across then around, which faces inward; reversed it faces out.

@@ -32,11 +32,14 @@ public sealed class WheelSet
         {
             float x = (left ? 1f : -1f) * track * 0.5f;
             string side = left ? "Left" : "Right";
-            var mesh = TyreMesh(radius, twin ? width * 2.1f : width, rim);
-            var wheel = ModelPieces.Piece(_scene, $"{name}{side}Wheel", _holder, new Vector3(x, radius, z), mesh, _material).Transform;
-            _wheels.Add(new WheelPart(wheel, radius, front, left));
+            float tyreWidth = twin ? width * 2.1f : width;
+            var wheel = ModelPieces.Piece(_scene, $"{name}{side}Wheel", _holder, new Vector3(x, radius, z), TyreMesh(radius, tyreWidth, rim), _material);
+            wheel.GetComponent<MeshRenderer>()!.ShadowCaster = CasterMesh(radius, tyreWidth);
+            _wheels.Add(new WheelPart(wheel.Transform, radius, front, left));
         }
     }
+
+    private static Mesh CasterMesh(float radius, float width) => WheelGeometry.TyreCaster(new PartMesh(), radius, width).BuildShared("Tyre Caster");
 
     private Mesh TyreMesh(float radius, float width, Color rim)
     {
