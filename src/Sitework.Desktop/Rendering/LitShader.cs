@@ -42,22 +42,28 @@ public sealed class LitShader : IDisposable
     /// </summary>
     public static IEnumerable<LitVariant> AllForms()
     {
-        foreach (var textured in (bool[])[false, true])
+        foreach (var fogless in (bool[])[false, true])
         {
-            yield return LitVariant.Surface(textured, ShadowReads.None, unlit: true);
-            foreach (var shadows in Enum.GetValues<ShadowReads>())
+            foreach (var textured in (bool[])[false, true])
             {
-                yield return LitVariant.Surface(textured, shadows, unlit: false, specular: false);
-                yield return LitVariant.Surface(textured, shadows, unlit: false, specular: true);
+                yield return LitVariant.Surface(textured, ShadowReads.None, unlit: true, fogless: fogless);
+                foreach (var shadows in Enum.GetValues<ShadowReads>())
+                {
+                    yield return LitVariant.Surface(textured, shadows, unlit: false, specular: false, fogless);
+                    yield return LitVariant.Surface(textured, shadows, unlit: false, specular: true, fogless);
+                }
             }
-        }
 
-        for (var layers = 1; layers <= TerrainLayerCount; layers++)
-        {
-            foreach (var shadows in Enum.GetValues<ShadowReads>())
+            for (var layers = 1; layers <= TerrainLayerCount; layers++)
             {
-                yield return LitVariant.Terrain(layers, shadows);
-                yield return LitVariant.Terrain(layers, shadows, LitVariant.FogPerVertexUpTo);
+                foreach (var shadows in Enum.GetValues<ShadowReads>())
+                {
+                    yield return LitVariant.Terrain(layers, shadows, fogless: fogless);
+                    if (!fogless)
+                    {
+                        yield return LitVariant.Terrain(layers, shadows, LitVariant.FogPerVertexUpTo);
+                    }
+                }
             }
         }
     }

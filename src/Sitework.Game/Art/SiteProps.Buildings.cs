@@ -47,26 +47,38 @@ public static partial class SiteProps
         return house;
     }
 
-    public static PartMesh SiteOfficeMesh()
+    public static PartMesh SiteOfficeMesh() => SiteOffice(far: false);
+
+    /// <summary>
+    /// The site office from afar: the walls' sides between the rims, the rims and the skids' sides, and only the front face
+    /// of each window, the door, the step and the sign; every face against the walls, a rim or the ground is left out.
+    /// </summary>
+    public static PartMesh SiteOfficeFarMesh() => SiteOffice(far: true);
+
+    private static PartMesh SiteOffice(bool far)
     {
         var m = new PartMesh();
         var walls = MachineAtlas.Paint(SitePalette.Cabin, MachineAtlas.Corrugated);
         var frame = Paint.Plain(SitePalette.TruckBlue);
         var size = new Vector3(6.1f, 2.6f, 2.5f);
-        m.Box(new Vector3(0f, 0.25f + (size.Y * 0.5f), 0f), size, walls);
-        m.Box(new Vector3(0f, 0.25f + size.Y + 0.06f, 0f), new Vector3(size.X + 0.1f, 0.12f, size.Z + 0.1f), frame);
-        m.Box(new Vector3(0f, 0.2f, 0f), new Vector3(size.X + 0.06f, 0.14f, size.Z + 0.06f), frame);
+        BoxSides sides(BoxSides farSides) => far ? farSides : BoxSides.All;
+        // The walls' top lies in the roof rim and their bottom in the base frame, near and far.
+        m.Box(new Vector3(0f, 0.25f + (size.Y * 0.5f), 0f), size, walls, BoxSides.Sides);
+        m.Box(new Vector3(0f, 0.25f + size.Y + 0.06f, 0f), new Vector3(size.X + 0.1f, 0.12f, size.Z + 0.1f), frame, sides(BoxSides.AllButBottom));
+        m.Box(new Vector3(0f, 0.2f, 0f), new Vector3(size.X + 0.06f, 0.14f, size.Z + 0.06f), frame, sides(BoxSides.Sides));
         foreach (float x in (ReadOnlySpan<float>)[-2.2f, 2.2f])
         {
-            m.Box(new Vector3(x, 0.07f, 0f), new Vector3(0.4f, 0.14f, size.Z - 0.2f), Paint.Plain(SitePalette.Concrete));
+            // The skids' tops lie in the base frame.
+            m.Box(new Vector3(x, 0.07f, 0f), new Vector3(0.4f, 0.14f, size.Z - 0.2f), Paint.Plain(SitePalette.Concrete), BoxSides.Sides);
         }
 
         var window = MachineAtlas.Paint(Color.White, MachineAtlas.HouseWindow);
-        m.Box(new Vector3(-1.6f, 1.75f, size.Z * 0.5f), new Vector3(1.5f, 1.0f, 0.05f), window);
-        m.Box(new Vector3(0.4f, 1.75f, size.Z * 0.5f), new Vector3(1.0f, 1.0f, 0.05f), window);
-        m.Box(new Vector3(2.2f, 1.3f, size.Z * 0.5f), new Vector3(0.95f, 2.05f, 0.05f), MachineAtlas.Paint(SitePalette.TruckBlue, MachineAtlas.Door));
-        m.Box(new Vector3(2.2f, 0.12f, (size.Z * 0.5f) + 0.45f), new Vector3(1.2f, 0.24f, 0.8f), MachineAtlas.Paint(SitePalette.Steel, MachineAtlas.Grille));
-        m.Box(new Vector3(0f, 2.4f, (size.Z * 0.5f) + 0.03f), new Vector3(2.4f, 0.3f, 0.03f), MachineAtlas.Paint(Color.White, MachineAtlas.Hazard));
+        var front = sides(BoxSides.PositiveZ);
+        m.Box(new Vector3(-1.6f, 1.75f, size.Z * 0.5f), new Vector3(1.5f, 1.0f, 0.05f), window, front);
+        m.Box(new Vector3(0.4f, 1.75f, size.Z * 0.5f), new Vector3(1.0f, 1.0f, 0.05f), window, front);
+        m.Box(new Vector3(2.2f, 1.3f, size.Z * 0.5f), new Vector3(0.95f, 2.05f, 0.05f), MachineAtlas.Paint(SitePalette.TruckBlue, MachineAtlas.Door), front);
+        m.Box(new Vector3(2.2f, 0.12f, (size.Z * 0.5f) + 0.45f), new Vector3(1.2f, 0.24f, 0.8f), MachineAtlas.Paint(SitePalette.Steel, MachineAtlas.Grille), sides(BoxSides.Top | BoxSides.PositiveZ));
+        m.Box(new Vector3(0f, 2.4f, (size.Z * 0.5f) + 0.03f), new Vector3(2.4f, 0.3f, 0.03f), MachineAtlas.Paint(Color.White, MachineAtlas.Hazard), front);
         return m;
     }
 
@@ -93,14 +105,20 @@ public static partial class SiteProps
 
     /// <summary>
     /// The same fencing as <see cref="AddFence(PartMesh, Vector3, Vector3)"/>, each panel added to
-    /// <paramref name="batch"/> as a prop whose far form is the mesh's two faces and the post without its foot.
+    /// <paramref name="batch"/> as a prop whose far form is the mesh's two faces and the post without its foot, and
+    /// whose coarsest form, deep in the fog where a post is a fraction of a pixel wide, is the mesh's two faces alone.
     /// </summary>
     public static void AddFence(PropBatch batch, Material material, Vector3 from, Vector3 to)
     {
         foreach (var (a, b, yaw) in FencePanels(from, to))
         {
             var origin = (a + b) * 0.5f;
-            batch.Add(material, FencePanel(new PartMesh(), a, b, yaw, origin, far: false), FencePanel(new PartMesh(), a, b, yaw, origin, far: true), origin);
+            batch.Add(
+                material,
+                FencePanel(new PartMesh(), a, b, yaw, origin, far: false),
+                FencePanel(new PartMesh(), a, b, yaw, origin, far: true),
+                FencePanel(new PartMesh(), a, b, yaw, origin, far: true, post: false),
+                origin);
         }
 
         FencePost(batch.For(material), to);
@@ -169,8 +187,8 @@ public static partial class SiteProps
         }
     }
 
-    /// <summary>One panel from <paramref name="a"/> to <paramref name="b"/> with the post at <paramref name="a"/>, built around <paramref name="origin"/>.</summary>
-    private static PartMesh FencePanel(PartMesh m, Vector3 a, Vector3 b, float yaw, Vector3 origin, bool far)
+    /// <summary>One panel from <paramref name="a"/> to <paramref name="b"/> with the post at <paramref name="a"/> unless told otherwise, built around <paramref name="origin"/>.</summary>
+    private static PartMesh FencePanel(PartMesh m, Vector3 a, Vector3 b, float yaw, Vector3 origin, bool far, bool post = true)
     {
         var mesh = MachineAtlas.Paint(Color.FromHex("#DCE0E4"), MachineAtlas.Grille);
         a -= origin;
@@ -178,7 +196,11 @@ public static partial class SiteProps
         var mid = (a + b) * 0.5f;
         var place = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(mid + new Vector3(0f, 1.1f, 0f));
         m.Box(place, new Vector3(0.03f, 1.9f, Vector3.Distance(a, b)), mesh, far ? BoxSides.PositiveX | BoxSides.NegativeX : BoxSides.All);
-        m.Box(a + new Vector3(0f, 1.05f, 0f), new Vector3(0.06f, 2.1f, 0.06f), Paint.Plain(SitePalette.Steel), far ? BoxSides.Sides : BoxSides.All);
+        if (post)
+        {
+            m.Box(a + new Vector3(0f, 1.05f, 0f), new Vector3(0.06f, 2.1f, 0.06f), Paint.Plain(SitePalette.Steel), far ? BoxSides.Sides : BoxSides.All);
+        }
+
         if (!far)
         {
             m.Box(Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(a + new Vector3(0f, 0.07f, 0f)), new Vector3(0.25f, 0.14f, 0.6f), Paint.Plain(SitePalette.Concrete));
