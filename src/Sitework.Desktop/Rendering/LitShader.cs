@@ -42,22 +42,28 @@ public sealed class LitShader : IDisposable
     /// </summary>
     public static IEnumerable<LitVariant> AllForms()
     {
-        foreach (var textured in (bool[])[false, true])
+        foreach (var fogless in (bool[])[false, true])
         {
-            yield return LitVariant.Surface(textured, ShadowReads.None, unlit: true);
-            foreach (var shadows in Enum.GetValues<ShadowReads>())
+            foreach (var textured in (bool[])[false, true])
             {
-                yield return LitVariant.Surface(textured, shadows, unlit: false, specular: false);
-                yield return LitVariant.Surface(textured, shadows, unlit: false, specular: true);
+                yield return LitVariant.Surface(textured, ShadowReads.None, unlit: true, fogless: fogless);
+                foreach (var shadows in Enum.GetValues<ShadowReads>())
+                {
+                    yield return LitVariant.Surface(textured, shadows, unlit: false, specular: false, fogless);
+                    yield return LitVariant.Surface(textured, shadows, unlit: false, specular: true, fogless);
+                }
             }
-        }
 
-        for (var layers = 1; layers <= TerrainLayerCount; layers++)
-        {
-            foreach (var shadows in Enum.GetValues<ShadowReads>())
+            for (var layers = 1; layers <= TerrainLayerCount; layers++)
             {
-                yield return LitVariant.Terrain(layers, shadows);
-                yield return LitVariant.Terrain(layers, shadows, LitVariant.FogPerVertexUpTo);
+                foreach (var shadows in Enum.GetValues<ShadowReads>())
+                {
+                    yield return LitVariant.Terrain(layers, shadows, fogless: fogless);
+                    if (!fogless)
+                    {
+                        yield return LitVariant.Terrain(layers, shadows, LitVariant.FogPerVertexUpTo);
+                    }
+                }
             }
         }
     }
@@ -71,14 +77,15 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>Once per frame, before the surfaces: light, fog, eye and the shadow maps' projections.</summary>
-    public void SetFrame(in FrameLighting lighting, SceneLighting scene, Vector3 eye, ShadowMap site, ShadowMap moving)
+    public void SetFrame(in FrameLighting lighting, SceneLighting scene, Vector3 eye, ShadowMap site)
     {
         _frameStamp++;
+        // The site map holds the moving things' shadows too; the forms that would read a map of their own are not drawn.
         _frame = new LitFrame(
             site.ViewProjection,
             1f / site.Resolution,
-            moving.ViewProjection,
-            1f / moving.Resolution,
+            site.ViewProjection,
+            1f / site.Resolution,
             lighting.SunDirection,
             lighting.SunColor,
             ToVector(scene.Ambient),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sitework.Engine.Rendering;
 
 namespace Sitework.Desktop.Rendering;
 
@@ -30,12 +31,13 @@ public enum ShadowReads
 /// <param name="Specular">Adds the sun's highlight (matt materials have none, see <see cref="HasHighlight"/>).</param>
 /// <param name="TerrainLayers">1 to 4: a terrain patch blending that many layers; 0 for every other surface.</param>
 /// <param name="FogPerVertex">A terrain patch taking its share of fog from its triangles' corners (see <see cref="FogPerVertexUpTo"/>).</param>
-public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, bool Unlit, int TerrainLayers, bool Specular = true, bool FogPerVertex = false)
+/// <param name="Fogless">Every point of the surface is nearer than the fog's start (see <see cref="BeforeFog"/>): no fog to work out.</param>
+public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, bool Unlit, int TerrainLayers, bool Specular = true, bool FogPerVertex = false, bool Fogless = false)
 {
     private const int ShadowForms = 4;
 
     /// <summary>How many different forms there are; <see cref="Index"/> runs below it.</summary>
-    public const int Count = 2 * 2 * 2 * ShadowForms * 2 * (LitShader.TerrainLayerCount + 1);
+    public const int Count = 2 * 2 * 2 * 2 * ShadowForms * 2 * (LitShader.TerrainLayerCount + 1);
 
     /// <summary>
     /// The longest triangle edge, in metres, whose fog may be taken from its corners. Across a triangle the distance to
@@ -45,8 +47,31 @@ public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, boo
     /// </summary>
     public const float FogPerVertexUpTo = 16f;
 
-    public static LitVariant Surface(bool textured, ShadowReads shadows, bool unlit, bool specular = true) =>
-        new(textured, unlit ? ShadowReads.None : shadows, unlit, 0, specular && !unlit);
+    public static LitVariant Surface(bool textured, ShadowReads shadows, bool unlit, bool specular = true, bool fogless = false) =>
+        new(textured, unlit ? ShadowReads.None : shadows, unlit, 0, specular && !unlit, Fogless: fogless);
+
+    /// <summary>
+    /// The form for a surface of <paramref name="material"/> reading <paramref name="shadows"/>, whose every point lies in
+    /// <paramref name="bounds"/>, seen from <paramref name="eye"/> with fog from <paramref name="fogStart"/> metres on.
+    /// </summary>
+    public static LitVariant ForSurface(Material material, ShadowReads shadows, in BoundingBox bounds, Vector3 eye, float fogStart) =>
+        Surface(
+            textured: material.Texture is not null,
+            shadows,
+            material.Unlit,
+            specular: HasHighlight(material.Smoothness),
+            fogless: BeforeFog(bounds, eye, fogStart));
+
+    /// <summary>
+    /// Whether every point of <paramref name="bounds"/> is nearer to <paramref name="eye"/> than
+    /// <paramref name="fogStart"/>: there the share of fog is nothing, so a surface inside the box (its pixels lie
+    /// between its corners) needs no fog worked out and looks the same to the last bit.
+    /// </summary>
+    public static bool BeforeFog(in BoundingBox bounds, Vector3 eye, float fogStart)
+    {
+        var farthest = Vector3.Max(Vector3.Abs(eye - bounds.Min), Vector3.Abs(eye - bounds.Max));
+        return fogStart > 0f && farthest.LengthSquared() <= fogStart * fogStart;
+    }
 
     /// <summary>Below this smoothness a material is matt: its highlight would brighten it by a percent or two, so it has none.</summary>
     public const float MattBelow = 0.1f;
@@ -56,10 +81,11 @@ public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, boo
 
     /// <summary>
     /// A terrain patch: matt ground (no highlight) blending <paramref name="layers"/> layers, its triangles no longer
-    /// than <paramref name="longestEdge"/> metres (they take their fog from their corners when that is short enough).
+    /// than <paramref name="longestEdge"/> metres (they take their fog from their corners when that is short enough),
+    /// <paramref name="fogless"/> when it lies wholly before the fog (see <see cref="BeforeFog"/>).
     /// </summary>
-    public static LitVariant Terrain(int layers, ShadowReads shadows, float longestEdge = float.PositiveInfinity) =>
-        new(false, shadows, false, Math.Clamp(layers, 1, LitShader.TerrainLayerCount), Specular: false, longestEdge <= FogPerVertexUpTo);
+    public static LitVariant Terrain(int layers, ShadowReads shadows, float longestEdge = float.PositiveInfinity, bool fogless = false) =>
+        new(false, shadows, false, Math.Clamp(layers, 1, LitShader.TerrainLayerCount), Specular: false, !fogless && longestEdge <= FogPerVertexUpTo, fogless);
 
     /// <summary>
     /// The longest edge across the ground of the triangles of a terrain <paramref name="size"/> across with
@@ -73,7 +99,7 @@ public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, boo
 
     /// <summary>A dense number for the form, for a table of compiled programs.</summary>
     public int Index =>
-        (((((((((TerrainLayers * 2) + (Unlit ? 1 : 0)) * ShadowForms) + (int)Shadows) * 2) + (Specular ? 1 : 0)) * 2) + (Textured ? 1 : 0)) * 2) + (FogPerVertex ? 1 : 0);
+        (((((((((((TerrainLayers * 2) + (Unlit ? 1 : 0)) * ShadowForms) + (int)Shadows) * 2) + (Specular ? 1 : 0)) * 2) + (Textured ? 1 : 0)) * 2) + (FogPerVertex ? 1 : 0)) * 2) + (Fogless ? 1 : 0);
 
     /// <summary>The preprocessor names the shader's source reads for this form.</summary>
     public IReadOnlyList<string> Defines()
@@ -112,6 +138,11 @@ public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, boo
         if (FogPerVertex)
         {
             defines.Add("FOG_PER_VERTEX");
+        }
+
+        if (Fogless)
+        {
+            defines.Add("NO_FOG");
         }
 
         defines.Add($"TERRAIN_LAYERS {TerrainLayers}");

@@ -63,7 +63,7 @@ public sealed class SceneCollector
                 var bounds = mesh.Bounds.Transformed(world);
                 if (renderer.MeshSeenFrom(_eye, bounds) is { } seen)
                 {
-                    (material.Transparent ? Transparent : Opaque).Add(new DrawItem(seen, material, renderer, world, bounds));
+                    (material.Transparent ? Transparent : Opaque).Add(new DrawItem(seen, material, renderer, world, bounds, renderer.ShadowCaster ?? seen));
                 }
             }
             else if (components[i] is Terrain { Data: not null } terrain && terrain.IsActive)

@@ -50,8 +50,8 @@ public sealed class SceneRenderer : IDisposable
     private FrameLighting _lighting;
     private bool _shadowsThisFrame;
     private int _boundLayers;
+    private float _fogStart;
     private ViewFrustum _siteBox;
-    private ViewFrustum? _movingReach;
     private RenderStats _stats;
     private bool _disposed;
 
@@ -138,14 +138,12 @@ public sealed class SceneRenderer : IDisposable
         Begin3D(_view, _projection);
         Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
         Rlgl.EnableTexture(_shadowsThisFrame ? _shadows.Site.DepthTextureId : _textures.White.Id);
-        Rlgl.ActiveTextureSlot(LitShader.MovingShadowMapSlot);
-        Rlgl.EnableTexture(_shadowsThisFrame ? _shadows.Moving.DepthTextureId : _textures.White.Id);
         Rlgl.ActiveTextureSlot(0);
-        _lit.SetFrame(_lighting, scene, _camera!.Transform.Position, _shadows.Site, _shadows.Moving);
+        _lit.SetFrame(_lighting, scene, _camera!.Transform.Position, _shadows.Site);
+        _fogStart = scene.FogStart;
 
         var frustum = new ViewFrustum(viewProjection);
         _siteBox = _shadows.Site.Box;
-        _movingReach = _shadows.MovingReach;
         _sortEye = _camera.Transform.Position;
         CollectionsMarshal.AsSpan(_collector.Opaque).Sort(NearestFirst);
         var opaque = _collector.Opaque;
@@ -176,8 +174,6 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(LitShader.MovingShadowMapSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         _stats = _stats with { Drawn = drawn, CachedMeshes = _meshes.Count, CachedTextures = _textures.Count };
@@ -234,11 +230,8 @@ public sealed class SceneRenderer : IDisposable
             // Copies are made or sent again before anything is bound: sending one binds raylib's own state.
             var texture = _textures.Get(material.Texture, _frame);
             var mesh = _meshes.Get(item.Mesh, _frame);
-            var shader = _lit.Use(LitVariant.Surface(
-                textured: material.Texture is not null,
-                item.Renderer.ReceiveShadows ? ShadowReadsFor(item.Bounds) : ShadowReads.None,
-                material.Unlit,
-                specular: LitVariant.HasHighlight(material.Smoothness)));
+            var reads = item.Renderer.ReceiveShadows ? ShadowReadsFor(item.Bounds) : ShadowReads.None;
+            var shader = _lit.Use(LitVariant.ForSurface(material, reads, item.Bounds, _sortEye, _fogStart));
             _lit.SetSurface(material.TextureOffset, material.TextureScale, LitShader.ToVector(material.Emission), material.Smoothness);
             MeshDraw.Draw(mesh, shader, item.World, _viewProjection, ToRaylib(material.Color), texture.Id);
             drawn++;
@@ -271,7 +264,7 @@ public sealed class SceneRenderer : IDisposable
                 if (frustum.Intersects(whole))
                 {
                     var layout = gpu.Tiles[0].Indices.Layout;
-                    DrawTerrainRange(terrain, gpu, gpu.Tiles[0], Layers(gpu.AllLayers), ShadowReadsFor(whole), TerrainPatchLayout.WholeStep, layout.WholeFirst, layout.WholeCount);
+                    DrawTerrainRange(terrain, gpu, gpu.Tiles[0], Layers(gpu.AllLayers), ShadowReadsFor(whole), LitVariant.BeforeFog(whole, _sortEye, _fogStart), TerrainPatchLayout.WholeStep, layout.WholeFirst, layout.WholeCount);
                     drawn++;
                 }
 
@@ -300,6 +293,7 @@ public sealed class SceneRenderer : IDisposable
                     var form = patches.Form(p);
                     var reads = ShadowReadsFor(box);
                     var layers = Layers(gpu.PatchLayers(p));
+                    var fogless = LitVariant.BeforeFog(box, _sortEye, _fogStart);
                     var last = p;
                     while (last + 1 < end && patches.Form(last + 1) == form && Layers(gpu.PatchLayers(last + 1)) == layers)
                     {
@@ -309,11 +303,13 @@ public sealed class SceneRenderer : IDisposable
                             break;
                         }
 
+                        // A run is drawn without fog only when all of it lies before the fog: no more draws for it.
+                        fogless &= LitVariant.BeforeFog(next, _sortEye, _fogStart);
                         last++;
                     }
 
                     var (from, count) = layout.Run(form, p - first, last - first);
-                    DrawTerrainRange(terrain, gpu, tile, layers, reads, TerrainForms.Step(form), from, count);
+                    DrawTerrainRange(terrain, gpu, tile, layers, reads, fogless, TerrainForms.Step(form), from, count);
                     drawn++;
                     p = last + 1;
                 }
@@ -329,9 +325,10 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Draws <paramref name="count"/> of a tile's shared indices from <paramref name="first"/>, blending only
     /// <paramref name="layers"/> (the layers found there), and binds their textures unless they are bound already; the
-    /// indices join every <paramref name="step"/>-th sample, which sets how long the triangles are.
+    /// indices join every <paramref name="step"/>-th sample, which sets how long the triangles are; without fog where
+    /// all of them lie before it (<paramref name="fogless"/>).
     /// </summary>
-    private void DrawTerrainRange(Engine.Terrains.Terrain terrain, TerrainGpu gpu, TerrainTile tile, int layers, ShadowReads reads, int step, int first, int count)
+    private void DrawTerrainRange(Engine.Terrains.Terrain terrain, TerrainGpu gpu, TerrainTile tile, int layers, ShadowReads reads, bool fogless, int step, int first, int count)
     {
         Span<int> channels = stackalloc int[LitShader.TerrainLayerCount];
         var used = 0;
@@ -359,7 +356,7 @@ public sealed class SceneRenderer : IDisposable
         _boundLayers = layers;
         Rlgl.ActiveTextureSlot(0);
         var edge = LitVariant.TerrainEdge(gpu.Data.Size, gpu.Data.HeightmapResolution, step);
-        var shader = _lit.Use(LitVariant.Terrain(used, reads, edge));
+        var shader = _lit.Use(LitVariant.Terrain(used, reads, edge, fogless));
         _lit.SetTerrain(new Vector2(gpu.Data.Size.X, gpu.Data.Size.Z), _layerColors, tiling, channels[..used]);
         MeshDraw.DrawRange(tile.Mesh, shader, Matrix4x4.CreateTranslation(terrain.Transform.Position), _viewProjection, Color.White, 0, first, count);
         _stats.LitTriangles += count / 3;
@@ -370,24 +367,11 @@ public sealed class SceneRenderer : IDisposable
     private static int Layers(int found) => found == 0 ? 1 : found;
 
     /// <summary>
-    /// The shadow maps that can darken <paramref name="bounds"/>: the site's where its box reaches, the moving things'
-    /// where their own shadows can fall, and that one alone where it holds all of the box (it holds the site's shadows
-    /// there too); any other map would only say "lit".
+    /// Whether <paramref name="bounds"/> reads the shadow map, which holds the moving things' shadows too: only where its
+    /// box reaches, as it would only say "lit" elsewhere.
     /// </summary>
-    private ShadowReads ShadowReadsFor(in Engine.Rendering.BoundingBox bounds)
-    {
-        if (!_shadowsThisFrame)
-        {
-            return ShadowReads.None;
-        }
-
-        if (_movingReach is { } moving && moving.Intersects(bounds))
-        {
-            return _shadows.MovingHoldsSite && _shadows.Moving.Holds(bounds) ? ShadowReads.Moving : ShadowReads.SiteAndMoving;
-        }
-
-        return _siteBox.Intersects(bounds) ? ShadowReads.Site : ShadowReads.None;
-    }
+    private ShadowReads ShadowReadsFor(in Engine.Rendering.BoundingBox bounds) =>
+        _shadowsThisFrame && _siteBox.Intersects(bounds) ? ShadowReads.Site : ShadowReads.None;
 
     /// <summary>raylib's BeginMode3D with our own matrices, so the camera's clip planes are used.</summary>
     internal static void Begin3D(Matrix4x4 view, Matrix4x4 projection)

@@ -15,6 +15,12 @@ public sealed class MeshRenderer : Component
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>
+    /// A coarser mesh the shadow passes draw in place of the shown one, or null to cast with the shown mesh. It must lie
+    /// within <see cref="Mesh"/>'s box, which decides where the renderer casts.
+    /// </summary>
+    public Mesh? ShadowCaster { get; set; }
+
+    /// <summary>
     /// Set on what never moves once built (the site's ground, roads and prop batches): the renderer may then keep its
     /// shadow from frame to frame instead of drawing it again. A static renderer that moves keeps a stale shadow.
     /// </summary>

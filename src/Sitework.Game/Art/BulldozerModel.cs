@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sitework.Engine.Core;
+using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 
 namespace Sitework.Game.Art;
@@ -34,6 +35,9 @@ public static class BulldozerModel
         var loop = WheelGeometry.TrackLoop("Track", TrackLength, TrackRadius, TrackWidth, TrackThickness, 1.1f);
         var left = ModelPieces.Piece(scene, "LeftTrack", root, new Vector3(TrackGauge * 0.5f, trackY, 0f), loop, leftMaterial).Transform;
         var right = ModelPieces.Piece(scene, "RightTrack", root, new Vector3(-TrackGauge * 0.5f, trackY, 0f), loop, rightMaterial).Transform;
+        var loopCaster = WheelGeometry.TrackLoopCaster("Track Caster", TrackLength, TrackRadius, TrackWidth, TrackThickness);
+        left.GameObject.GetComponent<MeshRenderer>()!.ShadowCaster = loopCaster;
+        right.GameObject.GetComponent<MeshRenderer>()!.ShadowCaster = loopCaster;
 
         var blade = ModelPieces.Part(scene, "Blade", root, BladePivot, BladeMesh(), art.Paint).Transform;
         var edge = ModelPieces.Empty(scene, "BladeEdge", blade, new Vector3(0f, -0.42f, 2.95f)).Transform;
@@ -44,7 +48,10 @@ public static class BulldozerModel
         var beacon = new PartMesh();
         CabGeometry.Beacon(beacon, new Vector3(0.35f, 3.08f, -0.85f));
         ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
-        ModelPieces.Part(scene, "Rollers", root, Vector3.Zero, RollerMesh(trackY), art.Paint);
+
+        // Only the final drives stand out of the track loops; the rest of the rollers is in their shadow.
+        var rollers = ModelPieces.Part(scene, "Rollers", root, Vector3.Zero, RollerMesh(trackY, out var finalDrives), art.Paint);
+        rollers.GetComponent<MeshRenderer>()!.ShadowCaster = finalDrives.BuildShared("Final Drives");
 
         return new BulldozerParts(root, body, left, right, leftMaterial, rightMaterial, blade, edge, lifter, stone, sound,
             new Vector3(0f, 1.35f, 0f), new Vector3(2.55f, 2.7f, 4.0f));
@@ -81,9 +88,10 @@ public static class BulldozerModel
         return m;
     }
 
-    private static PartMesh RollerMesh(float trackY)
+    private static PartMesh RollerMesh(float trackY, out PartMesh finalDrives)
     {
         var m = new PartMesh();
+        finalDrives = new PartMesh();
         var steel = Paint.Plain(SitePalette.Steel);
         var dark = Paint.Plain(SitePalette.DarkSteel);
         float half = TrackLength * 0.5f;
@@ -94,7 +102,9 @@ public static class BulldozerModel
             m.CylinderX(new Vector3(x, trackY, half), TrackRadius - 0.04f, TrackWidth * 0.7f, 12, steel, dark);
 
             // Raised final drive on the sprocket.
-            m.CylinderX(new Vector3(x - (side * 0.32f), trackY + 0.1f, -half), 0.24f, 0.1f, 10, dark);
+            var drive = new Vector3(x - (side * 0.32f), trackY + 0.1f, -half);
+            m.CylinderX(drive, 0.24f, 0.1f, 10, dark);
+            finalDrives.CylinderX(drive, 0.24f, 0.1f, 10, dark);
         }
 
         return m;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sitework.Engine.Core;
+using Sitework.Engine.Rendering;
 using Sitework.Engine.Scenes;
 
 namespace Sitework.Game.Art;
@@ -42,6 +43,9 @@ public static class ExcavatorModel
         var loop = WheelGeometry.TrackLoop("Track", TrackLength, TrackRadius, TrackWidth, TrackThickness, 1.2f);
         var left = ModelPieces.Piece(scene, "LeftTrack", root, new Vector3(TrackGauge * 0.5f, trackY, 0f), loop, leftMaterial).Transform;
         var right = ModelPieces.Piece(scene, "RightTrack", root, new Vector3(-TrackGauge * 0.5f, trackY, 0f), loop, rightMaterial).Transform;
+        var loopCaster = WheelGeometry.TrackLoopCaster("Track Caster", TrackLength, TrackRadius, TrackWidth, TrackThickness);
+        left.GameObject.GetComponent<MeshRenderer>()!.ShadowCaster = loopCaster;
+        right.GameObject.GetComponent<MeshRenderer>()!.ShadowCaster = loopCaster;
 
         var cab = ModelPieces.Part(scene, "Cab", root, new Vector3(0f, SwingHeight, 0f), UpperMesh(out var glass, out var beacon), art.Paint).Transform;
         ModelPieces.Part(scene, "CabGlass", cab, Vector3.Zero, glass, art.Glass);
@@ -54,7 +58,9 @@ public static class ExcavatorModel
         var soil = ModelPieces.Hidden(ModelPieces.Part(scene, "BucketMud", bucket, new Vector3(0f, -0.62f, -0.18f), SoilModels.BucketSoilMesh(1.0f), art.Soil));
 
         var blade = ModelPieces.Part(scene, "DozerBlade", root, new Vector3(0f, 0.55f, 2.12f), DozerBladeMesh(), art.Paint).Transform;
-        ModelPieces.Part(scene, "Rollers", root, Vector3.Zero, RollerMesh(trackY), art.Paint);
+
+        // Everything of the rollers lies inside the track loops, whose shadow covers theirs.
+        ModelPieces.Part(scene, "Rollers", root, Vector3.Zero, RollerMesh(trackY), art.Paint, castShadows: false);
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, SwingHeight + 0.8f, -1.6f)).Transform;
 
         return new ExcavatorParts(root, under, left, right, leftMaterial, rightMaterial, cab, boom, arm, bucket, tip, soil, sound, blade,

@@ -26,6 +26,7 @@ public static class ModelBaker
         model.GameObject.GetComponentsInChildren(renderers, includeHidden: false);
 
         var groups = new Dictionary<Material, PartMesh>();
+        var casters = new Dictionary<Material, PartMesh>();
         var order = new List<Material>();
         foreach (var renderer in renderers)
         {
@@ -39,15 +40,27 @@ public static class ModelBaker
             {
                 part = new PartMesh();
                 groups[key] = part;
+                casters[key] = new PartMesh();
                 order.Add(key);
             }
 
-            part.Append(mesh, renderer.Transform.LocalToWorld * toBaked, Paint.Tiled(Color.White, 1f));
+            var place = renderer.Transform.LocalToWorld * toBaked;
+            part.Append(mesh, place, Paint.Tiled(Color.White, 1f));
+            if (renderer.CastShadows)
+            {
+                casters[key].Append(renderer.ShadowCaster ?? mesh, place, Paint.Tiled(Color.White, 1f));
+            }
         }
 
         foreach (var material in order)
         {
-            ModelPieces.Part(scene, material.Name, baked.Transform, Vector3.Zero, groups[material], material);
+            var caster = casters[material];
+            var renderer = ModelPieces.Part(scene, material.Name, baked.Transform, Vector3.Zero, groups[material], material, castShadows: !caster.IsEmpty).GetComponent<MeshRenderer>()!;
+            if (!caster.IsEmpty && caster.TriangleCount < groups[material].TriangleCount)
+            {
+                // The parts' coarse shadow forms, baked the same way.
+                renderer.ShadowCaster = caster.BuildShared($"{material.Name} Caster");
+            }
         }
 
         scene.Runtime.DestroyImmediate(model.GameObject);

@@ -11,9 +11,9 @@ namespace Sitework.Game.Art;
 /// cell also gets a far mesh from the props' far forms, shown in its place once the cell is <see cref="FarFrom"/> away,
 /// and a coarsest one past <see cref="FarthestFrom"/>; a cell whose props have no coarser form gets none. A prop goes
 /// whole to the cell under its origin; loose geometry (pads, walls) goes by each triangle's centre and looks the same
-/// near and far. A mesh that would pass the vertex limit is closed and a new one begun. The renderers are marked
-/// static, and their meshes are shared by every level that lays out the same site, so the next level sends none of
-/// them to the GPU again. Once a whole group of cells (<paramref name="mergeSize"/>, the whole district unless told
+/// near and far. Faces no one sees, resting on the ground or under it, are left out of every form. A mesh that would
+/// pass the vertex limit is closed and a new one begun. The renderers are marked static, and their meshes are shared
+/// by every level that lays out the same site, so the next level sends none of them to the GPU again. Once a whole group of cells (<paramref name="mergeSize"/>, the whole district unless told
 /// otherwise) is past <see cref="MergedFrom"/>, every cell there shows its farthest form, so one stand-in per material
 /// draws them all merged in place of a draw each.
 /// </summary>
@@ -117,7 +117,7 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
         int index = 0;
         foreach (var key in _order)
         {
-            foreach (var piece in _cells[key])
+            foreach (var piece in _cells[key].Select(piece => piece.Seen()).Where(piece => !piece.Near.IsEmpty))
             {
                 var pieceName = $"{name} {key.Material.Name} {index++}";
                 var renderer = ModelPieces.Piece(scene, pieceName, holder.Transform, Vector3.Zero, piece.Near.BuildShared(pieceName), key.Material).GetComponent<MeshRenderer>()!;
@@ -211,6 +211,10 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
             : this(new PartMesh(), new PartMesh(), new PartMesh(), new PartMesh())
         {
         }
+
+        /// <summary>The same forms without the triangles no one sees (see <see cref="HiddenFaces"/>).</summary>
+        public Piece Seen() =>
+            new(Near.Keeping(HiddenFaces.MayShow), Far.Keeping(HiddenFaces.MayShow), Farthest.Keeping(HiddenFaces.MayShow), Faintest.Keeping(HiddenFaces.MayShow));
 
         /// <summary>The forms that are drawn, each from its distance: one that leaves nothing out of the one before is none.</summary>
         private IEnumerable<(PartMesh Mesh, float From, string Name)> Steps()

@@ -115,11 +115,11 @@ public static partial class SiteLayout
         // Offices stacked two high on the concrete, containers behind them.
         for (int i = 0; i < 3; i++)
         {
-            batch.Add(art.Props, SiteProps.SiteOfficeMesh(), new Vector3(-46f, 0f, 22f - (i * 7f)), 90f);
+            batch.Add(art.Props, SiteProps.SiteOfficeMesh(), SiteProps.SiteOfficeFarMesh(), new Vector3(-46f, 0f, 22f - (i * 7f)), 90f);
             solids.SiteOffice(new Vector3(-46f, 0f, 22f - (i * 7f)), 90f);
         }
 
-        batch.Add(art.Props, SiteProps.SiteOfficeMesh(), new Vector3(-46f, 2.95f, 22f), 90f);
+        batch.Add(art.Props, SiteProps.SiteOfficeMesh(), SiteProps.SiteOfficeFarMesh(), new Vector3(-46f, 2.95f, 22f), 90f);
         solids.SiteOffice(new Vector3(-46f, 2.95f, 22f), 90f);
 
         Color[] containers = [SitePalette.ContainerBlue, SitePalette.ContainerRed, SitePalette.ContainerGreen, SitePalette.ContainerBlue];
@@ -127,7 +127,7 @@ public static partial class SiteLayout
         {
             var container = new Vector3(-48f, 0f, -12f - (i * 6.5f));
             float turn = 90f + random.Range(-3f, 3f);
-            batch.Add(art.Props, SiteProps.ContainerMesh(containers[i]), container, turn);
+            batch.Add(art.Props, SiteProps.ContainerMesh(containers[i]), SiteProps.ContainerFarMesh(containers[i]), container, turn);
             solids.ShippingContainer(container, turn);
         }
 
@@ -189,7 +189,7 @@ public static partial class SiteLayout
         batch.Add(art.Gravel, SiteProps.HeapMesh(7f), SiteProps.HeapFarMesh(7f), centre + new Vector3(8f, 0f, -15f));
         // Outside the ring, so the driving camera behind a truck on the pit's edge never looks through it.
         batch.Add(art.Soil, SiteProps.HeapMesh(8f), SiteProps.HeapFarMesh(8f), centre + new Vector3(-42f, 0f, 52f), 40f);
-        batch.Add(art.Props, SiteProps.SiteOfficeMesh(), centre + new Vector3(42f, 0f, 38f), -90f);
+        batch.Add(art.Props, SiteProps.SiteOfficeMesh(), SiteProps.SiteOfficeFarMesh(), centre + new Vector3(42f, 0f, 38f), -90f);
         solids.SiteOffice(centre + new Vector3(42f, 0f, 38f), -90f);
         for (int i = 0; i < 8; i++)
         {
@@ -256,7 +256,7 @@ public static partial class SiteLayout
 
         // The depot at the foot of the hill: an office, a rack and pallets.
         var depot = new Vector3(-150f, 0f, -205f);
-        batch.Add(art.Props, SiteProps.SiteOfficeMesh(), depot + new Vector3(8f, 0f, -6f), 0f);
+        batch.Add(art.Props, SiteProps.SiteOfficeMesh(), SiteProps.SiteOfficeFarMesh(), depot + new Vector3(8f, 0f, -6f), 0f);
         solids.SiteOffice(depot + new Vector3(8f, 0f, -6f), 0f);
         batch.Add(art.Props, SiteProps.RackMesh(2), SiteProps.RackFarMesh(2), depot + new Vector3(-6f, 0f, -8f), 0f);
         solids.StorageRack(depot + new Vector3(-6f, 0f, -8f), 0f, 2);
@@ -313,7 +313,7 @@ public static partial class SiteLayout
             batch.Add(art.Props, SiteProps.ConeMesh(), SiteProps.ConeFarMesh(), centre + new Vector3(-6f + (i * 3f), 0f, 6f));
         }
 
-        batch.Add(art.Props, SiteProps.ContainerMesh(SitePalette.ContainerRed), centre + new Vector3(36f, 0f, 26f), 0f);
+        batch.Add(art.Props, SiteProps.ContainerMesh(SitePalette.ContainerRed), SiteProps.ContainerFarMesh(SitePalette.ContainerRed), centre + new Vector3(36f, 0f, 26f), 0f);
         solids.ShippingContainer(centre + new Vector3(36f, 0f, 26f), 0f);
         keepClear.Add(Area(centre, new Vector2(100f, 80f)));
         batch.Finish();

@@ -12,6 +12,9 @@ public static partial class SiteProps
 
     public const string OldHouseRubble = "Rubble";
 
+    /// <summary>The holder of the pieces that draw an old house while it stands whole.</summary>
+    public const string OldHouseWhole = "Whole";
+
     public static GameObject BuildSiteOffice(Scene scene, Transform? parent, Vector3 position, float yawDegrees) =>
         Turned(ModelPieces.Piece(scene, "Site Office", parent, position, SiteOfficeMesh(), ArtMaterials.For(scene).Props), yawDegrees);
 
@@ -24,14 +27,18 @@ public static partial class SiteProps
     /// <summary>
     /// A two-storey brick house, 9 × 7 m, whose roof, upper floor and ground floor are separate children (named as in
     /// <see cref="OldHouseSteps"/>) so a demolition can knock them down one at a time; a hidden "Rubble" heap is shown
-    /// once it is down. Its front faces +Z.
+    /// once it is down. Its front faces +Z. While it stands whole it is drawn as one piece per material
+    /// (<see cref="OldHouseWhole"/>), two draws instead of five, until <see cref="TakeApart"/> hands it to its pieces.
     /// </summary>
     public static GameObject BuildOldHouse(Scene scene, Transform? parent, Vector3 position, float yawDegrees, string name)
     {
         var art = ArtMaterials.For(scene);
         var house = Turned(ModelPieces.Empty(scene, name, parent, position), yawDegrees);
         var size = new Vector3(9f, 2.8f, 7f);
-        ModelPieces.Piece(scene, OldHouseSteps[0], house.Transform, Vector3.Zero, HouseRoof(size, 2f * size.Y), art.Props);
+        var roof = HouseRoof(size, 2f * size.Y);
+        var pieces = new List<MeshRenderer> { ModelPieces.Piece(scene, OldHouseSteps[0], house.Transform, Vector3.Zero, roof, art.Props).GetComponent<MeshRenderer>()! };
+        var allWalls = new PartMesh();
+        var allTrim = new PartMesh().Append(roof, Matrix4x4.Identity);
         for (int floor = 1; floor >= 0; floor--)
         {
             float y0 = floor * size.Y;
@@ -39,34 +46,70 @@ public static partial class SiteProps
             var walls = new PartMesh();
             var trim = new PartMesh();
             HouseFloor(walls, trim, size, y0, floor == 0);
-            ModelPieces.Piece(scene, "Walls", piece.Transform, Vector3.Zero, walls, art.Brick);
-            ModelPieces.Piece(scene, "Windows", piece.Transform, Vector3.Zero, trim, art.Props);
+            pieces.Add(ModelPieces.Piece(scene, "Walls", piece.Transform, Vector3.Zero, walls, art.Brick).GetComponent<MeshRenderer>()!);
+            pieces.Add(ModelPieces.Piece(scene, "Windows", piece.Transform, Vector3.Zero, trim, art.Props).GetComponent<MeshRenderer>()!);
+            allWalls.Append(walls, Matrix4x4.Identity);
+            allTrim.Append(trim, Matrix4x4.Identity);
+        }
+
+        var whole = ModelPieces.Empty(scene, OldHouseWhole, house.Transform, Vector3.Zero).Transform;
+        var wholeWalls = WholePiece(scene, whole, $"{name} Walls", allWalls, art.Brick);
+        var wholeTrim = WholePiece(scene, whole, $"{name} Trim", allTrim, art.Props);
+        foreach (var piece in pieces)
+        {
+            piece.MergedInto = piece.Material == art.Brick ? wholeWalls : wholeTrim;
         }
 
         ModelPieces.Hidden(ModelPieces.Piece(scene, OldHouseRubble, house.Transform, Vector3.Zero, RubbleMesh(size), art.Props));
         return house;
     }
 
-    public static PartMesh SiteOfficeMesh()
+    /// <summary>
+    /// Hands an old house of <see cref="BuildOldHouse"/> to its pieces for good, before any of them is knocked down or
+    /// moved: the whole-house pieces would go on showing it standing.
+    /// </summary>
+    public static void TakeApart(GameObject house) => house.Transform.Find(OldHouseWhole)?.GameObject.SetShown(false);
+
+    /// <summary>One material of the whole house, drawn except from inside its box, where its pieces are drawn instead.</summary>
+    private static MeshRenderer WholePiece(Scene scene, Transform whole, string name, PartMesh mesh, Material material)
+    {
+        var renderer = ModelPieces.Piece(scene, name, whole, Vector3.Zero, mesh.Keeping(HiddenFaces.MayShow), material).GetComponent<MeshRenderer>()!;
+        renderer.DrawnFrom = DistanceForm.Margin;
+        return renderer;
+    }
+
+    public static PartMesh SiteOfficeMesh() => SiteOffice(far: false);
+
+    /// <summary>
+    /// The site office from afar: the walls' sides between the rims, the rims and the skids' sides, and only the front face
+    /// of each window, the door, the step and the sign; every face against the walls, a rim or the ground is left out.
+    /// </summary>
+    public static PartMesh SiteOfficeFarMesh() => SiteOffice(far: true);
+
+    private static PartMesh SiteOffice(bool far)
     {
         var m = new PartMesh();
         var walls = MachineAtlas.Paint(SitePalette.Cabin, MachineAtlas.Corrugated);
         var frame = Paint.Plain(SitePalette.TruckBlue);
         var size = new Vector3(6.1f, 2.6f, 2.5f);
-        m.Box(new Vector3(0f, 0.25f + (size.Y * 0.5f), 0f), size, walls);
-        m.Box(new Vector3(0f, 0.25f + size.Y + 0.06f, 0f), new Vector3(size.X + 0.1f, 0.12f, size.Z + 0.1f), frame);
-        m.Box(new Vector3(0f, 0.2f, 0f), new Vector3(size.X + 0.06f, 0.14f, size.Z + 0.06f), frame);
+        BoxSides sides(BoxSides farSides) => far ? farSides : BoxSides.All;
+        // The walls' top lies in the roof rim and their bottom in the base frame, near and far.
+        m.Box(new Vector3(0f, 0.25f + (size.Y * 0.5f), 0f), size, walls, BoxSides.Sides);
+        m.Box(new Vector3(0f, 0.25f + size.Y + 0.06f, 0f), new Vector3(size.X + 0.1f, 0.12f, size.Z + 0.1f), frame, sides(BoxSides.AllButBottom));
+        m.Box(new Vector3(0f, 0.2f, 0f), new Vector3(size.X + 0.06f, 0.14f, size.Z + 0.06f), frame, sides(BoxSides.Sides));
         foreach (float x in (ReadOnlySpan<float>)[-2.2f, 2.2f])
         {
-            m.Box(new Vector3(x, 0.07f, 0f), new Vector3(0.4f, 0.14f, size.Z - 0.2f), Paint.Plain(SitePalette.Concrete));
+            // The skids' tops lie in the base frame.
+            m.Box(new Vector3(x, 0.07f, 0f), new Vector3(0.4f, 0.14f, size.Z - 0.2f), Paint.Plain(SitePalette.Concrete), BoxSides.Sides);
         }
 
         var window = MachineAtlas.Paint(Color.White, MachineAtlas.HouseWindow);
-        m.Box(new Vector3(-1.6f, 1.75f, size.Z * 0.5f), new Vector3(1.5f, 1.0f, 0.05f), window);
-        m.Box(new Vector3(0.4f, 1.75f, size.Z * 0.5f), new Vector3(1.0f, 1.0f, 0.05f), window);
-        m.Box(new Vector3(2.2f, 1.3f, size.Z * 0.5f), new Vector3(0.95f, 2.05f, 0.05f), MachineAtlas.Paint(SitePalette.TruckBlue, MachineAtlas.Door));
-        m.Box(new Vector3(2.2f, 0.12f, (size.Z * 0.5f) + 0.45f), new Vector3(1.2f, 0.24f, 0.8f), MachineAtlas.Paint(SitePalette.Steel, MachineAtlas.Grille));
-        m.Box(new Vector3(0f, 2.4f, (size.Z * 0.5f) + 0.03f), new Vector3(2.4f, 0.3f, 0.03f), MachineAtlas.Paint(Color.White, MachineAtlas.Hazard));
+        var front = sides(BoxSides.PositiveZ);
+        m.Box(new Vector3(-1.6f, 1.75f, size.Z * 0.5f), new Vector3(1.5f, 1.0f, 0.05f), window, front);
+        m.Box(new Vector3(0.4f, 1.75f, size.Z * 0.5f), new Vector3(1.0f, 1.0f, 0.05f), window, front);
+        m.Box(new Vector3(2.2f, 1.3f, size.Z * 0.5f), new Vector3(0.95f, 2.05f, 0.05f), MachineAtlas.Paint(SitePalette.TruckBlue, MachineAtlas.Door), front);
+        m.Box(new Vector3(2.2f, 0.12f, (size.Z * 0.5f) + 0.45f), new Vector3(1.2f, 0.24f, 0.8f), MachineAtlas.Paint(SitePalette.Steel, MachineAtlas.Grille), sides(BoxSides.Top | BoxSides.PositiveZ));
+        m.Box(new Vector3(0f, 2.4f, (size.Z * 0.5f) + 0.03f), new Vector3(2.4f, 0.3f, 0.03f), MachineAtlas.Paint(Color.White, MachineAtlas.Hazard), front);
         return m;
     }
 
@@ -93,14 +136,20 @@ public static partial class SiteProps
 
     /// <summary>
     /// The same fencing as <see cref="AddFence(PartMesh, Vector3, Vector3)"/>, each panel added to
-    /// <paramref name="batch"/> as a prop whose far form is the mesh's two faces and the post without its foot.
+    /// <paramref name="batch"/> as a prop whose far form is the mesh's two faces and the post without its foot, and
+    /// whose coarsest form, deep in the fog where a post is a fraction of a pixel wide, is the mesh's two faces alone.
     /// </summary>
     public static void AddFence(PropBatch batch, Material material, Vector3 from, Vector3 to)
     {
         foreach (var (a, b, yaw) in FencePanels(from, to))
         {
             var origin = (a + b) * 0.5f;
-            batch.Add(material, FencePanel(new PartMesh(), a, b, yaw, origin, far: false), FencePanel(new PartMesh(), a, b, yaw, origin, far: true), origin);
+            batch.Add(
+                material,
+                FencePanel(new PartMesh(), a, b, yaw, origin, far: false),
+                FencePanel(new PartMesh(), a, b, yaw, origin, far: true),
+                FencePanel(new PartMesh(), a, b, yaw, origin, far: true, post: false),
+                origin);
         }
 
         FencePost(batch.For(material), to);
@@ -169,8 +218,8 @@ public static partial class SiteProps
         }
     }
 
-    /// <summary>One panel from <paramref name="a"/> to <paramref name="b"/> with the post at <paramref name="a"/>, built around <paramref name="origin"/>.</summary>
-    private static PartMesh FencePanel(PartMesh m, Vector3 a, Vector3 b, float yaw, Vector3 origin, bool far)
+    /// <summary>One panel from <paramref name="a"/> to <paramref name="b"/> with the post at <paramref name="a"/> unless told otherwise, built around <paramref name="origin"/>.</summary>
+    private static PartMesh FencePanel(PartMesh m, Vector3 a, Vector3 b, float yaw, Vector3 origin, bool far, bool post = true)
     {
         var mesh = MachineAtlas.Paint(Color.FromHex("#DCE0E4"), MachineAtlas.Grille);
         a -= origin;
@@ -178,7 +227,11 @@ public static partial class SiteProps
         var mid = (a + b) * 0.5f;
         var place = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(mid + new Vector3(0f, 1.1f, 0f));
         m.Box(place, new Vector3(0.03f, 1.9f, Vector3.Distance(a, b)), mesh, far ? BoxSides.PositiveX | BoxSides.NegativeX : BoxSides.All);
-        m.Box(a + new Vector3(0f, 1.05f, 0f), new Vector3(0.06f, 2.1f, 0.06f), Paint.Plain(SitePalette.Steel), far ? BoxSides.Sides : BoxSides.All);
+        if (post)
+        {
+            m.Box(a + new Vector3(0f, 1.05f, 0f), new Vector3(0.06f, 2.1f, 0.06f), Paint.Plain(SitePalette.Steel), far ? BoxSides.Sides : BoxSides.All);
+        }
+
         if (!far)
         {
             m.Box(Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(a + new Vector3(0f, 0.07f, 0f)), new Vector3(0.25f, 0.14f, 0.6f), Paint.Plain(SitePalette.Concrete));

@@ -74,17 +74,23 @@ public static partial class SiteProps
     }
 
     /// <summary>A 6 m shipping container, doors at −Z.</summary>
-    public static PartMesh ContainerMesh(Color color)
+    public static PartMesh ContainerMesh(Color color) => Container(color, far: false);
+
+    /// <summary>The container from afar: the ribbed sides between the frames, the frames, and the door bars' outer faces.</summary>
+    public static PartMesh ContainerFarMesh(Color color) => Container(color, far: true);
+
+    private static PartMesh Container(Color color, bool far)
     {
         var m = new PartMesh();
         var ribs = MachineAtlas.Paint(color, MachineAtlas.Corrugated);
         var frame = Paint.Plain(color.Scaled(0.7f));
-        m.Box(new Vector3(0f, 1.3f, 0f), new Vector3(2.44f, 2.5f, 6.06f), ribs);
-        m.Box(new Vector3(0f, 2.57f, 0f), new Vector3(2.46f, 0.06f, 6.08f), frame);
-        m.Box(new Vector3(0f, 0.05f, 0f), new Vector3(2.46f, 0.1f, 6.08f), frame);
+        // The body's top and bottom lie in the frames, and the door bars' backs in the doors, near and far.
+        m.Box(new Vector3(0f, 1.3f, 0f), new Vector3(2.44f, 2.5f, 6.06f), ribs, BoxSides.Sides);
+        m.Box(new Vector3(0f, 2.57f, 0f), new Vector3(2.46f, 0.06f, 6.08f), frame, far ? BoxSides.AllButBottom : BoxSides.All);
+        m.Box(new Vector3(0f, 0.05f, 0f), new Vector3(2.46f, 0.1f, 6.08f), frame, far ? BoxSides.Sides : BoxSides.All);
         foreach (float x in (ReadOnlySpan<float>)[-0.4f, 0.4f])
         {
-            m.Box(new Vector3(x, 1.3f, -3.04f), new Vector3(0.05f, 2.4f, 0.04f), Paint.Plain(SitePalette.LightSteel));
+            m.Box(new Vector3(x, 1.3f, -3.04f), new Vector3(0.05f, 2.4f, 0.04f), Paint.Plain(SitePalette.LightSteel), far ? BoxSides.NegativeZ : BoxSides.All & ~BoxSides.PositiveZ);
         }
 
         return m;

@@ -6,8 +6,15 @@ namespace Sitework.Game.Art;
 /// <summary>Tyres with lugged treads and painted rims, and the steel track loop of crawlers.</summary>
 public static class WheelGeometry
 {
-    /// <summary>A tyre and rim centred on the origin, axle along X.</summary>
-    public static PartMesh Tyre(PartMesh mesh, float radius, float width, Color rimColor, int sides = 18)
+    // How far the sidewalls bulge past the tread's edges, as a share of the half width.
+    private const float SidewallBulge = 1.08f;
+
+    /// <summary>
+    /// A tyre and rim centred on the origin, axle along X. The wall on <paramref name="plainSide"/> (−1 or +1 along X;
+    /// 0 for none) faces the machine: it is seen only edge-on past the chassis, where the sidewall's bulge and the rim's
+    /// recess do not show, so it is built flat, a rubber ring round a flush rim, with fewer than half the triangles.
+    /// </summary>
+    public static PartMesh Tyre(PartMesh mesh, float radius, float width, Color rimColor, int sides = 18, float plainSide = 0f)
     {
         var tread = MachineAtlas.Paint(Color.White, MachineAtlas.Tread);
         var rubber = Paint.Plain(SitePalette.Rubber);
@@ -36,10 +43,17 @@ public static class WheelGeometry
                 var outward = new Vector3(side, 0f, 0f);
                 var sideX = new Vector3(side * half, 0f, 0f);
                 var rimX = new Vector3(side * (half - inset), 0f, 0f);
+                if (side == plainSide)
+                {
+                    mesh.OrientedQuad((d0 * radius) + sideX, (d1 * radius) + sideX, (d1 * rimRadius) + sideX, (d0 * rimRadius) + sideX, outward, rubber);
+                    Span<Vector3> flush = [sideX, (d0 * rimRadius) + sideX, (d1 * rimRadius) + sideX];
+                    mesh.Polygon(flush, outward, rim);
+                    continue;
+                }
 
                 // Bulging sidewall, then the rim disc set into the tyre.
-                mesh.OrientedQuad((d0 * radius) + sideX, (d1 * radius) + sideX, (d1 * shoulder) + (sideX * 1.08f), (d0 * shoulder) + (sideX * 1.08f), outward + (d0 * 0.4f), rubber);
-                mesh.OrientedQuad((d0 * shoulder) + (sideX * 1.08f), (d1 * shoulder) + (sideX * 1.08f), (d1 * rimRadius) + sideX, (d0 * rimRadius) + sideX, outward, rubber);
+                mesh.OrientedQuad((d0 * radius) + sideX, (d1 * radius) + sideX, (d1 * shoulder) + (sideX * SidewallBulge), (d0 * shoulder) + (sideX * SidewallBulge), outward + (d0 * 0.4f), rubber);
+                mesh.OrientedQuad((d0 * shoulder) + (sideX * SidewallBulge), (d1 * shoulder) + (sideX * SidewallBulge), (d1 * rimRadius) + sideX, (d0 * rimRadius) + sideX, outward, rubber);
                 mesh.OrientedQuad((d0 * rimRadius) + sideX, (d1 * rimRadius) + sideX, (d1 * rimRadius) + rimX, (d0 * rimRadius) + rimX, -d0 - d1, rim);
                 Span<Vector3> tri = [rimX, (d0 * rimRadius) + rimX, (d1 * rimRadius) + rimX];
                 mesh.Polygon(tri, outward, rim);
@@ -49,6 +63,28 @@ public static class WheelGeometry
         // Hub and wheel nuts.
         mesh.CylinderX(new Vector3(0f, 0f, 0f), rimRadius * 0.35f, width - (inset * 1.2f), 8, Paint.Plain(SitePalette.DarkSteel));
         return mesh;
+    }
+
+    /// <summary>
+    /// The shadow a <see cref="Tyre"/> of the same size and plain side casts, as a plain closed drum of <paramref name="sides"/> sides
+    /// set half a side round so that it stays within the tyre's box. At 12 sides it is at most 3.4 % of the radius
+    /// inside the tyre's outline (1.7 cm on a half-metre tyre, under half a shadow texel); the rim's recess and the hub
+    /// never show in a shadow.
+    /// </summary>
+    public static PartMesh TyreCaster(PartMesh mesh, float radius, float width, int sides = 12, float plainSide = 0f)
+    {
+        float half = width * 0.5f;
+        Span<Vector2> outline = stackalloc Vector2[sides];
+        for (int i = 0; i < sides; i++)
+        {
+            float a = MathF.Tau * (i + 0.5f) / sides;
+            outline[i] = new Vector2(MathF.Sin(a), MathF.Cos(a)) * radius;
+        }
+
+        // The flat wall does not bulge.
+        float x0 = plainSide < 0f ? -half : -half * SidewallBulge;
+        float x1 = plainSide > 0f ? half : half * SidewallBulge;
+        return mesh.Prism(outline, x0, x1, Paint.Plain(SitePalette.Rubber));
     }
 
     /// <summary>
@@ -112,6 +148,28 @@ public static class WheelGeometry
         }
 
         return mesh.BuildShared(name);
+    }
+
+    /// <summary>
+    /// The shadow of a <see cref="TrackLoop"/> of the same size: the loop as a solid, its ends on 6 steps instead of 8
+    /// (at most 3.4 % of the end's radius inside, 1.6 cm on the excavator), with the sprocket, idler and rollers inside it
+    /// casting nothing of their own.
+    /// </summary>
+    public static Mesh TrackLoopCaster(string name, float length, float radius, float width, float thickness)
+    {
+        const int arcSteps = 6;
+        Span<Vector2> outline = stackalloc Vector2[2 * (arcSteps + 1)];
+        float half = length * 0.5f;
+        float outer = radius + thickness;
+        for (int i = 0; i <= arcSteps; i++)
+        {
+            float a = -MathF.PI / 2f + (MathF.PI * i / arcSteps);
+            outline[i] = new Vector2(half + (MathF.Cos(a) * outer), MathF.Sin(a) * outer);
+            outline[arcSteps + 1 + i] = new Vector2(-half - (MathF.Cos(a) * outer), -MathF.Sin(a) * outer);
+        }
+
+        float w = width * 0.5f;
+        return new PartMesh().Prism(outline, -w, w, Paint.Plain(Color.White)).BuildShared(name);
     }
 
     // The band's corners run across then around, which faces inward; reversed it faces out.

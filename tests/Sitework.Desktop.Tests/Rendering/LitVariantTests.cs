@@ -13,16 +13,19 @@ public sealed class LitVariantTests
         {
             foreach (var shadows in Enum.GetValues<ShadowReads>())
             {
-                foreach (var unlit in new[] { false, true })
+                foreach (var fogless in new[] { false, true })
                 {
-                    asked.Add(LitVariant.Surface(textured, shadows, unlit, specular: false));
-                    asked.Add(LitVariant.Surface(textured, shadows, unlit, specular: true));
-                }
+                    foreach (var unlit in new[] { false, true })
+                    {
+                        asked.Add(LitVariant.Surface(textured, shadows, unlit, specular: false, fogless));
+                        asked.Add(LitVariant.Surface(textured, shadows, unlit, specular: true, fogless));
+                    }
 
-                for (var layers = 0; layers <= 5; layers++)
-                {
-                    asked.Add(LitVariant.Terrain(layers, shadows));
-                    asked.Add(LitVariant.Terrain(layers, shadows, longestEdge: 2f));
+                    for (var layers = 0; layers <= 5; layers++)
+                    {
+                        asked.Add(LitVariant.Terrain(layers, shadows, fogless: fogless));
+                        asked.Add(LitVariant.Terrain(layers, shadows, longestEdge: 2f, fogless));
+                    }
                 }
             }
         }
@@ -39,9 +42,11 @@ public sealed class LitVariantTests
     [InlineData(false, ShadowReads.None, false, false, ShadowReads.None, "TERRAIN_LAYERS 0")]
     [InlineData(false, ShadowReads.Moving, false, false, ShadowReads.Moving, "RECEIVE_SHADOWS MOVING_SHADOWS MOVING_ONLY TERRAIN_LAYERS 0")]
     [InlineData(true, ShadowReads.Moving, true, false, ShadowReads.None, "TEXTURED UNLIT TERRAIN_LAYERS 0")]
-    public void A_surface_form_names_only_what_it_computes(bool textured, ShadowReads shadows, bool unlit, bool specular, ShadowReads expectShadows, string defines)
+    [InlineData(true, ShadowReads.Moving, false, true, ShadowReads.Moving, "TEXTURED RECEIVE_SHADOWS MOVING_SHADOWS MOVING_ONLY SPECULAR NO_FOG TERRAIN_LAYERS 0", true)]
+    [InlineData(false, ShadowReads.None, true, false, ShadowReads.None, "UNLIT NO_FOG TERRAIN_LAYERS 0", true)]
+    public void A_surface_form_names_only_what_it_computes(bool textured, ShadowReads shadows, bool unlit, bool specular, ShadowReads expectShadows, string defines, bool fogless = false)
     {
-        var form = LitVariant.Surface(textured, shadows, unlit, specular);
+        var form = LitVariant.Surface(textured, shadows, unlit, specular, fogless);
 
         Assert.Equal(expectShadows, form.Shadows);
         Assert.Equal(defines, string.Join(' ', form.Defines()));
@@ -88,6 +93,42 @@ public sealed class LitVariantTests
         Assert.Equal(perVertex, form.FogPerVertex);
         Assert.Equal(perVertex, form.Defines().Contains("FOG_PER_VERTEX"));
         Assert.DoesNotContain(LitShader.AllForms(), f => f.FogPerVertex && (f.Specular || f.TerrainLayers == 0));
+    }
+
+    /// <summary>
+    /// A terrain patch wholly before the fog has none at all, so it takes none from its corners either (the program
+    /// would not compile with both).
+    /// </summary>
+    [Theory]
+    [InlineData(2f, false, "FOG_PER_VERTEX")]
+    [InlineData(2f, true, "NO_FOG")]
+    [InlineData(float.PositiveInfinity, true, "NO_FOG")]
+    [InlineData(float.PositiveInfinity, false, "")]
+    public void A_terrain_form_before_the_fog_has_no_fog_from_its_corners(float longestEdge, bool fogless, string fog)
+    {
+        var defines = LitVariant.Terrain(2, ShadowReads.Moving, longestEdge, fogless).Defines();
+
+        Assert.Equal(fog, string.Join(' ', defines.Where(define => define.Contains("FOG"))));
+        Assert.DoesNotContain(LitShader.AllForms(), f => f.FogPerVertex && f.Fogless);
+    }
+
+    /// <summary>
+    /// A box 2 m on a side from (10, 0, 0) to (12, 2, 2) seen from the origin: its farthest corner is 12.33 m away. A
+    /// box is before the fog only when that corner is; its nearest point does not count, nor does a box around the eye
+    /// that reaches past it, and fog from the eye itself (no start) leaves nothing before it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f, 12.34f, true)]
+    [InlineData(0f, 0f, 0f, 12.32f, false)]
+    [InlineData(0f, 0f, 0f, 10.5f, false)]
+    [InlineData(11f, 1f, 1f, 1.74f, true)]
+    [InlineData(11f, 1f, 1f, 1.7f, false)]
+    [InlineData(0f, 0f, 0f, 0f, false)]
+    public void A_box_is_before_the_fog_only_when_its_farthest_corner_is(float eyeX, float eyeY, float eyeZ, float fogStart, bool expected)
+    {
+        var box = new Engine.Rendering.BoundingBox(new System.Numerics.Vector3(10f, 0f, 0f), new System.Numerics.Vector3(12f, 2f, 2f));
+
+        Assert.Equal(expected, LitVariant.BeforeFog(box, new System.Numerics.Vector3(eyeX, eyeY, eyeZ), fogStart));
     }
 
     /// <summary>A terrain 200 m by 100 m with 81 samples a side: cells 2.5 by 1.25 m, twice and four times that when drawn coarser.</summary>

@@ -109,6 +109,48 @@ public class FarFormTests
         AssertCovers(cell.Mesh, cell.Distant.Farther!.Far, "farthest border tree");
     }
 
+    /// <summary>Props whose far form keeps the faces that show from outside and drops the edges and what lies against a neighbour.</summary>
+    public static TheoryData<string, Func<PartMesh>, Func<PartMesh>> OutlinedProps() => new()
+    {
+        { "site office", SiteProps.SiteOfficeMesh, SiteProps.SiteOfficeFarMesh },
+        { "container", () => SiteProps.ContainerMesh(SitePalette.ContainerBlue), () => SiteProps.ContainerFarMesh(SitePalette.ContainerBlue) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutlinedProps))]
+    public void A_props_far_form_has_its_outline_and_every_colour_it_shows_each_way_with_fewer_triangles(string prop, Func<PartMesh> near, Func<PartMesh> far)
+    {
+        var (nearMesh, farMesh) = (near().Build(prop), far().Build(prop));
+        Assert.True(farMesh.TriangleCount * 3 < nearMesh.TriangleCount * 2, $"{prop}: {farMesh.TriangleCount} far triangles of {nearMesh.TriangleCount}");
+        var apart = Vector3.Max(Vector3.Abs(farMesh.Bounds.Min - nearMesh.Bounds.Min), Vector3.Abs(farMesh.Bounds.Max - nearMesh.Bounds.Max));
+        Assert.True(apart is { X: <= 0.06f, Y: <= 0.06f, Z: <= 0.06f }, $"{prop}: far {farMesh.Bounds} is not near {nearMesh.Bounds}");
+        foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitY })
+        {
+            // Every colour the near form shows to a side over more than a sliver, the far one shows there too; at least
+            // half as widely, as the near form also counts the parts of faces that lie against a neighbour.
+            var (nearAreas, farAreas) = (FaceAreas(nearMesh, side), FaceAreas(farMesh, side));
+            Assert.NotEmpty(nearAreas);
+            Assert.Equal(nearAreas.Keys.Order(), farAreas.Keys.Order());
+            Assert.All(nearAreas, pair => Assert.True(farAreas[pair.Key] >= 0.5f * pair.Value, $"{prop} facing {side}: {pair.Key} on {farAreas[pair.Key]:0.00} m² far, {pair.Value:0.00} near"));
+        }
+    }
+
+    [Fact]
+    public void Deep_in_the_fog_a_fence_keeps_its_panels_faces_and_drops_the_posts_between_them()
+    {
+        var (batch, props) = Batch();
+        SiteProps.AddFence(batch, props, new Vector3(0f, 0f, 5f), new Vector3(21f, 0f, 5f));
+        var cell = Assert.Single(Renderers(batch));
+        var far = Triangles([FormAt(cell, PropBatch.FarFrom + 1f)]);
+        var farthest = Triangles([FormAt(cell, PropBatch.FarthestFrom + 1f)]);
+
+        // Six panels of 3.5 m, each with the post at its start on four sides, and the post at the far end, which stays
+        // on its five sides that show.
+        Assert.Empty(farthest.Except(far));
+        Assert.Equal(6 * 8, far.Count - farthest.Count);
+        Assert.Equal(10, farthest.Count(t => t.Contains(SitePalette.Steel.ToString(), StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Every_far_cell_of_the_site_keeps_its_props_with_far_fewer_triangles()
     {
@@ -190,6 +232,27 @@ public class FarFormTests
         var scene = ArtFixture.NewScene();
         var root = scene.CreateObject("Site");
         return (new PropBatch(scene, root.Transform, "Yard"), ArtMaterials.For(scene).Props);
+    }
+
+    /// <summary>
+    /// The area each colour covers facing <paramref name="side"/> on the prop's side of that way (a panel's back, facing
+    /// in towards the wall, is not counted), in m², leaving out colours on less than 0.2 m² (edges, bars, bolts).
+    /// </summary>
+    private static Dictionary<string, float> FaceAreas(Mesh mesh, Vector3 side)
+    {
+        var areas = new Dictionary<string, float>();
+        for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]);
+            var normal = Vector3.Cross(b - a, c - a);
+            if (normal.Length() > 1e-6f && Vector3.Dot(Vector3.Normalize(normal), side) > 0.99f && Vector3.Dot(((a + b + c) / 3f) - mesh.Bounds.Center, side) > 0f)
+            {
+                var colour = mesh.Colors![mesh.Indices[t]].ToString();
+                areas[colour] = areas.GetValueOrDefault(colour) + (normal.Length() * 0.5f);
+            }
+        }
+
+        return areas.Where(pair => pair.Value >= 0.2f).ToDictionary();
     }
 
     /// <summary>The batch's cells, without the stand-ins that draw them merged from far off.</summary>

@@ -7,14 +7,18 @@
 // shadow map and MOVING_SHADOWS also the moving things' (only surfaces their shadows can reach); SPECULAR adds the
 // sun's highlight (not for matt materials, where it would add a percent or two); TERRAIN_LAYERS (1 to 4) blends that
 // many ground layers by the weight map instead of the material's colour; FOG_PER_VERTEX takes the share of fog from
-// the triangle's corners (see lit.vs), only in forms without the highlight, which needs the position.
+// the triangle's corners (see lit.vs), only in forms without the highlight, which needs the position; NO_FOG leaves
+// the fog out of surfaces that lie wholly before it, where its share is nothing.
 
 #if defined(FOG_PER_VERTEX) && defined(SPECULAR)
 #error The highlight needs the position, which FOG_PER_VERTEX leaves out.
 #endif
+#if defined(FOG_PER_VERTEX) && defined(NO_FOG)
+#error A surface without fog takes none from its corners either.
+#endif
 #ifdef FOG_PER_VERTEX
 in float fragFog;
-#else
+#elif !defined(NO_FOG) || defined(SPECULAR)
 in vec3 fragPosition;
 #endif
 in vec2 fragTexCoord;
@@ -169,12 +173,16 @@ vec4 TerrainColor()
 
 vec3 ApplyFog(vec3 color)
 {
+#ifdef NO_FOG
+    return color;
+#else
 #ifdef FOG_PER_VERTEX
     float amount = fragFog;
 #else
     float amount = clamp(length(viewPosition - fragPosition) * fogRamp.x + fogRamp.y, 0.0, 1.0);
 #endif
     return mix(color, fogColor, amount);
+#endif
 }
 
 void main()

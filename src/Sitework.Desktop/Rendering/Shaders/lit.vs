@@ -6,6 +6,7 @@
 // FOG_PER_VERTEX hands the pixels the share of fog worked out at the corners instead of the position: one value to set
 // up per triangle instead of three. The distance to the eye is not linear across a triangle, but on triangles as
 // short as LitVariant.FogPerVertexUpTo the share of fog is off by less than a step of an 8-bit colour.
+// NO_FOG: the surface lies wholly before the fog, so it needs the position only for the highlight.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -23,7 +24,7 @@ uniform vec3 viewPosition;
 // The share of fog at a distance d is clamp(d * x + y).
 uniform vec2 fogRamp;
 out float fragFog;
-#else
+#elif !defined(NO_FOG) || defined(SPECULAR)
 out vec3 fragPosition;
 #endif
 out vec2 fragTexCoord;
@@ -44,7 +45,7 @@ void main()
     vec4 world = matModel * vec4(vertexPosition, 1.0);
 #ifdef FOG_PER_VERTEX
     fragFog = clamp(length(viewPosition - world.xyz) * fogRamp.x + fogRamp.y, 0.0, 1.0);
-#else
+#elif !defined(NO_FOG) || defined(SPECULAR)
     fragPosition = world.xyz;
 #endif
     fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;

@@ -37,15 +37,18 @@ public static partial class PlayingWorld
         manager.MyDemo1 = Demonstration(scene, site);
     }
 
+    /// <summary>
+    /// A loader parked for good: its parts never move, so it is baked into a mesh per material, a few draws instead of
+    /// one per part, with a solid box round its body.
+    /// </summary>
     private static GameObject ParkedLoader(Scene scene, Transform parent, string name, Vector3 position, float yaw)
     {
         var parts = WheelLoaderModel.Build(scene, parent);
-        var root = parts.Root.GameObject;
-        root.Name = name;
-        root.Transform.Position = position;
-        root.Transform.Rotation = Rotations.FromEuler(0f, yaw, 0f);
-        MachineAssembler.AddBox(parts.Root, "Wall", parts.BodyCentre, parts.BodySize).GameObject.Tag = "Wall";
-        return root;
+        parts.Root.Position = position;
+        parts.Root.Rotation = Rotations.FromEuler(0f, yaw, 0f);
+        var parked = ModelBaker.Bake(scene, name, parts.Root, parent, ArtMaterials.For(scene).NewTrackMaterial($"{name} Tracks"));
+        MachineAssembler.AddBox(parked.Transform, "Wall", parts.BodyCentre, parts.BodySize).GameObject.Tag = "Wall";
+        return parked;
     }
 
     private static GameObject CarOnBed(Scene scene, Transform bed, ArtMaterials art)

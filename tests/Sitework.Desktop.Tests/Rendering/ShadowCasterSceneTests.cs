@@ -1,0 +1,70 @@
+using Sitework.Desktop.Rendering;
+using Sitework.Desktop.Tests.Harness;
+using Sitework.Engine.Hosting;
+using Sitework.Engine.Input;
+using Sitework.Game.Scenes;
+using Sitework.Platform.Vehicles;
+
+namespace Sitework.Desktop.Tests.Rendering;
+
+/// <summary>
+/// What the shadow passes are handed for the machines in the real gameplay scene, entered as <c>--level</c> enters it,
+/// started with its Start button and driven with the throttle: the view shows the full tyres, the shadows take their
+/// coarse forms.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class ShadowCasterSceneTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly SceneCollector _collector = new();
+
+    public ShadowCasterSceneTests() => GameScenes.Register(_host.Runtime.Scenes, new GameSetup());
+
+    /// <summary>16 drives the transport truck with its trailer and carried load; on 21 the dump truck stands beside the excavator.</summary>
+    [Theory]
+    [InlineData(16, 12, 0.45f)]
+    [InlineData(21, 8, 0.6f)]
+    public void The_view_draws_the_full_tyres_and_the_shadows_their_coarse_forms_while_the_machine_drives(int level, int tyres, float shadowShare)
+    {
+        LevelEntry.Enter(_host, level);
+        var input = new HeadlessInput(_host.Runtime.Input);
+        LevelEntry.PressStart(_host, input);
+        input.SetAxis(VehicleController.ThrottleAxis, 1f);
+        long lit = 0, cast = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            _host.RunFrames(1);
+            _collector.Collect(_host.Runtime);
+            int coarse = 0;
+            foreach (var item in _collector.Opaque)
+            {
+                if (item.Renderer.Transform.Root.GameObject.Name != "Machines")
+                {
+                    continue;
+                }
+
+                lit += item.Mesh.TriangleCount;
+                cast += RestingCasters.CastsShadow(item) ? item.Caster.TriangleCount : 0;
+                if (item.Renderer.ShadowCaster is { } caster)
+                {
+                    Assert.Same(item.Renderer.Mesh, item.Mesh);
+                    Assert.Same(caster, item.Caster);
+                    coarse++;
+                }
+                else
+                {
+                    Assert.Same(item.Mesh, item.Caster);
+                }
+
+                if (item.Renderer.Name.EndsWith("Wheel", StringComparison.Ordinal))
+                {
+                    Assert.True(item.Caster.TriangleCount * 5 < item.Mesh.TriangleCount, $"frame {frame}: {item.Renderer.Name} casts with {item.Caster.TriangleCount} of its {item.Mesh.TriangleCount} triangles");
+                }
+            }
+
+            Assert.True(coarse >= tyres, $"frame {frame}: {coarse} machine parts cast with a coarse form, expected at least {tyres}");
+        }
+
+        Assert.True(cast < lit * shadowShare, $"the machines cast with {cast} of their {lit} triangles");
+    }
+}
