@@ -112,7 +112,6 @@ public class DesktopRenderBenchmarks
         private readonly Shader _depth = ShaderSource.Load("depth.vs", "depth.fs");
         private readonly SkyRenderer _sky = new();
         private readonly ShadowMap _shadow = new(new GraphicsSettings().ShadowResolution, 40f);
-        private readonly ShadowMap _moving = new(SunShadows.MovingResolutionFor(SceneRenderer.SiteShadowResolution(new GraphicsSettings().ShadowResolution)), SunShadows.MovingHalfExtent);
         private readonly GameRuntime _runtime;
         private readonly Matrix4x4 _view;
         private readonly Matrix4x4 _projection;
@@ -144,9 +143,6 @@ public class DesktopRenderBenchmarks
             _projection = Projections.Perspective(camera.FieldOfView, 1280f / 720f, camera.NearClip, camera.FarClip);
             _lighting = FrameLighting.From(runtime);
             _shadow.Place(eye + (camera.Transform.Forward * 28f), _lighting.SunDirection);
-            _moving.Place(eye, _lighting.SunDirection);
-            _moving.Begin();
-            _moving.End();
             _ = renderer;
         }
 
@@ -168,14 +164,12 @@ public class DesktopRenderBenchmarks
             Begin3D(_view, _projection);
             Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
             Rlgl.EnableTexture(_shadow.DepthTextureId);
-            Rlgl.ActiveTextureSlot(LitShader.MovingShadowMapSlot);
-            Rlgl.EnableTexture(_moving.DepthTextureId);
             Rlgl.ActiveTextureSlot(0);
-            _lit.SetFrame(_lighting, scene, _runtime.Rendering.Cameras[0].Transform.Position, _shadow, _moving);
+            _lit.SetFrame(_lighting, scene, _runtime.Rendering.Cameras[0].Transform.Position, _shadow);
             for (var i = 0; i < _meshes.Length; i++)
             {
                 _surface.Maps[0].Color = _colors[i];
-                _surface.Shader = _lit.Use(LitVariant.Surface(textured: false, ShadowReads.SiteAndMoving, unlit: false));
+                _surface.Shader = _lit.Use(LitVariant.Surface(textured: false, ShadowReads.Site, unlit: false));
                 _lit.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, 0.2f);
                 Raylib.DrawMesh(_meshes[i], _surface, _worlds[i]);
             }
@@ -192,7 +186,6 @@ public class DesktopRenderBenchmarks
             }
 
             _shadow.Dispose();
-            _moving.Dispose();
             _sky.Dispose();
             _lit.Dispose();
             Raylib.UnloadShader(_depth);

@@ -77,14 +77,15 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>Once per frame, before the surfaces: light, fog, eye and the shadow maps' projections.</summary>
-    public void SetFrame(in FrameLighting lighting, SceneLighting scene, Vector3 eye, ShadowMap site, ShadowMap moving)
+    public void SetFrame(in FrameLighting lighting, SceneLighting scene, Vector3 eye, ShadowMap site)
     {
         _frameStamp++;
+        // The site map holds the moving things' shadows too; the forms that would read a map of their own are not drawn.
         _frame = new LitFrame(
             site.ViewProjection,
             1f / site.Resolution,
-            moving.ViewProjection,
-            1f / moving.Resolution,
+            site.ViewProjection,
+            1f / site.Resolution,
             lighting.SunDirection,
             lighting.SunColor,
             ToVector(scene.Ambient),

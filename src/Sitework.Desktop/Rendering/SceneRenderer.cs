@@ -52,7 +52,6 @@ public sealed class SceneRenderer : IDisposable
     private int _boundLayers;
     private float _fogStart;
     private ViewFrustum _siteBox;
-    private ViewFrustum? _movingReach;
     private RenderStats _stats;
     private bool _disposed;
 
@@ -139,15 +138,12 @@ public sealed class SceneRenderer : IDisposable
         Begin3D(_view, _projection);
         Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
         Rlgl.EnableTexture(_shadowsThisFrame ? _shadows.Site.DepthTextureId : _textures.White.Id);
-        Rlgl.ActiveTextureSlot(LitShader.MovingShadowMapSlot);
-        Rlgl.EnableTexture(_shadowsThisFrame ? _shadows.Moving.DepthTextureId : _textures.White.Id);
         Rlgl.ActiveTextureSlot(0);
-        _lit.SetFrame(_lighting, scene, _camera!.Transform.Position, _shadows.Site, _shadows.Moving);
+        _lit.SetFrame(_lighting, scene, _camera!.Transform.Position, _shadows.Site);
         _fogStart = scene.FogStart;
 
         var frustum = new ViewFrustum(viewProjection);
         _siteBox = _shadows.Site.Box;
-        _movingReach = _shadows.MovingReach;
         _sortEye = _camera.Transform.Position;
         CollectionsMarshal.AsSpan(_collector.Opaque).Sort(NearestFirst);
         var opaque = _collector.Opaque;
@@ -185,8 +181,6 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(LitShader.MovingShadowMapSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         _stats = _stats with { Drawn = drawn, CachedMeshes = _meshes.Count, CachedTextures = _textures.Count };
@@ -380,24 +374,11 @@ public sealed class SceneRenderer : IDisposable
     private static int Layers(int found) => found == 0 ? 1 : found;
 
     /// <summary>
-    /// The shadow maps that can darken <paramref name="bounds"/>: the site's where its box reaches, the moving things'
-    /// where their own shadows can fall, and that one alone where it holds all of the box (it holds the site's shadows
-    /// there too); any other map would only say "lit".
+    /// Whether <paramref name="bounds"/> reads the shadow map, which holds the moving things' shadows too: only where its
+    /// box reaches, as it would only say "lit" elsewhere.
     /// </summary>
-    private ShadowReads ShadowReadsFor(in Engine.Rendering.BoundingBox bounds)
-    {
-        if (!_shadowsThisFrame)
-        {
-            return ShadowReads.None;
-        }
-
-        if (_movingReach is { } moving && moving.Intersects(bounds))
-        {
-            return _shadows.MovingHoldsSite && _shadows.Moving.Holds(bounds) ? ShadowReads.Moving : ShadowReads.SiteAndMoving;
-        }
-
-        return _siteBox.Intersects(bounds) ? ShadowReads.Site : ShadowReads.None;
-    }
+    private ShadowReads ShadowReadsFor(in Engine.Rendering.BoundingBox bounds) =>
+        _shadowsThisFrame && _siteBox.Intersects(bounds) ? ShadowReads.Site : ShadowReads.None;
 
     /// <summary>raylib's BeginMode3D with our own matrices, so the camera's clip planes are used.</summary>
     internal static void Begin3D(Matrix4x4 view, Matrix4x4 projection)

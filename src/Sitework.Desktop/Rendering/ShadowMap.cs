@@ -12,11 +12,10 @@ public sealed partial class ShadowMap : IDisposable
 {
     private const float DepthRange = 300f;
     private const float NearDepth = 0.1f;
+    private const uint Framebuffer = 0x8D40;
     private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
     private const int DepthBufferBit = 0x100;
-
-    /// <summary>Texels beside a caster that a receiver's soft edge and bias still read.</summary>
-    private const float ReachTexels = 3f;
 
     private readonly RenderTexture2D _target;
     private bool _loaded;
@@ -76,12 +75,6 @@ public sealed partial class ShadowMap : IDisposable
     /// <summary>Width of a texel in metres.</summary>
     public float Texel => 2f * HalfExtent / Resolution;
 
-    /// <summary>
-    /// Where this map's lower-left texel lies in the map it was last placed inside (see <see cref="PlaceInside"/>), in
-    /// that map's texels.
-    /// </summary>
-    public (int X, int Y) CornerInOuter { get; private set; }
-
     public Matrix4x4 View { get; private set; }
 
     public Matrix4x4 Projection { get; private set; }
@@ -103,53 +96,15 @@ public sealed partial class ShadowMap : IDisposable
     }
 
     /// <summary>
-    /// Places the box around <paramref name="focus"/> inside <paramref name="outer"/>'s, on its texel grid and with its
-    /// light depths, so the outer map's texels can be copied in unchanged. Needs an even resolution, the outer map's
-    /// texel and a box that fits inside the outer one.
+    /// The part of the light's box <paramref name="halfExtent"/> either side of <paramref name="focus"/> across the sun's
+    /// rays, over the whole depth range, as view planes.
     /// </summary>
-    public void PlaceInside(ShadowMap outer, Vector3 focus)
+    public ViewFrustum BoxAround(Vector3 focus, float halfExtent)
     {
-        (View, CornerInOuter) = Inside(outer.View, outer.Texel, outer.Resolution, Resolution, focus);
-        Projection = Projections.Orthographic(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, NearDepth, DepthRange);
+        var centre = Vector3.Transform(focus, View);
+        return new ViewFrustum(View * Projections.Orthographic(
+            centre.X - halfExtent, centre.X + halfExtent, centre.Y - halfExtent, centre.Y + halfExtent, NearDepth, DepthRange));
     }
-
-    /// <summary>
-    /// The light view of a map of <paramref name="resolution"/> texels around <paramref name="focus"/> on the grid of
-    /// an outer map (its view, texel and resolution), and where its lower-left texel lies among the outer map's texels.
-    /// </summary>
-    internal static (Matrix4x4 View, (int X, int Y) Corner) Inside(in Matrix4x4 outerView, float outerTexel, int outerResolution, int resolution, Vector3 focus)
-    {
-        var inLight = Vector3.Transform(focus, outerView);
-        var room = (outerResolution - resolution) / 2;
-        var dx = Math.Clamp((int)MathF.Round(inLight.X / outerTexel), -room, room);
-        var dy = Math.Clamp((int)MathF.Round(inLight.Y / outerTexel), -room, room);
-        return (outerView * Matrix4x4.CreateTranslation(-dx * outerTexel, -dy * outerTexel, 0f), (room + dx, room + dy));
-    }
-
-    /// <summary>Whether all of <paramref name="box"/> and the soft edge's texels around it lie inside the map's square.</summary>
-    public bool Holds(Engine.Rendering.BoundingBox box)
-    {
-        var limit = HalfExtent - (ReachTexels * Texel);
-        var view = View;
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var point = new Vector3(
-                (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
-            var light = Vector3.Transform(point, view);
-            if (MathF.Abs(light.X) > limit || MathF.Abs(light.Y) > limit)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>The part of the box where the casters of <paramref name="reach"/> can darken a surface; null for none.</summary>
-    public ViewFrustum? Part(in ShadowReach reach) =>
-        reach.Volume(View, HalfExtent, NearDepth, DepthRange, ReachTexels * 2f * HalfExtent / Resolution);
 
     public void Begin()
     {
@@ -159,18 +114,29 @@ public sealed partial class ShadowMap : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
-    /// <summary>
-    /// Begins the map with <paramref name="outer"/>'s depths where it lies (see <see cref="PlaceInside"/>) in place of a
-    /// clear, so what is drawn next adds to the outer map's casters.
-    /// </summary>
-    public void BeginFrom(ShadowMap outer)
+    /// <summary>Begins drawing onto the map's depths as they stand, without a clear.</summary>
+    public void BeginKeeping()
     {
         Raylib.BeginTextureMode(_target);
         Rlgl.Viewport(0, 0, Resolution, Resolution);
-        var (x, y) = CornerInOuter;
-        Rlgl.BindFramebuffer(ReadFramebuffer, outer._target.Id);
-        BlitFramebuffer(x, y, x + Resolution, y + Resolution, 0, 0, Resolution, Resolution, DepthBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+    }
+
+    /// <summary>
+    /// Copies the depths of <paramref name="rect"/> from <paramref name="source"/> to the same texels of
+    /// <paramref name="target"/>, both of one size and depth format. Call outside any render target.
+    /// </summary>
+    public static void Copy(ShadowMap source, ShadowMap target, TexelRect rect)
+    {
+        if (rect.IsEmpty)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, source._target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target._target.Id);
+        BlitFramebuffer(rect.X0, rect.Y0, rect.X1, rect.Y1, rect.X0, rect.Y0, rect.X1, rect.Y1, DepthBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     public void End() => Raylib.EndTextureMode();

@@ -5,8 +5,7 @@ namespace Sitework.Desktop.Rendering;
 
 /// <summary>
 /// Where in a shadow map its casters were drawn: the rectangle their boxes cover across the sun's rays, in the map's
-/// light space. A surface outside it can only read "lit" from that map, so it need not read the map at all. Plain
-/// arithmetic, no GPU.
+/// light space, and the texels under it. Plain arithmetic, no GPU.
 /// </summary>
 public struct ShadowReach
 {
@@ -47,26 +46,26 @@ public struct ShadowReach
     }
 
     /// <summary>
-    /// The rectangle grown by <paramref name="margin"/> (the texels a soft edge reads beside it), kept within the map's
-    /// square of <paramref name="halfExtent"/> and swept along the light's depth from <paramref name="near"/> to
-    /// <paramref name="far"/>, as planes. Null when nothing was drawn there.
+    /// The texels the casters can have been drawn into, in a map of <paramref name="resolution"/> texels over the square
+    /// of <paramref name="halfExtent"/> around the light view's axis, grown by <paramref name="margin"/> texels and kept
+    /// within the map. Empty when nothing was added or it all lies outside.
     /// </summary>
-    public readonly ViewFrustum? Volume(in Matrix4x4 lightView, float halfExtent, float near, float far, float margin)
+    public readonly TexelRect Texels(float halfExtent, int resolution, int margin)
     {
         if (IsEmpty)
         {
-            return null;
+            return TexelRect.Empty;
         }
 
-        var left = MathF.Max(_minX - margin, -halfExtent);
-        var right = MathF.Min(_maxX + margin, halfExtent);
-        var bottom = MathF.Max(_minY - margin, -halfExtent);
-        var top = MathF.Min(_maxY + margin, halfExtent);
-        if (left >= right || bottom >= top)
-        {
-            return null;
-        }
-
-        return new ViewFrustum(lightView * Projections.Orthographic(left, right, bottom, top, near, far));
+        var perMetre = resolution / (2f * halfExtent);
+        var rect = new TexelRect(
+            TexelAt(MathF.Floor((_minX + halfExtent) * perMetre) - margin, resolution),
+            TexelAt(MathF.Floor((_minY + halfExtent) * perMetre) - margin, resolution),
+            TexelAt(MathF.Ceiling((_maxX + halfExtent) * perMetre) + margin, resolution),
+            TexelAt(MathF.Ceiling((_maxY + halfExtent) * perMetre) + margin, resolution));
+        return rect.IsEmpty ? TexelRect.Empty : rect;
     }
+
+    // Clamped while still a float, so a caster far outside the map cannot overflow the int.
+    private static int TexelAt(float texel, int resolution) => (int)Math.Clamp(texel, 0f, resolution);
 }

@@ -5,11 +5,11 @@ using Sitework.Desktop.Rendering.Terrains;
 namespace Sitework.Desktop.Rendering;
 
 /// <summary>
-/// The sun's shadows in two maps. The site map holds what keeps still (static renderers, terrains, and whatever has come
-/// to rest, see <see cref="RestingCasters"/>) over a wide box and is drawn again only when the view has moved well
-/// inside it, the sun turned, the terrain was dug or something joined or left it. The moving map holds everything else
-/// (machines at work, loads on the hook, traffic, falling props) over a smaller box around the view and is drawn every
-/// frame. Casters outside a map's box are left out.
+/// The sun's shadows, in one map every lit surface reads. What keeps still (static renderers, terrains, and whatever has
+/// come to rest, see <see cref="RestingCasters"/>) is drawn into it over a wide box, again only when the view has moved
+/// well inside it, the sun turned, the terrain was dug or something joined or left it. Everything else (machines at
+/// work, loads on the hook, traffic, falling props) near the view is drawn on top every frame, after the texels last
+/// frame's moving casters covered got their site depths back from a clean copy. Casters outside the boxes are left out.
 /// </summary>
 public sealed class SunShadows : IDisposable
 {
@@ -19,9 +19,11 @@ public sealed class SunShadows : IDisposable
     /// <summary>How far the site map's centre may drift from where it was drawn before it is drawn again, in metres.</summary>
     public const float SiteRedrawDistance = 16f;
 
-    /// <summary>Half the width of the moving map's box, centred ahead of the eye where the machine is.</summary>
+    /// <summary>Half the width of the box the moving casters are drawn from, centred ahead of the eye where the machine is.</summary>
     public const float MovingHalfExtent = 24f;
 
+    /// <summary>Texels added around the moving casters' boxes when they are restored, against rounding at their edges.</summary>
+    public const int EdgeTexels = 1;
 
     private const float SiteAhead = 16f;
     private const float MovingAhead = 12f;
@@ -30,9 +32,12 @@ public sealed class SunShadows : IDisposable
     private const int TerrainRedrawInterval = 15;
 
     private readonly ShadowMap _site;
-    private readonly ShadowMap _moving;
+    private readonly ShadowMap _clean;
     private readonly Shader _depthOnly;
     private readonly RestingCasters _resting = new();
+    private readonly MovingTexels _texels = new();
+    private readonly List<int> _movingItems = new(256);
+    private readonly TexelRect[] _strips = new TexelRect[MovingTexels.MostStrips];
     private bool _siteValid;
     private Vector3 _siteCentre;
     private Vector3 _siteSun;
@@ -41,45 +46,33 @@ public sealed class SunShadows : IDisposable
     private int _siteSetVersion;
     private int _siteTerrainVersion;
     private long _siteFrame;
-    private ShadowReach _movingCasters = ShadowReach.Empty;
+    private ShadowReach _movingReach = ShadowReach.Empty;
 
     public SunShadows(int siteResolution, Shader depthShader)
     {
         _site = new ShadowMap(siteResolution, SiteHalfExtent, sixteenBit: true, comparing: true);
 
-        // The moving map lies on the site map's grid with texels of the same size, so the site's shadows can be copied
-        // into it texel for texel; an even resolution keeps its edges on the grid.
-        var movingResolution = MovingResolutionFor(siteResolution);
-        _moving = new ShadowMap(movingResolution, movingResolution * _site.Texel * 0.5f, _site.SixteenBit, comparing: _site.ComparesInSampler);
-        ComparesInSampler = _site.ComparesInSampler && _moving.ComparesInSampler;
+        // Never read by a surface: only copied from and to, which needs the site map's size and depth format.
+        _clean = new ShadowMap(siteResolution, SiteHalfExtent, sixteenBit: _site.SixteenBit);
+        if (_clean.SixteenBit != _site.SixteenBit)
+        {
+            throw new InvalidOperationException("This GPU gave the two shadow maps different depth formats.");
+        }
 
-        // A copy between depth formats is refused; should the two differ, the moving map holds only its own casters.
-        MovingHoldsSite = _moving.SixteenBit == _site.SixteenBit;
         _depthOnly = depthShader;
     }
 
+    /// <summary>The one map the lit surfaces read.</summary>
     public ShadowMap Site => _site;
 
-    /// <summary>The moving map's side in texels: its box at the site map's texel size, an even number.</summary>
-    public static int MovingResolutionFor(int siteResolution) =>
-        2 * (int)MathF.Round(MovingHalfExtent * siteResolution / (2f * SiteHalfExtent));
-
-    public ShadowMap Moving => _moving;
-
-    /// <summary>Both maps compare in the sampler, and the lit program reads them so; otherwise it compares by itself.</summary>
-    public bool ComparesInSampler { get; }
-
-    /// <summary>The moving map starts each frame as a copy of the site's where it lies, so it holds the site's shadows too.</summary>
-    public bool MovingHoldsSite { get; }
+    /// <summary>The site map compares in the sampler, and the lit program reads it so; otherwise it compares by itself.</summary>
+    public bool ComparesInSampler => _site.ComparesInSampler;
 
     /// <summary>Which casters are drawn into the site's map, as of the last <see cref="Render"/>.</summary>
     public RestingCasters Casters => _resting;
 
-    /// <summary>
-    /// Where this frame's moving casters can shadow a surface (null: nowhere); only surfaces reaching it read the moving
-    /// map, the rest would read "lit" there.
-    /// </summary>
-    public ViewFrustum? MovingReach { get; private set; }
+    /// <summary>The texels this frame's moving casters cover and those the clean copy holds, for the tests.</summary>
+    public MovingTexels Texels => _texels;
 
     /// <summary>Site map redraws so far, for measuring and the tests.</summary>
     public int SiteRedraws { get; private set; }
@@ -87,7 +80,7 @@ public sealed class SunShadows : IDisposable
     /// <summary>Forgets the site map, so the next frame draws it anew.</summary>
     public void Invalidate() => _siteValid = false;
 
-    /// <summary>Draws the maps that need it; returns this frame's shadow draws and triangles.</summary>
+    /// <summary>Draws what the map needs this frame; returns this frame's shadow draws and triangles.</summary>
     public (int Draws, int Triangles) Render(
         object scene, Vector3 eye, Vector3 forward, Vector3 sunDirection, List<DrawItem> opaque, FrameTerrains terrains, GpuMeshCache meshes, long frame)
     {
@@ -109,7 +102,8 @@ public sealed class SunShadows : IDisposable
         if (stale)
         {
             _site.Place(siteCentre, sunDirection);
-            (draws, triangles) = DrawCasters(_site, opaque, terrains, meshes, frame, site: true);
+            (draws, triangles) = DrawSite(opaque, terrains, meshes, frame);
+            _texels.Forget();
             _siteValid = true;
             _siteScene = scene;
             _siteCentre = siteCentre;
@@ -121,64 +115,101 @@ public sealed class SunShadows : IDisposable
             SiteRedraws++;
         }
 
-        _moving.PlaceInside(_site, eye + (flat * MovingAhead));
-        _movingCasters.Clear();
-        var (movingDraws, movingTriangles) = DrawCasters(_moving, opaque, terrains, meshes, frame, site: false);
-        MovingReach = _moving.Part(_movingCasters);
+        var (movingDraws, movingTriangles) = DrawMoving(eye + (flat * MovingAhead), opaque, meshes, frame);
         return (draws + movingDraws, triangles + movingTriangles);
     }
 
     public void Dispose()
     {
         _site.Dispose();
-        _moving.Dispose();
+        _clean.Dispose();
     }
 
-    private (int Draws, int Triangles) DrawCasters(ShadowMap map, List<DrawItem> opaque, FrameTerrains terrains, GpuMeshCache meshes, long frame, bool site)
+    private (int Draws, int Triangles) DrawSite(List<DrawItem> opaque, FrameTerrains terrains, GpuMeshCache meshes, long frame)
     {
-        var box = map.Box;
+        var box = _site.Box;
         var draws = 0;
         var triangles = 0;
-        if (site || !MovingHoldsSite)
-        {
-            map.Begin();
-        }
-        else
-        {
-            map.BeginFrom(_site);
-        }
-
-        SceneRenderer.Begin3D(map.View, map.Projection);
-        var viewProjection = map.View * map.Projection;
+        _site.Begin();
+        SceneRenderer.Begin3D(_site.View, _site.Projection);
+        var viewProjection = _site.ViewProjection;
         for (var i = 0; i < opaque.Count; i++)
         {
             var item = opaque[i];
-            if (RestingCasters.CastsShadow(item) && _resting.InSiteMap(i) == site && box.Intersects(item.Bounds))
+            if (RestingCasters.CastsShadow(item) && _resting.InSiteMap(i) && box.Intersects(item.Bounds))
             {
-                var mesh = meshes.Get(item.Caster, frame);
-                MeshDraw.Draw(mesh, _depthOnly, item.World, viewProjection, Color.White, 0);
+                triangles += Draw(item, meshes, frame, viewProjection);
                 draws++;
-                triangles += mesh.TriangleCount;
-                if (!site)
-                {
-                    _movingCasters.Add(map.View, item.Bounds);
-                }
             }
         }
 
-        if (site)
+        for (var i = 0; i < terrains.Count; i++)
         {
-            for (var i = 0; i < terrains.Count; i++)
+            var (terrainDraws, terrainTriangles) = TerrainCasters.Draw(terrains.Gpu(i), terrains.Origin(i), box, _depthOnly, viewProjection);
+            draws += terrainDraws;
+            triangles += terrainTriangles;
+        }
+
+        End(_site);
+        return (draws, triangles);
+    }
+
+    /// <summary>
+    /// Gives last frame's moving casters' texels their site depths back, saves into the clean copy what this frame's
+    /// will cover for the first time, and draws them on top.
+    /// </summary>
+    private (int Draws, int Triangles) DrawMoving(Vector3 focus, List<DrawItem> opaque, GpuMeshCache meshes, long frame)
+    {
+        var box = _site.BoxAround(focus, MovingHalfExtent);
+        _movingItems.Clear();
+        _movingReach.Clear();
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var item = opaque[i];
+            if (RestingCasters.CastsShadow(item) && !_resting.InSiteMap(i) && box.Intersects(item.Bounds))
             {
-                var (terrainDraws, terrainTriangles) = TerrainCasters.Draw(terrains.Gpu(i), terrains.Origin(i), box, _depthOnly, viewProjection);
-                draws += terrainDraws;
-                triangles += terrainTriangles;
+                _movingItems.Add(i);
+                _movingReach.Add(_site.View, item.Bounds);
             }
         }
 
+        var covered = _movingReach.Texels(_site.HalfExtent, _site.Resolution, EdgeTexels);
+        var strips = _texels.Next(covered, out var restore, _strips);
+        ShadowMap.Copy(_clean, _site, restore);
+        for (var s = 0; s < strips; s++)
+        {
+            ShadowMap.Copy(_site, _clean, _strips[s]);
+        }
+
+        if (_movingItems.Count == 0)
+        {
+            return (0, 0);
+        }
+
+        var triangles = 0;
+        _site.BeginKeeping();
+        SceneRenderer.Begin3D(_site.View, _site.Projection);
+        var viewProjection = _site.ViewProjection;
+        foreach (var i in _movingItems)
+        {
+            triangles += Draw(opaque[i], meshes, frame, viewProjection);
+        }
+
+        End(_site);
+        return (_movingItems.Count, triangles);
+    }
+
+    private int Draw(in DrawItem item, GpuMeshCache meshes, long frame, in Matrix4x4 viewProjection)
+    {
+        var mesh = meshes.Get(item.Caster, frame);
+        MeshDraw.Draw(mesh, _depthOnly, item.World, viewProjection, Color.White, 0);
+        return mesh.TriangleCount;
+    }
+
+    private static void End(ShadowMap map)
+    {
         MeshDraw.End();
         Raylib.EndMode3D();
         map.End();
-        return (draws, triangles);
     }
 }

@@ -90,31 +90,38 @@ public static class MissionMeshes
 
     public static Material Plain(string name, Color color) => new(name, color) { Smoothness = 0.35f };
 
-    /// <summary>A wall of the given look and size, its base on the ground.</summary>
+    /// <summary>
+    /// A wall of the given look and size, its base on the ground. Faces no one sees are left out: the bottom on the
+    /// ground, a top under the cap or the stripes, and the ends where two stripes meet.
+    /// </summary>
     public static Mesh Wall(string look, Vector3 size)
     {
-        var m = new MeshBuilder();
+        var m = new PartMesh();
         switch (look)
         {
             case "fence":
-                m.AddBox(Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f), size, Color.FromHex("#9AA3A8"));
+                m.Box(new Vector3(0f, size.Y * 0.5f, 0f), size, Paint.Plain(Color.FromHex("#9AA3A8")), BoxSides.AllButBottom);
                 break;
             case "block":
-                m.AddBox(Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f), size, Color.FromHex("#C9B79C"));
-                m.AddBox(Matrix4x4.CreateTranslation(0f, size.Y + 0.1f, 0f), size with { Y = 0.2f } + new Vector3(0.2f, 0f, 0.2f), Color.FromHex("#8A7B68"));
+                m.Box(new Vector3(0f, size.Y * 0.5f, 0f), size, Paint.Plain(Color.FromHex("#C9B79C")), BoxSides.Sides);
+                m.Box(new Vector3(0f, size.Y + 0.1f, 0f), size with { Y = 0.2f } + new Vector3(0.2f, 0f, 0.2f), Paint.Plain(Color.FromHex("#8A7B68")));
                 break;
             default:
                 // Concrete barrier with red and white stripes along its top.
-                m.AddBox(Matrix4x4.CreateTranslation(0f, size.Y * 0.4f, 0f), size with { Y = size.Y * 0.8f }, Color.FromHex("#D8D6D0"));
+                m.Box(new Vector3(0f, size.Y * 0.4f, 0f), size with { Y = size.Y * 0.8f }, Paint.Plain(Color.FromHex("#D8D6D0")), BoxSides.Sides);
                 float length = MathF.Max(size.X, size.Z);
                 int stripes = Math.Max(1, (int)(length / 1.2f));
                 bool alongX = size.X >= size.Z;
+                var (start, end, across) = alongX
+                    ? (BoxSides.NegativeX, BoxSides.PositiveX, BoxSides.PositiveZ | BoxSides.NegativeZ)
+                    : (BoxSides.NegativeZ, BoxSides.PositiveZ, BoxSides.PositiveX | BoxSides.NegativeX);
                 for (int i = 0; i < stripes; i++)
                 {
                     float at = -length * 0.5f + ((i + 0.5f) * length / stripes);
-                    var place = Matrix4x4.CreateTranslation(alongX ? at : 0f, size.Y * 0.9f, alongX ? 0f : at);
+                    var centre = new Vector3(alongX ? at : 0f, size.Y * 0.9f, alongX ? 0f : at);
                     var stripe = alongX ? new Vector3(length / stripes, size.Y * 0.2f, size.Z) : new Vector3(size.X, size.Y * 0.2f, length / stripes);
-                    m.AddBox(place, stripe, i % 2 == 0 ? Color.FromHex("#C8282B") : Color.White);
+                    var sides = BoxSides.Top | across | (i == 0 ? start : BoxSides.None) | (i == stripes - 1 ? end : BoxSides.None);
+                    m.Box(centre, stripe, Paint.Plain(i % 2 == 0 ? Color.FromHex("#C8282B") : Color.White), sides);
                 }
 
                 break;
