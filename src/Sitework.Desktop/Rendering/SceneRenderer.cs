@@ -160,6 +160,11 @@ public sealed class SceneRenderer : IDisposable
         var firstFlat = FirstFlat(opaque);
         _viewProjection = viewProjection;
         var counting = Counting;
+
+        // Opaque surfaces cover what lies behind them: without the blend no pixel reads the colour it replaces. The
+        // sky, the transparent surfaces and the interface after them blend again.
+        Rlgl.DisableColorBlend();
+
         counting?.Begin(DrawPass.Standing);
         var drawn = DrawSurfaces(opaque, 0, firstFlat, frustum);
         counting?.Begin(DrawPass.Terrain);
@@ -169,6 +174,8 @@ public sealed class SceneRenderer : IDisposable
         counting?.Begin(DrawPass.Terrain);
         drawn += DrawTerrains(frustum, onGround: true);
         MeshDraw.End();
+        Rlgl.EnableColorBlend();
+
         Raylib.EndMode3D();
         counting?.Begin(DrawPass.Sky);
         _sky.Draw(viewProjection, _lighting, scene, width, height);
