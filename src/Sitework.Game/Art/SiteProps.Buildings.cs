@@ -12,6 +12,9 @@ public static partial class SiteProps
 
     public const string OldHouseRubble = "Rubble";
 
+    /// <summary>The holder of the pieces that draw an old house while it stands whole.</summary>
+    public const string OldHouseWhole = "Whole";
+
     public static GameObject BuildSiteOffice(Scene scene, Transform? parent, Vector3 position, float yawDegrees) =>
         Turned(ModelPieces.Piece(scene, "Site Office", parent, position, SiteOfficeMesh(), ArtMaterials.For(scene).Props), yawDegrees);
 
@@ -24,14 +27,18 @@ public static partial class SiteProps
     /// <summary>
     /// A two-storey brick house, 9 × 7 m, whose roof, upper floor and ground floor are separate children (named as in
     /// <see cref="OldHouseSteps"/>) so a demolition can knock them down one at a time; a hidden "Rubble" heap is shown
-    /// once it is down. Its front faces +Z.
+    /// once it is down. Its front faces +Z. While it stands whole it is drawn as one piece per material
+    /// (<see cref="OldHouseWhole"/>), two draws instead of five, until <see cref="TakeApart"/> hands it to its pieces.
     /// </summary>
     public static GameObject BuildOldHouse(Scene scene, Transform? parent, Vector3 position, float yawDegrees, string name)
     {
         var art = ArtMaterials.For(scene);
         var house = Turned(ModelPieces.Empty(scene, name, parent, position), yawDegrees);
         var size = new Vector3(9f, 2.8f, 7f);
-        ModelPieces.Piece(scene, OldHouseSteps[0], house.Transform, Vector3.Zero, HouseRoof(size, 2f * size.Y), art.Props);
+        var roof = HouseRoof(size, 2f * size.Y);
+        var pieces = new List<MeshRenderer> { ModelPieces.Piece(scene, OldHouseSteps[0], house.Transform, Vector3.Zero, roof, art.Props).GetComponent<MeshRenderer>()! };
+        var allWalls = new PartMesh();
+        var allTrim = new PartMesh().Append(roof, Matrix4x4.Identity);
         for (int floor = 1; floor >= 0; floor--)
         {
             float y0 = floor * size.Y;
@@ -39,12 +46,36 @@ public static partial class SiteProps
             var walls = new PartMesh();
             var trim = new PartMesh();
             HouseFloor(walls, trim, size, y0, floor == 0);
-            ModelPieces.Piece(scene, "Walls", piece.Transform, Vector3.Zero, walls, art.Brick);
-            ModelPieces.Piece(scene, "Windows", piece.Transform, Vector3.Zero, trim, art.Props);
+            pieces.Add(ModelPieces.Piece(scene, "Walls", piece.Transform, Vector3.Zero, walls, art.Brick).GetComponent<MeshRenderer>()!);
+            pieces.Add(ModelPieces.Piece(scene, "Windows", piece.Transform, Vector3.Zero, trim, art.Props).GetComponent<MeshRenderer>()!);
+            allWalls.Append(walls, Matrix4x4.Identity);
+            allTrim.Append(trim, Matrix4x4.Identity);
+        }
+
+        var whole = ModelPieces.Empty(scene, OldHouseWhole, house.Transform, Vector3.Zero).Transform;
+        var wholeWalls = WholePiece(scene, whole, $"{name} Walls", allWalls, art.Brick);
+        var wholeTrim = WholePiece(scene, whole, $"{name} Trim", allTrim, art.Props);
+        foreach (var piece in pieces)
+        {
+            piece.MergedInto = piece.Material == art.Brick ? wholeWalls : wholeTrim;
         }
 
         ModelPieces.Hidden(ModelPieces.Piece(scene, OldHouseRubble, house.Transform, Vector3.Zero, RubbleMesh(size), art.Props));
         return house;
+    }
+
+    /// <summary>
+    /// Hands an old house of <see cref="BuildOldHouse"/> to its pieces for good, before any of them is knocked down or
+    /// moved: the whole-house pieces would go on showing it standing.
+    /// </summary>
+    public static void TakeApart(GameObject house) => house.Transform.Find(OldHouseWhole)?.GameObject.SetShown(false);
+
+    /// <summary>One material of the whole house, drawn except from inside its box, where its pieces are drawn instead.</summary>
+    private static MeshRenderer WholePiece(Scene scene, Transform whole, string name, PartMesh mesh, Material material)
+    {
+        var renderer = ModelPieces.Piece(scene, name, whole, Vector3.Zero, mesh.Keeping(HiddenFaces.MayShow), material).GetComponent<MeshRenderer>()!;
+        renderer.DrawnFrom = DistanceForm.Margin;
+        return renderer;
     }
 
     public static PartMesh SiteOfficeMesh() => SiteOffice(far: false);

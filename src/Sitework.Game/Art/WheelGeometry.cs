@@ -9,8 +9,12 @@ public static class WheelGeometry
     // How far the sidewalls bulge past the tread's edges, as a share of the half width.
     private const float SidewallBulge = 1.08f;
 
-    /// <summary>A tyre and rim centred on the origin, axle along X.</summary>
-    public static PartMesh Tyre(PartMesh mesh, float radius, float width, Color rimColor, int sides = 18)
+    /// <summary>
+    /// A tyre and rim centred on the origin, axle along X. The wall on <paramref name="plainSide"/> (−1 or +1 along X;
+    /// 0 for none) faces the machine: it is seen only edge-on past the chassis, where the sidewall's bulge and the rim's
+    /// recess do not show, so it is built flat, a rubber ring round a flush rim, with fewer than half the triangles.
+    /// </summary>
+    public static PartMesh Tyre(PartMesh mesh, float radius, float width, Color rimColor, int sides = 18, float plainSide = 0f)
     {
         var tread = MachineAtlas.Paint(Color.White, MachineAtlas.Tread);
         var rubber = Paint.Plain(SitePalette.Rubber);
@@ -39,6 +43,13 @@ public static class WheelGeometry
                 var outward = new Vector3(side, 0f, 0f);
                 var sideX = new Vector3(side * half, 0f, 0f);
                 var rimX = new Vector3(side * (half - inset), 0f, 0f);
+                if (side == plainSide)
+                {
+                    mesh.OrientedQuad((d0 * radius) + sideX, (d1 * radius) + sideX, (d1 * rimRadius) + sideX, (d0 * rimRadius) + sideX, outward, rubber);
+                    Span<Vector3> flush = [sideX, (d0 * rimRadius) + sideX, (d1 * rimRadius) + sideX];
+                    mesh.Polygon(flush, outward, rim);
+                    continue;
+                }
 
                 // Bulging sidewall, then the rim disc set into the tyre.
                 mesh.OrientedQuad((d0 * radius) + sideX, (d1 * radius) + sideX, (d1 * shoulder) + (sideX * SidewallBulge), (d0 * shoulder) + (sideX * SidewallBulge), outward + (d0 * 0.4f), rubber);
@@ -55,14 +66,14 @@ public static class WheelGeometry
     }
 
     /// <summary>
-    /// The shadow a <see cref="Tyre"/> of the same size casts, as a plain closed drum of <paramref name="sides"/> sides
+    /// The shadow a <see cref="Tyre"/> of the same size and plain side casts, as a plain closed drum of <paramref name="sides"/> sides
     /// set half a side round so that it stays within the tyre's box. At 12 sides it is at most 3.4 % of the radius
     /// inside the tyre's outline (1.7 cm on a half-metre tyre, under half a shadow texel); the rim's recess and the hub
     /// never show in a shadow.
     /// </summary>
-    public static PartMesh TyreCaster(PartMesh mesh, float radius, float width, int sides = 12)
+    public static PartMesh TyreCaster(PartMesh mesh, float radius, float width, int sides = 12, float plainSide = 0f)
     {
-        float half = width * 0.5f * SidewallBulge;
+        float half = width * 0.5f;
         Span<Vector2> outline = stackalloc Vector2[sides];
         for (int i = 0; i < sides; i++)
         {
@@ -70,7 +81,10 @@ public static class WheelGeometry
             outline[i] = new Vector2(MathF.Sin(a), MathF.Cos(a)) * radius;
         }
 
-        return mesh.Prism(outline, -half, half, Paint.Plain(SitePalette.Rubber));
+        // The flat wall does not bulge.
+        float x0 = plainSide < 0f ? -half : -half * SidewallBulge;
+        float x1 = plainSide > 0f ? half : half * SidewallBulge;
+        return mesh.Prism(outline, x0, x1, Paint.Plain(SitePalette.Rubber));
     }
 
     /// <summary>

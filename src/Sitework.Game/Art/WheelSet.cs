@@ -12,7 +12,7 @@ public sealed class WheelSet
     private readonly Transform _holder;
     private readonly Material _material;
     private readonly List<WheelPart> _wheels = [];
-    private readonly Dictionary<(float Radius, float Width, Color Rim), Mesh> _meshes = [];
+    private readonly Dictionary<(float Radius, float Width, Color Rim, float InnerSide), Mesh> _meshes = [];
 
     public WheelSet(Scene scene, Transform root, Material material)
     {
@@ -33,20 +33,24 @@ public sealed class WheelSet
             float x = (left ? 1f : -1f) * track * 0.5f;
             string side = left ? "Left" : "Right";
             float tyreWidth = twin ? width * 2.1f : width;
-            var wheel = ModelPieces.Piece(_scene, $"{name}{side}Wheel", _holder, new Vector3(x, radius, z), TyreMesh(radius, tyreWidth, rim), _material);
-            wheel.GetComponent<MeshRenderer>()!.ShadowCaster = CasterMesh(radius, tyreWidth);
+            var wheel = ModelPieces.Piece(_scene, $"{name}{side}Wheel", _holder, new Vector3(x, radius, z), TyreMesh(radius, tyreWidth, rim, InnerSide(left)), _material);
+            wheel.GetComponent<MeshRenderer>()!.ShadowCaster = CasterMesh(radius, tyreWidth, InnerSide(left));
             _wheels.Add(new WheelPart(wheel.Transform, radius, front, left));
         }
     }
 
-    private static Mesh CasterMesh(float radius, float width) => WheelGeometry.TyreCaster(new PartMesh(), radius, width).BuildShared("Tyre Caster");
+    private static Mesh CasterMesh(float radius, float width, float innerSide) =>
+        WheelGeometry.TyreCaster(new PartMesh(), radius, width, plainSide: innerSide).BuildShared("Tyre Caster");
 
-    private Mesh TyreMesh(float radius, float width, Color rim)
+    /// <summary>The side of a wheel's local X that faces the machine: left wheels sit at +X.</summary>
+    public static float InnerSide(bool left) => left ? -1f : 1f;
+
+    private Mesh TyreMesh(float radius, float width, Color rim, float innerSide)
     {
-        if (!_meshes.TryGetValue((radius, width, rim), out var mesh))
+        if (!_meshes.TryGetValue((radius, width, rim, innerSide), out var mesh))
         {
-            mesh = WheelGeometry.Tyre(new PartMesh(), radius, width, rim).BuildShared("Tyre");
-            _meshes[(radius, width, rim)] = mesh;
+            mesh = WheelGeometry.Tyre(new PartMesh(), radius, width, rim, plainSide: innerSide).BuildShared("Tyre");
+            _meshes[(radius, width, rim, innerSide)] = mesh;
         }
 
         return mesh;

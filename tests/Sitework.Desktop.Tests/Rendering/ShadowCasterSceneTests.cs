@@ -58,7 +58,7 @@ public sealed class ShadowCasterSceneTests
 
                 if (item.Renderer.Name.EndsWith("Wheel", StringComparison.Ordinal))
                 {
-                    Assert.True(item.Caster.TriangleCount * 7 < item.Mesh.TriangleCount, $"frame {frame}: {item.Renderer.Name} casts with {item.Caster.TriangleCount} of its {item.Mesh.TriangleCount} triangles");
+                    Assert.True(item.Caster.TriangleCount * 5 < item.Mesh.TriangleCount, $"frame {frame}: {item.Renderer.Name} casts with {item.Caster.TriangleCount} of its {item.Mesh.TriangleCount} triangles");
                 }
             }
 

@@ -14,7 +14,8 @@ namespace Sitework.Desktop.Tests.Rendering;
 /// <summary>
 /// What the renderer is handed of the static site and the parked loader in the real gameplay scene, entered as
 /// <c>--level</c> enters it, started with its Start button and driven with the throttle: no face that lies on the
-/// ground facing down, under it or without area, and the parked loader in a draw per material, still solid.
+/// ground facing down, under it or without area, the parked loader in a draw per material, still solid, and the old
+/// houses whole in a draw per material until a demolition takes one apart.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class SiteCellSceneTests
@@ -70,6 +71,44 @@ public sealed class SiteCellSceneTests
         Assert.True(siteDraws > 240 * 10, $"{siteDraws} site draws in 240 frames");
         Assert.True(checkedMeshes.Count > 20, $"{checkedMeshes.Count} site meshes drawn");
         Assert.True(parkedDrawn > 0, "the parked loader was never drawn");
+    }
+
+    /// <summary>Level 16 drives past both old houses; level 2 is a demolition level, where the house taken down is drawn in its pieces.</summary>
+    [Theory]
+    [InlineData(16, 0)]
+    [InlineData(2, 1)]
+    public void An_old_house_is_drawn_whole_in_two_draws_unless_a_demolition_takes_it_apart(int level, int takenApart)
+    {
+        LevelEntry.Enter(_host, level);
+        var input = new HeadlessInput(_host.Runtime.Input);
+        LevelEntry.PressStart(_host, input);
+        var houses = new[] { "Old House 1", "Old House 2" }.Select(n => _host.Runtime.Scenes.Find(n)!).ToList();
+        Assert.Equal(takenApart, houses.Count(h => !h.Transform.Find(SiteProps.OldHouseWhole)!.GameObject.IsShownInHierarchy));
+        var wholeDrawn = new int[houses.Count];
+        var piecesDrawn = new int[houses.Count];
+
+        input.SetAxis(VehicleController.ThrottleAxis, 1f);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            _host.RunFrames(1);
+            _collector.Collect(_host.Runtime);
+            for (int h = 0; h < houses.Count; h++)
+            {
+                var whole = houses[h].Transform.Find(SiteProps.OldHouseWhole)!;
+                var drawn = _collector.Opaque.Where(item => IsUnder(item.Renderer.Transform, houses[h].Transform)).ToList();
+                int wholes = drawn.Count(item => IsUnder(item.Renderer.Transform, whole));
+                Assert.True(wholes == 0 || wholes == drawn.Count, $"{houses[h].Name} is drawn whole and in pieces at once");
+                Assert.True(wholes <= 2, $"{houses[h].Name} takes {wholes} draws whole");
+                wholeDrawn[h] += wholes;
+                piecesDrawn[h] += drawn.Count - wholes;
+            }
+        }
+
+        for (int h = 0; h < houses.Count; h++)
+        {
+            bool apart = !houses[h].Transform.Find(SiteProps.OldHouseWhole)!.GameObject.IsShownInHierarchy;
+            Assert.True(apart ? wholeDrawn[h] == 0 && piecesDrawn[h] > 0 : wholeDrawn[h] > 0 && piecesDrawn[h] == 0, $"{houses[h].Name}: drawn whole {wholeDrawn[h]} times, in pieces {piecesDrawn[h]}");
+        }
     }
 
     private static bool IsUnder(Engine.Core.Transform t, Engine.Core.Transform root)

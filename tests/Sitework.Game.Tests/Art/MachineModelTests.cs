@@ -88,16 +88,7 @@ public class MachineModelTests
     [InlineData("Forklift")]
     public void Wheels_touch_the_ground_and_come_in_left_right_pairs(string machine)
     {
-        var scene = ArtFixture.NewScene();
-        IReadOnlyList<WheelPart> wheels = machine switch
-        {
-            "DumpTruck" => DumpTruckModel.Build(scene, null).Wheels,
-            "WheelLoader" => WheelLoaderModel.Build(scene, null).Wheels,
-            "CraneTruck" => CraneTruckModel.Build(scene, null).Wheels,
-            "TransportTruck" => TransportTruckModel.Build(scene, null).Wheels,
-            _ => ForkliftModel.Build(scene, null).Wheels,
-        };
-
+        var wheels = WheelsOf(machine);
         Assert.Equal(wheels.Count(w => w.IsLeft), wheels.Count(w => !w.IsLeft));
         Assert.Contains(wheels, w => w.IsFront);
         foreach (var wheel in wheels)
@@ -105,5 +96,41 @@ public class MachineModelTests
             Assert.Equal(wheel.Radius, wheel.Transform.Position.Y, 3);
             Assert.Equal(wheel.IsLeft, wheel.Transform.Position.X > 0f);
         }
+    }
+
+    /// <summary>
+    /// The bulging sidewall and the rim set into it face out; the wall facing the machine, seen only edge-on past the
+    /// chassis, is flat and cheaper.
+    /// </summary>
+    [Theory]
+    [InlineData("DumpTruck")]
+    [InlineData("WheelLoader")]
+    [InlineData("CraneTruck")]
+    [InlineData("TransportTruck")]
+    [InlineData("Forklift")]
+    public void Wheels_show_their_rims_outward_and_a_plain_wall_to_the_machine(string machine)
+    {
+        int bothSidesDetailed = WheelGeometry.Tyre(new PartMesh(), 0.5f, 0.4f, Color.White).TriangleCount;
+        foreach (var wheel in WheelsOf(machine))
+        {
+            var mesh = wheel.Transform.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+            float outward = wheel.IsLeft ? mesh.Bounds.Max.X : -mesh.Bounds.Min.X;
+            float inward = wheel.IsLeft ? -mesh.Bounds.Min.X : mesh.Bounds.Max.X;
+            Assert.True(outward > inward * 1.04f, $"{machine} {wheel.Transform.GameObject.Name}: reaches {outward:0.000} m out and {inward:0.000} m in");
+            Assert.InRange(mesh.TriangleCount, 1, bothSidesDetailed * 4 / 5);
+        }
+    }
+
+    private static IReadOnlyList<WheelPart> WheelsOf(string machine)
+    {
+        var scene = ArtFixture.NewScene();
+        return machine switch
+        {
+            "DumpTruck" => DumpTruckModel.Build(scene, null).Wheels,
+            "WheelLoader" => WheelLoaderModel.Build(scene, null).Wheels,
+            "CraneTruck" => CraneTruckModel.Build(scene, null).Wheels,
+            "TransportTruck" => TransportTruckModel.Build(scene, null).Wheels,
+            _ => ForkliftModel.Build(scene, null).Wheels,
+        };
     }
 }

@@ -107,14 +107,16 @@ public class ShadowCasterFormTests
     }
 
     [Theory]
-    [InlineData(0.42f, 0.32f * 2.1f)]
-    [InlineData(0.52f, 0.38f)]
-    [InlineData(0.8f, 0.62f)]
-    public void A_tyre_casts_with_under_a_seventh_of_its_triangles(float radius, float width)
+    [InlineData(0.42f, 0.32f * 2.1f, -1f)]
+    [InlineData(0.52f, 0.38f, 1f)]
+    [InlineData(0.8f, 0.62f, 0f)]
+    public void A_tyre_casts_with_a_fifth_of_its_triangles_or_fewer(float radius, float width, float plainSide)
     {
-        var tyre = WheelGeometry.Tyre(new PartMesh(), radius, width, SitePalette.LightSteel).Build("Tyre");
-        var caster = WheelGeometry.TyreCaster(new PartMesh(), radius, width).Build("Tyre Caster");
-        Assert.InRange(caster.TriangleCount * 7, 0, tyre.TriangleCount);
+        var tyre = WheelGeometry.Tyre(new PartMesh(), radius, width, SitePalette.LightSteel, plainSide: plainSide).Build("Tyre");
+        var caster = WheelGeometry.TyreCaster(new PartMesh(), radius, width, plainSide: plainSide).Build("Tyre Caster");
+        Assert.InRange(caster.TriangleCount * 5, 0, tyre.TriangleCount);
+        Assert.True(Inside(caster.Bounds, tyre.Bounds), $"the drum's box {caster.Bounds.Min}..{caster.Bounds.Max} leaves the tyre's {tyre.Bounds.Min}..{tyre.Bounds.Max}");
+        Assert.Equal(tyre.Bounds.Size.X, caster.Bounds.Size.X, 3);
 
         // Sideways into the low sun the drum's outline follows the tyre's round within the tolerance.
         for (int step = 0; step < 36; step++)

@@ -101,6 +101,7 @@ public static partial class MissionSites
     /// <summary>Gathers the house's storeys under one "House_Old" object; the first two storeys fall one per hit, the ruin shows at the end.</summary>
     private static (GameObject Old, GameObject[] Steps, GameObject Ruin) SplitHouse(Scene scene, GameObject house)
     {
+        SiteProps.TakeApart(house);
         var old = scene.CreateObject("House_Old", house.Transform);
         var steps = new List<GameObject>();
         foreach (string step in SiteProps.OldHouseSteps)
