@@ -41,12 +41,25 @@ public static class MipChain
     /// <summary>All levels of RGBA8 <paramref name="pixels"/> (R in the lowest byte), largest first.</summary>
     public static uint[] Build(ReadOnlySpan<uint> pixels, int width, int height)
     {
-        if (width <= 0 || height <= 0 || pixels.Length != width * height)
+        CheckSize(pixels, width, height);
+        var chain = new uint[PixelCount(width, height)];
+        Build(pixels, width, height, chain);
+        return chain;
+    }
+
+    /// <summary>
+    /// As <see cref="Build(ReadOnlySpan{uint}, int, int)"/>, into the first <see cref="PixelCount"/> pixels of
+    /// <paramref name="chain"/>, so a texture sent again and again needs no new memory.
+    /// </summary>
+    public static void Build(ReadOnlySpan<uint> pixels, int width, int height, Span<uint> chain)
+    {
+        CheckSize(pixels, width, height);
+        var count = PixelCount(width, height);
+        if (chain.Length < count)
         {
-            throw new ArgumentException($"A {width}×{height} texture needs {width * height} pixels, not {pixels.Length}.", nameof(pixels));
+            throw new ArgumentException($"A {width}×{height} chain needs {count} pixels, not {chain.Length}.", nameof(chain));
         }
 
-        var chain = new uint[PixelCount(width, height)];
         pixels.CopyTo(chain);
         var from = 0;
         while (width > 1 || height > 1)
@@ -54,11 +67,36 @@ public static class MipChain
             var nextWidth = Math.Max(1, width / 2);
             var nextHeight = Math.Max(1, height / 2);
             var to = from + (width * height);
-            Halve(chain.AsSpan(from, width * height), width, height, chain.AsSpan(to, nextWidth * nextHeight), nextWidth, nextHeight);
+            Halve(chain.Slice(from, width * height), width, height, chain.Slice(to, nextWidth * nextHeight), nextWidth, nextHeight);
             (from, width, height) = (to, nextWidth, nextHeight);
         }
+    }
 
-        return chain;
+    /// <summary>Where level <paramref name="level"/> (0 the largest) starts in a chain of this size, and its size.</summary>
+    public static (int Offset, int Width, int Height) Level(int width, int height, int level)
+    {
+        if (level < 0 || level >= LevelCount(width, height))
+        {
+            throw new ArgumentOutOfRangeException(nameof(level), $"A {width}×{height} chain has {LevelCount(width, height)} levels, not a level {level}.");
+        }
+
+        var offset = 0;
+        for (var i = 0; i < level; i++)
+        {
+            offset += width * height;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+
+        return (offset, width, height);
+    }
+
+    private static void CheckSize(ReadOnlySpan<uint> pixels, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || pixels.Length != width * height)
+        {
+            throw new ArgumentException($"A {width}×{height} texture needs {width * height} pixels, not {pixels.Length}.", nameof(pixels));
+        }
     }
 
     /// <summary>

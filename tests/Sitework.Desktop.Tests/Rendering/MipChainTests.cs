@@ -43,5 +43,44 @@ public sealed class MipChainTests
     public void Pixels_that_do_not_match_the_size_are_refused() =>
         Assert.Throws<ArgumentException>(() => MipChain.Build(new uint[5], 2, 2));
 
+    [Theory]
+    [InlineData(256, 64, 0, 0, 256, 64)]
+    [InlineData(256, 64, 1, 16384, 128, 32)]
+    [InlineData(256, 64, 6, 21840, 4, 1)]
+    [InlineData(256, 64, 8, 21846, 1, 1)]
+    [InlineData(3, 5, 1, 15, 1, 2)]
+    [InlineData(3, 5, 2, 17, 1, 1)]
+    public void Each_level_starts_where_the_levels_above_it_end(int width, int height, int level, int offset, int levelWidth, int levelHeight) =>
+        Assert.Equal((offset, levelWidth, levelHeight), MipChain.Level(width, height, level));
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void A_level_the_chain_does_not_have_is_refused(int level) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => MipChain.Level(4, 4, level));
+
+    [Fact]
+    public void A_chain_made_into_kept_memory_is_the_chain_made_anew_and_leaves_the_rest_alone()
+    {
+        var pixels = new uint[6 * 3];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = Rgba((byte)(i * 13), (byte)(255 - (i * 7)), (byte)i, 255);
+        }
+
+        // Kept from a larger texture sent before: only the first levels' worth is written.
+        var kept = new uint[MipChain.PixelCount(6, 3) + 4];
+        Array.Fill(kept, 0xDEADBEEF);
+
+        MipChain.Build(pixels, 6, 3, kept);
+
+        Assert.Equal(MipChain.Build(pixels, 6, 3), kept[..MipChain.PixelCount(6, 3)]);
+        Assert.All(kept[MipChain.PixelCount(6, 3)..], pixel => Assert.Equal(0xDEADBEEF, pixel));
+    }
+
+    [Fact]
+    public void Kept_memory_too_small_for_the_chain_is_refused() =>
+        Assert.Throws<ArgumentException>(() => MipChain.Build(new uint[16], 4, 4, new uint[MipChain.PixelCount(4, 4) - 1]));
+
     private static uint Rgba(byte r, byte g, byte b, byte a) => r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24);
 }
