@@ -3,12 +3,10 @@ using Raylib_cs;
 
 namespace Sitework.Desktop.Rendering;
 
-/// <summary>The frame's values every form of the lit program reads: sun, shadow maps, sky, fog and eye.</summary>
+/// <summary>The frame's values every form of the lit program reads: sun, shadow map, sky, fog and eye.</summary>
 public readonly record struct LitFrame(
     Matrix4x4 SiteLightViewProjection,
     float SiteTexel,
-    Matrix4x4 MovingLightViewProjection,
-    float MovingTexel,
     Vector3 SunDirection,
     Vector3 SunColor,
     Vector3 Ambient,
@@ -22,9 +20,7 @@ public readonly record struct LitFrame(
 internal sealed class LitProgram : IDisposable
 {
     private readonly int _lightViewProjection;
-    private readonly int _movingLightViewProjection;
     private readonly int _shadowTexel;
-    private readonly int _movingShadowTexel;
     private readonly int _uvTransform;
     private readonly int _sunDirection;
     private readonly int _sunColor;
@@ -42,15 +38,13 @@ internal sealed class LitProgram : IDisposable
     private bool _loaded;
 
     /// <param name="variant">The form to compile.</param>
-    /// <param name="comparesInSampler">The shadow maps compare depths in the sampler (see <see cref="ShadowMap.ComparesInSampler"/>).</param>
+    /// <param name="comparesInSampler">The shadow map compares depths in the sampler (see <see cref="ShadowMap.ComparesInSampler"/>).</param>
     public LitProgram(LitVariant variant, bool comparesInSampler)
     {
         Shader = ShaderSource.Load("lit.vs", "lit.fs", DefinesFor(variant, comparesInSampler));
         _loaded = true;
         _lightViewProjection = Location("lightVP");
-        _movingLightViewProjection = Location("movingLightVP");
         _shadowTexel = Location("shadowTexel");
-        _movingShadowTexel = Location("movingShadowTexel");
         _uvTransform = Location("uvTransform");
         _sunDirection = Location("sunDirection");
         _sunColor = Location("sunColor");
@@ -66,7 +60,6 @@ internal sealed class LitProgram : IDisposable
         _layerChannels = Location("layerChannels");
         SetSampler("texture0", 0);
         SetSampler("shadowMap", LitShader.ShadowMapSlot);
-        SetSampler("movingShadowMap", LitShader.MovingShadowMapSlot);
         SetSampler("splatMap", LitShader.SplatSlot);
         for (var i = 0; i < LitShader.TerrainLayerCount; i++)
         {
@@ -77,7 +70,7 @@ internal sealed class LitProgram : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>The form's names, and DEPTH_COMPARE where it reads shadow maps that compare in the sampler.</summary>
+    /// <summary>The form's names, and DEPTH_COMPARE where it reads a shadow map that compares in the sampler.</summary>
     public static IReadOnlyList<string> DefinesFor(LitVariant variant, bool comparesInSampler) =>
         comparesInSampler && variant.Shadows != ShadowReads.None ? [.. variant.Defines(), "DEPTH_COMPARE"] : variant.Defines();
 
@@ -87,9 +80,7 @@ internal sealed class LitProgram : IDisposable
     public void SetFrame(in LitFrame frame)
     {
         Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(frame.SiteLightViewProjection));
-        Raylib.SetShaderValueMatrix(Shader, _movingLightViewProjection, Matrix4x4.Transpose(frame.MovingLightViewProjection));
         Raylib.SetShaderValue(Shader, _shadowTexel, frame.SiteTexel, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _movingShadowTexel, frame.MovingTexel, ShaderUniformDataType.Float);
         Set(_sunDirection, frame.SunDirection);
         Set(_sunColor, frame.SunColor);
         var (ambientBase, ambientUp) = HemisphereAmbient(frame.Ambient, frame.Sky, frame.Ground);

@@ -5,7 +5,7 @@ using Sitework.Engine.Scenes;
 namespace Sitework.Desktop.Rendering;
 
 /// <summary>
-/// The lit program every surface is drawn with (sun with shadow maps, hemisphere ambient, fog, colour and texture), in
+/// The lit program every surface is drawn with (sun with its shadow map, hemisphere ambient, fog, colour and texture), in
 /// the forms <see cref="LitVariant"/> lists. A form is compiled the first time a surface needs it; the frame's values
 /// reach each form once, when it is first used in the frame.
 /// </summary>
@@ -13,9 +13,6 @@ public sealed class LitShader : IDisposable
 {
     /// <summary>Texture unit of the shadow map, above the units raylib's materials bind.</summary>
     public const int ShadowMapSlot = 12;
-
-    /// <summary>Texture unit of the moving things' shadow map.</summary>
-    public const int MovingShadowMapSlot = 13;
 
     /// <summary>Texture units of the terrain's weight map and its four layers.</summary>
     public const int SplatSlot = 7;
@@ -30,7 +27,7 @@ public sealed class LitShader : IDisposable
     private LitFrame _frame;
     private long _frameStamp;
 
-    /// <param name="comparesInSampler">The shadow maps compare depths in the sampler (see <see cref="ShadowMap.ComparesInSampler"/>).</param>
+    /// <param name="comparesInSampler">The shadow map compares depths in the sampler (see <see cref="ShadowMap.ComparesInSampler"/>).</param>
     public LitShader(bool comparesInSampler = false) => _comparesInSampler = comparesInSampler;
 
     /// <summary>How many forms have been compiled, for the tests.</summary>
@@ -76,14 +73,11 @@ public sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>Once per frame, before the surfaces: light, fog, eye and the shadow maps' projections.</summary>
+    /// <summary>Once per frame, before the surfaces: light, fog, eye and the shadow map's projection.</summary>
     public void SetFrame(in FrameLighting lighting, SceneLighting scene, Vector3 eye, ShadowMap site)
     {
         _frameStamp++;
-        // The site map holds the moving things' shadows too; the forms that would read a map of their own are not drawn.
         _frame = new LitFrame(
-            site.ViewProjection,
-            1f / site.Resolution,
             site.ViewProjection,
             1f / site.Resolution,
             lighting.SunDirection,

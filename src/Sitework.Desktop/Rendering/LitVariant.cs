@@ -3,21 +3,13 @@ using Sitework.Engine.Rendering;
 
 namespace Sitework.Desktop.Rendering;
 
-/// <summary>Which of the sun's maps a surface reads: only those whose box it reaches.</summary>
+/// <summary>Whether a surface reads the sun's shadow map: only where the map's box reaches it.</summary>
 public enum ShadowReads
 {
     None,
 
-    /// <summary>The site's map only: the surface lies outside the moving things' smaller box.</summary>
+    /// <summary>The shadow map, which holds the site's shadows and the moving things' drawn into it each frame.</summary>
     Site,
-
-    SiteAndMoving,
-
-    /// <summary>
-    /// The moving things' map only: the surface lies wholly inside its box, where that map also holds the site's
-    /// shadows, copied in before the moving things are drawn.
-    /// </summary>
-    Moving,
 }
 
 /// <summary>
@@ -34,7 +26,7 @@ public enum ShadowReads
 /// <param name="Fogless">Every point of the surface is nearer than the fog's start (see <see cref="BeforeFog"/>): no fog to work out.</param>
 public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, bool Unlit, int TerrainLayers, bool Specular = true, bool FogPerVertex = false, bool Fogless = false)
 {
-    private const int ShadowForms = 4;
+    private const int ShadowForms = 2;
 
     /// <summary>How many different forms there are; <see cref="Index"/> runs below it.</summary>
     public const int Count = 2 * 2 * 2 * 2 * ShadowForms * 2 * (LitShader.TerrainLayerCount + 1);
@@ -113,16 +105,6 @@ public readonly record struct LitVariant(bool Textured, ShadowReads Shadows, boo
         if (Shadows != ShadowReads.None)
         {
             defines.Add("RECEIVE_SHADOWS");
-        }
-
-        if (Shadows is ShadowReads.SiteAndMoving or ShadowReads.Moving)
-        {
-            defines.Add("MOVING_SHADOWS");
-        }
-
-        if (Shadows == ShadowReads.Moving)
-        {
-            defines.Add("MOVING_ONLY");
         }
 
         if (Unlit)

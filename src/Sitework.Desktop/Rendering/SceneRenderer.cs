@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TerrainGpuCache _terrains = new();
     private readonly FrameTerrains _frameTerrains = new();
     private readonly GpuResourceSweep _sweep;
+    private readonly ShadowPassFinish? _shadowPassFinish;
     private readonly Vector4[] _layerColors = new Vector4[LitShader.TerrainLayerCount];
     private long _frame;
     private bool _hasView;
@@ -56,7 +57,10 @@ public sealed class SceneRenderer : IDisposable
     private bool _disposed;
 
     /// <param name="graphics">The player's graphics settings.</param>
-    /// <param name="drawsOnProcessor">The GL renderer is a software one: textures are then filtered more cheaply.</param>
+    /// <param name="drawsOnProcessor">
+    /// The GL renderer is a software one: textures are then filtered more cheaply, and the shadow pass is finished
+    /// before the screen is cleared (see <see cref="ShadowPassFinish"/>).
+    /// </param>
     public SceneRenderer(GraphicsSettings graphics, bool drawsOnProcessor = false)
     {
         _textures = new GpuTextureCache(drawsOnProcessor ? TextureFilter.Bilinear : TextureFilter.Trilinear);
@@ -65,6 +69,7 @@ public sealed class SceneRenderer : IDisposable
         _lit = new LitShader(_shadows.ComparesInSampler);
         _lit.CompileAll();
         _sweep = new GpuResourceSweep(_meshes, _textures, _terrains);
+        _shadowPassFinish = drawsOnProcessor ? new ShadowPassFinish() : null;
     }
 
     public RenderStats LastFrame => _stats;
@@ -134,6 +139,11 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var viewProjection = _view * _projection;
+        if (_shadowsThisFrame)
+        {
+            _shadowPassFinish?.Run(_lit, _shadows.Site.DepthTextureId);
+        }
+
         Raylib.ClearBackground(ToRaylib(scene.FogColor));
         Begin3D(_view, _projection);
         Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
@@ -199,6 +209,7 @@ public sealed class SceneRenderer : IDisposable
         _terrains.Dispose();
         _shadows.Dispose();
         _sky.Dispose();
+        _shadowPassFinish?.Dispose();
         _lit.Dispose();
         Raylib.UnloadShader(_depthShader);
     }

@@ -36,13 +36,11 @@ public sealed class LitVariantTests
     }
 
     [Theory]
-    [InlineData(true, ShadowReads.SiteAndMoving, true, true, ShadowReads.None, "TEXTURED UNLIT TERRAIN_LAYERS 0")]
+    [InlineData(true, ShadowReads.Site, true, true, ShadowReads.None, "TEXTURED UNLIT TERRAIN_LAYERS 0")]
     [InlineData(false, ShadowReads.Site, false, false, ShadowReads.Site, "RECEIVE_SHADOWS TERRAIN_LAYERS 0")]
-    [InlineData(true, ShadowReads.SiteAndMoving, false, true, ShadowReads.SiteAndMoving, "TEXTURED RECEIVE_SHADOWS MOVING_SHADOWS SPECULAR TERRAIN_LAYERS 0")]
+    [InlineData(true, ShadowReads.Site, false, true, ShadowReads.Site, "TEXTURED RECEIVE_SHADOWS SPECULAR TERRAIN_LAYERS 0")]
     [InlineData(false, ShadowReads.None, false, false, ShadowReads.None, "TERRAIN_LAYERS 0")]
-    [InlineData(false, ShadowReads.Moving, false, false, ShadowReads.Moving, "RECEIVE_SHADOWS MOVING_SHADOWS MOVING_ONLY TERRAIN_LAYERS 0")]
-    [InlineData(true, ShadowReads.Moving, true, false, ShadowReads.None, "TEXTURED UNLIT TERRAIN_LAYERS 0")]
-    [InlineData(true, ShadowReads.Moving, false, true, ShadowReads.Moving, "TEXTURED RECEIVE_SHADOWS MOVING_SHADOWS MOVING_ONLY SPECULAR NO_FOG TERRAIN_LAYERS 0", true)]
+    [InlineData(true, ShadowReads.Site, false, true, ShadowReads.Site, "TEXTURED RECEIVE_SHADOWS SPECULAR NO_FOG TERRAIN_LAYERS 0", true)]
     [InlineData(false, ShadowReads.None, true, false, ShadowReads.None, "UNLIT NO_FOG TERRAIN_LAYERS 0", true)]
     public void A_surface_form_names_only_what_it_computes(bool textured, ShadowReads shadows, bool unlit, bool specular, ShadowReads expectShadows, string defines, bool fogless = false)
     {
@@ -54,9 +52,8 @@ public sealed class LitVariantTests
 
     [Theory]
     [InlineData(ShadowReads.Site, true, true)]
-    [InlineData(ShadowReads.Moving, true, true)]
     [InlineData(ShadowReads.None, true, false)]
-    [InlineData(ShadowReads.SiteAndMoving, false, false)]
+    [InlineData(ShadowReads.Site, false, false)]
     public void Only_forms_reading_maps_that_compare_in_the_sampler_read_them_so(ShadowReads shadows, bool comparesInSampler, bool expected)
     {
         var form = LitVariant.Surface(textured: true, shadows, unlit: false);
@@ -75,7 +72,7 @@ public sealed class LitVariantTests
 
     [Fact]
     public void A_terrain_form_is_matt() =>
-        Assert.DoesNotContain("SPECULAR", LitVariant.Terrain(2, ShadowReads.SiteAndMoving).Defines());
+        Assert.DoesNotContain("SPECULAR", LitVariant.Terrain(2, ShadowReads.Site).Defines());
 
     /// <summary>
     /// Which terrain forms take their fog from the corners (and so hand their pixels no position): only those whose
@@ -106,7 +103,7 @@ public sealed class LitVariantTests
     [InlineData(float.PositiveInfinity, false, "")]
     public void A_terrain_form_before_the_fog_has_no_fog_from_its_corners(float longestEdge, bool fogless, string fog)
     {
-        var defines = LitVariant.Terrain(2, ShadowReads.Moving, longestEdge, fogless).Defines();
+        var defines = LitVariant.Terrain(2, ShadowReads.Site, longestEdge, fogless).Defines();
 
         Assert.Equal(fog, string.Join(' ', defines.Where(define => define.Contains("FOG"))));
         Assert.DoesNotContain(LitShader.AllForms(), f => f.FogPerVertex && f.Fogless);

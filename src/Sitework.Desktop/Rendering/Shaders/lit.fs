@@ -3,10 +3,10 @@
 
 // Compiled in the forms LitVariant lists, each with only the work its surfaces need: a software renderer runs every
 // line of a shader for every pixel, whichever way its branches go, so a choice made here by a uniform would be paid by
-// every surface. TEXTURED reads the material's texture; UNLIT skips the sun; RECEIVE_SHADOWS reads the site's
-// shadow map and MOVING_SHADOWS also the moving things' (only surfaces their shadows can reach); SPECULAR adds the
-// sun's highlight (not for matt materials, where it would add a percent or two); TERRAIN_LAYERS (1 to 4) blends that
-// many ground layers by the weight map instead of the material's colour; FOG_PER_VERTEX takes the share of fog from
+// every surface. TEXTURED reads the material's texture; UNLIT skips the sun; RECEIVE_SHADOWS reads the sun's shadow
+// map (only surfaces its box reaches); SPECULAR adds the sun's highlight (not for matt materials, where it would add
+// a percent or two); TERRAIN_LAYERS (1 to 4) blends that many ground layers by the weight map instead of the
+// material's colour; FOG_PER_VERTEX takes the share of fog from
 // the triangle's corners (see lit.vs), only in forms without the highlight, which needs the position; NO_FOG leaves
 // the fog out of surfaces that lie wholly before it, where its share is nothing.
 
@@ -46,26 +46,17 @@ uniform float smoothness;
 out vec4 finalColor;
 
 #ifdef RECEIVE_SHADOWS
-// DEPTH_COMPARE: the maps compare depths in the sampler, which blends the four comparisons around the point.
+// DEPTH_COMPARE: the map compares depths in the sampler, which blends the four comparisons around the point.
 #ifdef DEPTH_COMPARE
 #define ShadowSampler sampler2DShadow
 #else
 #define ShadowSampler sampler2D
 #endif
-// Where the pixel lies in each map: coordinates 0..1 across it and depth 0..1 along the sun.
-// The site's shadows (drawn when the view has moved on) and the moving things' (drawn every frame, smaller box, on the
-// site map's grid and holding its shadows there too: MOVING_ONLY surfaces lie wholly inside it and read it alone).
-// Both maps have texels of one size, so the bias against self-shadowing is the site's in either.
+// Where the pixel lies in the map: coordinates 0..1 across it and depth 0..1 along the sun. The map holds the site's
+// shadows (drawn when the view has moved on) and the moving things' (drawn into it every frame).
 uniform float shadowTexel;
-#ifndef MOVING_ONLY
 in vec3 fragLightPosition;
 uniform ShadowSampler shadowMap;
-#endif
-#ifdef MOVING_SHADOWS
-in vec3 fragMovingLightPosition;
-uniform ShadowSampler movingShadowMap;
-uniform float movingShadowTexel;
-#endif
 
 float MapVisibility(ShadowSampler map, vec3 p, float texel, float facing)
 {
@@ -113,15 +104,7 @@ float MapVisibility(ShadowSampler map, vec3 p, float texel, float facing)
 float SunVisibility(vec3 normal)
 {
     float facing = clamp(dot(normal, -sunDirection), 0.0, 1.0);
-#ifdef MOVING_ONLY
-    return MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing);
-#else
-    float visible = MapVisibility(shadowMap, fragLightPosition, shadowTexel, facing);
-#ifdef MOVING_SHADOWS
-    visible = min(visible, MapVisibility(movingShadowMap, fragMovingLightPosition, movingShadowTexel, facing));
-#endif
-    return visible;
-#endif
+    return MapVisibility(shadowMap, fragLightPosition, shadowTexel, facing);
 }
 #endif
 

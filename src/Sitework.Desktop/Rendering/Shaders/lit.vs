@@ -1,8 +1,8 @@
 #version 330
 
-// Compiled in the forms LitVariant lists; RECEIVE_SHADOWS adds the position in the site's shadow map, MOVING_SHADOWS
-// the one in the moving things' map, MOVING_ONLY leaves the site's out (the moving map holds its shadows there). The maps are orthographic, so a position in one is affine in the world: worked
-// out here as map coordinates (0..1, depth 0..1), it is interpolated exactly and the pixels need no divide.
+// Compiled in the forms LitVariant lists; RECEIVE_SHADOWS adds the position in the sun's shadow map. The map is
+// orthographic, so a position in it is affine in the world: worked out here as map coordinates (0..1, depth 0..1), it
+// is interpolated exactly and the pixels need no divide.
 // FOG_PER_VERTEX hands the pixels the share of fog worked out at the corners instead of the position: one value to set
 // up per triangle instead of three. The distance to the eye is not linear across a triangle, but on triangles as
 // short as LitVariant.FogPerVertexUpTo the share of fog is off by less than a step of an 8-bit colour.
@@ -31,13 +31,9 @@ out vec2 fragTexCoord;
 out vec3 fragNormal;
 out vec4 fragColor;
 
-#if defined(RECEIVE_SHADOWS) && !defined(MOVING_ONLY)
+#ifdef RECEIVE_SHADOWS
 uniform mat4 lightVP;
 out vec3 fragLightPosition;
-#endif
-#ifdef MOVING_SHADOWS
-uniform mat4 movingLightVP;
-out vec3 fragMovingLightPosition;
 #endif
 
 void main()
@@ -51,11 +47,8 @@ void main()
     fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     fragColor = vertexColor;
-#if defined(RECEIVE_SHADOWS) && !defined(MOVING_ONLY)
+#ifdef RECEIVE_SHADOWS
     fragLightPosition = (lightVP * world).xyz * 0.5 + 0.5;
-#endif
-#ifdef MOVING_SHADOWS
-    fragMovingLightPosition = (movingLightVP * world).xyz * 0.5 + 0.5;
 #endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
