@@ -52,6 +52,10 @@ public sealed class SceneCollector
         return best;
     }
 
+    /// <summary>The renderer's caster form stands in for its near mesh; a far form, coarser already, casts as itself.</summary>
+    private static Mesh CasterOf(MeshRenderer renderer, Mesh seen) =>
+        ReferenceEquals(seen, renderer.Mesh) ? renderer.ShadowCaster ?? seen : seen;
+
     private void Visit(GameObject obj)
     {
         var components = obj.Components;
@@ -63,7 +67,7 @@ public sealed class SceneCollector
                 var bounds = mesh.Bounds.Transformed(world);
                 if (renderer.MeshSeenFrom(_eye, bounds) is { } seen)
                 {
-                    (material.Transparent ? Transparent : Opaque).Add(new DrawItem(seen, material, renderer, world, bounds, renderer.ShadowCaster ?? seen));
+                    (material.Transparent ? Transparent : Opaque).Add(new DrawItem(seen, material, renderer, world, bounds, CasterOf(renderer, seen)));
                 }
             }
             else if (components[i] is Terrain { Data: not null } terrain && terrain.IsActive)

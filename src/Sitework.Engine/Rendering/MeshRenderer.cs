@@ -15,8 +15,9 @@ public sealed class MeshRenderer : Component
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>
-    /// A coarser mesh the shadow passes draw in place of the shown one, or null to cast with the shown mesh. It must lie
-    /// within <see cref="Mesh"/>'s box, which decides where the renderer casts.
+    /// A coarser mesh the shadow passes draw in place of <see cref="Mesh"/>, or null to cast with the shown mesh; a far
+    /// form of <see cref="Distant"/> casts as itself. It must lie within <see cref="Mesh"/>'s box, which decides where the
+    /// renderer casts.
     /// </summary>
     public Mesh? ShadowCaster { get; set; }
 

@@ -85,7 +85,17 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
         Add(material, prop, far, farthest, farthest, position, yawDegrees, scale);
 
     /// <summary>Adds a prop with a far form, a coarsest one and a faintest one (<paramref name="faintest"/>) for past <see cref="FaintestFrom"/>.</summary>
-    public void Add(Material material, PartMesh prop, PartMesh far, PartMesh farthest, PartMesh faintest, Vector3 position, float yawDegrees = 0f, float scale = 1f)
+    public void Add(Material material, PartMesh prop, PartMesh far, PartMesh farthest, PartMesh faintest, Vector3 position, float yawDegrees = 0f, float scale = 1f) =>
+        Add(material, prop, far, farthest, faintest, prop, position, yawDegrees, scale);
+
+    /// <summary>
+    /// Adds a prop with its far form whose shadow is drawn from <paramref name="caster"/>: fewer triangles with the same
+    /// outline from the sun (a block without the windows set in its walls).
+    /// </summary>
+    public void AddCasting(Material material, PartMesh prop, PartMesh far, PartMesh caster, Vector3 position, float yawDegrees = 0f) =>
+        Add(material, prop, far, far, far, caster, position, yawDegrees, 1f);
+
+    private void Add(Material material, PartMesh prop, PartMesh far, PartMesh farthest, PartMesh faintest, PartMesh caster, Vector3 position, float yawDegrees, float scale)
     {
         var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(PartMesh.Deg(yawDegrees)) * Matrix4x4.CreateTranslation(position);
         var (x, z) = PartMesh.CellOf(position, cellSize);
@@ -94,6 +104,7 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
         piece.Far.Append(far, place);
         piece.Farthest.Append(farthest, place);
         piece.Faintest.Append(faintest, place);
+        piece.Caster.Append(caster, place);
     }
 
     /// <summary>Creates the renderers under one object named after the district and returns it.</summary>
@@ -108,6 +119,7 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
                 piece.Far.Append(cell, Matrix4x4.Identity);
                 piece.Farthest.Append(cell, Matrix4x4.Identity);
                 piece.Faintest.Append(cell, Matrix4x4.Identity);
+                piece.Caster.Append(cell, Matrix4x4.Identity);
             }
         }
 
@@ -123,6 +135,11 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
                 var renderer = ModelPieces.Piece(scene, pieceName, holder.Transform, Vector3.Zero, piece.Near.BuildShared(pieceName), key.Material).GetComponent<MeshRenderer>()!;
                 renderer.Static = true;
                 renderer.Distant = piece.Forms(pieceName);
+                if (piece.Caster.TriangleCount < piece.Near.TriangleCount)
+                {
+                    renderer.ShadowCaster = piece.Caster.BuildShared($"{pieceName} caster");
+                }
+
                 var (x, z) = GroupOf(key.X, key.Z);
                 if (!groups.TryGetValue((key.Material, x, z), out var members))
                 {
@@ -204,17 +221,17 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
         return pieces[^1];
     }
 
-    /// <summary>One drawn mesh of a cell and its far forms.</summary>
-    private sealed record Piece(PartMesh Near, PartMesh Far, PartMesh Farthest, PartMesh Faintest)
+    /// <summary>One drawn mesh of a cell, its far forms and what casts its shadow.</summary>
+    private sealed record Piece(PartMesh Near, PartMesh Far, PartMesh Farthest, PartMesh Faintest, PartMesh Caster)
     {
         public Piece()
-            : this(new PartMesh(), new PartMesh(), new PartMesh(), new PartMesh())
+            : this(new PartMesh(), new PartMesh(), new PartMesh(), new PartMesh(), new PartMesh())
         {
         }
 
         /// <summary>The same forms without the triangles no one sees (see <see cref="HiddenFaces"/>).</summary>
         public Piece Seen() =>
-            new(Near.Keeping(HiddenFaces.MayShow), Far.Keeping(HiddenFaces.MayShow), Farthest.Keeping(HiddenFaces.MayShow), Faintest.Keeping(HiddenFaces.MayShow));
+            new(Near.Keeping(HiddenFaces.MayShow), Far.Keeping(HiddenFaces.MayShow), Farthest.Keeping(HiddenFaces.MayShow), Faintest.Keeping(HiddenFaces.MayShow), Caster.Keeping(HiddenFaces.MayShow));
 
         /// <summary>The forms that are drawn, each from its distance: one that leaves nothing out of the one before is none.</summary>
         private IEnumerable<(PartMesh Mesh, float From, string Name)> Steps()

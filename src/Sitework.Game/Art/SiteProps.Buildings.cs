@@ -122,6 +122,19 @@ public static partial class SiteProps
     /// </summary>
     public static PartMesh TownBuildingFarMesh(Vector3 size, Color wall) => TownBuilding(size, wall, far: true);
 
+    /// <summary>
+    /// What casts the town block's shadow: its walls, parapet and awning, without the windows and panels set a few
+    /// centimetres into its walls, which change no texel of a shadow map.
+    /// </summary>
+    public static PartMesh TownBuildingCasterMesh(Vector3 size, Color wall)
+    {
+        var m = new PartMesh();
+        m.Box(new Vector3(0f, size.Y * 0.5f, 0f), size, Paint.Plain(wall), BoxSides.Sides);
+        m.Box(new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), Paint.Plain(wall.Scaled(0.8f)), BoxSides.AllButBottom);
+        Awning(m, size);
+        return m;
+    }
+
     /// <summary>Mesh site fencing with posts every 3.5 m on concrete feet.</summary>
     public static PartMesh AddFence(PartMesh m, Vector3 from, Vector3 to)
     {
@@ -191,9 +204,12 @@ public static partial class SiteProps
         // Shop front: wide glazing, a door and an awning.
         m.Box(new Vector3(-size.X * 0.15f, 1.4f, size.Z * 0.5f), new Vector3(size.X * 0.55f, 1.9f, 0.08f), MachineAtlas.Paint(SitePalette.Glass, MachineAtlas.Window), facing(BoxSides.PositiveZ));
         m.Box(new Vector3(size.X * 0.3f, 1.1f, size.Z * 0.5f), new Vector3(1.1f, 2.2f, 0.08f), MachineAtlas.Paint(wall.Scaled(0.6f), MachineAtlas.Door), facing(BoxSides.PositiveZ));
-        m.Box(new Vector3(0f, 2.65f, (size.Z * 0.5f) + 0.6f), new Vector3(size.X * 0.8f, 0.08f, 1.2f), 8f, Paint.Plain(SitePalette.CraneRed));
+        Awning(m, size);
         return m;
     }
+
+    private static void Awning(PartMesh m, Vector3 size) =>
+        m.Box(new Vector3(0f, 2.65f, (size.Z * 0.5f) + 0.6f), new Vector3(size.X * 0.8f, 0.08f, 1.2f), 8f, Paint.Plain(SitePalette.CraneRed));
 
     private static BoxSides Opposite(BoxSides side) => side switch
     {

@@ -88,6 +88,7 @@ internal sealed class SiteTemplate
                 renderer.Static = look.Static;
                 renderer.Distant = look.Distant;
                 renderer.DrawnFrom = look.DrawnFrom;
+                renderer.ShadowCaster = look.ShadowCaster;
                 renderer.Enabled = look.Enabled;
                 renderers[i] = renderer;
             }
@@ -129,7 +130,8 @@ internal sealed class SiteTemplate
                 return false;
             }
 
-            look = new Look(AsShared(mesh), index, renderer.CastShadows, renderer.ReceiveShadows, renderer.Static, renderer.Enabled, AsShared(renderer.Distant), renderer.DrawnFrom, renderer);
+            var caster = renderer.ShadowCaster is { } shadow ? AsShared(shadow) : null;
+            look = new Look(AsShared(mesh), index, renderer.CastShadows, renderer.ReceiveShadows, renderer.Static, renderer.Enabled, AsShared(renderer.Distant), renderer.DrawnFrom, caster, renderer);
         }
 
         int self = nodes.Count;
@@ -170,7 +172,7 @@ internal sealed class SiteTemplate
     /// A recorded renderer: <c>Source</c> is the original, to find the stand-in it is merged into once all are recorded;
     /// <c>MergedInto</c> the node of that stand-in, or −1.
     /// </summary>
-    private sealed record Look(Mesh Mesh, int Material, bool CastShadows, bool ReceiveShadows, bool Static, bool Enabled, DistanceForm? Distant, float DrawnFrom, MeshRenderer? Source, int MergedInto = -1);
+    private sealed record Look(Mesh Mesh, int Material, bool CastShadows, bool ReceiveShadows, bool Static, bool Enabled, DistanceForm? Distant, float DrawnFrom, Mesh? ShadowCaster, MeshRenderer? Source, int MergedInto = -1);
 
     private sealed record Node(string Name, string Tag, bool Shown, int Parent, Vector3 Position, Quaternion Rotation, Vector3 Scale, Look? Renderer);
 }

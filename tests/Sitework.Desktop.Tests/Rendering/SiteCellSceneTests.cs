@@ -14,8 +14,9 @@ namespace Sitework.Desktop.Tests.Rendering;
 /// <summary>
 /// What the renderer is handed of the static site and the parked loader in the real gameplay scene, entered as
 /// <c>--level</c> enters it, started with its Start button and driven with the throttle: no face that lies on the
-/// ground facing down, under it or without area, the parked loader in a draw per material, still solid, and the old
-/// houses whole in a draw per material until a demolition takes one apart.
+/// ground facing down, under it or without area, town cells casting from their simpler shadow mesh, the parked loader
+/// in a draw per material, still solid, and the old houses whole in a draw per material until a demolition takes one
+/// apart.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class SiteCellSceneTests
@@ -43,7 +44,7 @@ public sealed class SiteCellSceneTests
         Assert.Equal(parkedMaterials.Count, parkedMaterials.Select(r => r.Material).Distinct().Count());
 
         var checkedMeshes = new HashSet<Mesh>();
-        int siteDraws = 0, parkedDrawn = 0;
+        int siteDraws = 0, parkedDrawn = 0, castFromCaster = 0;
         input.SetAxis(VehicleController.ThrottleAxis, 1f);
         for (int frame = 0; frame < 240; frame++)
         {
@@ -55,6 +56,17 @@ public sealed class SiteCellSceneTests
                 if (item.Renderer.Static && item.Renderer.Transform.Root.GameObject.Name == "Site")
                 {
                     siteDraws++;
+                    if (item.Renderer.ShadowCaster is { } caster && item.Mesh == item.Renderer.Mesh)
+                    {
+                        Assert.Same(caster, item.Caster);
+                        Assert.True(caster.TriangleCount < item.Mesh.TriangleCount, $"{item.Renderer.Name} casts {caster.TriangleCount} triangles, drawn with {item.Mesh.TriangleCount}");
+                        castFromCaster++;
+                    }
+                    else
+                    {
+                        Assert.Same(item.Mesh, item.Caster);
+                    }
+
                     if (checkedMeshes.Add(item.Mesh))
                     {
                         Assert.False(HasHiddenFace(item.Mesh, item.World), $"{item.Renderer.Name} is drawn with {item.Mesh.Name}, which has a face no one sees");
@@ -71,6 +83,7 @@ public sealed class SiteCellSceneTests
         Assert.True(siteDraws > 240 * 10, $"{siteDraws} site draws in 240 frames");
         Assert.True(checkedMeshes.Count > 20, $"{checkedMeshes.Count} site meshes drawn");
         Assert.True(parkedDrawn > 0, "the parked loader was never drawn");
+        Assert.True(castFromCaster > 240, $"{castFromCaster} site draws cast from a simpler mesh in 240 frames");
     }
 
     /// <summary>Level 16 drives past both old houses; level 2 is a demolition level, where the house taken down is drawn in its pieces.</summary>

@@ -54,6 +54,8 @@ public class SiteTemplateTests
         Assert.All(first.Zip(second), pair => Assert.Same(pair.First.Distant?.Far, pair.Second.Distant?.Far));
         Assert.All(first.Zip(second), pair => Assert.Same(pair.First.Distant?.Farther?.Far, pair.Second.Distant?.Farther?.Far));
         Assert.Contains(first, r => r.Distant is not null);
+        Assert.All(first.Zip(second), pair => Assert.Same(pair.First.ShadowCaster, pair.Second.ShadowCaster));
+        Assert.Contains(first, r => r.ShadowCaster is not null);
         Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First.Material, pair.Second.Material));
 
         static Scene Scene(int seed)
@@ -94,7 +96,7 @@ public class SiteTemplateTests
         {
             var t = obj.Transform;
             var look = obj.GetComponent<MeshRenderer>() is { } r
-                ? $"{r.Mesh!.Name} {r.Mesh.VertexCount} {r.Material!.Name} {r.CastShadows} {r.ReceiveShadows} {r.Static} {r.Enabled} {Forms(r.Distant)} {r.DrawnFrom} {r.MergedInto?.GameObject.Name}"
+                ? $"{r.Mesh!.Name} {r.Mesh.VertexCount} {r.Material!.Name} {r.CastShadows} {r.ReceiveShadows} {r.Static} {r.Enabled} {Forms(r.Distant)} {r.DrawnFrom} {r.MergedInto?.GameObject.Name} {r.ShadowCaster?.Name} {r.ShadowCaster?.VertexCount}"
                 : "-";
             lines.Add($"{t.Parent?.GameObject.Name}/{obj.Name} {obj.Tag} {obj.IsShown} {t.LocalPosition} {t.LocalRotation} {t.LocalScale} {obj.Components.Count} {look}");
         });
