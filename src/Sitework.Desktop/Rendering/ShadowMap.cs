@@ -10,8 +10,6 @@ namespace Sitework.Desktop.Rendering;
 /// </summary>
 public sealed partial class ShadowMap : IDisposable
 {
-    private const float DepthRange = 300f;
-    private const float NearDepth = 0.1f;
     private const uint Framebuffer = 0x8D40;
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
@@ -68,42 +66,35 @@ public sealed partial class ShadowMap : IDisposable
     public float HalfExtent { get; }
 
     /// <summary>The light's box as view planes, for leaving out casters that cannot reach the map.</summary>
-    public ViewFrustum Box => new(ViewProjection);
+    public ViewFrustum Box => Placement.Box;
 
     public uint DepthTextureId => _target.Depth.Id;
 
     /// <summary>Width of a texel in metres.</summary>
     public float Texel => 2f * HalfExtent / Resolution;
 
-    public Matrix4x4 View { get; private set; }
+    /// <summary>Where the map lies, as last placed.</summary>
+    public ShadowPlacement Placement { get; private set; }
 
-    public Matrix4x4 Projection { get; private set; }
+    public Matrix4x4 View => Placement.View;
+
+    public Matrix4x4 Projection => Placement.Projection;
 
     /// <summary>World to the map's clip space, in System.Numerics order (apply View, then Projection).</summary>
-    public Matrix4x4 ViewProjection => View * Projection;
+    public Matrix4x4 ViewProjection => Placement.ViewProjection;
 
     /// <summary>Places the light's box around <paramref name="focus"/>, looking along <paramref name="sunDirection"/>.</summary>
-    public void Place(Vector3 focus, Vector3 sunDirection)
-    {
-        var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var texel = 2f * HalfExtent / Resolution;
-        var view = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
-        var focusInLight = Vector3.Transform(focus, view);
-        focusInLight.X = MathF.Floor(focusInLight.X / texel) * texel;
-        focusInLight.Y = MathF.Floor(focusInLight.Y / texel) * texel;
-        View = view * Matrix4x4.CreateTranslation(-focusInLight.X, -focusInLight.Y, -focusInLight.Z - (DepthRange * 0.5f));
-        Projection = Projections.Orthographic(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, NearDepth, DepthRange);
-    }
+    public void Place(Vector3 focus, Vector3 sunDirection) => Placement = ShadowPlacement.At(focus, sunDirection, HalfExtent, Resolution);
 
-    /// <summary>
-    /// The part of the light's box <paramref name="halfExtent"/> either side of <paramref name="focus"/> across the sun's
-    /// rays, over the whole depth range, as view planes.
-    /// </summary>
-    public ViewFrustum BoxAround(Vector3 focus, float halfExtent)
+    /// <summary>Places the map where <paramref name="placement"/>, worked out for a map of this size, says.</summary>
+    public void Place(in ShadowPlacement placement)
     {
-        var centre = Vector3.Transform(focus, View);
-        return new ViewFrustum(View * Projections.Orthographic(
-            centre.X - halfExtent, centre.X + halfExtent, centre.Y - halfExtent, centre.Y + halfExtent, NearDepth, DepthRange));
+        if (placement.Resolution != Resolution || placement.HalfExtent != HalfExtent)
+        {
+            throw new ArgumentException($"A placement for {placement.Resolution} texels over {placement.HalfExtent} m does not fit a {Resolution}-texel map over {HalfExtent} m.", nameof(placement));
+        }
+
+        Placement = placement;
     }
 
     public void Begin()
