@@ -201,7 +201,10 @@ void main()
         vec3 toView = normalize(viewPosition - fragPosition);
         vec3 halfway = normalize(toView - sunDirection);
         float shininess = mix(8.0, 96.0, smoothness);
-        specular = smoothness * pow(max(dot(normal, halfway), 0.0), shininess) * diffuse * visible;
+        // x^n as e^(n(x - 1)): one exponential instead of a logarithm and an exponential. Where the highlight shows
+        // (x near 1) the two agree, and elsewhere both are next to nothing: scaled by the smoothness and the 0.4
+        // below they are at most 0.0011 of the sun's colour apart, under a third of a step of an 8-bit colour.
+        specular = smoothness * exp2(shininess * 1.442695 * (max(dot(normal, halfway), 0.0) - 1.0)) * diffuse * visible;
     }
 #endif
 
