@@ -242,7 +242,8 @@ public static partial class SiteProps
         b -= origin;
         var mid = (a + b) * 0.5f;
         var place = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(mid + new Vector3(0f, 1.1f, 0f));
-        m.Box(place, new Vector3(0.03f, 1.9f, Vector3.Distance(a, b)), mesh, far ? BoxSides.PositiveX | BoxSides.NegativeX : BoxSides.All);
+        // The panel's ends stand in the posts at a and b.
+        m.Box(place, new Vector3(0.03f, 1.9f, Vector3.Distance(a, b)), mesh, far ? BoxSides.PositiveX | BoxSides.NegativeX : BoxSides.All & ~(BoxSides.PositiveZ | BoxSides.NegativeZ));
         if (post)
         {
             m.Box(a + new Vector3(0f, 1.05f, 0f), new Vector3(0.06f, 2.1f, 0.06f), Paint.Plain(SitePalette.Steel), far ? BoxSides.Sides : BoxSides.All);

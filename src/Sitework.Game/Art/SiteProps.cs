@@ -190,21 +190,28 @@ public static partial class SiteProps
     /// <summary>A broadleaf tree whose size and shape come from <paramref name="seed"/>.</summary>
     public static PartMesh TreeMesh(int seed) => Tree(seed, trunkTop: 0.14f, trunkSides: 7, crown: (8, 6), lobe: (7, 5));
 
-    /// <summary>The tree's trunk cone, main crown and two side crowns, their rounds on the given sides.</summary>
+    /// <summary>
+    /// The tree's trunk cone, main crown and two side crowns, their rounds on the given sides. The crowns overlap and the
+    /// trunk's top stands in the main crown: what lies inside another of them is left out.
+    /// </summary>
     private static PartMesh Tree(int seed, float trunkTop, int trunkSides, (int Segments, int Rings) crown, (int Segments, int Rings) lobe)
     {
         var tree = new TreeSize(seed);
-        var m = new PartMesh();
-        m.Cone(Vector3.Zero, 0.22f, trunkTop, tree.Height * 0.6f, trunkSides, Paint.Plain(SitePalette.Bark));
-        m.Sphere(Matrix4x4.CreateScale(tree.Crown, tree.Crown * 1.1f, tree.Crown) * Matrix4x4.CreateTranslation(0f, tree.Height * 0.72f, 0f), 1f, crown.Segments, crown.Rings, tree.Leaves);
+        var parts = new List<(PartMesh Mesh, RoundBody? Body)>
+        {
+            (new PartMesh().Cone(Vector3.Zero, 0.22f, trunkTop, tree.Height * 0.6f, trunkSides, Paint.Plain(SitePalette.Bark)), null),
+        };
+        var crownPlace = Matrix4x4.CreateScale(tree.Crown, tree.Crown * 1.1f, tree.Crown) * Matrix4x4.CreateTranslation(0f, tree.Height * 0.72f, 0f);
+        parts.Add((new PartMesh().Sphere(crownPlace, 1f, crown.Segments, crown.Rings, tree.Leaves), new RoundBody(crownPlace, crown.Segments, crown.Rings)));
         for (int i = 0; i < 2; i++)
         {
             float a = MathF.Tau * tree.Noise.Hash(4, i);
             var offset = new Vector3(MathF.Cos(a) * tree.Crown * 0.6f, tree.Height * (0.6f + (0.25f * i)), MathF.Sin(a) * tree.Crown * 0.6f);
-            m.Sphere(Matrix4x4.CreateScale(tree.Crown * 0.65f) * Matrix4x4.CreateTranslation(offset), 1f, lobe.Segments, lobe.Rings, tree.Leaves.WithColor(tree.Leaves.Color.Scaled(0.9f + (0.1f * i))));
+            var place = Matrix4x4.CreateScale(tree.Crown * 0.65f) * Matrix4x4.CreateTranslation(offset);
+            parts.Add((new PartMesh().Sphere(place, 1f, lobe.Segments, lobe.Rings, tree.Leaves.WithColor(tree.Leaves.Color.Scaled(0.9f + (0.1f * i)))), new RoundBody(place, lobe.Segments, lobe.Rings)));
         }
 
-        return m;
+        return RoundBody.Merge(parts);
     }
 
     /// <summary>What a tree's seed decides: its height, crown radius and leaf colour, alike in every form of it.</summary>

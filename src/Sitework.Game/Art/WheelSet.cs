@@ -43,7 +43,7 @@ public sealed class WheelSet
         WheelGeometry.TyreCaster(new PartMesh(), radius, width, plainSide: innerSide).BuildShared("Tyre Caster");
 
     /// <summary>The side of a wheel's local X that faces the machine: left wheels sit at +X.</summary>
-    public static float InnerSide(bool left) => left ? -1f : 1f;
+    private static float InnerSide(bool left) => left ? -1f : 1f;
 
     private Mesh TyreMesh(float radius, float width, Color rim, float innerSide)
     {

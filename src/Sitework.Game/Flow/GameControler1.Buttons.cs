@@ -20,10 +20,16 @@ public sealed partial class GameControler1
         }
     }
 
-    /// <summary>The pause panel's resume button.</summary>
+    /// <summary>
+    /// A panel that blocks play is up (the machine how-to): game time, and with it the clock and the machine, stays
+    /// stopped until that panel is closed, whatever resumes in the meantime.
+    /// </summary>
+    public bool PlayHeldByPanel => startpanal is { IsShownInHierarchy: true };
+
+    /// <summary>The pause panel's resume button; time runs again unless a panel that blocks play is still up.</summary>
     public void OnTapResume()
     {
-        Runtime.Time.TimeScale = 1f;
+        Runtime.Time.TimeScale = PlayHeldByPanel ? 0f : 1f;
         GameObjective.instance?.Dia_Resume();
         SetVehicleSound(true);
         if (RunState == LevelRunState.Paused)

@@ -52,7 +52,7 @@ public sealed partial class GameObjective
     {
         PlaySound(buttonSound);
         PauseBtn?.SetShown(true);
-        Runtime.Time.TimeScale = 1f;
+        Runtime.Time.TimeScale = GameControler1.instance is { PlayHeldByPanel: true } ? 0f : 1f;
         PlayMainCameraAudio();
     }
 

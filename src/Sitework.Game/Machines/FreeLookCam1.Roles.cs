@@ -29,6 +29,9 @@ public sealed partial class FreeLookCam1
     internal bool OnetimecheckLoaderArmMaxAngle;
     internal bool OnetimecheckLoaderArmMinAngle;
 
+    /// <summary>The bed angle of the frame before, for the bed's loop.</summary>
+    private float _bedBefore;
+
     private static bool Inside(float value, float low, float high) => value > low && value < high;
 
     private void LoaderChecks()
@@ -51,6 +54,7 @@ public sealed partial class FreeLookCam1
     {
         // The bed angle: 0 is down, negative is tipped.
         float bed = m_TiltAngle;
+        BedMotion(bed);
         TiltAngle1 = MathF.Min(TiltAngle1, bed);
 
         if (Inside(bed, -35f, -25f) && onetimecheckforrode)
@@ -107,6 +111,17 @@ public sealed partial class FreeLookCam1
         }
 
         Latch.Drive(bed <= -45f, ref OnetimecheckTruckMaxAngle, ref GlobalScripts.TruckAudiofullAngle);
+    }
+
+    /// <summary>
+    /// The bed's loop follows the bed itself rather than its controls: it sounds while the bed angle changes, whichever
+    /// controls are held or let go, and not while a control moves nothing (the curl input on the truck, or a bed at its stop).
+    /// </summary>
+    private void BedMotion(float bed)
+    {
+        GlobalScripts.TruckAudioBackisGoingUp = bed < _bedBefore;
+        GlobalScripts.TruckAudioBackisGoingDown = bed > _bedBefore;
+        _bedBefore = bed;
     }
 
     private void SetRam(float lengthScale, float pitch)
@@ -172,11 +187,6 @@ public sealed partial class FreeLookCam1
             (down ? ref GlobalScripts.ArmAudioGoingDown : ref GlobalScripts.ArmAudioGoingUp) = true;
         }
 
-        if (checkfortruckonly)
-        {
-            (down ? ref GlobalScripts.TruckAudioBackisGoingDown : ref GlobalScripts.TruckAudioBackisGoingUp) = true;
-        }
-
         if (checkforWheelLoaderonly)
         {
             (down ? ref GlobalScripts.LoaderArmAudioGoingDown : ref GlobalScripts.LoaderArmAudioGoingUp) = true;
@@ -196,12 +206,6 @@ public sealed partial class FreeLookCam1
             GlobalScripts.LoaderArmAudioGoingDown = false;
             GlobalScripts.LoaderArmAudioGoingUp = false;
         }
-
-        if (checkfortruckonly)
-        {
-            GlobalScripts.TruckAudioBackisGoingUp = false;
-            GlobalScripts.TruckAudioBackisGoingDown = false;
-        }
     }
 
     private void RaiseBucketDirection(bool down)
@@ -214,12 +218,6 @@ public sealed partial class FreeLookCam1
         if (checkforWheelLoaderonly)
         {
             (down ? ref GlobalScripts.LoaderBucketAudioRotatingDown : ref GlobalScripts.LoaderBucketAudioRotatingUp) = true;
-        }
-
-        // On the truck the curl input works the bed too: positive reads as rising.
-        if (checkfortruckonly)
-        {
-            (down ? ref GlobalScripts.TruckAudioBackisGoingUp : ref GlobalScripts.TruckAudioBackisGoingDown) = true;
         }
     }
 
@@ -235,12 +233,6 @@ public sealed partial class FreeLookCam1
         {
             GlobalScripts.LoaderBucketAudioRotatingDown = false;
             GlobalScripts.LoaderBucketAudioRotatingUp = false;
-        }
-
-        if (checkfortruckonly)
-        {
-            GlobalScripts.TruckAudioBackisGoingUp = false;
-            GlobalScripts.TruckAudioBackisGoingDown = false;
         }
     }
 }

@@ -60,6 +60,12 @@ public sealed partial class FreeLookCam1 : FreeLookRig
     {
         LowerArmDirection();
         LowerBucketDirection();
+        if (checkfortruckonly)
+        {
+            GlobalScripts.TruckAudioBackisGoingUp = false;
+            GlobalScripts.TruckAudioBackisGoingDown = false;
+        }
+
         Onetimecheckx = true;
         Onetimechecky = true;
         Onetimechecky1 = true;

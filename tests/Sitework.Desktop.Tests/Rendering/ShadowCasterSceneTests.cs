@@ -20,11 +20,11 @@ public sealed class ShadowCasterSceneTests
 
     public ShadowCasterSceneTests() => GameScenes.Register(_host.Runtime.Scenes, new GameSetup());
 
-    /// <summary>16 drives the transport truck with its trailer and carried load; on 21 the dump truck stands beside the excavator.</summary>
+    /// <summary>16 drives the transport truck (12 tyres) with its load; on 21 the dump truck (6 tyres) stands by the excavator (2 tracks).</summary>
     [Theory]
     [InlineData(16, 12, 0.45f)]
     [InlineData(21, 8, 0.6f)]
-    public void The_view_draws_the_full_tyres_and_the_shadows_their_coarse_forms_while_the_machine_drives(int level, int tyres, float shadowShare)
+    public void The_view_draws_the_full_tyres_and_the_shadows_their_coarse_forms_while_the_machine_drives(int level, int coarseParts, float shadowShare)
     {
         LevelEntry.Enter(_host, level);
         var input = new HeadlessInput(_host.Runtime.Input);
@@ -62,7 +62,7 @@ public sealed class ShadowCasterSceneTests
                 }
             }
 
-            Assert.True(coarse >= tyres, $"frame {frame}: {coarse} machine parts cast with a coarse form, expected at least {tyres}");
+            Assert.True(coarse >= coarseParts, $"frame {frame}: {coarse} machine parts cast with a coarse form, expected at least {coarseParts}");
         }
 
         Assert.True(cast < lit * shadowShare, $"the machines cast with {cast} of their {lit} triangles");

@@ -55,6 +55,18 @@ public sealed class MeasureModeTests(VirtualDisplay display) : IDisposable
         Assert.True(fields["shaded_per_covered"] < 1.2, line);
     }
 
+    [Fact]
+    public void The_driven_transport_truck_casts_its_shadow_with_its_coarse_forms()
+    {
+        // Level 16 drives the transport truck with a dump truck on its trailer, the only thing that moves: their shadow
+        // takes 2.5k triangles with the tyres as drums; cast with the meshes the view shows, it took 7.4k.
+        var (_, line, fields) = Measure(16, 8);
+
+        Assert.Equal(1, fields["started"]);
+        Assert.InRange(fields["shadow_triangles"], 1000, 4000);
+        Assert.True(fields["lit_triangles"] > fields["shadow_triangles"] * 3, line);
+    }
+
     private (DesktopProcess.Result Result, string Line, Dictionary<string, double> Fields) Measure(int level, int frames)
     {
         var result = DesktopProcess.Run(display.Name, _folder.Path, "--level", level.ToString(CultureInfo.InvariantCulture), "--measure", frames.ToString(CultureInfo.InvariantCulture));

@@ -144,6 +144,10 @@ public class FarFormTests
         var far = Triangles([FormAt(cell, PropBatch.FarFrom + 1f)]);
         var farthest = Triangles([FormAt(cell, PropBatch.FarthestFrom + 1f)]);
 
+        // Near, each panel is its mesh without the ends that stand in the posts (8), its post and its foot (10 each
+        // without the bottom), and the last post closes the run.
+        Assert.Equal((6 * (8 + 10 + 10)) + 10, cell.Mesh!.TriangleCount);
+
         // Six panels of 3.5 m, each with the post at its start on four sides, and the post at the far end, which stays
         // on its five sides that show.
         Assert.Empty(farthest.Except(far));

@@ -123,4 +123,73 @@ public sealed class LevelClockTests : GameStaticsTestBase
         Assert.False(run.Objective.pausedPanel!.IsShownInHierarchy);
         Assert.InRange(countdown - timer.timeToCompleteLevel, 1.5f, 2.5f);
     }
+
+    /// <summary>How a player pauses with the how-to up, and how the level then goes on.</summary>
+    public enum PauseUnderHowTo
+    {
+        FocusLossThenResumeButton,
+        FocusLossThenEscape,
+        RestartKeyThenKeepPlaying,
+        RestartKeyThenEscape,
+    }
+
+    /// <summary>A pause and its resume while "How this machine works" is up leave the clock and the machine held until the how-to is closed.</summary>
+    [Theory]
+    [InlineData(13, PauseUnderHowTo.FocusLossThenResumeButton)]
+    [InlineData(17, PauseUnderHowTo.FocusLossThenEscape)]
+    [InlineData(13, PauseUnderHowTo.RestartKeyThenKeepPlaying)]
+    [InlineData(17, PauseUnderHowTo.RestartKeyThenEscape)]
+    public void Resuming_a_pause_taken_under_the_machine_how_to_keeps_the_clock_held_until_it_is_closed(int level, PauseUnderHowTo way)
+    {
+        var run = new PlayedLevel(level, start: false).PressPlay(closeHowTo: false);
+        var howTo = run.Controller().startpanal!;
+        Assert.True(howTo.IsShownInHierarchy, "the how-to did not open at the play button");
+        var timer = run.Timer();
+        float countdown = timer.timeToCompleteLevel;
+        var machineAt = run.Machine.Transform.Position;
+
+        if (way is PauseUnderHowTo.FocusLossThenResumeButton or PauseUnderHowTo.FocusLossThenEscape)
+        {
+            run.Input.SetFocus(false);
+            run.Host.RunFrames(2);
+            run.Input.SetFocus(true);
+            run.Host.RunFrames(1);
+            Assert.Equal(LevelRunState.Paused, run.State());
+            if (way == PauseUnderHowTo.FocusLossThenResumeButton)
+            {
+                run.Press(run.Objective.pausedPanel!.Transform.FindDeep("Resume")!.GameObject);
+            }
+            else
+            {
+                run.TapKey(Key.Escape);
+            }
+        }
+        else
+        {
+            run.TapKey(Key.R);
+            var question = run.Game.Any("restartPanel");
+            Assert.True(question.IsShownInHierarchy, "R did not ask before restarting");
+            if (way == PauseUnderHowTo.RestartKeyThenKeepPlaying)
+            {
+                run.Press(question.Transform.FindDeep("Keep Playing")!.GameObject);
+            }
+            else
+            {
+                run.TapKey(Key.Escape);
+            }
+        }
+
+        Assert.False(run.Objective.pausedPanel!.IsShownInHierarchy);
+        Assert.True(howTo.IsShownInHierarchy, "the resume closed the how-to");
+        run.Input.Press(Key.W);
+        run.Host.RunSeconds(3f);
+        run.Input.Release(Key.W);
+        Assert.Equal(countdown, timer.timeToCompleteLevel);
+        Assert.True(Vector3.Distance(machineAt, run.Machine.Transform.Position) < 0.05f, $"the machine moved under the how-to: {machineAt} to {run.Machine.Transform.Position}");
+
+        run.Press(howTo.Transform.FindDeep("Got It")!.GameObject);
+        run.Host.RunSeconds(2f);
+        Assert.Equal(LevelRunState.Playing, run.State());
+        Assert.InRange(countdown - timer.timeToCompleteLevel, 1.5f, 2.5f);
+    }
 }

@@ -47,25 +47,14 @@ public sealed class HydraulicLoopSceneTests : GameStaticsTestBase
     }
 
     /// <summary>
-    /// The dump truck's bed at the dumping zone of level 21, where the bed mode comes on, by either of its controls (the
-    /// curl control works the bed's sound as well): raised from its rest, lowered again, and raised with Tab pressed on
-    /// the way (the bed mode offers no other mode, so nothing may be left sounding).
+    /// The dump truck's bed at the dumping zone of level 21, where the bed mode comes on: raised from its rest, lowered
+    /// again, and raised with Tab pressed on the way (the bed mode offers no other mode, so nothing may be left sounding).
     /// </summary>
     [Theory]
     [InlineData("Joystick Move Y")]
-    [InlineData("Horizontal")]
     public void The_bed_loop_stops_when_the_bed_control_is_let_go(string axis)
     {
-        var run = new PlayedLevel(21);
-        var bedRig = run.Manager.TruckObjs[1];
-        var bot = run.Autopilot();
-        Assert.True(run.Host.RunUntil(() => bedRig.IsShown, 60f), "the truck never came to its tipping place");
-
-        // The autopilot only brought the truck; its last raise of the bed is let go with it.
-        bot.Enabled = false;
-        run.Game.Runtime.Input.SetVirtualAxis("Joystick Move Y", 0f);
-        run.Game.RunFrames(1);
-
+        var run = AtTheTippingPlace();
         var loop = MachineSounds.Hydraulic(HydraulicPart.Bed);
         var input = run.Game.Input;
         foreach (var (direction, tab) in new[] { (-1f, false), (1f, false), (-1f, true) })
@@ -82,6 +71,57 @@ public sealed class HydraulicLoopSceneTests : GameStaticsTestBase
             run.Game.Run(0.5f);
             Assert.False(run.Sounds.IsLooping(loop), $"the bed loop still sounds 0.5 s after the bed control ({direction}, Tab {tab}) was let go");
         }
+    }
+
+    /// <summary>
+    /// Both controls the bed mode reads, held together and let go one at a time: the bed moves on the arm control only
+    /// (the curl control turns nothing on the truck), and its loop sounds on exactly the frames the bed moves, a frame
+    /// of lag allowed at each change of the controls.
+    /// </summary>
+    [Fact]
+    public void With_both_bed_controls_held_and_one_let_go_the_bed_loop_sounds_exactly_while_the_bed_moves()
+    {
+        var run = AtTheTippingPlace();
+        var bed = run.Manager.TruckObjs[1].GetComponent<Sitework.Game.Machines.FreeLookCam1>()!.Target2!;
+        var loop = MachineSounds.Hydraulic(HydraulicPart.Bed);
+        var input = run.Game.Input;
+        var steps = new (float Arm, float Curl, bool Moves)[]
+        {
+            (-1f, 0f, true), (-1f, 1f, true), (-1f, 0f, true), (-1f, -1f, true), (0f, 1f, false), (0f, -1f, false),
+            (0f, 0f, false), (1f, -1f, true), (1f, 0f, true), (1f, 1f, true), (0f, 1f, false),
+        };
+        foreach (var (arm, curl, moves) in steps)
+        {
+            input.SetAxis("Joystick Move Y", arm);
+            input.SetAxis("Horizontal", curl);
+            run.Game.RunFrames(1);
+            for (int frame = 0; frame < 5; frame++)
+            {
+                var before = bed.LocalRotation;
+                run.Game.RunFrames(1);
+                float turned = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(System.Numerics.Quaternion.Dot(before, bed.LocalRotation)))) * 180f / MathF.PI;
+                string at = $"arm {arm}, curl {curl}, frame {frame}: the bed turned {turned:F2} degrees";
+                Assert.True(turned > 0.5f == moves, $"{at}; it should {(moves ? "" : "not ")}move");
+                Assert.True(run.Sounds.IsLooping(loop) == moves, $"{at} and its loop {(moves ? "is silent" : "sounds")}");
+            }
+        }
+
+        input.SetAxis("Horizontal", 0f);
+    }
+
+    /// <summary>Level 21 with the dump truck brought to its tipping place by the autopilot, in the bed mode, with nothing held.</summary>
+    private static PlayedLevel AtTheTippingPlace()
+    {
+        var run = new PlayedLevel(21);
+        var bedRig = run.Manager.TruckObjs[1];
+        var bot = run.Autopilot();
+        Assert.True(run.Host.RunUntil(() => bedRig.IsShown, 60f), "the truck never came to its tipping place");
+
+        // The autopilot only brought the truck; its last raise of the bed is let go with it.
+        bot.Enabled = false;
+        run.Game.Runtime.Input.SetVirtualAxis("Joystick Move Y", 0f);
+        run.Game.RunFrames(1);
+        return run;
     }
 
     /// <summary>The wheel loader's controls in level 9, in the bucket mode that Tab enters from driving.</summary>
