@@ -165,26 +165,32 @@ public static partial class SiteProps
 
     public static PartMesh HeapMesh(float radius) => Heap(radius, 14, 6, 10, 5);
 
-    /// <summary>A heap and a smaller heap leaning on it, their rounds on the given segments and rings.</summary>
+    /// <summary>A heap and a smaller heap leaning on it, their rounds on the given segments and rings; what lies inside the other is left out.</summary>
     private static PartMesh Heap(float radius, int segments, int rings, int lobeSegments, int lobeRings)
     {
-        var m = new PartMesh();
         var gravel = Paint.Tiled(Color.White, 1f);
-        m.Sphere(Matrix4x4.CreateScale(radius, radius * 0.45f, radius), 1f, segments, rings, gravel);
-        m.Sphere(Matrix4x4.CreateScale(radius * 0.6f, radius * 0.35f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.5f, 0f, radius * 0.3f), 1f, lobeSegments, lobeRings, gravel);
-        return m;
+        var main = Matrix4x4.CreateScale(radius, radius * 0.45f, radius);
+        var lobe = Matrix4x4.CreateScale(radius * 0.6f, radius * 0.35f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.5f, 0f, radius * 0.3f);
+        return RoundBody.Merge(
+        [
+            (new PartMesh().Sphere(main, 1f, segments, rings, gravel), new RoundBody(main, segments, rings)),
+            (new PartMesh().Sphere(lobe, 1f, lobeSegments, lobeRings, gravel), new RoundBody(lobe, lobeSegments, lobeRings)),
+        ]);
     }
 
     /// <summary>A rounded boulder flattened at the bottom so it rests.</summary>
     public static PartMesh StoneMesh(float radius) => Stone(radius, 9, 6, 7, 5);
 
-    /// <summary>The boulder's body and the lump on it, their rounds on the given segments and rings.</summary>
+    /// <summary>The boulder's body and the lump on it, their rounds on the given segments and rings; what lies inside the other is left out.</summary>
     private static PartMesh Stone(float radius, int segments, int rings, int lumpSegments, int lumpRings)
     {
-        var m = new PartMesh();
-        m.Sphere(Matrix4x4.CreateScale(radius * 1.15f, radius * 0.75f, radius) * Matrix4x4.CreateTranslation(0f, radius * 0.55f, 0f), 1f, segments, rings, Paint.Plain(SitePalette.Stone));
-        m.Sphere(Matrix4x4.CreateScale(radius * 0.6f, radius * 0.5f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.45f, radius * 0.85f, radius * 0.2f), 1f, lumpSegments, lumpRings, Paint.Plain(SitePalette.Stone.Scaled(0.9f)));
-        return m;
+        var body = Matrix4x4.CreateScale(radius * 1.15f, radius * 0.75f, radius) * Matrix4x4.CreateTranslation(0f, radius * 0.55f, 0f);
+        var lump = Matrix4x4.CreateScale(radius * 0.6f, radius * 0.5f, radius * 0.55f) * Matrix4x4.CreateTranslation(radius * 0.45f, radius * 0.85f, radius * 0.2f);
+        return RoundBody.Merge(
+        [
+            (new PartMesh().Sphere(body, 1f, segments, rings, Paint.Plain(SitePalette.Stone)), new RoundBody(body, segments, rings)),
+            (new PartMesh().Sphere(lump, 1f, lumpSegments, lumpRings, Paint.Plain(SitePalette.Stone.Scaled(0.9f))), new RoundBody(lump, lumpSegments, lumpRings)),
+        ]);
     }
 
     /// <summary>A broadleaf tree whose size and shape come from <paramref name="seed"/>.</summary>
