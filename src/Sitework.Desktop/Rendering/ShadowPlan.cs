@@ -65,7 +65,10 @@ public sealed class ShadowPlan
     /// <summary>Whether a new map is being drawn in parts (after this frame's step).</summary>
     public bool IsDrawing => _drawing is not null;
 
-    /// <summary>For <see cref="ShadowStep.DrawAll"/>: indices into the frame's opaque list of the site's casters.</summary>
+    /// <summary>
+    /// For <see cref="ShadowStep.DrawAll"/>: indices into the frame's opaque list of the site's casters; for
+    /// <see cref="ShadowStep.AddJoined"/>, of those that came to rest since the shown map's were taken.
+    /// </summary>
     public List<int> SiteItems { get; } = new(1024);
 
     /// <summary>For a part: the casters of this part, as they stood when the new map was begun.</summary>
@@ -127,6 +130,10 @@ public sealed class ShadowPlan
         {
             Begin(now, opaque);
         }
+        else if (now.SetVersion != shown.SetVersion)
+        {
+            AddJoined(shown, now, opaque);
+        }
         else
         {
             Step = ShadowStep.Keep;
@@ -157,9 +164,9 @@ public sealed class ShadowPlan
         || now.Terrains != shown.Terrains
         || now.Left != shown.Left;
 
+    /// <summary>The view, the sun or the terrain has moved on: the map must be drawn anew elsewhere or otherwise.</summary>
     private static bool IsDue(in Snapshot shown, in Snapshot now) =>
-        now.SetVersion != shown.SetVersion
-        || Vector3.Dot(now.Sun, shown.Sun) < 0.99999f
+        Vector3.Dot(now.Sun, shown.Sun) < 0.99999f
         || Vector3.DistanceSquared(new Vector3(now.Centre.X, 0f, now.Centre.Z), new Vector3(shown.Centre.X, 0f, shown.Centre.Z)) > SiteRedrawDistance * SiteRedrawDistance
         || (now.TerrainVersion != shown.TerrainVersion && now.Frame - shown.Frame >= TerrainRedrawInterval);
 
@@ -181,6 +188,26 @@ public sealed class ShadowPlan
         _drawing = null;
         Texels.Forget();
         SiteRedraws++;
+    }
+
+    /// <summary>
+    /// Only casters came to rest (none left): they are added to the shown map where it lies, and to its clean copy,
+    /// rather than the whole map drawn anew.
+    /// </summary>
+    private void AddJoined(in Snapshot shown, in Snapshot now, List<DrawItem> opaque)
+    {
+        Step = ShadowStep.AddJoined;
+        var box = shown.Placement.Box;
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var since = Casters.RestedSince(i);
+            if (since > shown.RestFrame && since != RestingCasters.Never && box.Intersects(opaque[i].Bounds))
+            {
+                SiteItems.Add(i);
+            }
+        }
+
+        _shown = shown with { SetVersion = now.SetVersion, RestFrame = now.RestFrame };
     }
 
     private void Begin(Snapshot now, List<DrawItem> opaque)
@@ -291,6 +318,9 @@ public enum ShadowStep
 
     /// <summary>The shown map is drawn anew, whole, this frame.</summary>
     DrawAll,
+
+    /// <summary>Casters that came to rest are drawn into the shown map and its clean copy, where it lies.</summary>
+    AddJoined,
 
     /// <summary>A new map is begun beside the shown one: placed and cleared.</summary>
     FirstPart,

@@ -58,6 +58,7 @@ public sealed class SunShadows : IDisposable
         var (draws, triangles) = _plan.Step switch
         {
             ShadowStep.DrawAll => DrawSite(opaque, terrains, meshes, frame),
+            ShadowStep.AddJoined => DrawJoined(opaque, meshes, frame),
             ShadowStep.FirstPart or ShadowStep.NextPart => DrawPart(terrains, meshes, frame),
             _ => (0, 0),
         };
@@ -92,6 +93,35 @@ public sealed class SunShadows : IDisposable
         var (terrainDraws, terrainTriangles) = DrawTerrains(_site, _site.Box, terrains);
         End(_site);
         return (_plan.SiteItems.Count + terrainDraws, triangles + terrainTriangles);
+    }
+
+    /// <summary>
+    /// What came to rest, into the clean copy first (where last frame's moving casters are about to be restored from)
+    /// and then into the shown map; both lie on one grid and keep their depths.
+    /// </summary>
+    private (int Draws, int Triangles) DrawJoined(List<DrawItem> opaque, GpuMeshCache meshes, long frame)
+    {
+        if (_plan.SiteItems.Count == 0)
+        {
+            return (0, 0);
+        }
+
+        var triangles = 0;
+        foreach (var map in (ReadOnlySpan<ShadowMap>)[_clean, _site])
+        {
+            map.Place(_site.Placement);
+            map.BeginKeeping();
+            SceneRenderer.Begin3D(map.View, map.Projection);
+            var viewProjection = map.ViewProjection;
+            foreach (var i in _plan.SiteItems)
+            {
+                triangles += Draw(opaque[i], meshes, frame, viewProjection);
+            }
+
+            End(map);
+        }
+
+        return (2 * _plan.SiteItems.Count, triangles);
     }
 
     /// <summary>This frame's part of the new map: the first places and clears it, the others add casters.</summary>

@@ -31,17 +31,18 @@ public sealed class ShadowPlanSceneTests
 
     public ShadowPlanSceneTests() => GameScenes.Register(_host.Runtime.Scenes, new GameSetup());
 
-    public static TheoryData<int, bool, int> Drives => new()
+    public static TheoryData<int, bool, int, bool> Drives => new()
     {
-        // level, Tab first (to hand the loader from its work controls to driving), frames with the throttle held
-        { 16, false, 600 },   // the transport truck through the town: the map is drawn anew every 16 m
-        { 14, true, 400 },    // the loader pushes what had come to rest, which then leaves the map
-        { 25, false, 300 },   // the excavator and dump truck stand: what rests joins the map once, in parts
+        // level, Tab first (to hand the loader from its work controls to driving), frames with the throttle held,
+        // whether the view moves far enough for a new map
+        { 16, false, 600, true },    // the transport truck through the town: the map is drawn anew every 16 m
+        { 14, true, 400, false },    // the loader pushes what had come to rest, which then leaves the map
+        { 25, false, 300, false },   // the excavator and dump truck stand: what rests joins the shown map once
     };
 
     [Theory]
     [MemberData(nameof(Drives))]
-    public void Every_casters_shadow_is_drawn_in_every_frame_and_a_new_map_is_shown_only_when_whole(int level, bool tab, int frames)
+    public void Every_casters_shadow_is_drawn_in_every_frame_and_a_new_map_is_shown_only_when_whole(int level, bool tab, int frames, bool moves)
     {
         LevelEntry.Enter(_host, level);
         var input = new HeadlessInput(_host.Runtime.Input);
@@ -55,6 +56,7 @@ public sealed class ShadowPlanSceneTests
         var begun = 0;
         var completed = 0;
         var drawnWhole = 0;
+        var joined = 0;
         for (var frame = 0; frame < frames; frame++)
         {
             _host.RunFrames(1);
@@ -62,11 +64,13 @@ public sealed class ShadowPlanSceneTests
             begun += _plan.Step == ShadowStep.FirstPart ? 1 : 0;
             completed += _plan.Completes ? 1 : 0;
             drawnWhole += _plan.Step == ShadowStep.DrawAll ? 1 : 0;
+            joined += _plan.Step == ShadowStep.AddJoined ? 1 : 0;
             CheckEveryShadowIsDrawn(opaque, frame);
             CheckTheMovingTexels(opaque, frame);
         }
 
-        Assert.True(completed > 0, $"no new map was drawn in parts in {frames} frames");
+        Assert.True(!moves || completed > 0, $"no new map was drawn in parts in {frames} frames");
+        Assert.True(joined > 0, "nothing that came to rest joined the shown map");
         Assert.InRange(begun - completed, 0, 1);
         Assert.True(drawnWhole <= 1 + (level == 14 ? frames : 0), $"the whole map was drawn at once {drawnWhole} times");
     }
@@ -82,6 +86,14 @@ public sealed class ShadowPlanSceneTests
         {
             case ShadowStep.DrawAll:
                 _shown = _plan.SiteItems.ToDictionary(i => opaque[i].Renderer, i => opaque[i].World);
+                break;
+            case ShadowStep.AddJoined:
+                foreach (var i in _plan.SiteItems)
+                {
+                    Assert.True(_plan.Casters.InSiteMap(i), $"{opaque[i].Renderer.GameObject.Name} joins the map without resting");
+                    Assert.True(_shown.TryAdd(opaque[i].Renderer, opaque[i].World), $"{opaque[i].Renderer.GameObject.Name} joined the map twice");
+                }
+
                 break;
             case ShadowStep.FirstPart:
                 Assert.Empty(_plan.PartItems);

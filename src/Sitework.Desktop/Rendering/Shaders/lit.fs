@@ -6,12 +6,12 @@
 // every surface. TEXTURED reads the material's texture; UNLIT skips the sun; RECEIVE_SHADOWS reads the sun's shadow
 // map (only surfaces its box reaches); SPECULAR adds the sun's highlight (not for matt materials, where it would add
 // a percent or two); TERRAIN_LAYERS (1 to 4) blends that many ground layers by the weight map instead of the
-// material's colour; FOG_PER_VERTEX takes the share of fog from
-// the triangle's corners (see lit.vs), only in forms without the highlight, which needs the position; NO_FOG leaves
-// the fog out of surfaces that lie wholly before it, where its share is nothing.
+// material's colour; FOG_PER_VERTEX takes the share of fog from the triangle's corners (see lit.vs), only in forms
+// without the highlight, which needs the way to the eye; NO_FOG leaves the fog out of surfaces that lie wholly before
+// it, where its share is nothing.
 
 #if defined(FOG_PER_VERTEX) && defined(SPECULAR)
-#error The highlight needs the position, which FOG_PER_VERTEX leaves out.
+#error The highlight needs the way to the eye, which FOG_PER_VERTEX leaves out.
 #endif
 #if defined(FOG_PER_VERTEX) && defined(NO_FOG)
 #error A surface without fog takes none from its corners either.
@@ -19,14 +19,15 @@
 #ifdef FOG_PER_VERTEX
 in float fragFog;
 #elif !defined(NO_FOG) || defined(SPECULAR)
-in vec3 fragPosition;
+// From the point to the eye.
+in vec3 fragToEye;
 #endif
 in vec2 fragTexCoord;
 in vec3 fragNormal;
+// The vertex colour times the material's (see lit.vs).
 in vec4 fragColor;
 
 uniform sampler2D texture0;
-uniform vec4 colDiffuse;
 
 // Direction the sunlight travels, from the sun toward the ground.
 uniform vec3 sunDirection;
@@ -38,7 +39,6 @@ uniform vec3 ambientUp;
 uniform vec3 fogColor;
 // The share of fog at a distance d is clamp(d * x + y): nothing before the fog starts, everything where it ends.
 uniform vec2 fogRamp;
-uniform vec3 viewPosition;
 
 uniform vec3 emission;
 uniform float smoothness;
@@ -162,7 +162,7 @@ vec3 ApplyFog(vec3 color)
 #ifdef FOG_PER_VERTEX
     float amount = fragFog;
 #else
-    float amount = clamp(length(viewPosition - fragPosition) * fogRamp.x + fogRamp.y, 0.0, 1.0);
+    float amount = clamp(length(fragToEye) * fogRamp.x + fogRamp.y, 0.0, 1.0);
 #endif
     return mix(color, fogColor, amount);
 #endif
@@ -173,9 +173,9 @@ void main()
 #if TERRAIN_LAYERS > 0
     vec4 base = TerrainColor();
 #elif defined(TEXTURED)
-    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec4 base = texture(texture0, fragTexCoord) * fragColor;
 #else
-    vec4 base = colDiffuse * fragColor;
+    vec4 base = fragColor;
 #endif
 
 #ifdef UNLIT
@@ -186,7 +186,9 @@ void main()
 
     float diffuse = max(dot(normal, -sunDirection), 0.0);
 #ifdef RECEIVE_SHADOWS
-    float visible = diffuse > 0.0 ? SunVisibility(normal) : 1.0;
+    // Read even where the face is turned from the sun: a choice costs as much as the read, and every use of it is
+    // multiplied by the diffuse term, nothing there.
+    float visible = SunVisibility(normal);
 #else
     float visible = 1.0;
 #endif
@@ -194,18 +196,17 @@ void main()
     // Faces turned up see more of the sky, faces turned down the ground's bounce.
     vec3 ambient = ambientBase + ambientUp * (normal.y * 0.5 + 0.5);
 
-    float specular = 0.0;
 #ifdef SPECULAR
-    if (diffuse * visible > 0.0)
-    {
-        vec3 toView = normalize(viewPosition - fragPosition);
-        vec3 halfway = normalize(toView - sunDirection);
-        float shininess = mix(8.0, 96.0, smoothness);
-        // x^n as e^(n(x - 1)): one exponential instead of a logarithm and an exponential. Where the highlight shows
-        // (x near 1) the two agree, and elsewhere both are next to nothing: scaled by the smoothness and the 0.4
-        // below they are at most 0.0011 of the sun's colour apart, under a third of a step of an 8-bit colour.
-        specular = smoothness * exp2(shininess * 1.442695 * (max(dot(normal, halfway), 0.0) - 1.0)) * diffuse * visible;
-    }
+    vec3 toView = normalize(fragToEye);
+    vec3 halfway = normalize(toView - sunDirection);
+    float shininess = mix(8.0, 96.0, smoothness);
+    // x^n as e^(n(x - 1)): one exponential instead of a logarithm and an exponential. Where the highlight shows (x
+    // near 1) the two agree, and elsewhere both are next to nothing: scaled by the smoothness and the 0.4 below they
+    // are at most 0.0011 of the sun's colour apart, under a third of a step of an 8-bit colour.
+    float facingHalfway = max(dot(normal, halfway), 0.0);
+    float specular = smoothness * exp2(shininess * 1.442695 * (facingHalfway - 1.0)) * diffuse * visible;
+#else
+    float specular = 0.0;
 #endif
 
     vec3 lit = base.rgb * (ambient + sunColor * diffuse * visible * 0.85) + sunColor * specular * 0.4 + emission;
