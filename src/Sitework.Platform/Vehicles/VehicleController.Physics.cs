@@ -51,6 +51,17 @@ public sealed partial class VehicleController
         float skid = Tuning.Drive == DriveKind.Tracked ? 1f - (0.8f * MathF.Abs(_steer)) : 1f;
         int grounded = 0;
         var centre = Transform.Position;
+
+        // Every wheel answers the body's motion at the start of the step. Read after the wheels before it pushed, a
+        // wheel's point velocity holds their passing kicks (each support impulse rocks the body for the rest of the
+        // loop), and its grip fighting those would leave a net turn each step: an idle machine would slowly yaw and creep.
+        var stepVelocity = body.Velocity;
+        var stepSpin = body.AngularVelocity;
+        var stepCentre = body.Position;
+
+        // What gravity will add along the ground this step: a tyre that holds (standing, braked, or gripping sideways)
+        // takes that too, as static friction does, so a machine held on a slope does not creep down it.
+        var gravityStep = Runtime.Physics.Gravity * dt;
         foreach (var wheel in _wheels)
         {
             var hub = Transform.TransformPoint(wheel.LocalPosition);
@@ -70,7 +81,7 @@ public sealed partial class VehicleController
             wheel.ContactPoint = hit.Point;
             wheel.ContactNormal = hit.Normal;
 
-            var pointVelocity = body.GetPointVelocity(hit.Point);
+            var pointVelocity = stepVelocity + Vector3.Cross(stepSpin, hit.Point - stepCentre);
             float closing = Vector3.Dot(pointVelocity, up);
             float support = MathF.Max(0f, (stiffness * compression) - (damping * closing));
             body.ApplyImpulseAtPoint(hit.Normal * (support * dt), hit.Point);
@@ -89,7 +100,7 @@ public sealed partial class VehicleController
             float vAlong = Vector3.Dot(pointVelocity, along);
             float maxImpulse = Tuning.Grip * support * dt;
 
-            float sideImpulse = -vSide * massShare * 0.9f * Math.Clamp(wheel.SideGrip, 0f, 1f) * skid;
+            float sideImpulse = -((vSide * 0.9f) + Vector3.Dot(gravityStep, side)) * massShare * Math.Clamp(wheel.SideGrip, 0f, 1f) * skid;
             float alongImpulse = 0f;
             if (wheel.Driven && drivenCount > 0)
             {
@@ -99,7 +110,11 @@ public sealed partial class VehicleController
             float brakeImpulse = braking || holding
                 ? Tuning.BrakeForce * Math.Clamp(BrakeTorque, 0f, 4f) / wheelCount * dt
                 : Tuning.CoastDeceleration * massShare * dt;
-            if (braking || holding || (MathF.Abs(_throttle) < 0.05f && !turningOnTheSpot))
+            if (braking || holding)
+            {
+                alongImpulse -= Math.Clamp((vAlong + Vector3.Dot(gravityStep, along)) * massShare, -brakeImpulse, brakeImpulse);
+            }
+            else if (MathF.Abs(_throttle) < 0.05f && !turningOnTheSpot)
             {
                 alongImpulse -= Math.Clamp(vAlong * massShare, -brakeImpulse, brakeImpulse);
             }

@@ -41,8 +41,8 @@ public sealed class RestingCastersSceneTests
         Assert.Contains(resting.Keys, renderer => Path(renderer).StartsWith("Machines/", StringComparison.Ordinal));
         var siteSet = _casters.SiteSetVersion;
 
-        // Tab hands the loader from its work controls to driving.
-        input.Tap(Key.Tab);
+        // The level opens its machine how-to over the start, holding the game; Escape closes it and the loader drives off.
+        input.Tap(Key.Escape);
         input.SetAxis(VehicleController.ThrottleAxis, 1f);
         var left = 0;
         for (var frame = 0; frame < 240; frame++)
@@ -70,7 +70,7 @@ public sealed class RestingCastersSceneTests
         Assert.True(_casters.SiteSetVersion > siteSet, "the site map was not told that its casters changed");
     }
 
-    /// <summary>On 25 the excavator and the dump truck creep by a fraction of a millimetre a frame while they stand.</summary>
+    /// <summary>On 25 the excavator and the dump truck stand side by side; neither may come and go from the site map while they stand.</summary>
     [Theory]
     [InlineData(25)]
     [InlineData(14)]

@@ -91,7 +91,12 @@ public sealed class ExcavatorPatternTests : GameStaticsTestBase
     private static string HintText(PlayedLevel run, string name) =>
         run.Game.Runtime.Scenes.Find(name)?.GetComponent<Engine.UI.Label>()?.Text ?? throw new InvalidOperationException($"no {name}");
 
-    /// <summary>The part whose own angle changed most (by more than a degree) while the control was held.</summary>
+    /// <summary>
+    /// The part whose own angle changed most (by more than a degree) while the control was held. A part's own turn is
+    /// the smaller of its turn on its parent and its turn in the world: the rig holds the parts below a worked one
+    /// steady in the world (they turn on their parent as much as it does), and the parts above a swing turn with it in
+    /// the world (not on their parent).
+    /// </summary>
     private static Part? TurnedMost(PlayedLevel run, Action hold, Action letGo)
     {
         var rig = run.Game.Runtime.Scenes.Find("ArmRig") ?? throw new InvalidOperationException("no arm rig");
@@ -99,6 +104,7 @@ public sealed class ExcavatorPatternTests : GameStaticsTestBase
         var arm = rig.GetComponent<FreeLookCam1>()!;
         Transform[] parts = [cab.m_Target!, cab.Target2!, arm.Target2!, arm.m_Target!];
         var before = Array.ConvertAll(parts, p => p.LocalRotation);
+        var beforeInWorld = Array.ConvertAll(parts, p => p.Rotation);
         hold();
         run.Game.Run(0.4f);
         letGo();
@@ -107,8 +113,7 @@ public sealed class ExcavatorPatternTests : GameStaticsTestBase
         var largest = 1f;
         for (var i = 0; i < parts.Length; i++)
         {
-            var turn = Quaternion.Inverse(before[i]) * parts[i].LocalRotation;
-            var degrees = 2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f)) * 180f / MathF.PI;
+            var degrees = MathF.Min(Degrees(before[i], parts[i].LocalRotation), Degrees(beforeInWorld[i], parts[i].Rotation));
             if (degrees > largest)
             {
                 (most, largest) = ((Part)i, degrees);
@@ -116,5 +121,11 @@ public sealed class ExcavatorPatternTests : GameStaticsTestBase
         }
 
         return most;
+    }
+
+    private static float Degrees(Quaternion from, Quaternion to)
+    {
+        var turn = Quaternion.Inverse(from) * to;
+        return 2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f)) * 180f / MathF.PI;
     }
 }

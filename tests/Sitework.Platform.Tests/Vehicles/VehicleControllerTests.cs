@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sitework.Engine;
+using Sitework.Engine.Core;
 using Sitework.Engine.Hosting;
 using Sitework.Engine.Physics;
 using Sitework.Platform.Vehicles;
@@ -26,6 +27,35 @@ public class VehicleControllerTests
         Assert.True(Vector3.Distance(settled, vehicle.Transform.Position) < 0.01f, $"moved from {settled} to {vehicle.Transform.Position}");
         Assert.InRange(settled.Y, -0.1f, 0.2f);
         Assert.True(vehicle.Transform.Up.Y > 0.99f);
+    }
+
+    /// <summary>
+    /// A machine whose body sits off its wheel centre (as every machine's does: cab, boom or bed) comes to rest with no
+    /// input and stays put, held by the player's idle hold or parked, on the flat and across or down a slope.
+    /// </summary>
+    [Theory]
+    [InlineData(DriveKind.Tracked, 0f, 0f, false)]
+    [InlineData(DriveKind.Wheeled, 0f, 0f, false)]
+    [InlineData(DriveKind.Tracked, 0f, 0f, true)]
+    [InlineData(DriveKind.Wheeled, 6f, 0f, false)]
+    [InlineData(DriveKind.Wheeled, 6f, 0f, true)]
+    [InlineData(DriveKind.Tracked, 0f, 6f, true)]
+    [InlineData(DriveKind.Wheeled, 4f, 4f, false)]
+    public void An_idle_machine_with_its_weight_off_centre_stays_put_on_the_flat_and_on_slopes(DriveKind drive, float pitch, float roll, bool parked)
+    {
+        var ground = BuildGround();
+        ground.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0f, pitch * MathF.PI / 180f, roll * MathF.PI / 180f);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        var vehicle = BuildVehicle(drive, chassisCentre: new Vector3(0.3f, 1.4f, 0.8f));
+        vehicle.CanControl = !parked;
+        _host.RunSeconds(4f);
+        var settled = vehicle.Transform.Position;
+        var facing = vehicle.Transform.Forward;
+        _host.RunSeconds(10f);
+
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(facing, vehicle.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
+        float moved = Vector3.Distance(settled, vehicle.Transform.Position);
+        Assert.True(moved < 0.003f && turned < 0.05f, $"moved {moved * 1000f:F1} mm and turned {turned:F3} degrees in 10 s at rest");
     }
 
     [Theory]
@@ -98,20 +128,21 @@ public class VehicleControllerTests
         Assert.Same(second, registry.ActivePlayerVehicle);
     }
 
-    private void BuildGround()
+    private GameObject BuildGround()
     {
         var ground = Runtime.Scenes.Active.CreateObject("Ground");
         ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        return ground;
     }
 
-    private VehicleController BuildVehicle(DriveKind drive, float x = 0f)
+    private VehicleController BuildVehicle(DriveKind drive, float x = 0f, Vector3? chassisCentre = null)
     {
         var root = Runtime.Scenes.Active.CreateObject("Truck");
         root.Transform.Position = new Vector3(x, 1.2f, 0f);
         var chassis = root.AddComponent<BoxCollider>();
         chassis.Size = new Vector3(2.4f, 1f, 5f);
-        chassis.Center = new Vector3(0f, 0.9f, 0f);
+        chassis.Center = chassisCentre ?? new Vector3(0f, 0.9f, 0f);
         root.AddComponent<Rigidbody>();
         var vehicle = new VehicleController
         {
