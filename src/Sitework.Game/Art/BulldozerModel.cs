@@ -43,11 +43,11 @@ public static class BulldozerModel
         var edge = ModelPieces.Empty(scene, "BladeEdge", blade, new Vector3(0f, -0.42f, 2.95f)).Transform;
         var lifter = ModelPieces.Part(scene, "Lifter", root, LifterPivot, LifterMesh(), art.Paint).Transform;
         var stone = ModelPieces.Hidden(ModelPieces.Part(scene, "LefterStone", lifter, new Vector3(0f, -0.62f, -1.45f), SiteProps.StoneMesh(0.55f), art.Props));
-        ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
+        var glassPart = ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, 1.4f, 0.9f)).Transform;
         var beacon = new PartMesh();
         CabGeometry.Beacon(beacon, new Vector3(0.35f, 3.08f, -0.85f));
-        ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
+        SharedCaster.Fold(body, glassPart, ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon));
 
         // Only the final drives stand out of the track loops; the rest of the rollers is in their shadow.
         var rollers = ModelPieces.Part(scene, "Rollers", root, Vector3.Zero, RollerMesh(trackY, out var finalDrives), art.Paint);

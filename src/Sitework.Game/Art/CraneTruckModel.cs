@@ -24,7 +24,7 @@ public static class CraneTruckModel
         var glass = new PartMesh();
         var lamps = new PartMesh();
         var chassis = ModelPieces.Part(scene, "Chassis", root, Vector3.Zero, ChassisMesh(glass, lamps), art.Paint).Transform;
-        ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
+        var glassPart = ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
         var turret = ModelPieces.Part(scene, "CraneTurret", root, TurretPivot, TurretMesh(glass), art.Paint).Transform;
         var boom = ModelPieces.Part(scene, "CraneBoom", turret, BoomPivot, BoomMesh(), art.Paint).Transform;
 
@@ -37,11 +37,11 @@ public static class CraneTruckModel
         wheels.Axle("Front", 3.0f, 2.05f, 0.56f, 0.44f, SitePalette.LightSteel, front: true);
         wheels.Axle("Middle", -1.3f, 2.05f, 0.56f, 0.44f, SitePalette.LightSteel, front: false);
         wheels.Axle("Rear", -2.6f, 2.05f, 0.56f, 0.44f, SitePalette.LightSteel, front: false);
-        ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
+        var lampsPart = ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
         var beacon = new PartMesh();
         CabGeometry.Beacon(beacon, new Vector3(0.8f, 3.02f, 2.9f), 0.08f);
         CabGeometry.Beacon(beacon, new Vector3(-0.8f, 3.02f, 2.9f), 0.08f);
-        ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
+        SharedCaster.Fold(chassis, glassPart, lampsPart, ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon));
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, 1.2f, 3.3f)).Transform;
         return new CraneTruckParts(root, chassis, turret, boom, tip, hook, wheels.Wheels, sound, new Vector3(0f, 1.6f, 0.3f), new Vector3(2.55f, 3.2f, 8.4f));
     }

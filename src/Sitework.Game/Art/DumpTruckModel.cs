@@ -34,7 +34,7 @@ public static class DumpTruckModel
         var glass = new PartMesh();
         var lamps = new PartMesh();
         var chassis = ModelPieces.Part(scene, "Chassis", root, Vector3.Zero, ChassisMesh(glass, lamps), art.Paint).Transform;
-        ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
+        var glassPart = ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
 
         var bed = ModelPieces.Part(scene, "Bed", root, BedHinge, BedMesh(), art.Paint).Transform;
         var floor = new Vector3(0f, 0.12f, 0f);
@@ -56,7 +56,7 @@ public static class DumpTruckModel
         wheels.Axle("Front", 2.95f, 2.0f, 0.56f, 0.42f, SitePalette.LightSteel, front: true);
         wheels.Axle("Middle", -1.55f, 1.9f, 0.56f, 0.42f, SitePalette.LightSteel, front: false, twin: true);
         wheels.Axle("Rear", -2.95f, 1.9f, 0.56f, 0.42f, SitePalette.LightSteel, front: false, twin: true);
-        ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
+        SharedCaster.Fold(chassis, glassPart, ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps));
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, 1.2f, 3.3f)).Transform;
 
         var pile = ModelPieces.Hidden(ModelPieces.Part(scene, "OutsideMudOBj", root, new Vector3(0f, 0f, -5.2f), SoilModels.PileMesh(1.6f), art.Soil));

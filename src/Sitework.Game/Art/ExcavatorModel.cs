@@ -48,8 +48,7 @@ public static class ExcavatorModel
         right.GameObject.GetComponent<MeshRenderer>()!.ShadowCaster = loopCaster;
 
         var cab = ModelPieces.Part(scene, "Cab", root, new Vector3(0f, SwingHeight, 0f), UpperMesh(out var glass, out var beacon), art.Paint).Transform;
-        ModelPieces.Part(scene, "CabGlass", cab, Vector3.Zero, glass, art.Glass);
-        ModelPieces.Part(scene, "Beacon", cab, Vector3.Zero, beacon, art.Beacon);
+        SharedCaster.Fold(cab, ModelPieces.Part(scene, "CabGlass", cab, Vector3.Zero, glass, art.Glass), ModelPieces.Part(scene, "Beacon", cab, Vector3.Zero, beacon, art.Beacon));
 
         var boom = ModelPieces.Part(scene, "Boom", cab, BoomPivot, BoomMesh(), art.Paint).Transform;
         var arm = ModelPieces.Part(scene, "Arm", boom, ArmPivot, ArmMesh(), art.Paint).Transform;

@@ -27,6 +27,7 @@ public static class ModelBaker
 
         var groups = new Dictionary<Material, PartMesh>();
         var casters = new Dictionary<Material, PartMesh>();
+        var castsOtherwise = new HashSet<Material>();
         var order = new List<Material>();
         foreach (var renderer in renderers)
         {
@@ -46,6 +47,11 @@ public static class ModelBaker
 
             var place = renderer.Transform.LocalToWorld * toBaked;
             part.Append(mesh, place, Paint.Tiled(Color.White, 1f));
+            if (renderer.ShadowCaster is not null || !renderer.CastShadows)
+            {
+                castsOtherwise.Add(key);
+            }
+
             if (renderer.CastShadows)
             {
                 casters[key].Append(renderer.ShadowCaster ?? mesh, place, Paint.Tiled(Color.White, 1f));
@@ -57,9 +63,9 @@ public static class ModelBaker
         {
             var caster = casters[material];
             var renderer = ModelPieces.Part(scene, material.Name, baked.Transform, Vector3.Zero, groups[material], material, castShadows: !caster.IsEmpty).GetComponent<MeshRenderer>()!;
-            if (!caster.IsEmpty && caster.TriangleCount < groups[material].TriangleCount)
+            if (!caster.IsEmpty && castsOtherwise.Contains(material))
             {
-                // The parts' coarse shadow forms, baked the same way.
+                // The parts' coarse shadow forms and the small parts their bodies cast for, baked the same way.
                 renderer.ShadowCaster = caster.BuildShared($"{material.Name} Caster");
             }
 

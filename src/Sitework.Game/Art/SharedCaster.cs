@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sitework.Engine.Core;
 using Sitework.Engine.Rendering;
 
 namespace Sitework.Game.Art;
@@ -47,6 +48,10 @@ public static class SharedCaster
 
         return folded;
     }
+
+    /// <summary>Folds the renderers of <paramref name="parts"/> into <paramref name="body"/>'s.</summary>
+    public static int Fold(Transform body, params GameObject[] parts) =>
+        Fold(body.GameObject.GetComponent<MeshRenderer>()!, parts.Select(p => p.GetComponent<MeshRenderer>()!));
 
     private static bool Inside(BoundingBox inner, BoundingBox outer) =>
         Vector3.Max(inner.Max - outer.Max, outer.Min - inner.Min) is var over && over.X <= BoxSlack && over.Y <= BoxSlack && over.Z <= BoxSlack;

@@ -25,7 +25,7 @@ public static class WheelLoaderModel
         var glass = new PartMesh();
         var lamps = new PartMesh();
         var body = ModelPieces.Part(scene, "Body", root, Vector3.Zero, BodyMesh(glass, lamps), art.Paint).Transform;
-        ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
+        var glassPart = ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
         var arm = ModelPieces.Part(scene, "LoaderArm", root, ArmPivot, ArmMesh(), art.Paint).Transform;
         var bucket = ModelPieces.Part(scene, "LoaderBucket", arm, BucketPivot, BucketMesh(), art.Paint).Transform;
         var edge = ModelPieces.Empty(scene, "DiggingEdge", bucket, new Vector3(0f, -0.72f, 1.25f)).Transform;
@@ -34,10 +34,10 @@ public static class WheelLoaderModel
         var wheels = new WheelSet(scene, root, art.Paint);
         wheels.Axle("Front", 1.6f, 2.15f, WheelRadius, 0.62f, SitePalette.MachineYellow, front: true);
         wheels.Axle("Rear", -1.6f, 2.15f, WheelRadius, 0.62f, SitePalette.MachineYellow, front: false);
-        ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
+        var lampsPart = ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
         var beacon = new PartMesh();
         CabGeometry.Beacon(beacon, new Vector3(0f, 3.42f, -0.55f));
-        ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
+        SharedCaster.Fold(body, glassPart, lampsPart, ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon));
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, 1.6f, -2.2f)).Transform;
 
         return new WheelLoaderParts(root, body, arm, bucket, edge, soil, wheels.Wheels, sound, new Vector3(0f, 1.6f, -0.3f), new Vector3(2.6f, 2.8f, 5.6f));

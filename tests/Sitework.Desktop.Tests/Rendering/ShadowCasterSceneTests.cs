@@ -69,9 +69,9 @@ public sealed class ShadowCasterSceneTests
     }
 
     /// <summary>
-    /// On 16 the driven transport truck and its carried dump truck cast in 15 shadow draws: one a wheel (each springs and
-    /// steers on its own), the tractor with its trailer, glass, lamps and beacon, and the load in two. Drawing every
-    /// piece on its own takes 21.
+    /// On 16 the driven transport truck and its carried dump truck cast in 17 shadow draws: one a wheel (each springs and
+    /// steers on its own), the tractor with its glass and beacon, the trailer, the lamps, and the load in two. Drawing
+    /// every piece on its own takes 21.
     /// </summary>
     [Fact]
     public void The_driven_transport_truck_casts_its_small_parts_with_its_body()
@@ -90,7 +90,7 @@ public sealed class ShadowCasterSceneTests
                 draws += item.Renderer.Transform.Root.GameObject.Name == "Machines" && RestingCasters.CastsShadow(item) ? 1 : 0;
             }
 
-            Assert.InRange(draws, 13, 15);
+            Assert.InRange(draws, 15, 17);
         }
     }
 }

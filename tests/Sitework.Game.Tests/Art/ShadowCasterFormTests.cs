@@ -194,7 +194,7 @@ public class ShadowCasterFormTests
     }
 
     private static bool CastsFoldedParts(MeshRenderer renderer) =>
-        renderer.ShadowCaster!.TriangleCount > renderer.Mesh!.TriangleCount && renderer.Name == SharedCasterTests.TruckBodyName;
+        renderer.ShadowCaster!.TriangleCount > renderer.Mesh!.TriangleCount && SharedCasterTests.BodyNames.Contains(renderer.Name);
 
     private static bool Inside(BoundingBox inner, BoundingBox outer) =>
         Vector3.Max(inner.Max - outer.Max, outer.Min - inner.Min) is var over && over.X <= BoxSlack && over.Y <= BoxSlack && over.Z <= BoxSlack;

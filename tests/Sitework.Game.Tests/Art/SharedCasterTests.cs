@@ -13,6 +13,11 @@ public class SharedCasterTests
 {
     public const string TruckBodyName = "Tractor";
 
+    /// <summary>The parts each machine's small parts are fixed to.</summary>
+    public static readonly HashSet<string> BodyNames = [TruckBodyName, "Chassis", "Body", "Cab"];
+
+    private static readonly HashSet<string> SmallPartNames = ["Glass", "CabGlass", "Lamps", "Beacon"];
+
     private static readonly Vector3 BodySize = new(2f, 1f, 4f);
 
     public static TheoryData<string, Vector3, bool, bool, bool> Parts() => new()
@@ -48,19 +53,52 @@ public class SharedCasterTests
     }
 
     [Fact]
-    public void The_transport_truck_casts_its_body_glass_lamps_and_beacon_in_one_draw()
+    public void The_transport_truck_casts_its_glass_and_beacon_with_the_tractor()
     {
         var parts = TransportTruckModel.Build(ArtFixture.NewScene(), null);
         var shown = ArtFixture.Renderers(parts.Root, includeHidden: false);
-        var body = shown.Single(r => r.Name == TruckBodyName);
-        var small = shown.Where(r => r.Name is "Glass" or "Lamps" or "Beacon").ToList();
-        Assert.Equal(3, small.Count);
+        var tractor = shown.Single(r => r.Name == TruckBodyName);
+        var small = shown.Where(r => r.Name is "Glass" or "Beacon").ToList();
+        Assert.Equal(2, small.Count);
         Assert.All(small, r => Assert.False(r.CastShadows, $"{r.Name} casts a shadow draw of its own"));
-        Assert.Equal(body.Mesh!.TriangleCount + small.Sum(r => r.Mesh!.TriangleCount), body.ShadowCaster!.TriangleCount);
+        Assert.Equal(tractor.Mesh!.TriangleCount + small.Sum(r => r.Mesh!.TriangleCount), tractor.ShadowCaster!.TriangleCount);
 
-        // Beside the body only the wheels (one each, they spring and steer on their own) cast.
-        Assert.Equal(parts.Wheels.Count + 1, shown.Count(r => r.CastShadows));
-        Assert.Null(parts.Bed.GameObject.GetComponent<MeshRenderer>());
+        // Beside the tractor the trailer, the lamps (front and rear, out of either's box) and the wheels (each springs and
+        // steers on its own) cast.
+        Assert.Equal(parts.Wheels.Count + 3, shown.Count(r => r.CastShadows));
+    }
+
+    /// <summary>
+    /// Each machine's glass, lamps and beacon cast with the part they are fixed to where they lie inside its box; what
+    /// stands out of it (a beacon on the roof, lamps on the fenders) keeps a shadow draw of its own.
+    /// </summary>
+    [Theory]
+    [InlineData("DumpTruck", "Chassis", 2, 1)]
+    [InlineData("WheelLoader", "Body", 3, 1)]
+    [InlineData("CraneTruck", "Chassis", 3, 2)]
+    [InlineData("Forklift", "Body", 2, 0)]
+    [InlineData("TransportTruck", TruckBodyName, 3, 2)]
+    [InlineData("Excavator", "Cab", 2, 1)]
+    [InlineData("Bulldozer", "Body", 2, 1)]
+    public void Every_machine_casts_its_small_parts_with_the_part_they_are_fixed_to_where_they_fit(string machine, string bodyName, int smallParts, int folded)
+    {
+        var root = ArtFixture.Machines[machine](ArtFixture.NewScene());
+        var shown = ArtFixture.Renderers(root, includeHidden: false);
+        var body = shown.Single(r => r.Name == bodyName);
+        var small = shown.Where(r => SmallPartNames.Contains(r.Name)).ToList();
+        Assert.Equal(smallParts, small.Count);
+        var inBody = small.Where(r => !r.CastShadows).ToList();
+        foreach (var part in small)
+        {
+            // Fixed to the body: beside it under the same pivot, or under the body itself.
+            Assert.True(part.Transform.Parent == body.Transform.Parent || part.Transform.Parent == body.Transform, $"{part.Name} hangs under {part.Transform.Parent?.GameObject.Name}, not fixed to {bodyName}");
+            var box = part.Mesh!.Bounds.Transformed(part.Transform.LocalToWorld * body.Transform.WorldToLocal);
+            var over = Vector3.Max(box.Max - body.Mesh!.Bounds.Max, body.Mesh.Bounds.Min - box.Min);
+            Assert.Equal(MathF.Max(over.X, MathF.Max(over.Y, over.Z)) > 1e-3f, part.CastShadows);
+        }
+
+        Assert.Equal(folded, inBody.Count);
+        Assert.Equal(body.Mesh!.TriangleCount + inBody.Sum(r => r.Mesh!.TriangleCount), (body.ShadowCaster ?? body.Mesh).TriangleCount);
     }
 
     /// <summary>
