@@ -52,6 +52,7 @@ public static class ModelBaker
             }
         }
 
+        var pieces = new List<MeshRenderer>();
         foreach (var material in order)
         {
             var caster = casters[material];
@@ -61,6 +62,14 @@ public static class ModelBaker
                 // The parts' coarse shadow forms, baked the same way.
                 renderer.ShadowCaster = caster.BuildShared($"{material.Name} Caster");
             }
+
+            pieces.Add(renderer);
+        }
+
+        // The biggest piece casts the others' shadows too where they lie inside its box: one shadow draw, not four.
+        if (pieces.Count > 1)
+        {
+            SharedCaster.Fold(pieces.MaxBy(p => p.Mesh!.TriangleCount)!, pieces);
         }
 
         scene.Runtime.DestroyImmediate(model.GameObject);

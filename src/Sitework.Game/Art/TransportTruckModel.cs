@@ -8,8 +8,8 @@ namespace Sitework.Game.Art;
 /// <summary>
 /// A cab-over tractor with a three-axle low-loader, 12.7 m long; each load is one of the machine models, posed for
 /// transport, baked into a few meshes and shrunk if needed to fit the 7 m deck. Two more loads ride behind the
-/// forklift: a heap of gravel and a car. Root children, in order: 0 Tractor, 1 Glass, 2 Bed (the trailer, holding the
-/// eight loads), 3 Wheels, 4 Lamps, 5 Beacon, 6 EngineSound.
+/// forklift: a heap of gravel and a car. Root children, in order: 0 Tractor, 1 Glass, 2 Bed (the deck's pivot, holding
+/// the eight loads; the trailer is drawn with the tractor), 3 Wheels, 4 Lamps, 5 Beacon, 6 EngineSound.
 /// </summary>
 public static class TransportTruckModel
 {
@@ -37,9 +37,11 @@ public static class TransportTruckModel
         var root = scene.CreateObject("Transport Truck", parent).Transform;
         var glass = new PartMesh();
         var lamps = new PartMesh();
-        var tractor = ModelPieces.Part(scene, "Tractor", root, Vector3.Zero, TractorMesh(glass, lamps), art.Paint).Transform;
-        ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
-        var bed = ModelPieces.Part(scene, "Bed", root, DeckCentre, TrailerMesh(lamps), art.Paint).Transform;
+        // Tractor and trailer never move against each other: one mesh, one draw in each pass. The bed is the deck's pivot.
+        var body = TractorMesh(glass, lamps).Append(TrailerMesh(lamps), Matrix4x4.CreateTranslation(DeckCentre));
+        var tractor = ModelPieces.Part(scene, "Tractor", root, Vector3.Zero, body, art.Paint).Transform;
+        var glassPart = ModelPieces.Part(scene, "Glass", root, Vector3.Zero, glass, art.Glass);
+        var bed = ModelPieces.Empty(scene, "Bed", root, DeckCentre).Transform;
 
         var wheels = new WheelSet(scene, root, art.Paint);
         wheels.Axle("Front", 5.2f, 2.05f, 0.52f, 0.38f, SitePalette.LightSteel, front: true);
@@ -50,11 +52,12 @@ public static class TransportTruckModel
             wheels.Axle($"Trailer{-z:0.0}", z, 1.95f, 0.42f, 0.32f, SitePalette.LightSteel, front: false, twin: true);
         }
 
-        ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
+        var lampsPart = ModelPieces.Part(scene, "Lamps", root, Vector3.Zero, lamps, art.Lamps);
         var beacon = new PartMesh();
         CabGeometry.Beacon(beacon, new Vector3(0.85f, 3.42f, 5.0f), 0.08f);
         CabGeometry.Beacon(beacon, new Vector3(-0.85f, 3.42f, 5.0f), 0.08f);
-        ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
+        var beaconPart = ModelPieces.Part(scene, "Beacon", root, Vector3.Zero, beacon, art.Beacon);
+        SharedCaster.Fold(Renderer(tractor), [Renderer(glassPart.Transform), Renderer(lampsPart.Transform), Renderer(beaconPart.Transform)]);
         var sound = ModelPieces.EngineSound(scene, root, new Vector3(0f, 1.2f, 5.4f)).Transform;
 
         var trackMaterial = art.NewTrackMaterial("Carried Track");
@@ -89,6 +92,8 @@ public static class TransportTruckModel
         return new TransportTruckParts(root, tractor, bed, loaderLoad, truckLoad, excavatorLoad, forkliftLoad, craneLoad, dozerLoad,
             gravelLoad, carLoad, wheels.Wheels, sound, new Vector3(0f, 1.6f, 0f), new Vector3(2.55f, 3.3f, 12.7f));
     }
+
+    private static MeshRenderer Renderer(Transform part) => part.GameObject.GetComponent<MeshRenderer>()!;
 
     private enum DeckEnd
     {

@@ -4,7 +4,7 @@ using Sitework.Engine.Core;
 namespace Sitework.Game.Art;
 
 /// <summary>
-/// The transport truck (tractor and low-loader). <see cref="Bed"/> is the trailer, its pivot on the deck's centre at
+/// The transport truck (tractor and low-loader). <see cref="Bed"/> is the trailer's deck, its pivot on the deck's centre at
 /// deck height; the six machine loads stand on it, each hidden until a level shows it, with the names the level setup
 /// uses. <see cref="LoadGravel"/> and <see cref="LoadCar"/> fill the deck behind the forklift, which rides at the front.
 /// </summary>

@@ -67,4 +67,30 @@ public sealed class ShadowCasterSceneTests
 
         Assert.True(cast < lit * shadowShare, $"the machines cast with {cast} of their {lit} triangles");
     }
+
+    /// <summary>
+    /// On 16 the driven transport truck and its carried dump truck cast in 15 shadow draws: one a wheel (each springs and
+    /// steers on its own), the tractor with its trailer, glass, lamps and beacon, and the load in two. Drawing every
+    /// piece on its own takes 21.
+    /// </summary>
+    [Fact]
+    public void The_driven_transport_truck_casts_its_small_parts_with_its_body()
+    {
+        LevelEntry.Enter(_host, 16);
+        var input = new HeadlessInput(_host.Runtime.Input);
+        LevelEntry.PressStart(_host, input);
+        input.SetAxis(VehicleController.ThrottleAxis, 1f);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _host.RunFrames(1);
+            _collector.Collect(_host.Runtime);
+            int draws = 0;
+            foreach (var item in _collector.Opaque)
+            {
+                draws += item.Renderer.Transform.Root.GameObject.Name == "Machines" && RestingCasters.CastsShadow(item) ? 1 : 0;
+            }
+
+            Assert.InRange(draws, 13, 15);
+        }
+    }
 }

@@ -30,8 +30,9 @@ public class ShadowCasterFormTests
         var baked = BakedLoads(root).SelectMany(load => ArtFixture.Renderers(load.Transform)).ToHashSet();
         foreach (var renderer in ArtFixture.Renderers(root))
         {
-            // The rollers cast only what stands out of the track loops, checked below; baked loads as a whole.
-            if (renderer.ShadowCaster is not { } caster || renderer.Name == RollersName || baked.Contains(renderer))
+            // The rollers cast only what stands out of the track loops, checked below; baked loads as a whole; a body
+            // that casts its small parts' shadows too in SharedCasterTests.
+            if (renderer.ShadowCaster is not { } caster || renderer.Name == RollersName || baked.Contains(renderer) || CastsFoldedParts(renderer))
             {
                 continue;
             }
@@ -191,6 +192,9 @@ public class ShadowCasterFormTests
             }
         }
     }
+
+    private static bool CastsFoldedParts(MeshRenderer renderer) =>
+        renderer.ShadowCaster!.TriangleCount > renderer.Mesh!.TriangleCount && renderer.Name == SharedCasterTests.TruckBodyName;
 
     private static bool Inside(BoundingBox inner, BoundingBox outer) =>
         Vector3.Max(inner.Max - outer.Max, outer.Min - inner.Min) is var over && over.X <= BoxSlack && over.Y <= BoxSlack && over.Z <= BoxSlack;
