@@ -52,9 +52,14 @@ public sealed class SceneCollector
         return best;
     }
 
-    /// <summary>The renderer's caster form stands in for its near mesh; a far form, coarser already, casts as itself.</summary>
+    /// <summary>
+    /// The renderer's caster form stands in for its near mesh and a form that casts like it; a far form, coarser
+    /// already, casts as itself.
+    /// </summary>
     private static Mesh CasterOf(MeshRenderer renderer, Mesh seen) =>
-        ReferenceEquals(seen, renderer.Mesh) ? renderer.ShadowCaster ?? seen : seen;
+        ReferenceEquals(seen, renderer.Mesh) || (renderer.Distant is { CastsLikeNear: true } middle && ReferenceEquals(seen, middle.Far))
+            ? renderer.ShadowCaster ?? seen
+            : seen;
 
     private void Visit(GameObject obj)
     {

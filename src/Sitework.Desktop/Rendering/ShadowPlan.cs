@@ -31,8 +31,12 @@ public sealed class ShadowPlan
     private const float SiteAhead = 16f;
     private const float MovingAhead = 12f;
 
-    /// <summary>Frames between two redraws of the site map while a terrain is being dug.</summary>
-    private const int TerrainRedrawInterval = 15;
+    /// <summary>
+    /// Frames between two redraws of the site map while a terrain is being dug. A blade or bucket changes the ground a
+    /// little every frame; its shadow is a thin edge along the cut, so the map follows it three-quarters of a second late
+    /// rather than spending a third of all frames on redraws.
+    /// </summary>
+    public const int TerrainRedrawInterval = 45;
 
     private readonly int _resolution;
     private readonly List<DrawItem> _frozen = new(1024);

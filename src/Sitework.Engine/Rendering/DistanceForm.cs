@@ -31,6 +31,12 @@ public sealed class DistanceForm
     /// <summary>Distance from the eye to the nearest point of the box at which <see cref="Far"/> takes over, in metres.</summary>
     public float From { get; }
 
+    /// <summary>
+    /// Whether this form leaves out only detail that changes no shadow, so the renderer's own caster
+    /// (<see cref="MeshRenderer.ShadowCaster"/>) casts for it as it does for the near mesh.
+    /// </summary>
+    public bool CastsLikeNear { get; init; }
+
     /// <summary>The next, coarser form, taking over from <see cref="Far"/> farther out; null when this is the last.</summary>
     public DistanceForm? Farther { get; }
 

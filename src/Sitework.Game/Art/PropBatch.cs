@@ -30,6 +30,12 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
     /// <summary>A cell size that keeps the whole batch in one cell: one piece per material.</summary>
     public const float OneCell = float.PositiveInfinity;
 
+    /// <summary>
+    /// Distance from the eye to a cell's nearest point past which the props that have one draw their middle form, in
+    /// metres: the near form without edges a few centimetres deep, a pixel or less from here on.
+    /// </summary>
+    public const float MiddleFrom = 32f;
+
     /// <summary>Distance from the eye to a cell's nearest point past which its far mesh is drawn, in metres.</summary>
     public const float FarFrom = 64f;
 
@@ -86,21 +92,23 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
 
     /// <summary>Adds a prop with a far form, a coarsest one and a faintest one (<paramref name="faintest"/>) for past <see cref="FaintestFrom"/>.</summary>
     public void Add(Material material, PartMesh prop, PartMesh far, PartMesh farthest, PartMesh faintest, Vector3 position, float yawDegrees = 0f, float scale = 1f) =>
-        Add(material, prop, far, farthest, faintest, prop, position, yawDegrees, scale);
+        Add(material, prop, prop, far, farthest, faintest, prop, position, yawDegrees, scale);
 
     /// <summary>
     /// Adds a prop with its far form whose shadow is drawn from <paramref name="caster"/>: fewer triangles with the same
-    /// outline from the sun (a block without the windows set in its walls).
+    /// outline from the sun (a block without the windows set in its walls), and its middle form
+    /// <paramref name="middle"/> drawn from <see cref="MiddleFrom"/>, whose shadow the caster draws as well.
     /// </summary>
-    public void AddCasting(Material material, PartMesh prop, PartMesh far, PartMesh caster, Vector3 position, float yawDegrees = 0f) =>
-        Add(material, prop, far, far, far, caster, position, yawDegrees, 1f);
+    public void AddCasting(Material material, PartMesh prop, PartMesh middle, PartMesh far, PartMesh caster, Vector3 position, float yawDegrees = 0f) =>
+        Add(material, prop, middle, far, far, far, caster, position, yawDegrees, 1f);
 
-    private void Add(Material material, PartMesh prop, PartMesh far, PartMesh farthest, PartMesh faintest, PartMesh caster, Vector3 position, float yawDegrees, float scale)
+    private void Add(Material material, PartMesh prop, PartMesh middle, PartMesh far, PartMesh farthest, PartMesh faintest, PartMesh caster, Vector3 position, float yawDegrees, float scale)
     {
         var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(PartMesh.Deg(yawDegrees)) * Matrix4x4.CreateTranslation(position);
         var (x, z) = PartMesh.CellOf(position, cellSize);
         var piece = PieceFor((material, x, z), prop.VertexCount);
         piece.Near.Append(prop, place);
+        piece.Middle.Append(middle, place);
         piece.Far.Append(far, place);
         piece.Farthest.Append(farthest, place);
         piece.Faintest.Append(faintest, place);
@@ -116,6 +124,7 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
             {
                 var piece = PieceFor((material, x, z), cell.VertexCount);
                 piece.Near.Append(cell, Matrix4x4.Identity);
+                piece.Middle.Append(cell, Matrix4x4.Identity);
                 piece.Far.Append(cell, Matrix4x4.Identity);
                 piece.Farthest.Append(cell, Matrix4x4.Identity);
                 piece.Faintest.Append(cell, Matrix4x4.Identity);
@@ -222,22 +231,22 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
     }
 
     /// <summary>One drawn mesh of a cell, its far forms and what casts its shadow.</summary>
-    private sealed record Piece(PartMesh Near, PartMesh Far, PartMesh Farthest, PartMesh Faintest, PartMesh Caster)
+    private sealed record Piece(PartMesh Near, PartMesh Middle, PartMesh Far, PartMesh Farthest, PartMesh Faintest, PartMesh Caster)
     {
         public Piece()
-            : this(new PartMesh(), new PartMesh(), new PartMesh(), new PartMesh(), new PartMesh())
+            : this(new PartMesh(), new PartMesh(), new PartMesh(), new PartMesh(), new PartMesh(), new PartMesh())
         {
         }
 
         /// <summary>The same forms without the triangles no one sees (see <see cref="HiddenFaces"/>).</summary>
         public Piece Seen() =>
-            new(Near.Keeping(HiddenFaces.MayShow), Far.Keeping(HiddenFaces.MayShow), Farthest.Keeping(HiddenFaces.MayShow), Faintest.Keeping(HiddenFaces.MayShow), Caster.Keeping(HiddenFaces.MayShow));
+            new(Near.Keeping(HiddenFaces.MayShow), Middle.Keeping(HiddenFaces.MayShow), Far.Keeping(HiddenFaces.MayShow), Farthest.Keeping(HiddenFaces.MayShow), Faintest.Keeping(HiddenFaces.MayShow), Caster.Keeping(HiddenFaces.MayShow));
 
         /// <summary>The forms that are drawn, each from its distance: one that leaves nothing out of the one before is none.</summary>
         private IEnumerable<(PartMesh Mesh, float From, string Name)> Steps()
         {
             var shown = Near;
-            foreach (var (mesh, from, name) in new[] { (Far, FarFrom, "far"), (Farthest, FarthestFrom, "farthest"), (Faintest, FaintestFrom, "faintest") })
+            foreach (var (mesh, from, name) in new[] { (Middle, MiddleFrom, "middle"), (Far, FarFrom, "far"), (Farthest, FarthestFrom, "farthest"), (Faintest, FaintestFrom, "faintest") })
             {
                 if (mesh.TriangleCount < shown.TriangleCount)
                 {
@@ -265,7 +274,7 @@ public sealed class PropBatch(Scene scene, Transform parent, string name, float 
             DistanceForm? chain = null;
             foreach (var (mesh, from, step) in Steps().Reverse())
             {
-                chain = new DistanceForm(mesh.BuildShared($"{name} {step}"), from, chain);
+                chain = new DistanceForm(mesh.BuildShared($"{name} {step}"), from, chain) { CastsLikeNear = ReferenceEquals(mesh, Middle) };
             }
 
             return chain;

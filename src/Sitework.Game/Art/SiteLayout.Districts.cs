@@ -90,7 +90,7 @@ public static partial class SiteLayout
 
         // Push the block back so its front stands a pavement's width off the road.
         var back = Vector3.Transform(new Vector3(0f, 0f, -(size.Z * 0.5f) + 4f), face);
-        batch.AddCasting(art.Props, SiteProps.TownBuildingMesh(size, colour), SiteProps.TownBuildingFarMesh(size, colour), SiteProps.TownBuildingCasterMesh(size, colour), position + back, yaw);
+        batch.AddCasting(art.Props, SiteProps.TownBuildingMesh(size, colour), SiteProps.TownBuildingMiddleMesh(size, colour), SiteProps.TownBuildingFarMesh(size, colour), SiteProps.TownBuildingCasterMesh(size, colour), position + back, yaw);
         solids.TownBuilding(position + back, yaw, size);
     }
 

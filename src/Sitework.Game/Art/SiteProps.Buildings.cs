@@ -114,13 +114,19 @@ public static partial class SiteProps
     }
 
     /// <summary>A town block of <paramref name="size"/> with rows of windows, a shop front and a parapet; front at +Z.</summary>
-    public static PartMesh TownBuildingMesh(Vector3 size, Color wall) => TownBuilding(size, wall, far: false);
+    public static PartMesh TownBuildingMesh(Vector3 size, Color wall) => TownBuilding(size, wall, BlockForm.Near);
+
+    /// <summary>
+    /// The town block from the middle distance, where the few centimetres its windows, panels and roof plate stand
+    /// out are a pixel or less: the near form with only their faces out of the wall and up from the roof.
+    /// </summary>
+    public static PartMesh TownBuildingMiddleMesh(Vector3 size, Color wall) => TownBuilding(size, wall, BlockForm.Middle);
 
     /// <summary>
     /// The town block as seen from afar: the same walls, windows and shop front, but each window and panel only the face
     /// that stands out of its wall, and no faces that are hidden against the ground or the parapet.
     /// </summary>
-    public static PartMesh TownBuildingFarMesh(Vector3 size, Color wall) => TownBuilding(size, wall, far: true);
+    public static PartMesh TownBuildingFarMesh(Vector3 size, Color wall) => TownBuilding(size, wall, BlockForm.Far);
 
     /// <summary>
     /// What casts the town block's shadow: its walls, parapet and awning, without the windows and panels set a few
@@ -168,18 +174,20 @@ public static partial class SiteProps
         FencePost(batch.For(material), to);
     }
 
-    private static PartMesh TownBuilding(Vector3 size, Color wall, bool far)
+    private static PartMesh TownBuilding(Vector3 size, Color wall, BlockForm form)
     {
+        bool far = form == BlockForm.Far;
+        bool edgesGone = form != BlockForm.Near;
         var m = new PartMesh();
         var walls = Paint.Plain(wall);
         // The block's top lies under the parapet and its bottom on the ground: neither is ever seen.
         m.Box(new Vector3(0f, size.Y * 0.5f, 0f), size, walls, BoxSides.Sides);
         m.Box(new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), Paint.Plain(wall.Scaled(0.8f)), far ? BoxSides.AllButBottom : BoxSides.All);
-        m.Box(new Vector3(0f, size.Y + 0.62f, 0f), new Vector3(size.X - 0.4f, 0.04f, size.Z - 0.4f), Paint.Plain(SitePalette.DarkSteel), far ? BoxSides.Top : BoxSides.All);
+        m.Box(new Vector3(0f, size.Y + 0.62f, 0f), new Vector3(size.X - 0.4f, 0.04f, size.Z - 0.4f), Paint.Plain(SitePalette.DarkSteel), edgesGone ? BoxSides.Top : BoxSides.All);
         var window = MachineAtlas.Paint(Color.White, MachineAtlas.HouseWindow);
         // A window or panel stands half in its wall, so its face towards the wall is always hidden; from afar its
         // narrow edges vanish too and only the face out of the wall is kept.
-        BoxSides facing(BoxSides side) => far ? side : BoxSides.All & ~Opposite(side);
+        BoxSides facing(BoxSides side) => edgesGone ? side : BoxSides.All & ~Opposite(side);
         int floors = Math.Max(1, (int)(size.Y / 3f));
         int columns = Math.Max(1, (int)(size.X / 3f));
         for (int f = 1; f < floors; f++)
@@ -206,6 +214,13 @@ public static partial class SiteProps
         m.Box(new Vector3(size.X * 0.3f, 1.1f, size.Z * 0.5f), new Vector3(1.1f, 2.2f, 0.08f), MachineAtlas.Paint(wall.Scaled(0.6f), MachineAtlas.Door), facing(BoxSides.PositiveZ));
         Awning(m, size);
         return m;
+    }
+
+    private enum BlockForm
+    {
+        Near,
+        Middle,
+        Far,
     }
 
     private static void Awning(PartMesh m, Vector3 size) =>

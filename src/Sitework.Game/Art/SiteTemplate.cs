@@ -166,7 +166,7 @@ internal sealed class SiteTemplate
         mesh.Shared ? mesh : new Mesh(mesh.Name, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Colors) { Shared = true };
 
     private static DistanceForm? AsShared(DistanceForm? form) =>
-        form is null ? null : new DistanceForm(AsShared(form.Far), form.From, AsShared(form.Farther));
+        form is null ? null : new DistanceForm(AsShared(form.Far), form.From, AsShared(form.Farther)) { CastsLikeNear = form.CastsLikeNear };
 
     /// <summary>
     /// A recorded renderer: <c>Source</c> is the original, to find the stand-in it is merged into once all are recorded;

@@ -33,7 +33,7 @@ public sealed class DistanceFormSceneTests
         var input = new HeadlessInput(_host.Runtime.Input);
         LevelEntry.PressStart(_host, input);
         var firstEye = Eye();
-        var firstForms = new Dictionary<MeshRenderer, bool>();
+        var firstForms = new Dictionary<MeshRenderer, int>();
         var drawnAt = new int[4];
         int changed = 0;
         long drawnTriangles = 0, nearTriangles = 0;
@@ -80,13 +80,12 @@ public sealed class DistanceFormSceneTests
                     }
                 }
 
-                bool showsFar = drawn > 0;
                 drawnAt[drawn]++;
                 drawnTriangles += item.Mesh.Indices.Length / 3;
                 nearTriangles += item.Renderer.Mesh!.Indices.Length / 3;
-                if (!firstForms.TryAdd(item.Renderer, showsFar) && firstForms[item.Renderer] != showsFar)
+                if (!firstForms.TryAdd(item.Renderer, drawn) && firstForms[item.Renderer] != drawn)
                 {
-                    firstForms[item.Renderer] = showsFar;
+                    firstForms[item.Renderer] = drawn;
                     changed++;
                 }
             }

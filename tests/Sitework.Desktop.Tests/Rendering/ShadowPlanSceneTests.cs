@@ -38,6 +38,7 @@ public sealed class ShadowPlanSceneTests
         { 16, false, 600, true },    // the transport truck through the town: the map is drawn anew every 16 m
         { 14, true, 400, false },    // the loader pushes what had come to rest, which then leaves the map
         { 25, false, 300, false },   // the excavator and dump truck stand: what rests joins the shown map once
+        { 11, false, 600, false },   // the bulldozer ploughs through the snow lanes, taking the clumps it meets
     };
 
     [Theory]

@@ -14,7 +14,7 @@ namespace Sitework.Desktop.Tests.Rendering;
 /// <summary>
 /// What the renderer is handed of the static site and the parked loader in the real gameplay scene, entered as
 /// <c>--level</c> enters it, started with its Start button and driven with the throttle: no face that lies on the
-/// ground facing down, under it or without area, town cells casting from their simpler shadow mesh, the parked loader
+/// ground facing down, under it or without area, town cells casting from their simpler shadow mesh near and from the middle distance, the parked loader
 /// in a draw per material, still solid, and the old houses whole in a draw per material until a demolition takes one
 /// apart.
 /// </summary>
@@ -44,7 +44,7 @@ public sealed class SiteCellSceneTests
         Assert.Equal(parkedMaterials.Count, parkedMaterials.Select(r => r.Material).Distinct().Count());
 
         var checkedMeshes = new HashSet<Mesh>();
-        int siteDraws = 0, parkedDrawn = 0, castFromCaster = 0;
+        int siteDraws = 0, parkedDrawn = 0, castFromCaster = 0, middleDrawn = 0;
         input.SetAxis(VehicleController.ThrottleAxis, 1f);
         for (int frame = 0; frame < 240; frame++)
         {
@@ -56,7 +56,9 @@ public sealed class SiteCellSceneTests
                 if (item.Renderer.Static && item.Renderer.Transform.Root.GameObject.Name == "Site")
                 {
                     siteDraws++;
-                    if (item.Renderer.ShadowCaster is { } caster && item.Mesh == item.Renderer.Mesh)
+                    bool middle = item.Renderer.Distant is { CastsLikeNear: true } form && item.Mesh == form.Far;
+                    middleDrawn += middle ? 1 : 0;
+                    if (item.Renderer.ShadowCaster is { } caster && (item.Mesh == item.Renderer.Mesh || middle))
                     {
                         Assert.Same(caster, item.Caster);
                         Assert.True(caster.TriangleCount < item.Mesh.TriangleCount, $"{item.Renderer.Name} casts {caster.TriangleCount} triangles, drawn with {item.Mesh.TriangleCount}");
@@ -84,6 +86,7 @@ public sealed class SiteCellSceneTests
         Assert.True(checkedMeshes.Count > 20, $"{checkedMeshes.Count} site meshes drawn");
         Assert.True(parkedDrawn > 0, "the parked loader was never drawn");
         Assert.True(castFromCaster > 240, $"{castFromCaster} site draws cast from a simpler mesh in 240 frames");
+        Assert.True(middleDrawn > 0, "no town cell was drawn in its middle form");
     }
 
     /// <summary>Level 16 drives past both old houses; level 2 is a demolition level, where the house taken down is drawn in its pieces.</summary>

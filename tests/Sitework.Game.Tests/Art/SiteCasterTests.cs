@@ -16,7 +16,7 @@ public class SiteCasterTests
         var props = ArtMaterials.For(scene).Props;
         var batch = new PropBatch(scene, scene.CreateObject("Site").Transform, "Town", cellSize: 100f);
         var colour = SitePalette.Brick;
-        batch.AddCasting(props, SiteProps.TownBuildingMesh(BlockSize, colour), SiteProps.TownBuildingFarMesh(BlockSize, colour), SiteProps.TownBuildingCasterMesh(BlockSize, colour), new Vector3(20f, 0f, 20f), 90f);
+        batch.AddCasting(props, SiteProps.TownBuildingMesh(BlockSize, colour), SiteProps.TownBuildingMiddleMesh(BlockSize, colour), SiteProps.TownBuildingFarMesh(BlockSize, colour), SiteProps.TownBuildingCasterMesh(BlockSize, colour), new Vector3(20f, 0f, 20f), 90f);
         batch.Add(props, SiteProps.StreetLightMesh(), SiteProps.StreetLightFarMesh(), new Vector3(40f, 0f, 10f));
         var trees = new PropBatch(scene, scene.CreateObject("Site").Transform, "Woods");
         trees.Add(props, SiteProps.TreeMesh(1), SiteProps.TreeFarMesh(1), new Vector3(10f, 0f, 10f));
@@ -32,6 +32,37 @@ public class SiteCasterTests
         // The caster fills the drawn cell's box: the block's outline and the light's pole and arm are all there.
         Assert.True(Vector3.Distance(caster.Bounds.Min, cell.Mesh.Bounds.Min) < 0.05f && Vector3.Distance(caster.Bounds.Max, cell.Mesh.Bounds.Max) < 0.05f, $"{caster.Bounds} in {cell.Mesh.Bounds}");
         Assert.Null(Cells(trees).Single().ShadowCaster);
+    }
+
+    [Fact]
+    public void A_town_cell_drops_its_window_edges_from_the_middle_distance_and_casts_from_the_blocks_caster_there()
+    {
+        var scene = ArtFixture.NewScene();
+        var props = ArtMaterials.For(scene).Props;
+        var colour = SitePalette.Brick;
+        var town = new PropBatch(scene, scene.CreateObject("Site").Transform, "Town", cellSize: 100f);
+        town.AddCasting(props, SiteProps.TownBuildingMesh(BlockSize, colour), SiteProps.TownBuildingMiddleMesh(BlockSize, colour), SiteProps.TownBuildingFarMesh(BlockSize, colour), SiteProps.TownBuildingCasterMesh(BlockSize, colour), new Vector3(20f, 0f, 20f), 90f);
+        town.Add(props, SiteProps.StreetLightMesh(), SiteProps.StreetLightFarMesh(), new Vector3(40f, 0f, 10f));
+        var lights = new PropBatch(scene, scene.CreateObject("Site").Transform, "Lights", cellSize: 100f);
+        lights.Add(props, SiteProps.StreetLightMesh(), SiteProps.StreetLightFarMesh(), new Vector3(40f, 0f, 10f));
+
+        var cell = Cells(town).Single();
+        var middle = cell.Distant!;
+        Assert.Equal(PropBatch.MiddleFrom, middle.From);
+        Assert.True(middle.CastsLikeNear);
+        Assert.Equal(PropBatch.FarFrom, middle.Farther!.From);
+        Assert.False(middle.Farther.CastsLikeNear);
+        Assert.InRange(middle.Far.TriangleCount, middle.Farther.Far.TriangleCount + 1, cell.Mesh!.TriangleCount - 1);
+        Assert.True(Vector3.Distance(middle.Far.Bounds.Min, cell.Mesh.Bounds.Min) < 1e-4f && Vector3.Distance(middle.Far.Bounds.Max, cell.Mesh.Bounds.Max) < 1e-4f, $"{middle.Far.Bounds} against {cell.Mesh.Bounds}");
+
+        // Every colour the near block shows facing each way is still shown that way, as widely: only edges go.
+        foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitY })
+        {
+            Assert.True(Facing(middle.Far, side) >= Facing(middle.Farther.Far, side) - 1e-3f, $"facing {side}: the middle form shows less than the far one");
+        }
+
+        // Props without a middle form keep their near mesh up to the far distance.
+        Assert.Equal(PropBatch.FarFrom, Cells(lights).Single().Distant!.From);
     }
 
     [Fact]
@@ -56,6 +87,20 @@ public class SiteCasterTests
             var across = Vector3.Abs(side) == Vector3.UnitY ? BlockSize.X * BlockSize.Z : Vector3.Abs(side) == Vector3.UnitX ? BlockSize.Z * BlockSize.Y : BlockSize.X * BlockSize.Y;
             Assert.True(area >= across, $"facing {side}: {area:0.0} m² of faces, the block shows {across:0.0}");
         }
+    }
+
+    /// <summary>The area of <paramref name="mesh"/>'s faces turned towards <paramref name="side"/>.</summary>
+    private static float Facing(Mesh mesh, Vector3 side)
+    {
+        float area = 0f;
+        for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]);
+            var normal = Vector3.Cross(b - a, c - a);
+            area += normal.Length() > 0f && Vector3.Dot(Vector3.Normalize(normal), side) > 0.99f ? normal.Length() * 0.5f : 0f;
+        }
+
+        return area;
     }
 
     private static List<MeshRenderer> Cells(PropBatch batch)

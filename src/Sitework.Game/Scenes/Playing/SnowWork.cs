@@ -102,6 +102,9 @@ public static class SnowWork
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = snow;
+        // A clump's shadow falls on snow of its own colour and is barely seen, but each clump the blade takes would
+        // clear the whole site shadow map of a shadow no longer there: every couple of metres of ploughing.
+        renderer.CastShadows = false;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.6f, 0.5f, 0.6f);
         box.IsTrigger = true;
