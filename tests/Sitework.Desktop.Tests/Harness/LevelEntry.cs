@@ -18,6 +18,15 @@ internal static class LevelEntry
         host.RunFrames(1);
     }
 
+    /// <summary>Opens the level as <c>--level</c> does and presses Start; returns the input that drives it from there.</summary>
+    public static HeadlessInput Start(HeadlessHost host, int level)
+    {
+        Enter(host, level);
+        var input = new HeadlessInput(host.Runtime.Input);
+        PressStart(host, input);
+        return input;
+    }
+
     /// <summary>Clicks the intro's Start button once it shows and can be pressed, then waits out the intro.</summary>
     public static void PressStart(HeadlessHost host, HeadlessInput input)
     {

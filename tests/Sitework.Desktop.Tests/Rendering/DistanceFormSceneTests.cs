@@ -2,7 +2,6 @@ using System.Numerics;
 using Sitework.Desktop.Rendering;
 using Sitework.Desktop.Tests.Harness;
 using Sitework.Engine.Hosting;
-using Sitework.Engine.Input;
 using Sitework.Engine.Rendering;
 using Sitework.Game.Missions;
 using Sitework.Game.Scenes;
@@ -29,9 +28,7 @@ public sealed class DistanceFormSceneTests
     [InlineData(16)]
     public void Cells_past_each_distance_are_drawn_in_its_form_and_those_within_it_nearer_while_the_machine_drives(int level)
     {
-        LevelEntry.Enter(_host, level);
-        var input = new HeadlessInput(_host.Runtime.Input);
-        LevelEntry.PressStart(_host, input);
+        var input = LevelEntry.Start(_host, level);
         var firstEye = Eye();
         var firstForms = new Dictionary<MeshRenderer, int>();
         var drawnAt = new int[4];
@@ -104,9 +101,7 @@ public sealed class DistanceFormSceneTests
     [Fact]
     public void Far_traffic_cars_are_drawn_as_one_piece_and_near_ones_in_their_parts_while_the_machine_drives()
     {
-        LevelEntry.Enter(_host, 13);
-        var input = new HeadlessInput(_host.Runtime.Input);
-        LevelEntry.PressStart(_host, input);
+        var input = LevelEntry.Start(_host, 13);
         var cars = new List<(MeshRenderer StandIn, MeshRenderer[] Parts)>();
         _host.Runtime.Scenes.Active.Walk(obj =>
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sitework.Desktop.Rendering;
 using Sitework.Desktop.Tests.Harness;
 using Sitework.Engine.Hosting;
-using Sitework.Engine.Input;
 using Sitework.Engine.Rendering;
 using Sitework.Game.Scenes;
 using Sitework.Platform.Vehicles;
@@ -27,9 +26,7 @@ public sealed class FoglessFormSceneTests
     [InlineData(21)]
     public void Only_surfaces_wholly_before_the_fog_are_drawn_without_it_while_the_machine_drives(int level)
     {
-        LevelEntry.Enter(_host, level);
-        var input = new HeadlessInput(_host.Runtime.Input);
-        LevelEntry.PressStart(_host, input);
+        var input = LevelEntry.Start(_host, level);
         var fogStart = _host.Runtime.Scenes.Active.Lighting.FogStart;
         Assert.True(fogStart > 0f, $"level {level} has its fog from {fogStart} m");
         int fogless = 0, fogged = 0;

@@ -25,9 +25,7 @@ public sealed class RestingCastersSceneTests
     public void What_stands_still_rests_in_the_site_map_and_leaves_it_in_the_frame_it_has_moved()
     {
         // The loader, the level's snow block and the parked machines beside them all stand still at the start.
-        LevelEntry.Enter(_host, 14);
-        var input = new HeadlessInput(_host.Runtime.Input);
-        LevelEntry.PressStart(_host, input);
+        var input = LevelEntry.Start(_host, 14);
         Frames(RestingCasters.StillFramesToRest + 2);
         var resting = new Dictionary<MeshRenderer, System.Numerics.Matrix4x4>();
         foreach (var item in _collector.Opaque)
@@ -76,8 +74,7 @@ public sealed class RestingCastersSceneTests
     [InlineData(14)]
     public void What_is_left_standing_joins_the_site_map_once_and_a_creeping_machine_does_not_come_and_go(int level)
     {
-        LevelEntry.Enter(_host, level);
-        LevelEntry.PressStart(_host, new HeadlessInput(_host.Runtime.Input));
+        LevelEntry.Start(_host, level);
         var changedIn = new List<int>();
         for (var frame = 1; frame <= 900; frame++)
         {

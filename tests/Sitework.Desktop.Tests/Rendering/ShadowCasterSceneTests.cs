@@ -1,7 +1,6 @@
 using Sitework.Desktop.Rendering;
 using Sitework.Desktop.Tests.Harness;
 using Sitework.Engine.Hosting;
-using Sitework.Engine.Input;
 using Sitework.Game.Scenes;
 using Sitework.Platform.Vehicles;
 
@@ -26,9 +25,7 @@ public sealed class ShadowCasterSceneTests
     [InlineData(21, 8, 0.6f)]
     public void The_view_draws_the_full_tyres_and_the_shadows_their_coarse_forms_while_the_machine_drives(int level, int coarseParts, float shadowShare)
     {
-        LevelEntry.Enter(_host, level);
-        var input = new HeadlessInput(_host.Runtime.Input);
-        LevelEntry.PressStart(_host, input);
+        var input = LevelEntry.Start(_host, level);
         input.SetAxis(VehicleController.ThrottleAxis, 1f);
         long lit = 0, cast = 0;
         for (int frame = 0; frame < 150; frame++)
@@ -76,9 +73,7 @@ public sealed class ShadowCasterSceneTests
     [Fact]
     public void The_driven_transport_truck_casts_its_small_parts_with_its_body()
     {
-        LevelEntry.Enter(_host, 16);
-        var input = new HeadlessInput(_host.Runtime.Input);
-        LevelEntry.PressStart(_host, input);
+        var input = LevelEntry.Start(_host, 16);
         input.SetAxis(VehicleController.ThrottleAxis, 1f);
         for (int frame = 0; frame < 60; frame++)
         {

@@ -45,9 +45,7 @@ public sealed class ShadowPlanSceneTests
     [MemberData(nameof(Drives))]
     public void Every_casters_shadow_is_drawn_in_every_frame_and_a_new_map_is_shown_only_when_whole(int level, bool tab, int frames, bool moves)
     {
-        LevelEntry.Enter(_host, level);
-        var input = new HeadlessInput(_host.Runtime.Input);
-        LevelEntry.PressStart(_host, input);
+        var input = LevelEntry.Start(_host, level);
         if (tab)
         {
             input.Tap(Key.Tab);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sitework.Desktop.Rendering;
 using Sitework.Desktop.Tests.Harness;
 using Sitework.Engine.Hosting;
-using Sitework.Engine.Input;
 using Sitework.Engine.Physics;
 using Sitework.Engine.Rendering;
 using Sitework.Game.Art;
@@ -33,9 +32,7 @@ public sealed class SiteCellSceneTests
     [InlineData(1)]
     public void The_site_is_drawn_without_hidden_faces_and_the_parked_loader_in_few_draws_while_the_truck_drives(int level)
     {
-        LevelEntry.Enter(_host, level);
-        var input = new HeadlessInput(_host.Runtime.Input);
-        LevelEntry.PressStart(_host, input);
+        var input = LevelEntry.Start(_host, level);
         var parked = _host.Runtime.Scenes.Find(ParkedLoader)!;
         Assert.True(parked.IsShownInHierarchy, $"{ParkedLoader} is not shown on level {level}");
         Assert.NotNull(parked.Transform.Find("Wall")!.GameObject.GetComponent<BoxCollider>());
@@ -95,9 +92,7 @@ public sealed class SiteCellSceneTests
     [InlineData(2, 1)]
     public void An_old_house_is_drawn_whole_in_two_draws_unless_a_demolition_takes_it_apart(int level, int takenApart)
     {
-        LevelEntry.Enter(_host, level);
-        var input = new HeadlessInput(_host.Runtime.Input);
-        LevelEntry.PressStart(_host, input);
+        var input = LevelEntry.Start(_host, level);
         var houses = new[] { "Old House 1", "Old House 2" }.Select(n => _host.Runtime.Scenes.Find(n)!).ToList();
         Assert.Equal(takenApart, houses.Count(h => !h.Transform.Find(SiteProps.OldHouseWhole)!.GameObject.IsShownInHierarchy));
         var wholeDrawn = new int[houses.Count];

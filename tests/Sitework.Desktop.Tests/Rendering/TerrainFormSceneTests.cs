@@ -3,7 +3,6 @@ using Sitework.Desktop.Rendering;
 using Sitework.Desktop.Rendering.Terrains;
 using Sitework.Desktop.Tests.Harness;
 using Sitework.Engine.Hosting;
-using Sitework.Engine.Input;
 using Sitework.Engine.Terrains;
 using Sitework.Game.Machines;
 using Sitework.Game.Scenes;
@@ -26,9 +25,7 @@ public sealed class TerrainFormSceneTests
     [Fact]
     public void The_pit_and_the_ground_near_the_machine_are_drawn_full_and_the_far_ground_coarse_while_digging()
     {
-        LevelEntry.Enter(_host, 21);
-        var input = new HeadlessInput(_host.Runtime.Input);
-        LevelEntry.PressStart(_host, input);
+        var input = LevelEntry.Start(_host, 21);
         _collector.Collect(_host.Runtime);
         var terrains = _collector.Terrains.ToArray();
         var patches = terrains.Select(terrain => new TerrainPatches(terrain.Data!)).ToArray();
